@@ -29,6 +29,7 @@ public sealed class World : IDisposable
     private readonly List<ILateSystem> _lateSystems = new();
     private int _templateDepth;
     private bool _disposed;
+    private bool _stepping;
 
     static World()
     {
@@ -134,6 +135,12 @@ public sealed class World : IDisposable
     public void Step(float unscaledDeltaSeconds)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_stepping)
+        {
+            throw new InvalidOperationException("World.Step was called from inside a frame; frames cannot nest.");
+        }
+
+        _stepping = true;
         var previous = _current.Value;
         var switched = !ReferenceEquals(previous, this);
         if (switched)
@@ -161,6 +168,7 @@ public sealed class World : IDisposable
         }
         finally
         {
+            _stepping = false;
             if (switched)
             {
                 _current.Value = previous;

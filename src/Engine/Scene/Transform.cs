@@ -146,7 +146,9 @@ public class Transform
         position = worldPosition;
     }
 
-    public void Translate(Vector3 worldOffset) => position += worldOffset;
+    /// <summary>Moves by <paramref name="translation"/>, along the transform's own axes unless told to use the world's.</summary>
+    public void Translate(Vector3 translation, Space relativeTo = Space.Self) =>
+        position += relativeTo == Space.World ? translation : TransformDirection(translation);
 
     /// <summary>
     /// Moves this transform under <paramref name="newParent"/> (null: to the scene root), as the
@@ -162,6 +164,11 @@ public class Transform
 
         if (newParent is not null)
         {
+            if (!newParent.gameObject.Exists)
+            {
+                throw new InvalidOperationException($"\"{name}\" cannot move under \"{newParent.name}\", which no longer exists.");
+            }
+
             if (!ReferenceEquals(newParent.gameObject.World, gameObject.World))
             {
                 throw new InvalidOperationException("A transform cannot move to another world's parent.");
