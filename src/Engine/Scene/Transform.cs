@@ -50,7 +50,8 @@ public class Transform
 
     public Transform GetChild(int index) => _children[index];
 
-    public Vector3 localPosition
+    /// <summary>For a <see cref="RectTransform"/>: the pivot in the parent's pivot-centred space, tied to anchoredPosition.</summary>
+    public virtual Vector3 localPosition
     {
         get => _localPosition;
         set
@@ -87,7 +88,8 @@ public class Transform
         set => localRotation = EulerAngles.ToQuaternion(value);
     }
 
-    public Vector3 position
+    /// <summary>World position; for a <see cref="RectTransform"/>, the pivot's screen point in pixels.</summary>
+    public virtual Vector3 position
     {
         get => localToWorldMatrix.Translation;
         set => localPosition = _parent is null ? value : _parent.InverseTransformPoint(value);
@@ -191,7 +193,8 @@ public class Transform
         _parent = newParent;
         Siblings().Add(this);
 
-        if (worldPositionStays)
+        // A UI rectangle keeps its layout values (anchors, anchored position) under any parent.
+        if (worldPositionStays && this is not RectTransform)
         {
             var parentScale = newParent?.lossyScale ?? Vector3.One;
             _localScale = new Vector3(
@@ -260,6 +263,17 @@ public class Transform
     }
 
     internal List<Transform> Children => _children;
+
+    /// <summary>The stored local position, without a rect transform's layout view of it.</summary>
+    internal Vector3 RawLocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            MarkWorldDirty();
+        }
+    }
 
     internal void DetachForDestroy() => Siblings().Remove(this);
 
