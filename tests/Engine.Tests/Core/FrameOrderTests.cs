@@ -173,6 +173,37 @@ public class FrameOrderTests
     }
 
     [Fact]
+    public void InsideAFrameTheSteppingWorldIsCurrentUnlessCodeEntersAnother()
+    {
+        using var outer = new TestWorld();
+        using var other = new World();
+        World? seenInFrame = null;
+        World? seenInScope = null;
+        World? seenAfterScope = null;
+        Observable.EveryUpdate(Time.frameProvider).Take(1).Subscribe(_ =>
+        {
+            seenInFrame = World.Current;
+            using (other.MakeCurrent())
+            {
+                seenInScope = World.Current;
+            }
+
+            seenAfterScope = World.Current;
+        });
+
+        using (other.MakeCurrent())
+        {
+            outer.World.Step(0.1f);
+            Assert.Same(other, World.Current);
+        }
+
+        Assert.Same(outer.World, seenInFrame);
+        Assert.Same(other, seenInScope);
+        Assert.Same(outer.World, seenAfterScope);
+        Assert.Same(outer.World, World.Current);
+    }
+
+    [Fact]
     public void NoCurrentWorldGivesAClearError()
     {
         var error = Assert.Throws<InvalidOperationException>(() => Time.deltaTime);
