@@ -209,7 +209,11 @@ public sealed class World : IDisposable
         }
     }
 
-    /// <summary>Destroys every scene object at once (their hooks and tied disposables run) and closes the log file.</summary>
+    /// <summary>
+    /// Destroys every scene object at once (their hooks and tied disposables run), saves the
+    /// store if it has unsaved changes (as the phone engine does when the app quits) and closes
+    /// the log file.
+    /// </summary>
     public void Dispose()
     {
         if (_disposed)
@@ -227,6 +231,10 @@ public sealed class World : IDisposable
             }
 
             ProcessDestroys();
+            if (Store.IsDirty)
+            {
+                Store.Save();
+            }
         }
         finally
         {
