@@ -57,7 +57,7 @@ public sealed class World : IDisposable
         Runner = new FrameRunner();
         FrameProvider = new EngineFrameProvider(this);
         Platform = new PlatformServices(Log, Options.UrlOpener ?? new RecordingUrlOpener(), Options.Reachability ?? new FixedReachability());
-        Tweens = new TweenRunner(Log);
+        Tweens = new TweenRunner(Log, Time.Game);
         UI = new UISystem(this);
         Audio = new AudioSystem(Options.AudioOutput ?? new RecordingAudioOutput());
         EffectsRandom = new RandomSource(Options.Seed is { } seed ? unchecked((seed * 7919) + 17) : null);
