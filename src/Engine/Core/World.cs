@@ -45,6 +45,15 @@ public sealed class World : IDisposable
         Time = new WorldTime(Timers);
         Runner = new FrameRunner();
         FrameProvider = new EngineFrameProvider(this);
+        Platform = new PlatformServices(Log, Options.UrlOpener ?? new RecordingUrlOpener(), Options.Reachability ?? new FixedReachability());
+        Tweens = new TweenRunner(Log);
+        UI = new UISystem(this);
+
+        // The fixed order of the late phase (and of UI pointer delivery right after input).
+        AddLateSystem(Tweens);
+        AddLateSystem(Cameras);
+        AddLateSystem(UI);
+        AddLateSystem(new PlatformTicker(Platform));
     }
 
     /// <summary>The world current on this thread or async flow.</summary>
@@ -66,6 +75,16 @@ public sealed class World : IDisposable
     public PointerInput Input { get; } = new();
 
     public ScreenSize Screen { get; } = new();
+
+    public PhysicsWorld Physics { get; } = new();
+
+    public CameraRegistry Cameras { get; } = new();
+
+    public TweenRunner Tweens { get; }
+
+    public UISystem UI { get; }
+
+    public PlatformServices Platform { get; }
 
     /// <summary>The wall clock, for dates the game stores; frames never read it.</summary>
     public TimeProvider WallClock { get; }
