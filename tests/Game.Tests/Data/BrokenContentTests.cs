@@ -90,6 +90,19 @@ public class BrokenContentTests
     }
 
     [Fact]
+    public void Text_that_is_not_UTF8_is_reported_as_broken_JSON()
+    {
+        using var content = new ContentFolderFixture();
+        File.WriteAllBytes(content.PathOf("game-settings.json"), [(byte)'{', (byte)'\n', (byte)'"', 0xFF, 0xFE, (byte)'"', (byte)':', (byte)'1', (byte)'}']);
+
+        var error = Assert.Throws<ContentException>(() => ContentLoader.Load(content.Folder, new TemplateLibrary()));
+
+        Assert.Equal(content.PathOf("game-settings.json"), error.FilePath);
+        Assert.Equal(2, error.Line);
+        Assert.StartsWith("not valid JSON", error.Fault, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_mistyped_secret_is_reported_without_its_value()
     {
         using var content = new ContentFolderFixture();
