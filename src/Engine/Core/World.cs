@@ -9,11 +9,13 @@ namespace Engine;
 /// async flow, so several worlds can run side by side.
 ///
 /// One frame (<see cref="Step"/>), always in this order:
-///   1. time advances (scaled delta, game and real clocks), the pointer is latched for the frame;
+///   1. time advances (scaled delta, game and real clocks), the pointer is latched for the frame
+///      and UI presses and clicks are delivered to buttons;
 ///   2. the update phase: per-frame streams and component Start/Update in the order they were
 ///      subscribed or added (entries added during the phase wait for the next frame);
 ///   3. timers due this frame (game-time and real-time, in the order they were armed);
-///   4. late systems: tweens, then animators, particles and the camera brain;
+///   4. late systems, in this order: tweens; animators and particles; the camera brain;
+///      world anchors of UI labels; audio bookkeeping; the haptic nudge;
 ///   5. destroys requested this frame take effect (OnDestroy, then tied disposables newest first).
 /// The host draws after Step returns.
 /// </summary>
@@ -21,16 +23,25 @@ public sealed class World : IDisposable
 {
     private static readonly AsyncLocal<World?> _current = new();
 
+    // The world whose frame is running on this thread: a fast path for the facades, which game
+    // code calls thousands of times a frame (an async-local read costs several times more).
+    [ThreadStatic]
+    private static World? _stepping;
+
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<Component> _removeQueue = new();
     private readonly List<Component> _pendingAwake = new();
     private readonly List<ILateSystem> _lateSystems = new();
     private int _templateDepth;
     private bool _disposed;
+    private bool _inStep;
 
     static World()
     {
         ObservableSystem.RegisterUnhandledExceptionHandler(ReportUnhandledStreamError);
+        // Game code names the world's providers; these defaults only catch a forgotten one.
+        ObservableSystem.DefaultFrameProvider = new CurrentWorldFrameProvider();
+        ObservableSystem.DefaultTimeProvider = new CurrentWorldTimeProvider();
     }
 
     public World(WorldOptions? options = null)
@@ -46,19 +57,25 @@ public sealed class World : IDisposable
         Runner = new FrameRunner();
         FrameProvider = new EngineFrameProvider(this);
         Platform = new PlatformServices(Log, Options.UrlOpener ?? new RecordingUrlOpener(), Options.Reachability ?? new FixedReachability());
-        Tweens = new TweenRunner(Log);
+        Tweens = new TweenRunner(Log, Time.Game);
+        UI = new UISystem(this);
+        Audio = new AudioSystem(Options.AudioOutput ?? new RecordingAudioOutput());
+        EffectsRandom = new RandomSource(Options.Seed is { } seed ? unchecked((seed * 7919) + 17) : null);
 
-        // The fixed order of the late phase.
+        // The fixed order of the late phase (and of UI pointer delivery right after input).
         AddLateSystem(Tweens);
+        AddLateSystem(Animation);
         AddLateSystem(Cameras);
+        AddLateSystem(UI);
+        AddLateSystem(Audio);
         AddLateSystem(new PlatformTicker(Platform));
     }
 
     /// <summary>The world current on this thread or async flow.</summary>
-    public static World Current => _current.Value
+    public static World Current => _stepping ?? _current.Value
         ?? throw new InvalidOperationException("No engine world is current here; enter one with `using var scope = world.MakeCurrent();`.");
 
-    public static World? CurrentOrNull => _current.Value;
+    public static World? CurrentOrNull => _stepping ?? _current.Value;
 
     public WorldOptions Options { get; }
 
@@ -79,6 +96,18 @@ public sealed class World : IDisposable
     public CameraRegistry Cameras { get; } = new();
 
     public TweenRunner Tweens { get; }
+
+    public UISystem UI { get; }
+
+    /// <summary>Animators and particle systems.</summary>
+    public AnimationSystem Animation { get; } = new();
+
+    public RendererRegistry Renderers { get; } = new();
+
+    public AudioSystem Audio { get; }
+
+    /// <summary>Random numbers for effects, apart from the game's so effects never change a seeded game.</summary>
+    public RandomSource EffectsRandom { get; }
 
     public PlatformServices Platform { get; }
 
@@ -103,14 +132,28 @@ public sealed class World : IDisposable
     public WorldScope MakeCurrent()
     {
         var previous = _current.Value;
+        var steppingBefore = _stepping;
         _current.Value = this;
-        return new WorldScope(previous);
+        if (steppingBefore is not null)
+        {
+            _stepping = this;
+        }
+
+        return new WorldScope(previous, steppingBefore);
     }
 
     /// <summary>Runs one frame of <paramref name="unscaledDeltaSeconds"/> (see the order above).</summary>
     public void Step(float unscaledDeltaSeconds)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_inStep)
+        {
+            throw new InvalidOperationException("World.Step was called from inside a frame; frames cannot nest.");
+        }
+
+        _inStep = true;
+        var steppingBefore = _stepping;
+        _stepping = this;
         var previous = _current.Value;
         var switched = !ReferenceEquals(previous, this);
         if (switched)
@@ -138,6 +181,8 @@ public sealed class World : IDisposable
         }
         finally
         {
+            _inStep = false;
+            _stepping = steppingBefore;
             if (switched)
             {
                 _current.Value = previous;
@@ -157,6 +202,7 @@ public sealed class World : IDisposable
     /// <summary>Steps frames of <paramref name="deltaSeconds"/> until at least <paramref name="seconds"/> of real time passed.</summary>
     public void StepSeconds(float seconds, float deltaSeconds = 1f / 60f)
     {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(deltaSeconds);
         var target = Time.Real.Seconds + seconds - 1e-6;
         while (Time.Real.Seconds < target)
         {
@@ -164,7 +210,11 @@ public sealed class World : IDisposable
         }
     }
 
-    /// <summary>Destroys every scene object at once (their hooks and tied disposables run) and closes the log file.</summary>
+    /// <summary>
+    /// Destroys every scene object at once (their hooks and tied disposables run), saves the
+    /// store if it has unsaved changes (as the phone engine does when the app quits) and closes
+    /// the log file.
+    /// </summary>
     public void Dispose()
     {
         if (_disposed)
@@ -172,8 +222,15 @@ public sealed class World : IDisposable
             return;
         }
 
+        if (_inStep)
+        {
+            throw new InvalidOperationException("A world cannot be disposed from inside its own frame.");
+        }
+
         var previous = _current.Value;
+        var steppingBefore = _stepping;
         _current.Value = this;
+        _stepping = null;
         try
         {
             for (var i = Roots.Count - 1; i >= 0; i--)
@@ -182,16 +239,25 @@ public sealed class World : IDisposable
             }
 
             ProcessDestroys();
+            if (Store.IsDirty)
+            {
+                Store.Save();
+            }
         }
         finally
         {
             _current.Value = previous;
+            _stepping = steppingBefore;
             _disposed = true;
             Log.Dispose();
         }
     }
 
-    internal static void SetCurrent(World? world) => _current.Value = world;
+    internal static void Restore(World? current, World? stepping)
+    {
+        _current.Value = current;
+        _stepping = stepping;
+    }
 
     internal void AddLateSystem(ILateSystem system) => _lateSystems.Add(system);
 
