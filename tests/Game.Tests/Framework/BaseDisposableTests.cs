@@ -1,0 +1,137 @@
+using Velmar.Framework;
+
+namespace Game.Tests.Framework;
+
+public class BaseDisposableTests : IDisposable
+{
+    private readonly List<string> _trace = [];
+    private readonly List<string> _logLines = [];
+
+    public BaseDisposableTests()
+    {
+        FrameworkLog.Sink = _logLines.Add;
+    }
+
+    public void Dispose() => FrameworkLog.Sink = null;
+
+    private sealed class Owner(List<string> trace, Action? onDispose = null) : BaseDisposable
+    {
+        public T? Add<T>(T? child)
+            where T : class, IDisposable => AddUnsafe(child);
+
+        protected override void OnDispose()
+        {
+            trace.Add("OnDispose");
+            onDispose?.Invoke();
+        }
+    }
+
+    private sealed class Probe(string name, List<string> trace, Action? onDispose = null) : IDisposable
+    {
+        public int DisposeCount { get; private set; }
+
+        public void Dispose()
+        {
+            DisposeCount++;
+            trace.Add(name);
+            onDispose?.Invoke();
+        }
+    }
+
+    [Theory]
+    [InlineData(0, "OnDispose")]
+    [InlineData(1, "A,OnDispose")]
+    [InlineData(3, "C,B,A,OnDispose")]
+    public void Children_are_disposed_newest_first_then_OnDispose_runs_once(int children, string expected)
+    {
+        var owner = new Owner(_trace);
+        foreach (var name in new[] { "A", "B", "C" }.Take(children))
+        {
+            owner.Add(new Probe(name, _trace));
+        }
+
+        owner.Dispose();
+        owner.Dispose();
+
+        Assert.Equal(expected, string.Join(",", _trace));
+        Assert.Empty(_logLines);
+    }
+
+    [Fact]
+    public void AddUnsafe_returns_the_child_and_null_adds_nothing()
+    {
+        var owner = new Owner(_trace);
+        var child = new Probe("A", _trace);
+
+        Assert.Same(child, owner.Add(child));
+        Assert.Null(owner.Add<IDisposable>(null));
+        owner.Dispose();
+
+        Assert.Equal("A,OnDispose", string.Join(",", _trace));
+        Assert.Empty(_logLines);
+    }
+
+    [Fact]
+    public void A_disposed_owner_logs_disposed_and_leaves_the_child_alone()
+    {
+        var owner = new Owner(_trace);
+        owner.Dispose();
+        var late = new Probe("late", _trace);
+
+        Assert.Null(owner.Add(late));
+        owner.Dispose();
+
+        Assert.Equal(0, late.DisposeCount);
+        Assert.Equal(["disposed"], _logLines);
+    }
+
+    [Fact]
+    public void A_child_that_disposes_or_feeds_its_owner_during_disposal_causes_no_second_pass()
+    {
+        Owner? owner = null;
+        var late = new Probe("late", _trace);
+        owner = new Owner(_trace);
+        var first = owner.Add(new Probe("A", _trace))!;
+        owner.Add(new Probe("B", _trace, () =>
+        {
+            owner.Dispose();
+            owner.Add(late);
+        }));
+
+        owner.Dispose();
+
+        Assert.Equal("B,A,OnDispose", string.Join(",", _trace));
+        Assert.Equal(1, first.DisposeCount);
+        Assert.Equal(0, late.DisposeCount);
+        Assert.Equal(["disposed"], _logLines);
+    }
+
+    [Fact]
+    public void An_error_in_OnDispose_is_logged_once_and_the_owner_ends_disposed()
+    {
+        var owner = new Owner(_trace, () => throw new InvalidOperationException("view already gone"));
+
+        owner.Dispose();
+        owner.Dispose();
+        owner.Add(new Probe("late", _trace));
+
+        var line = Assert.Single(_logLines, l => l != "disposed");
+        Assert.StartsWith("This exception can be ignored. Disposable of Owner: System.InvalidOperationException: view already gone", line);
+        Assert.Equal(["OnDispose"], _trace);
+    }
+
+    [Fact]
+    public void An_error_in_a_child_leaves_the_older_children_and_OnDispose_undone()
+    {
+        var owner = new Owner(_trace);
+        var older = owner.Add(new Probe("A", _trace))!;
+        owner.Add(new Probe("B", _trace, () => throw new InvalidOperationException("child failed")));
+        owner.Add(new Probe("C", _trace));
+
+        Assert.Throws<InvalidOperationException>(owner.Dispose);
+        owner.Dispose();
+
+        Assert.Equal("C,B", string.Join(",", _trace));
+        Assert.Equal(0, older.DisposeCount);
+    }
+}
