@@ -50,6 +50,13 @@ public sealed class TowerEntity : BaseDisposable
 
     public TowerViewBase view => _view;
 
+    /// <summary>The opponent's name this tower was built with ("Player" for the player's tower, never shown).</summary>
+    public string fakeNetworkFullName => _ctx.fakeNetworkFullName;
+
+    public int fakeNetworkCountryId => _ctx.fakeNetworkCountryId;
+
+    public TowerInfo towerInfo => _ctx.towerInfo;
+
     private void CreatePM()
     {
         var pmCtx = new TowerPMBase.Ctx(
