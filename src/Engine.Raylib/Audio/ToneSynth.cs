@@ -18,11 +18,10 @@ public static class ToneSynth
         var phase = 0.0;
         for (var i = 0; i < samples.Length; i++)
         {
-            var t = (float)i / SampleRate;
             var progress = (float)i / samples.Length;
             var hz = startHz + ((endHz - startHz) * progress);
             phase += hz / SampleRate;
-            samples[i] = Oscillator(waveform, phase) * Envelope(t, seconds, decay) * volume;
+            samples[i] = Oscillator(waveform, phase) * Envelope(i, samples.Length, decay) * volume;
         }
 
         return samples;
@@ -39,7 +38,7 @@ public static class ToneSynth
         {
             var white = (float)((random.NextDouble() * 2.0) - 1.0);
             smoothed += alpha * (white - smoothed);
-            samples[i] = smoothed * Envelope((float)i / SampleRate, seconds, decay) * volume;
+            samples[i] = smoothed * Envelope(i, samples.Length, decay) * volume;
         }
 
         return samples;
@@ -101,12 +100,14 @@ public static class ToneSynth
         };
     }
 
-    // A quick rise, then an exponential fall that reaches silence exactly at the end.
-    private static float Envelope(float t, float seconds, float decay)
+    // A quick rise, then an exponential fall, and a short ramp that makes the last sample silent.
+    private static float Envelope(int index, int count, float decay)
     {
+        var t = (float)index / SampleRate;
         var rise = t < Attack ? t / Attack : 1f;
-        var fall = MathF.Exp(-decay * t / seconds);
-        var tail = Math.Clamp((seconds - t) / Attack, 0f, 1f);
+        var fall = MathF.Exp(-decay * index / count);
+        var remaining = (float)(count - 1 - index) / SampleRate;
+        var tail = Math.Clamp(remaining / Attack, 0f, 1f);
         return rise * fall * tail;
     }
 }
