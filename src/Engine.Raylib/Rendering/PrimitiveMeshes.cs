@@ -44,7 +44,7 @@ public sealed class PrimitiveMeshes : IDisposable
     }
 
     /// <summary>Draws one shape; <paramref name="model"/> is a raylib model matrix (see <see cref="Handedness"/>).</summary>
-    public unsafe void Draw(PrimitiveShape shape, Matrix4x4 model, Color color)
+    public unsafe void Draw(PrimitiveShape shape, Matrix4x4 model, Raylib_cs.Color color)
     {
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
         // raylib matrices compose right to left in this layout: the base offset applies first.

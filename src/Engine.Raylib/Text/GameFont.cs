@@ -95,14 +95,14 @@ public sealed class GameFont : IDisposable
     public Vector2 Measure(string text, float size) => Rl.MeasureTextEx(_font, text, size, Spacing(size));
 
     /// <summary>Draws <paramref name="text"/> with its top-left corner at <paramref name="position"/>.</summary>
-    public void Draw(string text, Vector2 position, float size, Color color) =>
+    public void Draw(string text, Vector2 position, float size, Raylib_cs.Color color) =>
         Rl.DrawTextEx(_font, text, position, size, Spacing(size), color);
 
     /// <summary>
     /// Draws text with a dark rim around each glyph, for text over the 3D scene; the rim
     /// grows with the size so that big health numbers stay bold.
     /// </summary>
-    public void DrawOutlined(string text, Vector2 position, float size, Color color, Color outline)
+    public void DrawOutlined(string text, Vector2 position, float size, Raylib_cs.Color color, Raylib_cs.Color outline)
     {
         var thickness = MathF.Max(1f, size * 0.06f);
         var spacing = Spacing(size);
