@@ -47,10 +47,12 @@ public sealed class World : IDisposable
         FrameProvider = new EngineFrameProvider(this);
         Platform = new PlatformServices(Log, Options.UrlOpener ?? new RecordingUrlOpener(), Options.Reachability ?? new FixedReachability());
         Tweens = new TweenRunner(Log);
+        UI = new UISystem(this);
 
-        // The fixed order of the late phase.
+        // The fixed order of the late phase (and of UI pointer delivery right after input).
         AddLateSystem(Tweens);
         AddLateSystem(Cameras);
+        AddLateSystem(UI);
         AddLateSystem(new PlatformTicker(Platform));
     }
 
@@ -79,6 +81,8 @@ public sealed class World : IDisposable
     public CameraRegistry Cameras { get; } = new();
 
     public TweenRunner Tweens { get; }
+
+    public UISystem UI { get; }
 
     public PlatformServices Platform { get; }
 
