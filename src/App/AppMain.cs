@@ -65,7 +65,13 @@ public static class AppMain
 
         using (host)
         {
-            var world = new World(new WorldOptions { DataFolder = dataDir, Seed = options.Seed, LogToStandardError = true });
+            var world = new World(new WorldOptions
+            {
+                DataFolder = dataDir,
+                Seed = options.Seed,
+                LogToStandardError = true,
+                AudioOutput = host.Audio,
+            });
             using (world.MakeCurrent())
             {
                 foreach (var line in earlyLines)

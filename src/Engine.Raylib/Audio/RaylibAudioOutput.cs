@@ -4,26 +4,22 @@ using Rl = Raylib_cs.Raylib;
 namespace Engine.Raylib.Audio;
 
 /// <summary>
-/// Sounds through raylib's audio device. Each clip keeps a few aliases (shared sample
-/// data) so one-shots can overlap; each channel keeps its own alias per clip so that
-/// playing it again restarts only that channel.
+/// Sounds through raylib's audio device. A clip is uploaded once; one-shots play on a small
+/// pool of aliases of it (shared samples), so quick repeats overlap. Each audio source is one
+/// voice with an alias of its own, so playing it again restarts just that voice.
 /// </summary>
-public sealed class RaylibAudioOutput : IAudioOutput
+public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 {
     private const int OneShotVoices = 4;
 
-    private readonly List<Sound> _sounds = [];
-    private readonly List<Sound[]> _voices = [];
-    private readonly List<int> _nextVoice = [];
-    private readonly Dictionary<(int Channel, int Clip), Sound> _channelSounds = [];
-    private readonly Dictionary<int, Sound> _channelCurrent = [];
+    private readonly Dictionary<int, ClipSounds> _clips = [];
+    private readonly Dictionary<AudioSource, Voice> _voices = [];
+    private readonly List<AudioSource> _gone = [];
     private bool _disposed;
 
     private RaylibAudioOutput()
     {
     }
-
-    public bool IsSilent => false;
 
     /// <summary>
     /// Opens the default device, or gives a silent output and writes one line to
@@ -33,7 +29,7 @@ public sealed class RaylibAudioOutput : IAudioOutput
     {
         try
         {
-            // raylib reports a missing device with several warnings of its own; we say it once.
+            // raylib and ALSA report a missing device with many lines of their own; we say it once.
             Rl.SetTraceLogLevel(TraceLogLevel.None);
             AlsaQuiet.Mute();
             Rl.InitAudioDevice();
@@ -57,72 +53,94 @@ public sealed class RaylibAudioOutput : IAudioOutput
         return new SilentAudioOutput();
     }
 
-    public int LoadClip(ReadOnlySpan<float> samples, int sampleRate)
+    public void PlayVoice(AudioSource source, AudioClip clip, float volume, bool loop)
     {
-        var wave = Rl.LoadWaveFromMemory(".wav", WaveFile.Encode(samples, sampleRate));
-        var sound = Rl.LoadSoundFromWave(wave);
-        Rl.UnloadWave(wave);
-        var voices = new Sound[OneShotVoices];
-        for (var i = 0; i < voices.Length; i++)
-        {
-            voices[i] = Rl.LoadSoundAlias(sound);
-        }
-
-        _sounds.Add(sound);
-        _voices.Add(voices);
-        _nextVoice.Add(0);
-        return _sounds.Count - 1;
-    }
-
-    public void PlayOneShot(int clip, float volume)
-    {
-        if (!IsClip(clip))
+        if (_disposed)
         {
             return;
         }
 
-        // A free voice if there is one, otherwise the one that started longest ago.
-        var voices = _voices[clip];
-        var index = Array.FindIndex(voices, v => !Rl.IsSoundPlaying(v));
+        var sounds = SoundsFor(clip);
+        if (_voices.TryGetValue(source, out var voice))
+        {
+            Rl.StopSound(voice.Sound);
+            if (voice.ClipId != clip.Id)
+            {
+                Rl.UnloadSoundAlias(voice.Sound);
+                voice = new Voice(clip.Id, Rl.LoadSoundAlias(sounds.Main), loop);
+            }
+        }
+        else
+        {
+            voice = new Voice(clip.Id, Rl.LoadSoundAlias(sounds.Main), loop);
+        }
+
+        _voices[source] = voice with { Loop = loop };
+        Rl.SetSoundVolume(voice.Sound, volume);
+        Rl.PlaySound(voice.Sound);
+    }
+
+    public void StopVoice(AudioSource source)
+    {
+        if (_voices.TryGetValue(source, out var voice))
+        {
+            Rl.StopSound(voice.Sound);
+            _voices[source] = voice with { Loop = false };
+        }
+    }
+
+    public void SetVoiceVolume(AudioSource source, float volume)
+    {
+        if (_voices.TryGetValue(source, out var voice))
+        {
+            Rl.SetSoundVolume(voice.Sound, volume);
+        }
+    }
+
+    public void PlayOneShot(AudioClip clip, float volume)
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        var sounds = SoundsFor(clip);
+        // A free alias if there is one, otherwise the one that started longest ago.
+        var index = Array.FindIndex(sounds.OneShots, s => !Rl.IsSoundPlaying(s));
         if (index < 0)
         {
-            index = _nextVoice[clip];
-            _nextVoice[clip] = (index + 1) % voices.Length;
+            index = sounds.Next;
+            sounds.Next = (index + 1) % sounds.OneShots.Length;
         }
 
-        Rl.SetSoundVolume(voices[index], volume);
-        Rl.PlaySound(voices[index]);
+        Rl.SetSoundVolume(sounds.OneShots[index], volume);
+        Rl.PlaySound(sounds.OneShots[index]);
     }
 
-    public void PlayOnChannel(int channel, int clip, float volume)
+    /// <summary>Once a frame: restarts looping voices that reached their end and frees the voices of destroyed sources.</summary>
+    public void Update()
     {
-        if (!IsClip(clip))
+        _gone.Clear();
+        foreach (var (source, voice) in _voices)
         {
-            return;
+            if (!source.Exists)
+            {
+                _gone.Add(source);
+            }
+            else if (voice.Loop && !Rl.IsSoundPlaying(voice.Sound))
+            {
+                Rl.PlaySound(voice.Sound);
+            }
         }
 
-        StopChannel(channel);
-        if (!_channelSounds.TryGetValue((channel, clip), out var sound))
+        foreach (var source in _gone)
         {
-            sound = Rl.LoadSoundAlias(_sounds[clip]);
-            _channelSounds[(channel, clip)] = sound;
-        }
-
-        _channelCurrent[channel] = sound;
-        Rl.SetSoundVolume(sound, volume);
-        Rl.PlaySound(sound);
-    }
-
-    public void StopChannel(int channel)
-    {
-        if (_channelCurrent.TryGetValue(channel, out var current))
-        {
-            Rl.StopSound(current);
+            var voice = _voices[source];
+            Rl.StopSound(voice.Sound);
+            Rl.UnloadSoundAlias(voice.Sound);
+            _voices.Remove(source);
         }
     }
-
-    public bool IsChannelPlaying(int channel) =>
-        _channelCurrent.TryGetValue(channel, out var current) && Rl.IsSoundPlaying(current);
 
     public void Dispose()
     {
@@ -132,26 +150,55 @@ public sealed class RaylibAudioOutput : IAudioOutput
         }
 
         _disposed = true;
-        foreach (var alias in _channelSounds.Values)
+        foreach (var voice in _voices.Values)
         {
-            Rl.UnloadSoundAlias(alias);
+            Rl.UnloadSoundAlias(voice.Sound);
         }
 
-        foreach (var voices in _voices)
+        foreach (var sounds in _clips.Values)
         {
-            foreach (var voice in voices)
+            foreach (var alias in sounds.OneShots)
             {
-                Rl.UnloadSoundAlias(voice);
+                Rl.UnloadSoundAlias(alias);
             }
+
+            Rl.UnloadSound(sounds.Main);
         }
 
-        foreach (var sound in _sounds)
-        {
-            Rl.UnloadSound(sound);
-        }
-
+        _voices.Clear();
+        _clips.Clear();
         Rl.CloseAudioDevice();
     }
 
-    private bool IsClip(int clip) => clip >= 0 && clip < _sounds.Count;
+    private ClipSounds SoundsFor(AudioClip clip)
+    {
+        if (_clips.TryGetValue(clip.Id, out var sounds))
+        {
+            return sounds;
+        }
+
+        var wave = Rl.LoadWaveFromMemory(".wav", WaveFile.Encode(clip.Samples, clip.sampleRate));
+        var main = Rl.LoadSoundFromWave(wave);
+        Rl.UnloadWave(wave);
+        var aliases = new Sound[OneShotVoices];
+        for (var i = 0; i < aliases.Length; i++)
+        {
+            aliases[i] = Rl.LoadSoundAlias(main);
+        }
+
+        sounds = new ClipSounds(main, aliases);
+        _clips[clip.Id] = sounds;
+        return sounds;
+    }
+
+    private sealed class ClipSounds(Sound main, Sound[] oneShots)
+    {
+        public Sound Main { get; } = main;
+
+        public Sound[] OneShots { get; } = oneShots;
+
+        public int Next { get; set; }
+    }
+
+    private readonly record struct Voice(int ClipId, Sound Sound, bool Loop);
 }

@@ -1,27 +1,23 @@
 namespace Engine.Raylib.Audio;
 
-/// <summary>Used when the machine has no sound device: accepts everything, plays nothing.</summary>
-public sealed class SilentAudioOutput : IAudioOutput
+/// <summary>Used when the machine has no sound device: accepts every request, plays nothing, keeps nothing.</summary>
+public sealed class SilentAudioOutput : IAudioOutput, IDisposable
 {
-    private int _clipCount;
-
-    public bool IsSilent => true;
-
-    public int LoadClip(ReadOnlySpan<float> samples, int sampleRate) => _clipCount++;
-
-    public void PlayOneShot(int clip, float volume)
+    public void PlayVoice(AudioSource source, AudioClip clip, float volume, bool loop)
     {
     }
 
-    public void PlayOnChannel(int channel, int clip, float volume)
+    public void StopVoice(AudioSource source)
     {
     }
 
-    public void StopChannel(int channel)
+    public void SetVoiceVolume(AudioSource source, float volume)
     {
     }
 
-    public bool IsChannelPlaying(int channel) => false;
+    public void PlayOneShot(AudioClip clip, float volume)
+    {
+    }
 
     public void Dispose()
     {

@@ -5,50 +5,39 @@ using Rl = Raylib_cs.Raylib;
 namespace Engine.Raylib.Rendering;
 
 /// <summary>
-/// One GPU mesh per primitive shape, uploaded once, drawn with the lit material and a
-/// per-draw colour. Every shape is unit sized and centred on its origin: a box of 1 × 1 × 1,
-/// a sphere of diameter 1, a cylinder and a cone of diameter 1 and height 1 (the cone's
-/// tip up), a plane of 1 × 1 facing up.
+/// GPU meshes of the engine's unit primitives, built on first use per shape and number of
+/// segments and kept for the life of the window, drawn with the lit material and a
+/// per-draw colour. Shapes are centred on their origin as the engine defines them: a box of
+/// 1 × 1 × 1, a cylinder and a sphere 1 across and 1 tall, a cone from a base 1 across at
+/// y = −0.5 to its tip at y = +0.5, a 1 × 1 plane facing +y.
 /// </summary>
 public sealed class PrimitiveMeshes : IDisposable
 {
-    private const int Slices = 20;
-    private const int Rings = 12;
+    private const int MinSegments = 3;
+    private const int MaxSegments = 64;
 
-    private readonly Mesh[] _meshes;
-    // raylib builds cylinders and cones from y = 0 upwards; this centres them.
-    private readonly Matrix4x4[] _baseTransforms;
+    private readonly Dictionary<(PrimitiveShape Shape, int Segments), Mesh> _meshes = [];
+    // raylib builds cylinders and cones from y = 0 upwards; this centres them (raylib matrix layout).
+    private readonly Matrix4x4 _centreUpright = Matrix4x4.Transpose(Matrix4x4.CreateTranslation(0f, -0.5f, 0f));
     private Material _material;
     private bool _disposed;
 
     public PrimitiveMeshes(LitShader shader)
     {
-        _meshes = new Mesh[Enum.GetValues<PrimitiveShape>().Length];
-        _baseTransforms = new Matrix4x4[_meshes.Length];
-        _meshes[(int)PrimitiveShape.Box] = Rl.GenMeshCube(1f, 1f, 1f);
-        _meshes[(int)PrimitiveShape.Cylinder] = Rl.GenMeshCylinder(0.5f, 1f, Slices);
-        _meshes[(int)PrimitiveShape.Cone] = Rl.GenMeshCone(0.5f, 1f, Slices);
-        _meshes[(int)PrimitiveShape.Sphere] = Rl.GenMeshSphere(0.5f, Rings, Slices);
-        _meshes[(int)PrimitiveShape.Plane] = Rl.GenMeshPlane(1f, 1f, 1, 1);
-        for (var i = 0; i < _baseTransforms.Length; i++)
-        {
-            _baseTransforms[i] = Matrix4x4.Identity;
-        }
-
-        var centre = Matrix4x4.Transpose(Matrix4x4.CreateTranslation(0f, -0.5f, 0f));
-        _baseTransforms[(int)PrimitiveShape.Cylinder] = centre;
-        _baseTransforms[(int)PrimitiveShape.Cone] = centre;
-
         _material = Rl.LoadMaterialDefault();
         _material.Shader = shader.Shader;
     }
 
+    public int MeshCount => _meshes.Count;
+
     /// <summary>Draws one shape; <paramref name="model"/> is a raylib model matrix (see <see cref="Handedness"/>).</summary>
-    public unsafe void Draw(PrimitiveShape shape, Matrix4x4 model, Raylib_cs.Color color)
+    public unsafe void Draw(PrimitiveShape shape, int segments, Matrix4x4 model, Raylib_cs.Color color)
     {
+        var mesh = MeshFor(shape, segments);
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
-        // raylib matrices compose right to left in this layout: the base offset applies first.
-        Rl.DrawMesh(_meshes[(int)shape], _material, model * _baseTransforms[(int)shape]);
+        // In raylib's layout matrices compose right to left: the centring applies first.
+        var transform = shape is PrimitiveShape.Cylinder or PrimitiveShape.Cone ? model * _centreUpright : model;
+        Rl.DrawMesh(mesh, _material, transform);
     }
 
     public unsafe void Dispose()
@@ -59,12 +48,36 @@ public sealed class PrimitiveMeshes : IDisposable
         }
 
         _disposed = true;
-        foreach (var mesh in _meshes)
+        foreach (var mesh in _meshes.Values)
         {
             Rl.UnloadMesh(mesh);
         }
 
-        // The shader belongs to LitShader; only the maps array is ours.
+        _meshes.Clear();
+        // The shader belongs to LitShader; only the maps array is the material's own.
         Rl.MemFree(_material.Maps);
+    }
+
+    private Mesh MeshFor(PrimitiveShape shape, int segments)
+    {
+        // Boxes and planes have no round sides: one mesh serves every segment count.
+        var key = shape is PrimitiveShape.Box or PrimitiveShape.Plane
+            ? (shape, 0)
+            : (shape, Math.Clamp(segments, MinSegments, MaxSegments));
+        if (_meshes.TryGetValue(key, out var mesh))
+        {
+            return mesh;
+        }
+
+        mesh = shape switch
+        {
+            PrimitiveShape.Box => Rl.GenMeshCube(1f, 1f, 1f),
+            PrimitiveShape.Cylinder => Rl.GenMeshCylinder(0.5f, 1f, key.Item2),
+            PrimitiveShape.Cone => Rl.GenMeshCone(0.5f, 1f, key.Item2),
+            PrimitiveShape.Sphere => Rl.GenMeshSphere(0.5f, Math.Max(MinSegments, key.Item2 * 2 / 3), key.Item2),
+            _ => Rl.GenMeshPlane(1f, 1f, 1, 1),
+        };
+        _meshes[key] = mesh;
+        return mesh;
     }
 }

@@ -1,9 +1,9 @@
 using System.Diagnostics;
 using Engine.Raylib.Audio;
 using Engine.Raylib.Capture;
-using Engine.Raylib.Input;
+using Engine.Raylib.Fonts;
+using Engine.Raylib.Pointer;
 using Engine.Raylib.Rendering;
-using Engine.Raylib.Text;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 
@@ -55,6 +55,7 @@ public sealed class DesktopHost : IDisposable
 
     public GameFont Font { get; }
 
+    /// <summary>The game's sound output (hand it to the world): the sound card, or silence when there is none.</summary>
     public IAudioOutput Audio { get; }
 
     public SceneRenderer SceneRenderer => _sceneRenderer;
@@ -88,6 +89,7 @@ public sealed class DesktopHost : IDisposable
             var delta = frames == 0 ? 1f / _options.DefaultFrameRate : (float)(now - previous).TotalSeconds;
             previous = now;
             world.Step(Math.Clamp(delta, 0f, MaxStepSeconds));
+            (Audio as RaylibAudioOutput)?.Update();
             Pace(world.Time.targetFrameRate);
 
             Rl.BeginDrawing();
@@ -114,7 +116,7 @@ public sealed class DesktopHost : IDisposable
         }
 
         _disposed = true;
-        Audio.Dispose();
+        (Audio as IDisposable)?.Dispose();
         Font.Dispose();
         _sceneRenderer.Dispose();
         Rl.CloseWindow();

@@ -2,7 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 
-namespace Engine.Raylib.Input;
+namespace Engine.Raylib.Pointer;
 
 /// <summary>Feeds the window's mouse, or its first touch, into the engine's pointer once per frame.</summary>
 public static class PointerReader

@@ -3,7 +3,7 @@ using System.Text;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 
-namespace Engine.Raylib.Text;
+namespace Engine.Raylib.Fonts;
 
 /// <summary>
 /// The game's one font, loaded once at a large size with exactly the characters the game
@@ -99,16 +99,18 @@ public sealed class GameFont : IDisposable
         Rl.DrawTextEx(_font, text, position, size, Spacing(size), color);
 
     /// <summary>
-    /// Draws text with a dark rim around each glyph, for text over the 3D scene; the rim
-    /// grows with the size so that big health numbers stay bold.
+    /// Draws text with a rim of <paramref name="thickness"/> pixels around each glyph, for text
+    /// that stands over the 3D scene.
     /// </summary>
-    public void DrawOutlined(string text, Vector2 position, float size, Raylib_cs.Color color, Raylib_cs.Color outline)
+    public void DrawOutlined(string text, Vector2 position, float size, Raylib_cs.Color color, Raylib_cs.Color outline, float thickness)
     {
-        var thickness = MathF.Max(1f, size * 0.06f);
+        thickness = MathF.Max(1f, thickness);
         var spacing = Spacing(size);
-        for (var i = 0; i < 8; i++)
+        // Eight copies round the glyphs, plus eight more between them for thick rims.
+        var steps = thickness > 3f ? 16 : 8;
+        for (var i = 0; i < steps; i++)
         {
-            var angle = i * MathF.PI / 4f;
+            var angle = i * MathF.Tau / steps;
             var offset = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * thickness;
             Rl.DrawTextEx(_font, text, position + offset, size, spacing, outline);
         }
