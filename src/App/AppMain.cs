@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Engine;
 using Engine.Raylib.Window;
 using TowerBattle.App.Options;
@@ -63,6 +64,17 @@ public static class AppMain
             return ExitStartFailed;
         }
 
+        // Ctrl+C or a polite kill ends the loop, so the scene is torn down and the store saved.
+        var signalled = false;
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+
+        void OnSignal(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            Volatile.Write(ref signalled, true);
+        }
+
         using (host)
         {
             var world = new World(new WorldOptions
@@ -81,7 +93,7 @@ public static class AppMain
 
                 using (var session = startup.Start(world, host))
                 {
-                    host.Run(world, session.Draw, session.QuitRequested);
+                    host.Run(world, session.Draw, () => Volatile.Read(ref signalled));
                 }
 
                 world.Store.Save();

@@ -22,8 +22,6 @@ public sealed class GameSession : IDisposable
 
     public void Draw(World world) => _presenter.Draw(world);
 
-    public bool QuitRequested() => false;
-
     public void Dispose()
     {
         if (_disposed)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Raylib.Rendering;
 using Engine.Raylib.Ui;
 using Engine.Raylib.Window;
@@ -39,7 +40,8 @@ public sealed class WorldPresenter : IDisposable
 
     public void Dispose() => _ui.Dispose();
 
-    // The main camera as the brain left it this frame (mid-blend included); the default view without one.
+    // The main camera as the brain left it this frame (mid-blend included), nudged by a running
+    // haptic pulse; the default view without a camera.
     private static CameraView MainView(World world)
     {
         var camera = world.Cameras.Main;
@@ -48,7 +50,8 @@ public sealed class WorldPresenter : IDisposable
             return CameraView.Default;
         }
 
-        return new CameraView(camera.transform.position, camera.transform.rotation, camera.fieldOfView, camera.backgroundColor);
+        var nudge = Vector3.Transform(world.Platform.CameraNudge, camera.transform.rotation);
+        return new CameraView(camera.transform.position + nudge, camera.transform.rotation, camera.fieldOfView, camera.backgroundColor);
     }
 
     private void CollectMeshes(World world)

@@ -65,8 +65,8 @@ public sealed class DesktopHost : IDisposable
     public int Height => Rl.GetScreenHeight();
 
     /// <summary>
-    /// Runs the world until the window is closed, <paramref name="shouldQuit"/> says so or the
-    /// frame limit is reached, drawing each frame with <paramref name="draw"/>. Returns the
+    /// Runs the world until the window is closed, the game quits, <paramref name="shouldQuit"/>
+    /// says so (a signal) or the frame limit is reached, drawing each frame with <paramref name="draw"/>. Returns the
     /// number of frames run.
     /// </summary>
     public int Run(World world, Action<World> draw, Func<bool>? shouldQuit = null)
@@ -79,10 +79,13 @@ public sealed class DesktopHost : IDisposable
         while (true)
         {
             var last = Rl.WindowShouldClose()
+                || world.Platform.QuitRequested
                 || (shouldQuit?.Invoke() ?? false)
                 || (_options.Frames is { } limit && frames + 1 >= limit);
 
             world.Screen.Resize(Width, Height);
+            world.Platform.SetFocused(Rl.IsWindowFocused());
+            world.Platform.SetPaused(Rl.IsWindowMinimized());
             PointerReader.Feed(world.Input.Source, world.Screen.height);
 
             var now = clock.Elapsed;
