@@ -33,6 +33,9 @@ public sealed class World : IDisposable
     static World()
     {
         ObservableSystem.RegisterUnhandledExceptionHandler(ReportUnhandledStreamError);
+        // Game code names the world's providers; these defaults only catch a forgotten one.
+        ObservableSystem.DefaultFrameProvider = new CurrentWorldFrameProvider();
+        ObservableSystem.DefaultTimeProvider = new CurrentWorldTimeProvider();
     }
 
     public World(WorldOptions? options = null)
