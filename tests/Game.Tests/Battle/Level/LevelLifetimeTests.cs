@@ -1,3 +1,4 @@
+using static GameData.LevelInfo;
 using Engine;
 using Enums;
 using Game.Assets.Loading;
