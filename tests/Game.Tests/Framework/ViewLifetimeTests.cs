@@ -24,9 +24,9 @@ public class ViewLifetimeTests : IDisposable
 
     private sealed class ChildEntity : BaseDisposable
     {
-        public bool IsDisposed { get; private set; }
+        public bool Disposed { get; private set; }
 
-        protected override void OnDispose() => IsDisposed = true;
+        protected override void OnDispose() => Disposed = true;
     }
 
     private sealed class ShowView : Component
@@ -85,7 +85,7 @@ public class ViewLifetimeTests : IDisposable
         sources.lockedBlocks.Remove("block");
 
         Assert.Equal(["shown False", "shown True", "unlock", "stage 1", "unlocked block"], view.Seen);
-        Assert.True(view.Child!.IsDisposed);
+        Assert.True(view.Child!.Disposed);
         Assert.False(view.gameObject.Exists);
     }
 
@@ -102,6 +102,6 @@ public class ViewLifetimeTests : IDisposable
 
         // The property's current value arrives before the handle is tied; nothing after.
         Assert.Equal(["shown False"], view.Seen);
-        Assert.True(view.Child!.IsDisposed);
+        Assert.True(view.Child!.Disposed);
     }
 }
