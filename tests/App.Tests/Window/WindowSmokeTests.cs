@@ -19,6 +19,9 @@ public class WindowSmokeTests
             Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.StandardError}");
             Assert.True(File.Exists(screenshot), "no screenshot was written");
             Assert.True(File.Exists(Path.Combine(dataDir, "store.json")), "the store was not saved on close");
+            // Without a sound card the game says so once and nothing else complains.
+            Assert.DoesNotContain("ALSA lib", result.StandardError);
+            Assert.True(CountLines(result.StandardError, "Audio:") <= 1, result.StandardError);
 
             var image = Rl.LoadImage(screenshot);
             try
@@ -41,6 +44,9 @@ public class WindowSmokeTests
             }
         }
     }
+
+    private static int CountLines(string text, string fragment) =>
+        text.Split('\n').Count(line => line.Contains(fragment, StringComparison.Ordinal));
 
     private static int DistinctColours(Image image)
     {
