@@ -87,6 +87,32 @@ public class LevelDragTests
     }
 
     [Fact]
+    public void Two_floors_falling_in_quick_succession_sink_the_floors_above_exactly_two_gaps()
+    {
+        var first = Unit(UnitSide.PLAYER, 2);
+        var second = Unit(UnitSide.PLAYER, 3);
+        var player = Tower(UnitSide.PLAYER, Block(), Block());
+        var enemy = Tower(UnitSide.ENEMY, Block(first), Block(second), Block(), Block(Unit(UnitSide.ENEMY, 9)));
+        using var h = new LevelHarness(Level(player, enemy));
+        h.gameState.Value = GameState.ACTION;
+        h.StepSeconds(1f);
+        var top = h.level.towers[1].view.towerTopTransform!;
+        Assert.Equal(9f, top.position.Y, 3);
+
+        // The second drag ends about 0.12 s after the first, while everything above is still sinking.
+        h.Drag(first, h.BlockCentre(player.towerBlocks[0]));
+        h.Drag(second, h.BlockCentre(player.towerBlocks[1]));
+        h.StepSeconds(1f);
+
+        Assert.False(h.BlockView(enemy.towerBlocks[0]).viewRoot!.activeSelf);
+        Assert.False(h.BlockView(enemy.towerBlocks[1]).viewRoot!.activeSelf);
+        Assert.Equal(1f, h.BlockView(enemy.towerBlocks[2]).transform.position.Y, 3);   // was 5
+        Assert.Equal(3f, h.BlockView(enemy.towerBlocks[3]).transform.position.Y, 3);   // was 7
+        Assert.Equal(5f, top.position.Y, 3);                                            // was 9
+        Assert.Equal(4, h.level.towers[0].view.builtFloorsNumber);
+    }
+
+    [Fact]
     public void A_flood_countdown_rises_with_every_move_and_drowns_the_level_when_it_runs_out()
     {
         var hero = Unit(UnitSide.PLAYER, 5);
