@@ -102,7 +102,13 @@ public class LevelDragTests
         // The second drag ends about 0.12 s after the first, while everything above is still sinking.
         h.Drag(first, h.BlockCentre(player.towerBlocks[0]));
         h.Drag(second, h.BlockCentre(player.towerBlocks[1]));
+        // Each fallen floor bursts where it stood; the bursts clear away within a second.
+        var bursts = h.AllObjects().Where(o => o.name == "FloorPoof").ToArray();
+        Assert.Equal(2, bursts.Length);
+        Assert.True(bursts[0].GetComponentInChildren<Engine.ParticleSystem>()!.isPlaying);
+        Assert.Equal(h.BlockView(enemy.towerBlocks[0]).transform.position.X, bursts[0].transform.position.X, 3);
         h.StepSeconds(1f);
+        Assert.All(bursts, burst => Assert.False(burst.Exists));
 
         Assert.False(h.BlockView(enemy.towerBlocks[0]).viewRoot!.activeSelf);
         Assert.False(h.BlockView(enemy.towerBlocks[1]).viewRoot!.activeSelf);
