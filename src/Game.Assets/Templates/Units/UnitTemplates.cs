@@ -59,6 +59,7 @@ public sealed class UnitTemplates : ITemplateRegistration
         var splitLabelAnchor = Group(split.transform, "LabelAnchor", new Vector3(0f, SplitLabelHeight, 0f));
 
         var vfxSpawn = Group(root.transform, "VfxSpawn", new Vector3(0f, 0.9f, -0.4f));
+        var hitSpawn = Group(root.transform, "HitSpawn", new Vector3(0.75f * towardEnemy, 0.95f, -0.45f));
 
         var canvas = UnitLabels.Canvas(root.transform);
         UnitLabels.Health(canvas.transform, "Health", labelAnchor.transform, team, 1f);
@@ -84,6 +85,8 @@ public sealed class UnitTemplates : ITemplateRegistration
         view.deadVFX = Bursts.Burst(name + ".Death", team.light, Color.FromHex("#40404000"), 34, 6.5f, 0.32f, 0.8f);
         view.mergeVFX = Bursts.Burst(name + ".Merge", Color.white, team.main.WithAlpha(0f), 30, 4.5f, 0.26f, 0.9f, gravity: 4f);
         view.potionVFX = Bursts.Burst(name + ".Potion", Color.FromHex("#E9B8FF"), Color.FromHex("#7A3CFF00"), 40, 3.5f, 0.24f, 1f, gravity: 6f);
+        view.hitVFX = Bursts.Burst(name + ".Hit", Color.FromHex("#FFF4C2"), Color.FromHex("#FF8A0000"), 18, 7f, 0.2f, 0.35f, gravity: 0f);
+        view.hitVfxSpawnTransform = hitSpawn.transform;
         view.secondUnitInfo = splitLabel.gameObject;
         view.keyPosition = keyAnchor.transform;
 
