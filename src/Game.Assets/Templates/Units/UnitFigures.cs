@@ -11,8 +11,11 @@ namespace Game.Assets.Templates.Units;
 /// </summary>
 public static class UnitFigures
 {
-    /// <summary>Height of the label anchor above the origin of a full-size figure.</summary>
-    public const float LabelHeight = 2.05f;
+    /// <summary>
+    /// Height of the health label above a full-size figure's origin: just over the tallest head, at
+    /// the room's ceiling, so the number covers neither this figure's face nor the floor above.
+    /// </summary>
+    public const float LabelHeight = 2.0f;
 
     public static GameObject Soldier(Transform parent, TeamColors team)
     {

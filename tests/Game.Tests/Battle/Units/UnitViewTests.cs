@@ -212,4 +212,19 @@ public class UnitViewTests
 
         Assert.Equal(0, UnitKillRewardInfoView.RewardShare(level, 0, 5));
     }
+
+    [Fact]
+    public void AStrikeBurstsWhereItLandsAndTheBeatenEnemyBurstsAsItFalls()
+    {
+        var player = Player(5);
+        var enemyBlock = Block(Enemy(2));
+        using var level = new UnitsFixture(Level(Tower(UnitSide.PLAYER, Block(player)), Tower(UnitSide.ENEMY, enemyBlock, Block(Enemy(9)))));
+
+        level.Drag(player, enemyBlock);
+        Assert.Equal("Attack", level.View(player).animators[0].CurrentClip?.name);
+        Assert.Single(level.World.RootTransforms, t => t.name == "EnemyUnit.Death");
+        level.StepSeconds(0.2f);
+
+        Assert.Single(level.World.RootTransforms, t => t.name == "PlayerUnit.Hit");
+    }
 }
