@@ -23,6 +23,8 @@ public sealed class UiPainter
         _font = font;
     }
 
+    public GameFont Font => _font;
+
     /// <summary>
     /// A sprite (or, without one, a plain block) over <paramref name="rect"/>. <paramref name="sliceScale"/>
     /// is the screen size of one sprite pixel in the border of a sliced image.
