@@ -83,6 +83,8 @@ public static class AppMain
                 Seed = options.Seed,
                 LogToStandardError = true,
                 AudioOutput = host.Audio,
+                // Store links open in the desktop's browser (http and https only, never through a shell).
+                UrlOpener = new DesktopUrlOpener(),
             });
             using (world.MakeCurrent())
             {
