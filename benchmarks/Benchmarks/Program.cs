@@ -5,11 +5,12 @@ var mode = args.Length > 0 ? args[0] : "engine";
 return mode switch
 {
     "engine" => EngineBenchmarks.Run(),
+    "render" => RenderBenchmark.Run(),
     _ => Usage(mode),
 };
 
 static int Usage(string mode)
 {
-    Console.Error.WriteLine($"Unknown mode \"{mode}\". Modes: engine");
+    Console.Error.WriteLine($"Unknown mode \"{mode}\". Modes: engine, render");
     return 2;
 }

@@ -1,0 +1,64 @@
+using System.Diagnostics;
+
+namespace TowerBattle.App.Tests;
+
+/// <summary>Runs the built game executable in a child process, the way a player or a script would.</summary>
+internal static class AppProcess
+{
+    public static readonly string ExecutablePath = Path.Combine(AppContext.BaseDirectory, "TowerBattle.dll");
+
+    public static Result Run(TimeSpan timeout, params string[] args)
+    {
+        using var running = Start(args);
+        return running.WaitForExit(timeout);
+    }
+
+    /// <summary>Starts the game and returns at once; <see cref="Running.WaitForExit"/> collects the result.</summary>
+    public static Running Start(params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(ExecutablePath);
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        // Software GL keeps the run independent of the machine's graphics driver.
+        start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        var process = Process.Start(start)!;
+        return new Running(process, process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync(), string.Join(' ', args));
+    }
+
+    public sealed class Running(Process process, Task<string> stdout, Task<string> stderr, string commandLine) : IDisposable
+    {
+        public bool HasExited => process.HasExited;
+
+        public Result WaitForExit(TimeSpan timeout)
+        {
+            if (!process.WaitForExit(timeout))
+            {
+                process.Kill(entireProcessTree: true);
+                throw new TimeoutException($"TowerBattle {commandLine} did not finish within {timeout}");
+            }
+
+            return new Result(process.ExitCode, stdout.Result, stderr.Result);
+        }
+
+        public void Dispose()
+        {
+            if (!process.HasExited)
+            {
+                process.Kill(entireProcessTree: true);
+            }
+
+            process.Dispose();
+        }
+    }
+
+    public sealed record Result(int ExitCode, string StandardOutput, string StandardError);
+}

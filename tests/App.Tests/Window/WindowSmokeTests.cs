@@ -1,0 +1,119 @@
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace TowerBattle.App.Tests.Window;
+
+/// <summary>The real executable in a real window: it runs its frames, saves its screenshot and closes cleanly.</summary>
+public class WindowSmokeTests
+{
+    [WindowFact]
+    public void The_game_runs_its_frames_saves_a_portrait_screenshot_and_exits_cleanly()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "towerbattle-smoke-" + Guid.NewGuid().ToString("N"));
+        var screenshot = Path.Combine(folder, "shots", "window.png");
+        var dataDir = Path.Combine(folder, "data");
+        try
+        {
+            var result = AppProcess.Run(TimeSpan.FromMinutes(2), "--frames", "60", "--screenshot", screenshot, "--data-dir", dataDir, "--seed", "1");
+
+            Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.StandardError}");
+            Assert.True(File.Exists(screenshot), "no screenshot was written");
+            Assert.True(File.Exists(Path.Combine(dataDir, "store.json")), "the store was not saved on close");
+            // Without a sound card the game says so once and nothing else complains.
+            Assert.DoesNotContain("ALSA lib", result.StandardError);
+            Assert.True(CountLines(result.StandardError, "Audio:") <= 1, result.StandardError);
+
+            var image = Rl.LoadImage(screenshot);
+            try
+            {
+                Assert.Equal(540, image.Width);
+                Assert.Equal(960, image.Height);
+                // Sky alone is one colour; lit shapes and smooth text give many shades.
+                Assert.True(DistinctColours(image) > 200, "the frame looks empty");
+            }
+            finally
+            {
+                Rl.UnloadImage(image);
+            }
+        }
+        finally
+        {
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+    }
+
+    [WindowFact]
+    public void The_close_button_tears_the_game_down_saves_and_exits_with_0()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "towerbattle-close-" + Guid.NewGuid().ToString("N"));
+        var screenshot = Path.Combine(folder, "last.png");
+        try
+        {
+            using var game = AppProcess.Start("--data-dir", folder, "--screenshot", screenshot);
+            var deadline = DateTime.UtcNow.AddSeconds(60);
+            while (!X11Windows.Exists("TowerBattle") && !game.HasExited && DateTime.UtcNow < deadline)
+            {
+                Thread.Sleep(100);
+            }
+
+            Assert.False(game.HasExited, "the game ended before its window appeared");
+            Thread.Sleep(1000); // let it draw some frames
+            Assert.True(X11Windows.RequestClose("TowerBattle") >= 1, "no TowerBattle window to close");
+
+            var result = game.WaitForExit(TimeSpan.FromSeconds(60));
+
+            Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.StandardError}");
+            Assert.True(File.Exists(Path.Combine(folder, "store.json")), "the store was not saved on close");
+            Assert.True(File.Exists(screenshot), "the last frame was not saved");
+        }
+        finally
+        {
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+    }
+
+    [WindowFact]
+    public void A_screenshot_that_cannot_be_written_is_reported_and_fails_the_run()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "towerbattle-noshot-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        var blocker = Path.Combine(folder, "not-a-folder");
+        File.WriteAllText(blocker, "a file where the screenshot folder should go");
+        try
+        {
+            var result = AppProcess.Run(TimeSpan.FromMinutes(2), "--frames", "5", "--screenshot", Path.Combine(blocker, "shot.png"), "--data-dir", Path.Combine(folder, "data"));
+
+            Assert.Equal(1, result.ExitCode);
+            Assert.Contains("TowerBattle: the screenshot was not saved: ", result.StandardError);
+            Assert.True(File.Exists(Path.Combine(folder, "data", "store.json")), "the store was not saved");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static int CountLines(string text, string fragment) =>
+        text.Split('\n').Count(line => line.Contains(fragment, StringComparison.Ordinal));
+
+    private static int DistinctColours(Image image)
+    {
+        var colours = new HashSet<int>();
+        for (var y = 0; y < image.Height; y += 2)
+        {
+            for (var x = 0; x < image.Width; x += 2)
+            {
+                var c = Rl.GetImageColor(image, x, y);
+                colours.Add((c.R << 16) | (c.G << 8) | c.B);
+            }
+        }
+
+        return colours.Count;
+    }
+}
