@@ -1,0 +1,289 @@
+using R3;
+
+namespace Engine;
+
+/// <summary>
+/// One engine instance: the scene, time, input, services and the frame loop. Game code
+/// reaches the current world through the static facades (Time, Input, Log, KeyValueStore,
+/// Rand, GameObject.Instantiate/Destroy...). The current world is ambient per thread and
+/// async flow, so several worlds can run side by side.
+///
+/// One frame (<see cref="Step"/>), always in this order:
+///   1. time advances (scaled delta, game and real clocks), the pointer is latched for the frame;
+///   2. the update phase: per-frame streams and component Start/Update in the order they were
+///      subscribed or added (entries added during the phase wait for the next frame);
+///   3. timers due this frame (game-time and real-time, in the order they were armed);
+///   4. late systems: tweens, then animators, particles and the camera brain;
+///   5. destroys requested this frame take effect (OnDestroy, then tied disposables newest first).
+/// The host draws after Step returns.
+/// </summary>
+public sealed class World : IDisposable
+{
+    private static readonly AsyncLocal<World?> _current = new();
+
+    private readonly List<GameObject> _destroyQueue = new();
+    private readonly List<Component> _removeQueue = new();
+    private readonly List<Component> _pendingAwake = new();
+    private readonly List<ILateSystem> _lateSystems = new();
+    private int _templateDepth;
+    private bool _disposed;
+
+    static World()
+    {
+        ObservableSystem.RegisterUnhandledExceptionHandler(ReportUnhandledStreamError);
+    }
+
+    public World(WorldOptions? options = null)
+    {
+        Options = options ?? new WorldOptions();
+        var wallClock = Options.WallClock ?? TimeProvider.System;
+        WallClock = wallClock;
+        Log = new GameLog(Options.DataFolder, Options.LogToStandardError, () => wallClock.GetUtcNow().UtcDateTime);
+        Store = Options.DataFolder is null ? new PersistentStore() : new PersistentStore(Options.DataFolder, Log);
+        Random = new RandomSource(Options.Seed);
+        Timers = new TimerQueue();
+        Time = new WorldTime(Timers);
+        Runner = new FrameRunner();
+        FrameProvider = new EngineFrameProvider(this);
+    }
+
+    /// <summary>The world current on this thread or async flow.</summary>
+    public static World Current => _current.Value
+        ?? throw new InvalidOperationException("No engine world is current here; enter one with `using var scope = world.MakeCurrent();`.");
+
+    public static World? CurrentOrNull => _current.Value;
+
+    public WorldOptions Options { get; }
+
+    public GameLog Log { get; }
+
+    public PersistentStore Store { get; }
+
+    public RandomSource Random { get; }
+
+    public WorldTime Time { get; }
+
+    public PointerInput Input { get; } = new();
+
+    public ScreenSize Screen { get; } = new();
+
+    /// <summary>The wall clock, for dates the game stores; frames never read it.</summary>
+    public TimeProvider WallClock { get; }
+
+    /// <summary>The R3 frame provider: per-frame streams and next-frame waits run in the update phase.</summary>
+    public FrameProvider FrameProvider { get; }
+
+    /// <summary>Parentless transforms in sibling order.</summary>
+    public IReadOnlyList<Transform> RootTransforms => Roots;
+
+    internal List<Transform> Roots { get; } = new();
+
+    internal FrameRunner Runner { get; }
+
+    internal TimerQueue Timers { get; }
+
+    internal bool IsBuildingTemplate => _templateDepth > 0;
+
+    /// <summary>Makes this world current until the returned scope is disposed.</summary>
+    public WorldScope MakeCurrent()
+    {
+        var previous = _current.Value;
+        _current.Value = this;
+        return new WorldScope(previous);
+    }
+
+    /// <summary>Runs one frame of <paramref name="unscaledDeltaSeconds"/> (see the order above).</summary>
+    public void Step(float unscaledDeltaSeconds)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        var previous = _current.Value;
+        var switched = !ReferenceEquals(previous, this);
+        if (switched)
+        {
+            _current.Value = this;
+        }
+
+        try
+        {
+            Time.BeginFrame(unscaledDeltaSeconds);
+            Input.Latch();
+            for (var i = 0; i < _lateSystems.Count; i++)
+            {
+                _lateSystems[i].OnInput();
+            }
+
+            Runner.Run(Time.frameCount, Log);
+            Timers.Run(Log);
+            for (var i = 0; i < _lateSystems.Count; i++)
+            {
+                _lateSystems[i].Tick(Time.deltaTime, Time.unscaledDeltaTime);
+            }
+
+            ProcessDestroys();
+        }
+        finally
+        {
+            if (switched)
+            {
+                _current.Value = previous;
+            }
+        }
+    }
+
+    /// <summary>Steps <paramref name="frames"/> frames of <paramref name="deltaSeconds"/> each.</summary>
+    public void StepFrames(int frames, float deltaSeconds = 1f / 60f)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Step(deltaSeconds);
+        }
+    }
+
+    /// <summary>Steps frames of <paramref name="deltaSeconds"/> until at least <paramref name="seconds"/> of real time passed.</summary>
+    public void StepSeconds(float seconds, float deltaSeconds = 1f / 60f)
+    {
+        var target = Time.Real.Seconds + seconds - 1e-6;
+        while (Time.Real.Seconds < target)
+        {
+            Step(deltaSeconds);
+        }
+    }
+
+    /// <summary>Destroys every scene object at once (their hooks and tied disposables run) and closes the log file.</summary>
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        var previous = _current.Value;
+        _current.Value = this;
+        try
+        {
+            for (var i = Roots.Count - 1; i >= 0; i--)
+            {
+                RequestDestroy(Roots[i].gameObject, 0f);
+            }
+
+            ProcessDestroys();
+        }
+        finally
+        {
+            _current.Value = previous;
+            _disposed = true;
+            Log.Dispose();
+        }
+    }
+
+    internal static void SetCurrent(World? world) => _current.Value = world;
+
+    internal void AddLateSystem(ILateSystem system) => _lateSystems.Add(system);
+
+    internal void BeginTemplateBuild() => _templateDepth++;
+
+    internal void EndTemplateBuild()
+    {
+        _templateDepth--;
+        if (_templateDepth > 0)
+        {
+            return;
+        }
+
+        // Awake may add components (and so more awakes): take them in order until none are left.
+        for (var i = 0; i < _pendingAwake.Count; i++)
+        {
+            _pendingAwake[i].RunAwake(Log);
+        }
+
+        _pendingAwake.Clear();
+    }
+
+    internal void OnComponentAdded(Component component)
+    {
+        component.OnAttachedToWorld();
+        if (Component.RunsEveryFrame(component.GetType()))
+        {
+            Runner.Add(component);
+        }
+
+        if (IsBuildingTemplate)
+        {
+            _pendingAwake.Add(component);
+        }
+        else
+        {
+            component.RunAwake(Log);
+        }
+    }
+
+    internal void RequestDestroy(GameObject gameObject, float delaySeconds)
+    {
+        if (delaySeconds > 0f)
+        {
+            var target = gameObject;
+            Time.Game.CreateTimer(_ => RequestDestroy(target, 0f), null, TimeSpan.FromSeconds(delaySeconds), Timeout.InfiniteTimeSpan);
+            return;
+        }
+
+        if (gameObject.IsDestroyed || gameObject.IsDestroyRequested)
+        {
+            return;
+        }
+
+        gameObject.IsDestroyRequested = true;
+        _destroyQueue.Add(gameObject);
+    }
+
+    internal void RequestRemove(Component component)
+    {
+        if (!_removeQueue.Contains(component))
+        {
+            _removeQueue.Add(component);
+        }
+    }
+
+    private void ProcessDestroys()
+    {
+        // Hooks may request more destroys; they take effect in this same phase.
+        while (_removeQueue.Count > 0 || _destroyQueue.Count > 0)
+        {
+            for (var i = 0; i < _removeQueue.Count; i++)
+            {
+                var component = _removeQueue[i];
+                component.RunDestroy(Log);
+                component.IsRemoved = true;
+                component.gameObject.Components.Remove(component);
+            }
+
+            _removeQueue.Clear();
+
+            for (var i = 0; i < _destroyQueue.Count; i++)
+            {
+                var gameObject = _destroyQueue[i];
+                if (gameObject.IsDestroyed)
+                {
+                    continue;
+                }
+
+                gameObject.transform.DetachForDestroy();
+                gameObject.TearDown(Log);
+            }
+
+            _destroyQueue.Clear();
+        }
+    }
+
+    private static void ReportUnhandledStreamError(Exception exception)
+    {
+        var world = CurrentOrNull;
+        if (world is not null && !world._disposed)
+        {
+            world.Log.Error(exception, "Unhandled error in a stream");
+        }
+        else
+        {
+            Console.Error.WriteLine($"Unhandled error in a stream: {exception}");
+        }
+    }
+}

@@ -1,0 +1,17 @@
+namespace Engine;
+
+/// <summary>How a world is set up; everything has a default fit for headless tests.</summary>
+public sealed record WorldOptions
+{
+    /// <summary>Folder of the store and the log file; null keeps the store in memory and writes no log file.</summary>
+    public string? DataFolder { get; init; }
+
+    /// <summary>Seed of the world's random numbers; null picks one.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Whether log lines also go to standard error.</summary>
+    public bool LogToStandardError { get; init; }
+
+    /// <summary>The wall clock (log stamps, dates the game stores); the system clock unless a test sets one.</summary>
+    public TimeProvider? WallClock { get; init; }
+}

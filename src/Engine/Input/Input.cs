@@ -1,0 +1,19 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>The primary pointer of the current world (button 0; other buttons never report).</summary>
+public static class Input
+{
+    /// <summary>Screen pixels, origin bottom-left, y up.</summary>
+    public static Vector2 mousePosition => World.Current.Input.State.position;
+
+    public static bool GetMouseButtonDown(int button) => button == 0 && World.Current.Input.State.wentDown;
+
+    public static bool GetMouseButtonUp(int button) => button == 0 && World.Current.Input.State.wentUp;
+
+    public static bool GetMouseButton(int button) => button == 0 && World.Current.Input.State.held;
+
+    /// <summary>True when the press of the current gesture landed on an interactable UI button.</summary>
+    public static bool pressStartedOverUI => World.Current.Input.pressStartedOverUI;
+}

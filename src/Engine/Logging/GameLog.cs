@@ -1,0 +1,112 @@
+using System.Globalization;
+
+namespace Engine;
+
+/// <summary>
+/// The game's log: every line goes to standard error (when enabled), to a log file in the
+/// data folder (when there is one) and into an in-memory ring the debug console reads.
+/// </summary>
+public sealed class GameLog : IDisposable
+{
+    public const int DefaultRingCapacity = 512;
+    public const string FileName = "game.log";
+
+    private readonly LogEntry[] _ring;
+    private readonly TextWriter? _standardError;
+    private readonly Func<DateTime> _utcNow;
+    private StreamWriter? _file;
+    private int _next;
+    private int _count;
+
+    public GameLog(string? dataFolder, bool toStandardError, Func<DateTime>? utcNow = null, int ringCapacity = DefaultRingCapacity)
+    {
+        _ring = new LogEntry[Math.Max(1, ringCapacity)];
+        _standardError = toStandardError ? Console.Error : null;
+        _utcNow = utcNow ?? (() => DateTime.UtcNow);
+        if (dataFolder is not null)
+        {
+            try
+            {
+                Directory.CreateDirectory(dataFolder);
+                var stream = new FileStream(Path.Combine(dataFolder, FileName), FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+                _file = new StreamWriter(stream) { AutoFlush = true };
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                _standardError?.WriteLine($"Log file unavailable in {dataFolder}: {ex.Message}");
+            }
+        }
+    }
+
+    /// <summary>Raised after each line is written; the debug console listens.</summary>
+    public event Action<LogEntry>? Written;
+
+    public int Count => _count;
+
+    public void Info(string message) => Write(LogLevel.Info, message);
+
+    public void Info(string format, params object?[] args) =>
+        Write(LogLevel.Info, string.Format(CultureInfo.InvariantCulture, format, args));
+
+    public void Warning(string message) => Write(LogLevel.Warning, message);
+
+    public void Error(string message) => Write(LogLevel.Error, message);
+
+    public void Error(Exception exception, string? context = null) =>
+        Write(LogLevel.Error, context is null ? exception.ToString() : $"{context}: {exception}");
+
+    public void Write(LogLevel level, string message)
+    {
+        var entry = new LogEntry(_utcNow(), level, message);
+        _ring[_next] = entry;
+        _next = (_next + 1) % _ring.Length;
+        _count = Math.Min(_count + 1, _ring.Length);
+        var line = entry.ToString();
+        _standardError?.WriteLine(line);
+        try
+        {
+            _file?.WriteLine(line);
+        }
+        catch (IOException)
+        {
+            // A full disk must not stop the game; the ring and stderr still have the line.
+            _file = null;
+        }
+
+        Written?.Invoke(entry);
+    }
+
+    /// <summary>The kept lines, oldest first.</summary>
+    public LogEntry[] Snapshot()
+    {
+        var result = new LogEntry[_count];
+        var start = (_next - _count + _ring.Length) % _ring.Length;
+        for (var i = 0; i < _count; i++)
+        {
+            result[i] = _ring[(start + i) % _ring.Length];
+        }
+
+        return result;
+    }
+
+    /// <summary>True when a kept line contains the text (handy for tests and the console filter).</summary>
+    public bool Contains(string text)
+    {
+        var start = (_next - _count + _ring.Length) % _ring.Length;
+        for (var i = 0; i < _count; i++)
+        {
+            if (_ring[(start + i) % _ring.Length].message.Contains(text, StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    public void Dispose()
+    {
+        _file?.Dispose();
+        _file = null;
+    }
+}

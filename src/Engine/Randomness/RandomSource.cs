@@ -1,0 +1,24 @@
+namespace Engine;
+
+/// <summary>Uniform random numbers of one world, seeded so runs can be repeated.</summary>
+public sealed class RandomSource
+{
+    private Random _random;
+
+    public RandomSource(int? seed = null)
+    {
+        _random = seed is { } s ? new Random(s) : new Random();
+    }
+
+    public void Reseed(int seed) => _random = new Random(seed);
+
+    /// <summary>A uniform integer in [minInclusive, maxExclusive); minInclusive when the range is empty.</summary>
+    public int Range(int minInclusive, int maxExclusive) =>
+        maxExclusive <= minInclusive ? minInclusive : _random.Next(minInclusive, maxExclusive);
+
+    /// <summary>A uniform float in [min, max].</summary>
+    public float Range(float min, float max) => min + ((float)_random.NextDouble() * (max - min));
+
+    /// <summary>A uniform float in [0, 1).</summary>
+    public float Value() => (float)_random.NextDouble();
+}

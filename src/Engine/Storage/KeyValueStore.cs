@@ -1,0 +1,25 @@
+namespace Engine;
+
+/// <summary>The persistent key-value store of the current world.</summary>
+public static class KeyValueStore
+{
+    public static bool HasKey(string key) => World.Current.Store.HasKey(key);
+
+    public static string GetString(string key, string defaultValue = "") => World.Current.Store.GetString(key, defaultValue);
+
+    public static void SetString(string key, string value) => World.Current.Store.SetString(key, value);
+
+    public static int GetInt(string key, int defaultValue = 0) => World.Current.Store.GetInt(key, defaultValue);
+
+    public static void SetInt(string key, int value) => World.Current.Store.SetInt(key, value);
+
+    public static float GetFloat(string key, float defaultValue = 0f) => World.Current.Store.GetFloat(key, defaultValue);
+
+    public static void SetFloat(string key, float value) => World.Current.Store.SetFloat(key, value);
+
+    public static void DeleteKey(string key) => World.Current.Store.DeleteKey(key);
+
+    public static void DeleteAll() => World.Current.Store.DeleteAll();
+
+    public static bool Save() => World.Current.Store.Save();
+}

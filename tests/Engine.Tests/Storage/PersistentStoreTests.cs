@@ -1,0 +1,99 @@
+namespace Engine.Tests;
+
+public sealed class PersistentStoreTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "engine-store-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder))
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void ValuesSurviveASaveAndAReload()
+    {
+        var store = new PersistentStore(_folder, null);
+        store.SetString("GameProfile", "{\"levelIndex\":3}");
+        store.SetInt("count", 7);
+        Assert.True(store.Save());
+
+        var reloaded = new PersistentStore(_folder, null);
+        Assert.True(reloaded.HasKey("GameProfile"));
+        Assert.Equal("{\"levelIndex\":3}", reloaded.GetString("GameProfile"));
+        Assert.Equal(7, reloaded.GetInt("count"));
+        Assert.Equal("fallback", reloaded.GetString("missing", "fallback"));
+        Assert.False(File.Exists(store.FilePath + ".tmp"));
+    }
+
+    [Fact]
+    public void UnsavedChangesAreNotOnDiskAndDeleteAllClearsEverything()
+    {
+        var store = new PersistentStore(_folder, null);
+        store.SetString("a", "1");
+        store.Save();
+        store.SetString("b", "2");
+        Assert.False(new PersistentStore(_folder, null).HasKey("b"));
+
+        store.DeleteAll();
+        store.Save();
+        var reloaded = new PersistentStore(_folder, null);
+        Assert.False(reloaded.HasKey("a"));
+        Assert.False(reloaded.HasKey("b"));
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("null")]
+    [InlineData("[1,2,3]")]
+    [InlineData("")]
+    public void AnUnreadableStoreIsKeptAsideLoggedAndTheGameStartsFresh(string content)
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(Path.Combine(_folder, PersistentStore.FileName), content);
+        using var log = new GameLog(null, toStandardError: false);
+
+        var store = new PersistentStore(_folder, log);
+
+        Assert.False(store.HasKey("anything"));
+        var aside = Directory.GetFiles(_folder, PersistentStore.FileName + ".unreadable-*");
+        Assert.Single(aside);
+        Assert.Equal(content, File.ReadAllText(aside[0]));
+        Assert.True(log.Contains("could not be read"));
+
+        store.SetString("k", "v");
+        Assert.True(store.Save());
+        Assert.Equal("v", new PersistentStore(_folder, null).GetString("k"));
+    }
+
+    [Fact]
+    public void AHalfWrittenTemporaryFileFromACrashIsIgnored()
+    {
+        var store = new PersistentStore(_folder, null);
+        store.SetString("kept", "old");
+        store.Save();
+        // What a kill between writing the temporary file and the rename leaves behind.
+        File.WriteAllText(store.FilePath + ".tmp", "{\"kept\":\"ne");
+
+        var reloaded = new PersistentStore(_folder, null);
+
+        Assert.Equal("old", reloaded.GetString("kept"));
+        Assert.False(File.Exists(store.FilePath + ".tmp"));
+    }
+
+    [Fact]
+    public void TheWorldsStoreFacadeUsesTheDataFolder()
+    {
+        using (var t = new TestWorld(new WorldOptions { DataFolder = _folder }))
+        {
+            KeyValueStore.SetString("RateUsProfile", "{}");
+            KeyValueStore.Save();
+            Log.Info("hello {0}", 42);
+        }
+
+        Assert.Equal("{}", new PersistentStore(_folder, null).GetString("RateUsProfile"));
+        Assert.Contains("hello 42", File.ReadAllText(Path.Combine(_folder, GameLog.FileName)));
+    }
+}
