@@ -1,0 +1,39 @@
+using Engine;
+
+namespace GameData;
+
+public sealed partial class FeatureUnlockSettings
+{
+    /// <summary>
+    /// One run of levels ending in a new feature or a chest of coins. The pictures are sprites
+    /// (held as object until the engine has its sprite type), or null until they are drawn.
+    /// </summary>
+    public sealed class Stage
+    {
+        public string name { get; init; } = "";
+
+        /// <summary>The feature in full colour, or null until it is drawn.</summary>
+        public object? sprite { get; init; }
+
+        /// <summary>The feature as a white silhouette, or null.</summary>
+        public object? whiteSprite { get; init; }
+
+        /// <summary>The feature as an outline, or null.</summary>
+        public object? outlineSprite { get; init; }
+
+        /// <summary>First level number (level index + 1) of the run, inclusive.</summary>
+        public int startLevelNumber { get; init; }
+
+        /// <summary>Last level number of the run, inclusive.</summary>
+        public int lastLevelNumber { get; init; }
+
+        /// <summary>The run ends with a chest instead of a new feature.</summary>
+        public bool chest { get; init; }
+
+        /// <summary>Coins the chest gives.</summary>
+        public int reward { get; init; }
+
+        /// <summary>Whether the run includes <paramref name="levelNumber"/> (level index + 1).</summary>
+        public bool Covers(int levelNumber) => startLevelNumber <= levelNumber && levelNumber <= lastLevelNumber;
+    }
+}

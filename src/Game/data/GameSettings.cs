@@ -1,0 +1,15 @@
+namespace GameData;
+
+public sealed class GameSettings
+{
+    public const float DefaultTowersGap = 6f;
+
+    /// <summary>
+    /// Horizontal distance between neighbouring towers: the player's tower stands at
+    /// x = -towersGap / 2 and enemy tower k at x = towersGap * (k + 0.5).
+    /// </summary>
+    public float towersGap { get; init; } = DefaultTowersGap;
+
+    /// <summary>The main screen creates the debug screen only when this is true.</summary>
+    public bool DEBUG { get; init; }
+}

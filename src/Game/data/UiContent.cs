@@ -1,0 +1,37 @@
+using Engine;
+
+namespace GameData;
+
+/// <summary>The screen templates, created under the UI root.</summary>
+public sealed class UiContent
+{
+    /// <summary>A GameOverScreenUIView.</summary>
+    public Template? GameOverScreen { get; init; }
+
+    /// <summary>A LevelInfoScreenUIView.</summary>
+    public Template? LevelInfoScreen { get; init; }
+
+    /// <summary>A StartScreenUIView.</summary>
+    public Template? StartScreen { get; init; }
+
+    /// <summary>A WinScreenUIView.</summary>
+    public Template? WinScreen { get; init; }
+
+    /// <summary>A BuilderScreenView.</summary>
+    public Template? BuilderScreen { get; init; }
+
+    /// <summary>A RateUsView.</summary>
+    public Template? RateUsView { get; init; }
+
+    /// <summary>A DebugScreenView.</summary>
+    public Template? DebugScreen { get; init; }
+
+    /// <summary>A NoInternetScreenView.</summary>
+    public Template? NoInternetScreenView { get; init; }
+
+    /// <summary>A RoadMapUIView.</summary>
+    public Template? RoadMapUIView { get; init; }
+
+    /// <summary>A RoadMapUICellView.</summary>
+    public Template? RoadMapUICellView { get; init; }
+}
