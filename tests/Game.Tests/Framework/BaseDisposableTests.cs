@@ -1,3 +1,4 @@
+using Engine;
 using Velmar.Framework;
 
 namespace Game.Tests.Framework;
@@ -5,14 +6,21 @@ namespace Game.Tests.Framework;
 public class BaseDisposableTests : IDisposable
 {
     private readonly List<string> _trace = [];
-    private readonly List<string> _logLines = [];
+    private readonly World _world = new();
+    private readonly WorldScope _scope;
 
     public BaseDisposableTests()
     {
-        FrameworkLog.Sink = _logLines.Add;
+        _scope = _world.MakeCurrent();
     }
 
-    public void Dispose() => FrameworkLog.Sink = null;
+    private string[] LogLines => [.. _world.Log.Snapshot().Select(entry => entry.message)];
+
+    public void Dispose()
+    {
+        _scope.Dispose();
+        _world.Dispose();
+    }
 
     private sealed class Owner(List<string> trace, Action? onDispose = null) : BaseDisposable
     {
@@ -54,7 +62,7 @@ public class BaseDisposableTests : IDisposable
         owner.Dispose();
 
         Assert.Equal(expected, string.Join(",", _trace));
-        Assert.Empty(_logLines);
+        Assert.Empty(LogLines);
     }
 
     [Fact]
@@ -68,7 +76,7 @@ public class BaseDisposableTests : IDisposable
         owner.Dispose();
 
         Assert.Equal("A,OnDispose", string.Join(",", _trace));
-        Assert.Empty(_logLines);
+        Assert.Empty(LogLines);
     }
 
     [Fact]
@@ -82,7 +90,7 @@ public class BaseDisposableTests : IDisposable
         owner.Dispose();
 
         Assert.Equal(0, late.DisposeCount);
-        Assert.Equal(["disposed"], _logLines);
+        Assert.Equal(["disposed"], LogLines);
     }
 
     [Fact]
@@ -103,7 +111,7 @@ public class BaseDisposableTests : IDisposable
         Assert.Equal("B,A,OnDispose", string.Join(",", _trace));
         Assert.Equal(1, first.DisposeCount);
         Assert.Equal(0, late.DisposeCount);
-        Assert.Equal(["disposed"], _logLines);
+        Assert.Equal(["disposed"], LogLines);
     }
 
     [Fact]
@@ -115,7 +123,7 @@ public class BaseDisposableTests : IDisposable
         owner.Dispose();
         owner.Add(new Probe("late", _trace));
 
-        var line = Assert.Single(_logLines, l => l != "disposed");
+        var line = Assert.Single(LogLines, l => l != "disposed");
         Assert.StartsWith("This exception can be ignored. Disposable of Owner: System.InvalidOperationException: view already gone", line);
         Assert.Equal(["OnDispose"], _trace);
     }

@@ -14,6 +14,9 @@ public abstract class BaseDisposable : IDisposable
     {
     }
 
+    /// <summary>True from the start of the first <see cref="Dispose"/> on.</summary>
+    protected bool IsDisposed => _isDisposed;
+
     /// <summary>
     /// Takes ownership of <paramref name="disposable"/> and returns it, so a constructor can store
     /// the child directly. Null adds nothing. A disposed owner logs "disposed", takes nothing and

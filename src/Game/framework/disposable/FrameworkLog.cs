@@ -1,24 +1,19 @@
+using Engine;
+
 namespace Velmar.Framework;
 
 /// <summary>
-/// Where the framework writes its information lines until the engine's log is wired in.
-/// The sink is ambient per async flow, so games running side by side in tests keep their lines apart.
+/// The framework's information lines go to the log of the current engine world. Disposal may
+/// run where no world is current (a test tearing down, the process ending): then the line goes
+/// to standard error rather than turning an expected condition into a crash.
 /// </summary>
 internal static class FrameworkLog
 {
-    private static readonly AsyncLocal<Action<string>?> _sink = new();
-
-    public static Action<string>? Sink
-    {
-        get => _sink.Value;
-        set => _sink.Value = value;
-    }
-
     public static void Info(string message)
     {
-        if (_sink.Value is { } sink)
+        if (World.CurrentOrNull is { } world)
         {
-            sink(message);
+            world.Log.Info(message);
         }
         else
         {
