@@ -39,17 +39,27 @@ public sealed class GameHarness : IDisposable
         _ownsDataFolder = ownsDataFolder;
         World = new World(new WorldOptions { DataFolder = dataFolder, Seed = 1 });
         _scope = World.MakeCurrent();
-        UiRoot = GameObject.CreateUI("UI root").rectTransform!;
-        beforeStart?.Invoke(this);
-        // The real start path (Root, RootEntity, the real game-entity factory); the factory is
-        // wrapped only to hand the built entity to the test.
-        GameEntity? built = null;
-        Root = GameRoot.CreateRoot(new GameRoot.Ctx(content, UiRoot), ctx =>
+        try
         {
-            built = (GameEntity?)RootEntity.CreateGameEntity(ctx);
-            return built;
-        }) ?? throw new InvalidOperationException("This world already has a game root.");
-        Game = built ?? throw new InvalidOperationException("The root entity built no game entity.");
+            UiRoot = GameObject.CreateUI("UI root").rectTransform!;
+            beforeStart?.Invoke(this);
+            // The real start path (Root, RootEntity, the real game-entity factory); the factory is
+            // wrapped only to hand the built entity to the test.
+            GameEntity? built = null;
+            Root = GameRoot.CreateRoot(new GameRoot.Ctx(content, UiRoot), ctx =>
+            {
+                built = (GameEntity?)RootEntity.CreateGameEntity(ctx);
+                return built;
+            }) ?? throw new InvalidOperationException("This world already has a game root.");
+            Game = built ?? throw new InvalidOperationException("The root entity built no game entity.");
+        }
+        catch
+        {
+            // A failed start must not leave its world current for the next test on this thread.
+            World.Dispose();
+            _scope.Dispose();
+            throw;
+        }
     }
 
     /// <summary>Starts a game in a fresh temporary data folder.</summary>
