@@ -107,17 +107,19 @@ public sealed class GamePM : BaseDisposable
     /// The win reward at a money-gain level: multiplied by 1.1 once per level in single
     /// precision, then rounded to the nearest integer, halves to the even neighbour.
     /// </summary>
-    internal static int RewardAtMoneyGainLevel(int reward, int moneyGainLevel)
+    private static int RewardAtMoneyGainLevel(int reward, int moneyGainLevel)
     {
         var amount = (float)reward;
-        for (var i = 0; i < moneyGainLevel; i++)
+        // Once the amount is 0 or beyond every float, further levels change nothing (a tampered
+        // profile may hold a huge level).
+        for (var i = 0; i < moneyGainLevel && amount != 0f && float.IsFinite(amount); i++)
         {
             amount *= MoneyGainFactorPerLevel;
         }
 
         var rounded = MathF.Round(amount, MidpointRounding.ToEven);
         // Very high levels would overflow; the reward then stays at the largest amount.
-        return rounded >= int.MaxValue ? int.MaxValue : (int)rounded;
+        return (int)Math.Clamp((double)rounded, int.MinValue, int.MaxValue);
     }
 
     private void InitialLoad()

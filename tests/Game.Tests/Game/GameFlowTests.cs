@@ -151,6 +151,21 @@ public class GameFlowTests
     }
 
     [Fact]
+    public void AnEnormousMoneyGainLevelPaysTheLargestAmountInsteadOfOverflowing()
+    {
+        using var game = StartWithProfile(WithLevels(Level(skipBuilder: true)), coins: 5, moneyGainLevel: 2_000_000_000);
+        var offered = new List<int>();
+        game.Game.OnAdditionalCoinsOffered.SubscribeWithSkip(offered.Add);
+
+        game.Game.OnWin.Notify();
+        game.StepSeconds(1f);
+        WatchVideo(game, "AddCoins");
+
+        Assert.Equal(int.MaxValue, game.Game.CoinsAmount.Value);
+        Assert.Equal([int.MaxValue], offered);
+    }
+
+    [Fact]
     public void TheOfferedCoinsArePaidOnlyForAWatchedRewardedVideo()
     {
         using var game = StartWithProfile(WithLevels(Level(skipBuilder: true)), coins: 0, moneyGainLevel: 1);
