@@ -76,6 +76,29 @@ public class GameLevelLoadingTests
     }
 
     [Fact]
+    public void TwoLevelsPlayedThroughTheBuilderAreResumedAfterTheGameIsReopened()
+    {
+        var first = GameHarness.Start(PlainLevels(3));
+        for (var level = 0; level < 2; level++)
+        {
+            Assert.Equal(GameState.BUILDER, first.State);
+            first.Game.OnUnloadBuilderCalled.Notify();
+            Assert.Equal(GameState.ACTION, first.State);
+            first.WinByDrag();
+            first.StepSeconds(2f);
+            Assert.Equal(GameState.WIN, first.State);
+            first.Game.OnContinueCalled.Notify();
+        }
+
+        using var reopened = first.Restart();
+        first.Dispose();
+
+        Assert.Equal(2, reopened.Game.LevelIndex.Value);
+        Assert.Equal(320, reopened.Game.CoinsAmount.Value);
+        Assert.Equal(GameState.BUILDER, reopened.State);
+    }
+
+    [Fact]
     public void TeardownDisposesTheLoadedLevel()
     {
         var game = GameHarness.Start(WithLevels(Level(skipBuilder: true)));
