@@ -240,18 +240,21 @@ public sealed class UiPainter
             _fan[count++] = centre + (direction * reach * half);
         }
 
+        // Triangles go in as quads with a repeated corner: rlgl drops the texture when a
+        // draw switches to triangle mode, and quads are what everything else here uses.
         var screenHeight = Rl.GetScreenHeight();
         Rlgl.SetTexture(textureId);
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
+        Rlgl.Normal3f(0f, 0f, 1f);
         for (var i = 1; i < count - 1; i++)
         {
-            // raylib wants counter-clockwise triangles on screen (y down).
-            var a = _fan[0];
+            // raylib wants counter-clockwise corners on screen (y down).
             var b = clockwise ? _fan[i + 1] : _fan[i];
             var c = clockwise ? _fan[i] : _fan[i + 1];
-            Vertex(a, rect, screenHeight);
+            Vertex(_fan[0], rect, screenHeight);
             Vertex(b, rect, screenHeight);
+            Vertex(c, rect, screenHeight);
             Vertex(c, rect, screenHeight);
         }
 

@@ -46,7 +46,18 @@ public class LevelAllocationTests
         });
         Assert.Same(hero, h.level.draggedUnit.CurrentValue);
 
-        _output.WriteLine($"idle: {idle:0.0} bytes per frame; dragging: {dragging:0.0} bytes per frame ({Frames} frames each)");
+        h.world.Input.Source.Release(from);
+        h.StepSeconds(0.5f);
+
+        // A whole gesture, release included: the release frame runs the ray casts and the rules' decision.
+        const int Gestures = 20;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < Gestures; i++)
+            h.Drag(hero, h.BlockCentre(player.towerBlocks[0]));   // dropped on its own floor: refused, nothing changes
+        var perGesture = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Gestures;
+
+        _output.WriteLine($"idle: {idle:0.0} bytes per frame; dragging: {dragging:0.0} bytes per frame ({Frames} frames each); " +
+            $"one whole refused drag (press, 4 moves, release, 2 frames): {perGesture:0} bytes");
         Assert.True(idle < 64, $"an idle level allocates {idle:0.0} bytes per frame");
         Assert.True(dragging < 64, $"a drag allocates {dragging:0.0} bytes per frame");
     }

@@ -109,5 +109,10 @@ public class LevelDragTests
         h.DragToBlock(hero, player.towerBlocks[0]);
         Assert.Equal(1, h.losses);
         Assert.True(gauge.waterStages[^1].activeSelf);
+        // The camera closes in on the drowning unit.
+        var camera = h.level.cameraEntity!.view;
+        Assert.Same(camera.zoomCamera, camera.cameraBrain!.ActiveVirtualCamera);
+        Assert.Same(h.UnitTransform(prisoner), camera.zoomCamera!.follow);
+        Assert.Equal(h.UnitTransform(prisoner).position.X, Engine.Camera.main!.transform.position.X, 2);
     }
 }
