@@ -13,8 +13,8 @@ namespace Game.Tests.Harness;
 /// </summary>
 public static class GameHarnessContent
 {
-    private static readonly string[] FirstNames = ["Aaron", "Abigail"];
-    private static readonly string[] SecondNames = ["Abbott", "Young"];
+    private static readonly string[] _firstNames = ["Aaron", "Abigail"];
+    private static readonly string[] _secondNames = ["Abbott", "Young"];
 
     /// <summary>One level; by default the builder stage comes before it, with no preview, 10 coins for a win and 1 for a loss.</summary>
     public static LevelInfo Level(bool skipBuilder = false, bool showPreview = false, int coinsWinReward = 10, int coinsLooseReward = 1, int enemyHealth = 1) =>
@@ -41,7 +41,7 @@ public static class GameHarnessContent
             towerSettings = new TowerSettings { firstFloorHeight = 1f, floorsGap = 2f },
             gameSettings = new GameSettings { towersGap = 10f },
         };
-        return new ContentProviderBuilder(library).Build(levels, settings, new FakeNetworkData(FirstNames, SecondNames, flags));
+        return new ContentProviderBuilder(library).Build(levels, settings, new FakeNetworkData(_firstNames, _secondNames, flags));
     }
 
     /// <summary><paramref name="count"/> plain levels (builder before each, no preview).</summary>
