@@ -1,0 +1,184 @@
+using System.Numerics;
+using Engine;
+using Enums;
+using Game;
+using GameData;
+using GameRoot = global::Game.Root;
+
+namespace Game.Tests.Harness;
+
+/// <summary>
+/// One headless game for a test: a World with its own temporary data folder (store and log
+/// file), the real game tree (Root, RootEntity, GameEntity and below) built from the given
+/// content, and frames stepped on demand.
+///
+/// Typical use:
+/// <code>
+/// using var game = GameHarness.Start(GameHarnessContent.WithLevels(GameHarnessContent.Level()));
+/// game.Game.OnUnloadBuilderCalled.Notify();   // play the part of a screen's button
+/// game.StepSeconds(1f);                        // real frames of 1/60 s
+/// Assert.Equal(GameState.ACTION, game.State);
+/// </code>
+/// Seed the store before the game starts with <c>beforeStart</c> (it runs with the world current),
+/// and start a second run on the same data folder with <see cref="Restart"/>. Play a loaded level
+/// with real pointer drags (<see cref="Drag"/>, <see cref="FightTheEnemyByDrag"/>); the screen is 540 × 960.
+/// The internal properties of <see cref="GameEntity"/> are the game-wide state: notify its triggers
+/// to play the part of screens and services that are not built yet.
+/// The world is current on the calling thread from <see cref="Start"/> until <see cref="Dispose"/>,
+/// so the test may read and write game state directly. Disposing tears down the game tree, the
+/// world and deletes the data folder.
+/// </summary>
+public sealed class GameHarness : IDisposable
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    private bool _ownsDataFolder;
+    private WorldScope _scope;
+    private bool _disposed;
+
+    private GameHarness(ContentProvider content, string dataFolder, bool ownsDataFolder, Action<GameHarness>? beforeStart)
+    {
+        Content = content;
+        DataFolder = dataFolder;
+        _ownsDataFolder = ownsDataFolder;
+        World = new World(new WorldOptions { DataFolder = dataFolder, Seed = 1 });
+        _scope = World.MakeCurrent();
+        try
+        {
+            World.Screen.Resize(540, 960);
+            UiRoot = GameObject.CreateUI("UI root").rectTransform!;
+            beforeStart?.Invoke(this);
+            // The real start path (Root, RootEntity, the real game-entity factory); the factory is
+            // wrapped only to hand the built entity to the test.
+            GameEntity? built = null;
+            Root = GameRoot.CreateRoot(new GameRoot.Ctx(content, UiRoot), ctx =>
+            {
+                built = (GameEntity?)RootEntity.CreateGameEntity(ctx);
+                return built;
+            }) ?? throw new InvalidOperationException("This world already has a game root.");
+            Game = built ?? throw new InvalidOperationException("The root entity built no game entity.");
+        }
+        catch
+        {
+            // A failed start must not leave its world current for the next test on this thread.
+            World.Dispose();
+            _scope.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Starts a game in a fresh temporary data folder.</summary>
+    public static GameHarness Start(ContentProvider content, Action<GameHarness>? beforeStart = null)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "towerbattle-test-" + Guid.NewGuid().ToString("N"));
+        return new GameHarness(content, folder, ownsDataFolder: true, beforeStart);
+    }
+
+    public ContentProvider Content { get; }
+
+    public string DataFolder { get; }
+
+    public World World { get; }
+
+    public RectTransform UiRoot { get; }
+
+    public GameRoot Root { get; }
+
+    /// <summary>The real game entity; its internal properties expose the game-wide state.</summary>
+    public GameEntity Game { get; }
+
+    public PersistentStore Store => World.Store;
+
+    public GameLog Log => World.Log;
+
+    public GameState State => Game.State.Value;
+
+    /// <summary>Steps <paramref name="frames"/> frames of <paramref name="deltaSeconds"/> each.</summary>
+    public void Step(int frames = 1, float deltaSeconds = FrameSeconds) => World.StepFrames(frames, deltaSeconds);
+
+    /// <summary>Steps frames until at least <paramref name="seconds"/> of real time passed.</summary>
+    public void StepSeconds(float seconds, float deltaSeconds = FrameSeconds) => World.StepSeconds(seconds, deltaSeconds);
+
+    /// <summary>The level at the current level index, as the game flow picks it.</summary>
+    public LevelInfo CurrentLevelInfo => Content.GetLevelByIndex(Game.LevelIndex.Value);
+
+    /// <summary>
+    /// Presses on a unit of the loaded level, drags it across the screen to the centre of a block
+    /// and releases it there, as a player's finger would; then lets the move settle.
+    /// </summary>
+    public void Drag(LevelInfo.UnitInfo unit, LevelInfo.TowerBlockInfo block, float settleSeconds = 1.5f, int moves = 4)
+    {
+        var level = Game.LevelEntity ?? throw new InvalidOperationException("No level is loaded.");
+        var from = ScreenPoint(level.unitsTransforms[unit].position + (Vector3.UnitY * 0.6f));
+        var to = ScreenPoint(BlockCentre(block));
+        World.Input.Source.Press(from);
+        Step();
+        for (var i = 1; i <= moves; i++)
+        {
+            World.Input.Source.MoveTo(Vector2.Lerp(from, to, (float)i / moves));
+            Step();
+        }
+
+        World.Input.Source.Release(to);
+        Step(2);
+        StepSeconds(settleSeconds);
+    }
+
+    /// <summary>In a level made by <see cref="GameHarnessContent.Level"/>, drags the player's soldier onto the one enemy: a win unless the enemy is stronger.</summary>
+    public void FightTheEnemyByDrag()
+    {
+        var level = CurrentLevelInfo;
+        Drag(level.playerTower.towerBlocks[0].initialUnitInfo!, level.enemyTowers[0].towerBlocks[0], settleSeconds: 0f);
+    }
+
+    private static Vector2 ScreenPoint(Vector3 worldPosition)
+    {
+        var camera = Camera.main ?? throw new InvalidOperationException("The level has no main camera.");
+        var point = camera.WorldToScreenPoint(worldPosition);
+        return new Vector2(point.X, point.Y);
+    }
+
+    private Vector3 BlockCentre(LevelInfo.TowerBlockInfo block)
+    {
+        var views = new List<TowerBlockViewBase>();
+        foreach (var root in World.RootTransforms)
+        {
+            root.gameObject.GetComponentsInChildren(views, includeInactive: true);
+        }
+
+        var collider = views.Single(view => ReferenceEquals(view.blockInfo, block)).blockCollider!;
+        return collider.transform.TransformPoint(collider.center);
+    }
+
+    /// <summary>Ends this run and starts a new one on the same data folder, as a player reopening the game would.</summary>
+    public GameHarness Restart(ContentProvider? content = null)
+    {
+        TearDown();
+        // The new run takes the folder over; disposing this one no longer deletes it.
+        var ownsDataFolder = _ownsDataFolder;
+        _ownsDataFolder = false;
+        return new GameHarness(content ?? Content, DataFolder, ownsDataFolder, beforeStart: null);
+    }
+
+    public void Dispose()
+    {
+        TearDown();
+        if (_ownsDataFolder && Directory.Exists(DataFolder))
+        {
+            Directory.Delete(DataFolder, recursive: true);
+        }
+    }
+
+    private void TearDown()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        Root.Dispose();
+        World.Dispose();
+        _scope.Dispose();
+    }
+}
