@@ -45,6 +45,13 @@ public sealed class World : IDisposable
         Time = new WorldTime(Timers);
         Runner = new FrameRunner();
         FrameProvider = new EngineFrameProvider(this);
+        Platform = new PlatformServices(Log, Options.UrlOpener ?? new RecordingUrlOpener(), Options.Reachability ?? new FixedReachability());
+        Tweens = new TweenRunner(Log);
+
+        // The fixed order of the late phase.
+        AddLateSystem(Tweens);
+        AddLateSystem(Cameras);
+        AddLateSystem(new PlatformTicker(Platform));
     }
 
     /// <summary>The world current on this thread or async flow.</summary>
@@ -66,6 +73,14 @@ public sealed class World : IDisposable
     public PointerInput Input { get; } = new();
 
     public ScreenSize Screen { get; } = new();
+
+    public PhysicsWorld Physics { get; } = new();
+
+    public CameraRegistry Cameras { get; } = new();
+
+    public TweenRunner Tweens { get; }
+
+    public PlatformServices Platform { get; }
 
     /// <summary>The wall clock, for dates the game stores; frames never read it.</summary>
     public TimeProvider WallClock { get; }

@@ -14,4 +14,10 @@ public sealed record WorldOptions
 
     /// <summary>The wall clock (log stamps, dates the game stores); the system clock unless a test sets one.</summary>
     public TimeProvider? WallClock { get; init; }
+
+    /// <summary>Opens web addresses; headless worlds record them instead (<see cref="RecordingUrlOpener"/>).</summary>
+    public IUrlOpener? UrlOpener { get; init; }
+
+    /// <summary>Network reachability; reachable unless set.</summary>
+    public INetworkReachability? Reachability { get; init; }
 }

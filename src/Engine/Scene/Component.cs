@@ -16,6 +16,7 @@ public abstract class Component
     private List<ITimer>? _invokes;
     private bool _started;
     private bool _destroyHooksRan;
+    private bool _enabled = true;
 
     public GameObject gameObject { get; private set; } = null!;
 
@@ -24,7 +25,20 @@ public abstract class Component
     public string name => gameObject.name;
 
     /// <summary>A disabled component gets no Start or Update calls.</summary>
-    public bool enabled { get; set; } = true;
+    public bool enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+            {
+                return;
+            }
+
+            _enabled = value;
+            OnEnabledChanged(value);
+        }
+    }
 
     public bool isActiveAndEnabled => enabled && !IsRemoved && gameObject.activeInHierarchy;
 
@@ -105,6 +119,11 @@ public abstract class Component
 
     /// <summary>Engine components register with their world here (colliders, cameras, UI).</summary>
     internal virtual void OnAttachedToWorld()
+    {
+    }
+
+    /// <summary>Engine components that care when they are switched on or off (virtual cameras).</summary>
+    internal virtual void OnEnabledChanged(bool value)
     {
     }
 

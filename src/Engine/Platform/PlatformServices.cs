@@ -1,0 +1,113 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>The phone services of one world: URLs, reachability, quitting, haptics, focus and pause.</summary>
+public sealed class PlatformServices
+{
+    /// <summary>How long a light haptic pulse nudges the camera.</summary>
+    public const float HapticDuration = 0.12f;
+
+    /// <summary>How far (world units) the nudge moves the camera at its peak.</summary>
+    public const float HapticAmplitude = 0.25f;
+
+    private readonly GameLog _log;
+    private float _hapticRemaining;
+
+    internal PlatformServices(GameLog log, IUrlOpener urlOpener, INetworkReachability reachability)
+    {
+        _log = log;
+        UrlOpener = urlOpener;
+        Reachability = reachability;
+    }
+
+    public IUrlOpener UrlOpener { get; set; }
+
+    public INetworkReachability Reachability { get; set; }
+
+    /// <summary>Set by <see cref="Quit"/>; the host loop stops when it sees it.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public bool IsFocused { get; private set; } = true;
+
+    public bool IsPaused { get; private set; }
+
+    public int HapticPulses { get; private set; }
+
+    /// <summary>Raised with true when the window gains focus, false when it loses it.</summary>
+    public event Action<bool>? FocusChanged;
+
+    /// <summary>Raised with true when the app is paused (minimised), false when it resumes.</summary>
+    public event Action<bool>? PauseChanged;
+
+    /// <summary>Opens an http or https address; anything else is refused and logged.</summary>
+    public bool OpenURL(string address)
+    {
+        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri)
+            || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
+        {
+            _log.Warning($"Refused to open a non-web address: \"{address}\"");
+            return false;
+        }
+
+        UrlOpener.Open(uri);
+        return true;
+    }
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>One light impact: a brief small nudge of the camera the renderer applies.</summary>
+    public void HapticPulse()
+    {
+        HapticPulses++;
+        _hapticRemaining = HapticDuration;
+    }
+
+    /// <summary>The camera offset of the running haptic pulse (zero when none).</summary>
+    public Vector3 CameraNudge
+    {
+        get
+        {
+            if (_hapticRemaining <= 0f)
+            {
+                return Vector3.Zero;
+            }
+
+            var phase = 1f - (_hapticRemaining / HapticDuration);
+            var amount = MathF.Sin(phase * MathF.PI * 4f) * (1f - phase) * HapticAmplitude;
+            return new Vector3(amount, amount * 0.5f, 0f);
+        }
+    }
+
+    /// <summary>The window reports focus changes here.</summary>
+    public void SetFocused(bool focused)
+    {
+        if (focused == IsFocused)
+        {
+            return;
+        }
+
+        IsFocused = focused;
+        FocusChanged?.Invoke(focused);
+    }
+
+    /// <summary>The window reports minimise/restore here.</summary>
+    public void SetPaused(bool paused)
+    {
+        if (paused == IsPaused)
+        {
+            return;
+        }
+
+        IsPaused = paused;
+        PauseChanged?.Invoke(paused);
+    }
+
+    internal void Tick(float unscaledDeltaTime)
+    {
+        if (_hapticRemaining > 0f)
+        {
+            _hapticRemaining = MathF.Max(0f, _hapticRemaining - unscaledDeltaTime);
+        }
+    }
+}

@@ -1,0 +1,12 @@
+namespace Engine;
+
+internal enum TransformChannel
+{
+    WorldX,
+    WorldY,
+    WorldPosition,
+    LocalX,
+    LocalY,
+    LocalPosition,
+    LocalScale,
+}

@@ -1,0 +1,52 @@
+namespace Engine.Tests;
+
+public class PlatformTests
+{
+    [Theory]
+    [InlineData("https://example.org/app?id=1", true)]
+    [InlineData("http://example.org", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("; rm -rf /", false)]
+    [InlineData("", false)]
+    public void OnlyWebAddressesAreOpened(string address, bool opened)
+    {
+        var opener = new RecordingUrlOpener();
+        using var t = new TestWorld(new WorldOptions { UrlOpener = opener });
+
+        Assert.Equal(opened, Platform.OpenURL(address));
+        Assert.Equal(opened ? 1 : 0, opener.Opened.Count);
+        if (!opened)
+        {
+            Assert.True(t.World.Log.Contains("Refused"));
+        }
+    }
+
+    [Fact]
+    public void QuitHapticsReachabilityAndFocusAreReported()
+    {
+        var reachability = new FixedReachability();
+        using var t = new TestWorld(new WorldOptions { Reachability = reachability });
+        var focus = new List<bool>();
+        t.World.Platform.FocusChanged += focus.Add;
+
+        Assert.True(Platform.isNetworkReachable);
+        reachability.IsReachable = false;
+        Assert.False(Platform.isNetworkReachable);
+
+        Platform.HapticPulse();
+        t.Step(0.03f);
+        Assert.NotEqual(System.Numerics.Vector3.Zero, t.World.Platform.CameraNudge);
+        t.World.StepFrames(10, 0.03f);
+        Assert.Equal(System.Numerics.Vector3.Zero, t.World.Platform.CameraNudge);
+
+        t.World.Platform.SetFocused(false);
+        t.World.Platform.SetFocused(false);
+        t.World.Platform.SetFocused(true);
+        Assert.Equal(new[] { false, true }, focus);
+
+        Assert.False(t.World.Platform.QuitRequested);
+        Platform.Quit();
+        Assert.True(t.World.Platform.QuitRequested);
+    }
+}
