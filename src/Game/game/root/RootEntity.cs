@@ -23,10 +23,7 @@ public sealed class RootEntity : BaseDisposable
 
     internal static IDisposable? CreateGameEntity(Ctx ctx)
     {
-        // GAME ENTITY SLOT — the game shell fills this in:
-        //     return new GameEntity(new GameEntity.Ctx(ctx.contentProvider, ctx.uiRoot));
-        _ = ctx;
-        return null;
+        return new GameEntity(new GameEntity.Ctx(ctx.contentProvider, ctx.uiRoot));
     }
 
     public readonly record struct Ctx(ContentProvider contentProvider, RectTransform uiRoot);

@@ -1,0 +1,322 @@
+using System.Text.Json;
+using Engine;
+using Enums;
+using GameData;
+using R3;
+using Velmar.Ads;
+using Velmar.Framework;
+using Velmar.Reactive;
+
+namespace Game;
+
+/// <summary>
+/// The composition root of one run of the game. Owns all game-wide state, builds the
+/// game-wide features in a fixed order, loads and saves the player's progress, and builds and
+/// disposes the battle level and the builder stage when the game flow asks for them.
+/// </summary>
+public sealed class GameEntity : BaseDisposable
+{
+    public const string ProfileKey = "GameProfile";
+
+    /// <summary>Stored text that could not be read as a profile is kept under this key (then ".1", ".2", …).</summary>
+    public const string CorruptProfileKey = "GameProfile.corrupt";
+
+    private readonly Ctx _ctx;
+
+    private readonly ReactiveEvent<LevelInfo> _nextLevel;
+    private readonly ReactiveEvent<LevelInfo> _loadBuilderLevel;
+    private readonly ReactiveTrigger _unloadBuilderLevel;
+    private readonly ReactiveProperty<int> _levelIndex;
+    private readonly ReactiveTrigger _onStart;
+    private readonly ReactiveTrigger _onWin;
+    private readonly ReactiveTrigger _onLoss;
+    private readonly ReactiveTrigger _onStartCalled;
+    private readonly ReactiveTrigger _onContinueCalled;
+    private readonly ReactiveTrigger _onRestartCalled;
+    private readonly ReactiveTrigger _onBuilderCalled;
+    private readonly ReactiveTrigger _onUnloadBuilderCalled;
+    private readonly ReactiveTrigger _onTowerLevelUpCalled;
+    private readonly ReactiveTrigger _onMoneyLevelUpCalled;
+    private readonly ReactiveTrigger _onTowerLevelUp;
+    private readonly ReactiveTrigger _onMoneyLevelUp;
+    private readonly ReactiveTrigger _onSkipLevelCalled;
+    private readonly ReactiveTrigger _onLogConsoleCalled;
+    private readonly ReactiveTrigger _onAdditionalCoinsCalled;
+    private readonly ReactiveEvent<string> _onRewardedAdRequested;
+    private readonly ReactiveEvent<int> _onChestUnlocked;
+    private readonly ReactiveEvent<int> _onAdditionalCoinsOffered;
+    private readonly ReactiveTrigger _onAdditionalCoinsGained;
+    private readonly ReactiveProperty<bool> _unloadBuilderBlocked;
+    private readonly ReactiveProperty<bool> _onMoneyLevelUpBlocked;
+    private readonly ReactiveEvent<AdCallbackInfo> _onAdAvailableCheck;
+    private readonly ReactiveEvent<AdCallbackInfo> _onAdStartAttempt;
+    private readonly ReactiveEvent<AdCallbackInfo> _onAdWatched;
+    private readonly ReactiveTrigger _onPreviewEnd;
+    private readonly ReactiveProperty<int> _towerLevel;
+    private readonly ReactiveProperty<int> _moneyGainLevel;
+    private readonly ReactiveProperty<int> _currentMoneyGainLevelUpPrice;
+    private readonly ReactiveProperty<int> _currentTowerLevelUpPrice;
+    private readonly ReactiveProperty<bool> _towerLevelUpAvailableForCoins;
+    private readonly ReactiveProperty<bool> _moneyLevelUpAvailableForCoins;
+    private readonly ReactiveProperty<GameState> _gameState;
+    private readonly ReactiveProperty<int> _coinsAmount;
+    private readonly ReactiveEvent<int> _coinsGained;
+    private readonly ReactiveEvent<FeatureUnlockSettings.Stage, float, float> _onUnlockProgressChange;
+    private readonly ReactiveEvent<string, Dictionary<string, object>> _onCustomEventRaised;
+    private readonly ReactiveEvent<int> _onRatingSet;
+    private readonly ReactiveTrigger _onRatingCancel;
+    private readonly ReactiveTrigger _onResetAppDataCalled;
+    // The battle level is wired in when the level assembly lands; until then loading a level builds no scene.
+    // _levelEntity: LevelEntity — the level now loaded, or the last one disposed.
+    // _builderLevelEntity: BuilderLevelEntity — the builder stage is not built yet.
+
+    public readonly record struct Ctx(ContentProvider contentProvider, RectTransform uiRoot);
+
+    public GameEntity(Ctx ctx)
+    {
+        _ctx = ctx;
+        _nextLevel = new ReactiveEvent<LevelInfo>();
+        _loadBuilderLevel = new ReactiveEvent<LevelInfo>();
+        _unloadBuilderLevel = new ReactiveTrigger();
+        _levelIndex = new ReactiveProperty<int>(0);
+        _onStart = new ReactiveTrigger();
+        _onWin = new ReactiveTrigger();
+        _onLoss = new ReactiveTrigger();
+        _onStartCalled = new ReactiveTrigger();
+        _onContinueCalled = new ReactiveTrigger();
+        _onRestartCalled = new ReactiveTrigger();
+        _onBuilderCalled = new ReactiveTrigger();
+        _onUnloadBuilderCalled = new ReactiveTrigger();
+        _onTowerLevelUpCalled = new ReactiveTrigger();
+        _onMoneyLevelUpCalled = new ReactiveTrigger();
+        _onTowerLevelUp = new ReactiveTrigger();
+        _onMoneyLevelUp = new ReactiveTrigger();
+        _onSkipLevelCalled = new ReactiveTrigger();
+        _onLogConsoleCalled = new ReactiveTrigger();
+        _onAdditionalCoinsCalled = new ReactiveTrigger();
+        _onRewardedAdRequested = new ReactiveEvent<string>();
+        _onChestUnlocked = new ReactiveEvent<int>();
+        _onAdditionalCoinsOffered = new ReactiveEvent<int>();
+        _onAdditionalCoinsGained = new ReactiveTrigger();
+        _unloadBuilderBlocked = new ReactiveProperty<bool>(false);
+        _onMoneyLevelUpBlocked = new ReactiveProperty<bool>(false);
+        _onAdAvailableCheck = new ReactiveEvent<AdCallbackInfo>();
+        _onAdStartAttempt = new ReactiveEvent<AdCallbackInfo>();
+        _onAdWatched = new ReactiveEvent<AdCallbackInfo>();
+        _onPreviewEnd = new ReactiveTrigger();
+        _towerLevel = new ReactiveProperty<int>(0);
+        _moneyGainLevel = new ReactiveProperty<int>(0);
+        _currentMoneyGainLevelUpPrice = new ReactiveProperty<int>(0);
+        _currentTowerLevelUpPrice = new ReactiveProperty<int>(0);
+        _towerLevelUpAvailableForCoins = new ReactiveProperty<bool>(false);
+        _moneyLevelUpAvailableForCoins = new ReactiveProperty<bool>(false);
+        _gameState = new ReactiveProperty<GameState>(GameState.NONE);
+        _coinsAmount = new ReactiveProperty<int>(300);
+        _coinsGained = new ReactiveEvent<int>();
+        _onUnlockProgressChange = new ReactiveEvent<FeatureUnlockSettings.Stage, float, float>();
+        _onCustomEventRaised = new ReactiveEvent<string, Dictionary<string, object>>();
+        _onRatingSet = new ReactiveEvent<int>();
+        _onRatingCancel = new ReactiveTrigger();
+        _onResetAppDataCalled = new ReactiveTrigger();
+
+        AddUnsafe(_nextLevel.SubscribeWithSkip(LoadNewLevel));
+        AddUnsafe(_loadBuilderLevel.SubscribeWithSkip(LoadBuilderLevel));
+        AddUnsafe(_unloadBuilderLevel.Subscribe(UnloadBuilderLevel));
+
+        CreateMainScreenUIEntity();
+        CreateAnalyticsControllerEntity();
+        CreateAppTrackingTransparencyEntity();
+        LoadProfile();
+        CreatePM();
+        CreateAdsControllerEntity();
+        // Every change of the tower level, the money-gain level or the coins is saved at once;
+        // each property delivers its current value here, so this saves three times right away.
+        AddUnsafe(Observable.Merge(_towerLevel, _moneyGainLevel, _coinsAmount).Subscribe(_ => SaveProfile()));
+        CreateLevelUpControllerEntity();
+        CreateFeatureUnlockEntity();
+    }
+
+    private void CreateMainScreenUIEntity()
+    {
+        // Not built yet: the main screen with every screen (MainScreenEntity) comes here.
+    }
+
+    private void CreateAnalyticsControllerEntity()
+    {
+        // Not built yet: the analytics controller (AnalyticsControllerEntity) comes here.
+    }
+
+    private void CreateAppTrackingTransparencyEntity()
+    {
+        // Not built yet: the tracking-authorisation step (AppTrackingTransparencyEntity) comes here.
+    }
+
+    private void CreatePM()
+    {
+        AddUnsafe(new GamePM(new GamePM.Ctx(
+            nextLevel: _nextLevel,
+            loadBuilderLevel: _loadBuilderLevel,
+            unloadBuilderLevel: _unloadBuilderLevel,
+            coinsAmount: _coinsAmount,
+            onCoinsGained: _coinsGained,
+            onAdditionalCoinsOffered: _onAdditionalCoinsOffered,
+            onAdditionalCoinsGained: _onAdditionalCoinsGained,
+            onRewardedAdRequested: _onRewardedAdRequested,
+            levelIndex: _levelIndex,
+            gameState: _gameState,
+            moneyGainLevel: _moneyGainLevel,
+            onWin: _onWin,
+            onLoss: _onLoss,
+            onStartCalled: _onStartCalled,
+            onContinueCalled: _onContinueCalled,
+            onRestartCalled: _onRestartCalled,
+            onBuilderCalled: _onBuilderCalled,
+            onUnloadBuilderCalled: _onUnloadBuilderCalled,
+            unloadBuilderBlocked: _unloadBuilderBlocked,
+            onChestUnlocked: _onChestUnlocked,
+            onSkipLevelCalled: _onSkipLevelCalled,
+            onLogConsoleCalled: _onLogConsoleCalled,
+            onAdditionalCoinsCalled: _onAdditionalCoinsCalled,
+            onAdWatched: _onAdWatched,
+            onPreviewEnd: _onPreviewEnd,
+            onResetAppDataCalled: _onResetAppDataCalled,
+            contentProvider: _ctx.contentProvider)));
+    }
+
+    private void CreateAdsControllerEntity()
+    {
+        // Not built yet: the ads controller (AdsControllerEntity) comes here.
+    }
+
+    private void CreateLevelUpControllerEntity()
+    {
+        // Not built yet: the level-up controller (LevelUpControllerEntity) comes here.
+    }
+
+    private void CreateFeatureUnlockEntity()
+    {
+        // Not built yet: the feature unlock (FeatureUnlockEntity) comes here.
+    }
+
+    private void LoadNewLevel(LevelInfo levelInfo)
+    {
+        // Not built yet: dispose the loaded LevelEntity, then build one for levelInfo and own it.
+        SaveProfile();
+    }
+
+    private void LoadBuilderLevel(LevelInfo currentLevelInfo)
+    {
+        // Not built yet: dispose the loaded LevelEntity (not a live builder stage), then build the BuilderLevelEntity.
+        SaveProfile();
+    }
+
+    private void UnloadBuilderLevel()
+    {
+        // Not built yet: dispose the BuilderLevelEntity when one is loaded.
+    }
+
+    private void LoadProfile()
+    {
+        var text = KeyValueStore.GetString(ProfileKey, string.Empty);
+        GameProfile? profile;
+        try
+        {
+            profile = GameProfile.FromJson(text);
+        }
+        catch (JsonException error)
+        {
+            // Unreadable progress is never dropped silently: it is kept aside and the run starts fresh.
+            var keptUnder = KeepCorruptProfile(text);
+            Log.Info("GameProfile could not be read ({0}); starting with a new profile, the old text is kept under \"{1}\"", error.Message, keptUnder);
+            return;
+        }
+
+        if (profile is not null)
+        {
+            ParseProfile(profile);
+        }
+    }
+
+    private void ParseProfile(GameProfile profile)
+    {
+        _levelIndex.Value = profile.levelIndex;
+        _coinsAmount.Value = profile.coins;
+        _towerLevel.Value = profile.towerLevel;
+        _moneyGainLevel.Value = profile.moneyGainLevel;
+        profile.Dispose();
+    }
+
+    private void SaveProfile()
+    {
+        var profile = new GameProfile
+        {
+            levelIndex = _levelIndex.Value,
+            coins = _coinsAmount.Value,
+            moneyGainLevel = _moneyGainLevel.Value,
+            towerLevel = _towerLevel.Value,
+        };
+        KeyValueStore.SetString(ProfileKey, profile.ToJson());
+        KeyValueStore.Save();
+        profile.Dispose();
+    }
+
+    private static string KeepCorruptProfile(string text)
+    {
+        var key = CorruptProfileKey;
+        for (var n = 1; KeyValueStore.HasKey(key); n++)
+        {
+            key = $"{CorruptProfileKey}.{n}";
+        }
+
+        KeyValueStore.SetString(key, text);
+        KeyValueStore.Save();
+        return key;
+    }
+
+    // The game-wide state as the headless harness and the tests see it: they play the part of the
+    // screens, levels and services that notify and read it. Not for game code, which gets its
+    // inputs through the Ctx records.
+    internal ReactiveEvent<LevelInfo> NextLevelRequest => _nextLevel;
+    internal ReactiveEvent<LevelInfo> LoadBuilderLevelRequest => _loadBuilderLevel;
+    internal ReactiveTrigger UnloadBuilderLevelRequest => _unloadBuilderLevel;
+    internal ReactiveProperty<int> LevelIndex => _levelIndex;
+    internal ReactiveTrigger OnStart => _onStart;
+    internal ReactiveTrigger OnWin => _onWin;
+    internal ReactiveTrigger OnLoss => _onLoss;
+    internal ReactiveTrigger OnStartCalled => _onStartCalled;
+    internal ReactiveTrigger OnContinueCalled => _onContinueCalled;
+    internal ReactiveTrigger OnRestartCalled => _onRestartCalled;
+    internal ReactiveTrigger OnBuilderCalled => _onBuilderCalled;
+    internal ReactiveTrigger OnUnloadBuilderCalled => _onUnloadBuilderCalled;
+    internal ReactiveTrigger OnTowerLevelUpCalled => _onTowerLevelUpCalled;
+    internal ReactiveTrigger OnMoneyLevelUpCalled => _onMoneyLevelUpCalled;
+    internal ReactiveTrigger OnTowerLevelUp => _onTowerLevelUp;
+    internal ReactiveTrigger OnMoneyLevelUp => _onMoneyLevelUp;
+    internal ReactiveTrigger OnSkipLevelCalled => _onSkipLevelCalled;
+    internal ReactiveTrigger OnLogConsoleCalled => _onLogConsoleCalled;
+    internal ReactiveTrigger OnAdditionalCoinsCalled => _onAdditionalCoinsCalled;
+    internal ReactiveEvent<string> OnRewardedAdRequested => _onRewardedAdRequested;
+    internal ReactiveEvent<int> OnChestUnlocked => _onChestUnlocked;
+    internal ReactiveEvent<int> OnAdditionalCoinsOffered => _onAdditionalCoinsOffered;
+    internal ReactiveTrigger OnAdditionalCoinsGained => _onAdditionalCoinsGained;
+    internal ReactiveProperty<bool> UnloadBuilderBlocked => _unloadBuilderBlocked;
+    internal ReactiveProperty<bool> OnMoneyLevelUpBlocked => _onMoneyLevelUpBlocked;
+    internal ReactiveEvent<AdCallbackInfo> OnAdAvailableCheck => _onAdAvailableCheck;
+    internal ReactiveEvent<AdCallbackInfo> OnAdStartAttempt => _onAdStartAttempt;
+    internal ReactiveEvent<AdCallbackInfo> OnAdWatched => _onAdWatched;
+    internal ReactiveTrigger OnPreviewEnd => _onPreviewEnd;
+    internal ReactiveProperty<int> TowerLevel => _towerLevel;
+    internal ReactiveProperty<int> MoneyGainLevel => _moneyGainLevel;
+    internal ReactiveProperty<int> CurrentMoneyGainLevelUpPrice => _currentMoneyGainLevelUpPrice;
+    internal ReactiveProperty<int> CurrentTowerLevelUpPrice => _currentTowerLevelUpPrice;
+    internal ReactiveProperty<bool> TowerLevelUpAvailableForCoins => _towerLevelUpAvailableForCoins;
+    internal ReactiveProperty<bool> MoneyLevelUpAvailableForCoins => _moneyLevelUpAvailableForCoins;
+    internal ReactiveProperty<GameState> State => _gameState;
+    internal ReactiveProperty<int> CoinsAmount => _coinsAmount;
+    internal ReactiveEvent<int> CoinsGained => _coinsGained;
+    internal ReactiveEvent<FeatureUnlockSettings.Stage, float, float> OnUnlockProgressChange => _onUnlockProgressChange;
+    internal ReactiveEvent<string, Dictionary<string, object>> OnCustomEventRaised => _onCustomEventRaised;
+    internal ReactiveEvent<int> OnRatingSet => _onRatingSet;
+    internal ReactiveTrigger OnRatingCancel => _onRatingCancel;
+    internal ReactiveTrigger OnResetAppDataCalled => _onResetAppDataCalled;
+}

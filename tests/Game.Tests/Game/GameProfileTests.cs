@@ -1,0 +1,120 @@
+using Game.Tests.Harness;
+
+namespace Game.Tests.Game;
+
+public class GameProfileTests
+{
+    private const string FirstStartProfile = "{\"levelIndex\":0,\"coins\":300,\"towerLevel\":0,\"moneyGainLevel\":0}";
+
+    [Fact]
+    public void FirstStartStoresTheInitialProfileOnDiskBeforeTheGameEntityIsBuilt()
+    {
+        using var game = GameHarness.Start(GameHarnessContent.PlainLevels(2));
+
+        // No frame has run: the constructor itself saved and flushed the store.
+        Assert.Equal(FirstStartProfile, game.Store.GetString(GameEntity.ProfileKey));
+        Assert.False(game.Store.IsDirty);
+        var onDisk = File.ReadAllText(game.Store.FilePath!);
+        Assert.Contains("\"GameProfile\":", onDisk, StringComparison.Ordinal);
+        Assert.Equal(300, game.Game.CoinsAmount.Value);
+    }
+
+    [Fact]
+    public void ACoinChangeIsSavedAtOnceAndAnUnchangedValueWritesNothing()
+    {
+        using var game = GameHarness.Start(GameHarnessContent.PlainLevels(2));
+
+        // The level index alone is not saved, so it shows whether a later write happened.
+        game.Game.LevelIndex.Value = 7;
+        game.Game.CoinsAmount.Value = 300;
+        Assert.Equal(FirstStartProfile, game.Store.GetString(GameEntity.ProfileKey));
+
+        game.Game.CoinsAmount.Value = 310;
+        Assert.Equal("{\"levelIndex\":7,\"coins\":310,\"towerLevel\":0,\"moneyGainLevel\":0}", game.Store.GetString(GameEntity.ProfileKey));
+        Assert.False(game.Store.IsDirty);
+    }
+
+    [Fact]
+    public void StoredProgressComesBackOnTheNextStart()
+    {
+        var first = GameHarness.Start(GameHarnessContent.PlainLevels(3));
+        first.Game.TowerLevel.Value = 2;
+        first.Game.MoneyGainLevel.Value = 1;
+        first.Game.CoinsAmount.Value = 356;
+
+        using var second = first.Restart();
+        first.Dispose();
+
+        Assert.Equal(2, second.Game.TowerLevel.Value);
+        Assert.Equal(1, second.Game.MoneyGainLevel.Value);
+        Assert.Equal(356, second.Game.CoinsAmount.Value);
+        Assert.Equal("{\"levelIndex\":0,\"coins\":356,\"towerLevel\":2,\"moneyGainLevel\":1}", second.Store.GetString(GameEntity.ProfileKey));
+    }
+
+    [Theory]
+    [InlineData("{\"levelIndex\":4,\"coins\":356,\"towerLevel\":2,\"moneyGainLevel\":1}", 4, 356, 2, 1)]
+    // Absent members read as 0: no "coins" means no coins, not the 300 of a first start.
+    [InlineData("{\"levelIndex\":2}", 2, 0, 0, 0)]
+    // Other members, and members spelt in another case, are ignored.
+    [InlineData("{\"coins\":5,\"gems\":9,\"TowerLevel\":3}", 0, 5, 0, 0)]
+    [InlineData("{ \"coins\" : 12 ,\n \"moneyGainLevel\" : 3 }", 0, 12, 0, 3)]
+    public void AStoredProfileIsReadMemberByMember(string stored, int levelIndex, int coins, int towerLevel, int moneyGainLevel)
+    {
+        using var game = GameHarness.Start(
+            GameHarnessContent.PlainLevels(5),
+            beforeStart: h => h.Store.SetString(GameEntity.ProfileKey, stored));
+
+        Assert.Equal(levelIndex, game.Game.LevelIndex.Value);
+        Assert.Equal(coins, game.Game.CoinsAmount.Value);
+        Assert.Equal(towerLevel, game.Game.TowerLevel.Value);
+        Assert.Equal(moneyGainLevel, game.Game.MoneyGainLevel.Value);
+        Assert.False(game.Store.HasKey(GameEntity.CorruptProfileKey));
+    }
+
+    [Theory]
+    [InlineData("not json at all")]
+    [InlineData("{\"coins\":\"many\"}")]
+    [InlineData("{\"coins\":1.5}")]
+    [InlineData("{\"coins\":99999999999}")]
+    [InlineData("[1,2,3]")]
+    [InlineData("null")]
+    [InlineData("{\"coins\":310")]
+    public void AnUnreadableProfileStartsFreshAndKeepsTheTextAside(string stored)
+    {
+        using var game = GameHarness.Start(
+            GameHarnessContent.PlainLevels(2),
+            beforeStart: h => h.Store.SetString(GameEntity.ProfileKey, stored));
+
+        Assert.Equal(300, game.Game.CoinsAmount.Value);
+        Assert.Equal(0, game.Game.LevelIndex.Value);
+        Assert.Equal(stored, game.Store.GetString(GameEntity.CorruptProfileKey));
+        Assert.Equal(FirstStartProfile, game.Store.GetString(GameEntity.ProfileKey));
+        Assert.True(game.Log.Contains("GameProfile could not be read"));
+    }
+
+    [Fact]
+    public void ASecondUnreadableProfileDoesNotOverwriteTheFirstOneKeptAside()
+    {
+        using var game = GameHarness.Start(
+            GameHarnessContent.PlainLevels(2),
+            beforeStart: h =>
+            {
+                h.Store.SetString(GameEntity.CorruptProfileKey, "older damage");
+                h.Store.SetString(GameEntity.ProfileKey, "newer damage");
+            });
+
+        Assert.Equal("older damage", game.Store.GetString(GameEntity.CorruptProfileKey));
+        Assert.Equal("newer damage", game.Store.GetString(GameEntity.CorruptProfileKey + ".1"));
+    }
+
+    [Fact]
+    public void ABlankProfileCountsAsNone()
+    {
+        using var game = GameHarness.Start(
+            GameHarnessContent.PlainLevels(2),
+            beforeStart: h => h.Store.SetString(GameEntity.ProfileKey, ""));
+
+        Assert.Equal(FirstStartProfile, game.Store.GetString(GameEntity.ProfileKey));
+        Assert.False(game.Store.HasKey(GameEntity.CorruptProfileKey));
+    }
+}

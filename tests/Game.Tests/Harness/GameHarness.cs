@@ -1,0 +1,128 @@
+using Engine;
+using Enums;
+using Game;
+using GameData;
+using GameRoot = global::Game.Root;
+
+namespace Game.Tests.Harness;
+
+/// <summary>
+/// One headless game for a test: a World with its own temporary data folder (store and log
+/// file), the real game tree (Root, RootEntity, GameEntity and below) built from the given
+/// content, and frames stepped on demand.
+///
+/// Typical use:
+/// <code>
+/// using var game = GameHarness.Start(GameHarnessContent.WithLevels(GameHarnessContent.Level()));
+/// game.Game.OnUnloadBuilderCalled.Notify();   // play the part of a screen's button
+/// game.StepSeconds(1f);                        // real frames of 1/60 s
+/// Assert.Equal(GameState.ACTION, game.State);
+/// </code>
+/// Seed the store before the game starts with <c>beforeStart</c> (it runs with the world current),
+/// and start a second run on the same data folder with <see cref="Restart"/>.
+/// The world is current on the calling thread from <see cref="Start"/> until <see cref="Dispose"/>,
+/// so the test may read and write game state directly. Disposing tears down the game tree, the
+/// world and deletes the data folder.
+/// </summary>
+public sealed class GameHarness : IDisposable
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    private bool _ownsDataFolder;
+    private WorldScope _scope;
+    private bool _disposed;
+
+    private GameHarness(ContentProvider content, string dataFolder, bool ownsDataFolder, Action<GameHarness>? beforeStart)
+    {
+        Content = content;
+        DataFolder = dataFolder;
+        _ownsDataFolder = ownsDataFolder;
+        World = new World(new WorldOptions { DataFolder = dataFolder, Seed = 1 });
+        _scope = World.MakeCurrent();
+        try
+        {
+            UiRoot = GameObject.CreateUI("UI root").rectTransform!;
+            beforeStart?.Invoke(this);
+            // The real start path (Root, RootEntity, the real game-entity factory); the factory is
+            // wrapped only to hand the built entity to the test.
+            GameEntity? built = null;
+            Root = GameRoot.CreateRoot(new GameRoot.Ctx(content, UiRoot), ctx =>
+            {
+                built = (GameEntity?)RootEntity.CreateGameEntity(ctx);
+                return built;
+            }) ?? throw new InvalidOperationException("This world already has a game root.");
+            Game = built ?? throw new InvalidOperationException("The root entity built no game entity.");
+        }
+        catch
+        {
+            // A failed start must not leave its world current for the next test on this thread.
+            World.Dispose();
+            _scope.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Starts a game in a fresh temporary data folder.</summary>
+    public static GameHarness Start(ContentProvider content, Action<GameHarness>? beforeStart = null)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "towerbattle-test-" + Guid.NewGuid().ToString("N"));
+        return new GameHarness(content, folder, ownsDataFolder: true, beforeStart);
+    }
+
+    public ContentProvider Content { get; }
+
+    public string DataFolder { get; }
+
+    public World World { get; }
+
+    public RectTransform UiRoot { get; }
+
+    public GameRoot Root { get; }
+
+    /// <summary>The real game entity; its internal properties expose the game-wide state.</summary>
+    public GameEntity Game { get; }
+
+    public PersistentStore Store => World.Store;
+
+    public GameLog Log => World.Log;
+
+    public GameState State => Game.State.Value;
+
+    /// <summary>Steps <paramref name="frames"/> frames of <paramref name="deltaSeconds"/> each.</summary>
+    public void Step(int frames = 1, float deltaSeconds = FrameSeconds) => World.StepFrames(frames, deltaSeconds);
+
+    /// <summary>Steps frames until at least <paramref name="seconds"/> of real time passed.</summary>
+    public void StepSeconds(float seconds, float deltaSeconds = FrameSeconds) => World.StepSeconds(seconds, deltaSeconds);
+
+    /// <summary>Ends this run and starts a new one on the same data folder, as a player reopening the game would.</summary>
+    public GameHarness Restart(ContentProvider? content = null)
+    {
+        TearDown();
+        // The new run takes the folder over; disposing this one no longer deletes it.
+        var ownsDataFolder = _ownsDataFolder;
+        _ownsDataFolder = false;
+        return new GameHarness(content ?? Content, DataFolder, ownsDataFolder, beforeStart: null);
+    }
+
+    public void Dispose()
+    {
+        TearDown();
+        if (_ownsDataFolder && Directory.Exists(DataFolder))
+        {
+            Directory.Delete(DataFolder, recursive: true);
+        }
+    }
+
+    private void TearDown()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        Root.Dispose();
+        World.Dispose();
+        _scope.Dispose();
+    }
+}
