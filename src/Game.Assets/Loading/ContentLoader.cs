@@ -1,0 +1,70 @@
+using Game.Assets.Loading.Json;
+using Game.Assets.Loading.Readers;
+using GameData;
+
+namespace Game.Assets.Loading;
+
+/// <summary>
+/// Loads the whole content from its folder, checking every file once, before the game starts. The
+/// first broken file stops the load with a <see cref="ContentException"/> whose one-line message
+/// names the file, the place in it and the fault.
+/// </summary>
+public static class ContentLoader
+{
+    /// <summary>Loads the content of <paramref name="folder"/> with the templates of <paramref name="library"/> (by default every registered one).</summary>
+    public static ContentProvider Load(string folder, TemplateLibrary? library = null)
+    {
+        ArgumentNullException.ThrowIfNull(folder);
+        var root = Path.GetFullPath(folder);
+        if (!Directory.Exists(root))
+        {
+            throw new ContentException(root, 0, "", "the content folder does not exist");
+        }
+
+        var builder = new ContentProviderBuilder(library ?? TemplateLibrary.CreateDefault());
+        var (towerPrices, moneyGainPrices) = SettingsReader.ReadLevelUpPrices(Parse(root, ContentFiles.LevelUpPrices));
+        var settings = new SettingsContent
+        {
+            gameSettings = SettingsReader.ReadGameSettings(Parse(root, ContentFiles.GameSettings)),
+            towerSettings = SettingsReader.ReadTowerSettings(Parse(root, ContentFiles.TowerSettings)),
+            featureUnlockSettings = FeatureUnlockReader.Read(Parse(root, ContentFiles.FeatureUnlock), builder),
+            adsSettings = SettingsReader.ReadAds(Parse(root, ContentFiles.Ads)),
+            rateUsSettings = SettingsReader.ReadRateUs(Parse(root, ContentFiles.RateUs)),
+            analyticsSettings = SettingsReader.ReadAnalytics(Parse(root, ContentFiles.Analytics)),
+            towerLevelUpData = towerPrices,
+            moneyGainLevelUpData = moneyGainPrices,
+        };
+        var fakeNetworkData = FakeNetworkReader.Read(
+            Parse(root, ContentFiles.FakeNetwork),
+            Existing(root, ContentFiles.FirstNames),
+            Existing(root, ContentFiles.SecondNames),
+            builder);
+        var levels = LoadLevels(root, builder);
+        return builder.Build(levels, settings, fakeNetworkData);
+    }
+
+    private static LevelInfo[] LoadLevels(string root, ContentProviderBuilder builder)
+    {
+        var folder = Path.Combine(root, ContentFiles.LevelsFolder);
+        if (!Directory.Exists(folder))
+        {
+            throw new ContentException(folder, 0, "", "the levels folder does not exist");
+        }
+
+        var files = Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal).ToArray();
+        if (files.Length == 0)
+        {
+            throw new ContentException(folder, 0, "", "the levels folder holds no level file (*.json); the game needs at least one level");
+        }
+
+        return files.Select(file => LevelReader.Read(ContentJsonParser.ParseFile(file), builder)).ToArray();
+    }
+
+    private static ContentNode Parse(string root, string relativePath) => ContentJsonParser.ParseFile(Existing(root, relativePath));
+
+    private static string Existing(string root, string relativePath)
+    {
+        var path = Path.GetFullPath(Path.Combine(root, relativePath));
+        return File.Exists(path) ? path : throw new ContentException(path, 0, "", "the file is missing");
+    }
+}

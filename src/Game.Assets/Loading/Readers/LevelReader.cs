@@ -1,0 +1,211 @@
+using Enums;
+using Game.Assets.Loading.Json;
+using GameData;
+using static GameData.LevelInfo;
+
+namespace Game.Assets.Loading.Readers;
+
+/// <summary>
+/// Reads one level file. Besides the shape it checks what would make a level unplayable: no
+/// towers or floors, nobody to drag, nobody to beat, a key without a lock or a lock without a key.
+/// </summary>
+internal static class LevelReader
+{
+    public static LevelInfo Read(ContentNode root, ContentProviderBuilder templates)
+    {
+        var level = new ObjectReader(root);
+        var playerTowerNode = level.Required("playerTower");
+        var playerTower = ReadTower(playerTowerNode, UnitSide.PLAYER);
+        var enemyTowerNodes = ContentValues.AsNonEmptyList(level.Required("enemyTowers"), "enemy tower");
+        var enemyTowers = enemyTowerNodes.Select(node => ReadTower(node, UnitSide.ENEMY)).ToArray();
+
+        var info = new LevelInfo
+        {
+            playerTower = playerTower,
+            enemyTowers = enemyTowers,
+            gameplayCameraSettings = ReadCamera(level.Optional("gameplayCameraSettings")),
+            showPreview = level.Bool("showPreview", false),
+            previewCameraSettings = ReadCamera(level.Optional("previewCameraSettings")),
+            coinsWinReward = NotNegative(level, "coinsWinReward", LevelInfo.DefaultCoinsWinReward),
+            coinsLooseReward = NotNegative(level, "coinsLooseReward", LevelInfo.DefaultCoinsLooseReward),
+            tutorial = ReadTemplateName(level.Optional("tutorial"), templates),
+            TutorialType = level.Enum("TutorialType", "tutorial type", TutorialType.NONE),
+            environmentTemplate = ReadTemplateName(level.Optional("environmentTemplate"), templates),
+            skipBuilder = level.Bool("skipBuilder", false),
+        };
+        level.Finish();
+
+        CheckPlayable(info, root, playerTowerNode, enemyTowerNodes);
+        return info;
+    }
+
+    private static TowerInfo ReadTower(ContentNode node, UnitSide side)
+    {
+        var tower = new ObjectReader(node);
+        var floors = ContentValues.AsNonEmptyList(tower.Required("floors"), "floor");
+        tower.Finish();
+        return new TowerInfo
+        {
+            towerBlocks = floors.Select(floor => ReadFloor(floor, side)).ToArray(),
+            side = side,
+        };
+    }
+
+    private static TowerBlockInfo ReadFloor(ContentNode node, UnitSide towerSide)
+    {
+        var floor = new ObjectReader(node);
+        var unitNode = floor.Optional("unit");
+        var block = new TowerBlockInfo
+        {
+            // Every floor carries a unit record; an empty floor's unit has side NONE.
+            initialUnitInfo = unitNode is null ? new UnitInfo { unitSide = UnitSide.NONE } : ReadUnit(unitNode, towerSide),
+            potionType = floor.Enum("potion", "potion type", PotionType.NONE),
+            locked = floor.Bool("locked", false),
+            movesBeforeFlood = floor.Int("movesBeforeFlood", 0),
+        };
+        floor.Finish();
+        return block;
+    }
+
+    private static UnitInfo ReadUnit(ContentNode node, UnitSide towerSide)
+    {
+        var unit = new ObjectReader(node);
+        var type = unit.RequiredEnum<UnitType>("type", "unit type");
+        var healthNode = unit.Required("health");
+        var health = ContentValues.AsInt(healthNode);
+        if (health < 1)
+        {
+            throw healthNode.Fail($"a unit's health must be at least 1, found {health}");
+        }
+
+        var side = unit.Enum("side", "side", towerSide);
+        var splittedHealthNode = unit.Optional("splittedHealth");
+        var splittedHealth = splittedHealthNode is null ? 0 : ContentValues.AsInt(splittedHealthNode);
+        if (splittedHealth < 0)
+        {
+            throw splittedHealthNode!.Fail($"the second part's health cannot be negative, found {splittedHealth}");
+        }
+
+        // Giving the second part a health is what makes a unit split; "splitted" may still say so outright.
+        var splittedNode = unit.Optional("splitted");
+        var splitted = splittedNode is null ? splittedHealth > 0 : ContentValues.AsBool(splittedNode);
+        if (splitted && splittedHealth < 1)
+        {
+            throw (splittedNode ?? node).Fail("a split unit needs \"splittedHealth\" of at least 1 for its second part");
+        }
+
+        var hasKeyNode = unit.Optional("hasKey");
+        var hasKey = hasKeyNode is not null && ContentValues.AsBool(hasKeyNode);
+        if (hasKey && side != UnitSide.ENEMY)
+        {
+            throw hasKeyNode!.Fail("only an enemy unit can carry the key: it flies to the lock when the unit is beaten");
+        }
+
+        unit.Finish();
+        return new UnitInfo
+        {
+            unitSide = side,
+            initialUnitType = type,
+            startingHealth = health,
+            splitted = splitted,
+            splittedHealth = splittedHealth,
+            hasKey = hasKey,
+        };
+    }
+
+    private static CmCameraSettings ReadCamera(ContentNode? node)
+    {
+        if (node is null)
+        {
+            return new CmCameraSettings();
+        }
+
+        var camera = new ObjectReader(node);
+        var settings = new CmCameraSettings
+        {
+            position = camera.Vector3("position", CmCameraSettings.DefaultPosition),
+            FieldOfView = camera.Float("FieldOfView", CmCameraSettings.DefaultFieldOfView),
+        };
+        if (settings.FieldOfView is <= 0f or >= 180f)
+        {
+            throw camera.Required("FieldOfView").Fail($"the field of view must lie between 0 and 180 degrees, found {settings.FieldOfView}");
+        }
+
+        camera.Finish();
+        return settings;
+    }
+
+    private static Engine.Template? ReadTemplateName(ContentNode? node, ContentProviderBuilder templates)
+    {
+        if (node is null)
+        {
+            return null;
+        }
+
+        var name = ContentValues.AsString(node);
+        if (!templates.TryResolveLevelTemplate(name, out var template))
+        {
+            throw node.Fail($"no template is named \"{name}\"; known names are {string.Join(", ", templates.KnownLevelTemplateNames)}");
+        }
+
+        return template;
+    }
+
+    private static int NotNegative(ObjectReader reader, string name, int fallback)
+    {
+        var value = reader.Int(name, fallback);
+        return value >= 0 ? value : throw reader.Required(name).Fail($"coins cannot be negative, found {value}");
+    }
+
+    private static void CheckPlayable(LevelInfo level, ContentNode root, ContentNode playerTowerNode, IReadOnlyList<ContentNode> enemyTowerNodes)
+    {
+        var allFloors = new List<(TowerBlockInfo Block, ContentNode Node)>();
+        Collect(level.playerTower, playerTowerNode, allFloors);
+        for (var i = 0; i < level.enemyTowers.Count; i++)
+        {
+            Collect(level.enemyTowers[i], enemyTowerNodes[i], allFloors);
+        }
+
+        if (!allFloors.Any(floor => floor.Block.HasInitialUnit && floor.Block.initialUnitInfo!.unitSide == UnitSide.PLAYER))
+        {
+            throw playerTowerNode.Fail("the level has no player unit to drag");
+        }
+
+        // Only enemies standing in enemy towers are counted for the win.
+        if (!level.enemyTowers.Any(tower => tower.towerBlocks.Any(block => block.HasInitialUnit && block.initialUnitInfo!.unitSide == UnitSide.ENEMY)))
+        {
+            throw root.Fail("the enemy towers hold no enemy unit, so the level could never be won");
+        }
+
+        var carriers = allFloors.Where(floor => floor.Block.initialUnitInfo is { hasKey: true }).ToList();
+        var lockedFloors = allFloors.Where(floor => floor.Block.locked).ToList();
+        if (carriers.Count > 1)
+        {
+            throw carriers[1].Node.Fail("a second unit carries a key; a level has one key");
+        }
+
+        if (carriers.Count == 1 && lockedFloors.Count == 0)
+        {
+            throw carriers[0].Node.Fail("a unit carries the key but no floor is locked, so the key has no lock to fly to");
+        }
+
+        if (carriers.Count == 1 && carriers[0].Block.locked)
+        {
+            throw carriers[0].Node.Fail("the key carrier stands on a locked floor, so it could never be beaten");
+        }
+
+        if (carriers.Count == 0 && lockedFloors.Count > 0)
+        {
+            throw lockedFloors[0].Node.Fail("the floor is locked but no enemy carries the key, so it would never open");
+        }
+    }
+
+    private static void Collect(TowerInfo tower, ContentNode towerNode, List<(TowerBlockInfo, ContentNode)> into)
+    {
+        var floorNodes = towerNode.Members.First(member => member.Key == "floors").Value.Items;
+        for (var i = 0; i < tower.towerBlocks.Count; i++)
+        {
+            into.Add((tower.towerBlocks[i], floorNodes[i]));
+        }
+    }
+}

@@ -1,0 +1,148 @@
+using Enums;
+using GameData;
+using Velmar.Ads;
+using static GameData.LevelInfo;
+
+namespace Game.Tests.Data;
+
+public class ContentRulesTests
+{
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 1)]
+    [InlineData(2, 2)]
+    [InlineData(3, 0)]
+    [InlineData(4, 1)]
+    [InlineData(-1, 2)] // a damaged profile still selects a level
+    public void A_level_index_selects_its_level_modulo_the_list(int levelIndex, int expectedPosition)
+    {
+        LevelInfo[] levels = [new(), new(), new()];
+        var content = new ContentProvider { levels = levels };
+
+        Assert.Same(levels[expectedPosition], content.GetLevelByIndex(levelIndex));
+    }
+
+    [Theory]
+    [InlineData(0, 50)]
+    [InlineData(1, 100)]
+    [InlineData(2, 200)]
+    [InlineData(3, 200)]
+    [InlineData(10, 200)]
+    [InlineData(-3, 50)]
+    public void The_price_beyond_the_end_of_the_table_is_its_last_entry(int level, int expectedPrice)
+    {
+        var tower = new TowerLevelUpData { prices = [50, 100, 200] };
+        var moneyGain = new MoneyGainLevelUpData { prices = [50, 100, 200] };
+
+        Assert.Equal(expectedPrice, tower.GetPrice(level));
+        Assert.Equal(expectedPrice, moneyGain.GetPrice(level));
+    }
+
+    [Fact]
+    public void An_empty_price_table_or_level_list_fails_loudly_instead_of_returning_a_made_up_value()
+    {
+        Assert.Throws<InvalidOperationException>(() => new TowerLevelUpData().GetPrice(0));
+        Assert.Throws<InvalidOperationException>(() => new ContentProvider().GetLevelByIndex(0));
+    }
+
+    [Theory]
+    [InlineData(1, null)]
+    [InlineData(3, "early")] // level index 2
+    [InlineData(5, "early")] // level index 4
+    [InlineData(6, "late")]  // overlapping stages: the earlier in the list wins
+    [InlineData(7, "late")]
+    [InlineData(8, null)]
+    public void A_stage_covers_its_level_numbers_and_the_first_covering_stage_wins(int levelNumber, string? expectedStage)
+    {
+        var settings = new FeatureUnlockSettings
+        {
+            stages =
+            [
+                new() { name = "early", startLevelNumber = 3, lastLevelNumber = 5 },
+                new() { name = "late", startLevelNumber = 6, lastLevelNumber = 7 },
+                new() { name = "hidden", startLevelNumber = 6, lastLevelNumber = 6 },
+            ],
+        };
+
+        Assert.Equal(expectedStage, settings.GetStageForLevelNumber(levelNumber)?.name);
+    }
+
+    [Fact]
+    public void A_floor_whose_unit_has_side_none_starts_empty()
+    {
+        Assert.False(new TowerBlockInfo().HasInitialUnit);
+        Assert.False(new TowerBlockInfo { initialUnitInfo = new UnitInfo { unitSide = UnitSide.NONE, startingHealth = 5 } }.HasInitialUnit);
+        Assert.True(new TowerBlockInfo { initialUnitInfo = new UnitInfo { unitSide = UnitSide.ENEMY } }.HasInitialUnit);
+    }
+
+    [Fact]
+    public void Floors_and_units_with_equal_contents_are_different_keys()
+    {
+        var first = new TowerBlockInfo { movesBeforeFlood = 3 };
+        var second = new TowerBlockInfo { movesBeforeFlood = 3 };
+        var unitA = new UnitInfo { initialUnitType = UnitType.GIANT, startingHealth = 4 };
+        var unitB = new UnitInfo { initialUnitType = UnitType.GIANT, startingHealth = 4 };
+        var towerA = new TowerInfo();
+        var towerB = new TowerInfo();
+        var levelA = new LevelInfo();
+        var levelB = new LevelInfo();
+
+        var units = new Dictionary<TowerBlockInfo, UnitInfo> { [first] = unitA, [second] = unitB };
+
+        Assert.Equal(2, units.Count);
+        Assert.Same(unitA, units[first]);
+        Assert.NotEqual(unitA, unitB);
+        Assert.NotEqual(towerA, towerB);
+        Assert.NotEqual(levelA, levelB);
+    }
+
+    [Fact]
+    public void Records_start_with_the_stated_defaults()
+    {
+        var level = new LevelInfo();
+        Assert.Equal(10, level.coinsWinReward);
+        Assert.Equal(1, level.coinsLooseReward);
+        Assert.False(level.showPreview);
+        Assert.False(level.skipBuilder);
+        Assert.Equal(TutorialType.NONE, level.TutorialType);
+        Assert.Equal(new System.Numerics.Vector3(0, 9, -132), level.gameplayCameraSettings.position);
+        Assert.Equal(10f, level.previewCameraSettings.FieldOfView);
+
+        var floor = new TowerBlockInfo();
+        Assert.Null(floor.initialUnitInfo);
+        Assert.Equal(PotionType.NONE, floor.potionType);
+        Assert.False(floor.locked);
+        Assert.False(floor.Floods);
+
+        Assert.Equal(6f, new GameSettings().towersGap);
+        Assert.False(new GameSettings().DEBUG);
+        var rateUs = new RateUsSettings();
+        Assert.Equal((400, 1, 86400, 3, false), (rateUs.minTimeSinceStartup, rateUs.minLevel, rateUs.timeCooldown, rateUs.maxAmountOfShows, rateUs.freezeTime));
+        Assert.True(new AdsSettings().freezeTimeDuringAd);
+
+        var callback = new AdCallbackInfo();
+        Assert.Equal((AdCallbackInfo.AdType.REWARDED, false, ""), (callback.adType, callback.result, callback.placement));
+    }
+
+    [Fact]
+    public void Enumerations_keep_their_numeric_values()
+    {
+        Assert.Equal([0, 1, 2, 3, 4, 5, 6], Enum.GetValues<GameState>().Select(value => (int)value));
+        Assert.Equal(["NONE", "START", "BUILDER", "PREVIEW", "ACTION", "WIN", "GAMEOVER"], Enum.GetNames<GameState>());
+        Assert.Equal((0, 1, 2), ((int)UnitSide.PLAYER, (int)UnitSide.ENEMY, (int)UnitSide.NONE));
+        Assert.Equal((0, 1, 2), ((int)UnitType.SOLDIER, (int)UnitType.GIANT, (int)UnitType.WIZARD));
+        Assert.Equal((0, 1, 2, 3), ((int)PotionType.NONE, (int)PotionType.SOLDIER, (int)PotionType.GIANT, (int)PotionType.WIZARD));
+        Assert.Equal((0, 1, 2, 3), ((int)TutorialType.NONE, (int)TutorialType.PERMANENT_HINT, (int)TutorialType.MOVEMENT, (int)TutorialType.BUILDER));
+    }
+
+    [Theory]
+    [InlineData(PotionType.SOLDIER, UnitType.SOLDIER)]
+    [InlineData(PotionType.GIANT, UnitType.GIANT)]
+    [InlineData(PotionType.WIZARD, UnitType.WIZARD)]
+    public void A_potion_gives_the_unit_type_of_its_name(PotionType potion, UnitType expected) =>
+        Assert.Equal(expected, potion.ToUnitType());
+
+    [Fact]
+    public void Asking_a_floor_without_potion_for_its_unit_type_is_refused() =>
+        Assert.Throws<ArgumentOutOfRangeException>(() => PotionType.NONE.ToUnitType());
+}

@@ -1,0 +1,102 @@
+using Enums;
+using Game.Assets.Loading;
+using GameData;
+using static GameData.LevelInfo;
+
+namespace Game.Tests.Data;
+
+public class ShippedContentTests
+{
+    private static readonly ContentProvider Content = ContentLoader.Load(ContentFiles.DefaultFolder, new TemplateLibrary());
+
+    [Fact]
+    public void The_shipped_content_loads_with_its_levels_in_file_order()
+    {
+        Assert.Equal(5, Content.levels.Count);
+        // The first level is the movement lesson: one soldier, one empty floor to step on.
+        var first = Content.GetLevelByIndex(0);
+        Assert.Equal(TutorialType.MOVEMENT, first.TutorialType);
+        Assert.Single(first.playerTower.towerBlocks);
+        Assert.False(first.enemyTowers[0].towerBlocks[0].HasInitialUnit);
+        Assert.All(Content.levels, level => Assert.Equal(UnitSide.PLAYER, level.playerTower.side));
+    }
+
+    [Fact]
+    public void Every_floor_carries_a_unit_record_and_an_empty_one_has_side_none()
+    {
+        var floors = Content.levels.SelectMany(AllTowers).SelectMany(tower => tower.towerBlocks).ToList();
+        Assert.All(floors, floor => Assert.NotNull(floor.initialUnitInfo));
+        var empty = floors.Where(floor => !floor.HasInitialUnit).ToList();
+        Assert.NotEmpty(empty);
+        Assert.All(empty, floor => Assert.Equal((UnitSide.NONE, 0), (floor.initialUnitInfo!.unitSide, floor.initialUnitInfo.startingHealth)));
+    }
+
+    [Fact]
+    public void One_level_shows_every_mechanic()
+    {
+        var level = Assert.Single(Content.levels, level =>
+        {
+            var floors = AllTowers(level).SelectMany(tower => tower.towerBlocks).ToList();
+            var units = floors.Where(floor => floor.HasInitialUnit).Select(floor => floor.initialUnitInfo!).ToList();
+            return level.enemyTowers.Count >= 2
+                && floors.Any(floor => !floor.HasInitialUnit && floor.potionType == PotionType.NONE)
+                && floors.Any(floor => floor.potionType != PotionType.NONE)
+                && floors.Any(floor => floor.locked)
+                && floors.Any(floor => floor.Floods)
+                && units.Any(unit => unit.hasKey)
+                && units.Any(unit => unit.splitted)
+                // two player units of one type: a merge is possible
+                && units.Where(unit => unit.unitSide == UnitSide.PLAYER).GroupBy(unit => unit.initialUnitType).Any(group => group.Count() >= 2);
+        });
+        Assert.True(level.showPreview);
+    }
+
+    [Fact]
+    public void The_builder_is_skipped_until_the_builder_tutorial_level()
+    {
+        // The builder tutorial waits for the first tower level-up at the fourth level, so the tower
+        // level must still be 0 then: the levels before it go straight from win to win.
+        Assert.Equal([true, true, true, false], Content.levels.Take(4).Select(level => level.skipBuilder));
+        Assert.True(300 + Content.levels.Take(3).Sum(level => level.coinsWinReward) >= Content.settings.towerLevelUpData.GetPrice(0));
+    }
+
+    [Fact]
+    public void The_settings_are_those_a_casual_game_needs()
+    {
+        Assert.NotEmpty(Content.settings.towerLevelUpData.prices);
+        Assert.NotEmpty(Content.settings.moneyGainLevelUpData.prices);
+        Assert.True(Content.settings.towerSettings.floorsGap > 0);
+        Assert.Contains(Content.settings.featureUnlockSettings.stages, stage => stage.chest && stage.reward > 0);
+        Assert.StartsWith("https://", Content.settings.rateUsSettings.GogglePlayURL, StringComparison.Ordinal);
+        Assert.False(Content.settings.gameSettings.DEBUG);
+    }
+
+    [Fact]
+    public void The_opponent_names_are_complete_and_in_alphabetical_order()
+    {
+        var data = Content.fakeNetworkData;
+        Assert.Equal(2738, data.FirstNames.Count);
+        Assert.Equal(1000, data.SecondNames.Count);
+        Assert.Equal(["Aaran", "Aaren", "Aarez", "Aarman", "Aaron", "Aaron-James"], data.FirstNames.Take(6));
+        Assert.Equal(["Zohair", "Zoubaeir", "Zubair", "Zubayr", "Zuriel"], data.FirstNames.TakeLast(5));
+        Assert.Equal(["Abbott", "Acevedo", "Acosta", "Adams", "Adkins"], data.SecondNames.Take(5));
+        Assert.Equal(["Yates", "York", "Young", "Zamora", "Zimmerman"], data.SecondNames.TakeLast(5));
+        Assert.Contains("Abdul-Aziz", data.FirstNames);
+        Assert.Contains("AJ", data.FirstNames);
+        Assert.Contains("Al", data.FirstNames);
+        Assert.Contains("Zi", data.FirstNames);
+        AssertStrictlyAlphabetical(data.FirstNames);
+        AssertStrictlyAlphabetical(data.SecondNames);
+        Assert.NotEmpty(data.CountryFlags);
+    }
+
+    private static void AssertStrictlyAlphabetical(IReadOnlyList<string> names)
+    {
+        for (var i = 1; i < names.Count; i++)
+        {
+            Assert.True(StringComparer.OrdinalIgnoreCase.Compare(names[i - 1], names[i]) < 0, $"\"{names[i - 1]}\" comes before \"{names[i]}\"");
+        }
+    }
+
+    private static IEnumerable<TowerInfo> AllTowers(LevelInfo level) => level.enemyTowers.Prepend(level.playerTower);
+}
