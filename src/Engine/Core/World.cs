@@ -23,16 +23,25 @@ public sealed class World : IDisposable
 {
     private static readonly AsyncLocal<World?> _current = new();
 
+    // The world whose frame is running on this thread: a fast path for the facades, which game
+    // code calls thousands of times a frame (an async-local read costs several times more).
+    [ThreadStatic]
+    private static World? _stepping;
+
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<Component> _removeQueue = new();
     private readonly List<Component> _pendingAwake = new();
     private readonly List<ILateSystem> _lateSystems = new();
     private int _templateDepth;
     private bool _disposed;
+    private bool _inStep;
 
     static World()
     {
         ObservableSystem.RegisterUnhandledExceptionHandler(ReportUnhandledStreamError);
+        // Game code names the world's providers; these defaults only catch a forgotten one.
+        ObservableSystem.DefaultFrameProvider = new CurrentWorldFrameProvider();
+        ObservableSystem.DefaultTimeProvider = new CurrentWorldTimeProvider();
     }
 
     public World(WorldOptions? options = null)
@@ -63,10 +72,10 @@ public sealed class World : IDisposable
     }
 
     /// <summary>The world current on this thread or async flow.</summary>
-    public static World Current => _current.Value
+    public static World Current => _stepping ?? _current.Value
         ?? throw new InvalidOperationException("No engine world is current here; enter one with `using var scope = world.MakeCurrent();`.");
 
-    public static World? CurrentOrNull => _current.Value;
+    public static World? CurrentOrNull => _stepping ?? _current.Value;
 
     public WorldOptions Options { get; }
 
@@ -123,14 +132,28 @@ public sealed class World : IDisposable
     public WorldScope MakeCurrent()
     {
         var previous = _current.Value;
+        var steppingBefore = _stepping;
         _current.Value = this;
-        return new WorldScope(previous);
+        if (steppingBefore is not null)
+        {
+            _stepping = this;
+        }
+
+        return new WorldScope(previous, steppingBefore);
     }
 
     /// <summary>Runs one frame of <paramref name="unscaledDeltaSeconds"/> (see the order above).</summary>
     public void Step(float unscaledDeltaSeconds)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_inStep)
+        {
+            throw new InvalidOperationException("World.Step was called from inside a frame; frames cannot nest.");
+        }
+
+        _inStep = true;
+        var steppingBefore = _stepping;
+        _stepping = this;
         var previous = _current.Value;
         var switched = !ReferenceEquals(previous, this);
         if (switched)
@@ -158,6 +181,8 @@ public sealed class World : IDisposable
         }
         finally
         {
+            _inStep = false;
+            _stepping = steppingBefore;
             if (switched)
             {
                 _current.Value = previous;
@@ -184,7 +209,11 @@ public sealed class World : IDisposable
         }
     }
 
-    /// <summary>Destroys every scene object at once (their hooks and tied disposables run) and closes the log file.</summary>
+    /// <summary>
+    /// Destroys every scene object at once (their hooks and tied disposables run), saves the
+    /// store if it has unsaved changes (as the phone engine does when the app quits) and closes
+    /// the log file.
+    /// </summary>
     public void Dispose()
     {
         if (_disposed)
@@ -202,6 +231,10 @@ public sealed class World : IDisposable
             }
 
             ProcessDestroys();
+            if (Store.IsDirty)
+            {
+                Store.Save();
+            }
         }
         finally
         {
@@ -211,7 +244,11 @@ public sealed class World : IDisposable
         }
     }
 
-    internal static void SetCurrent(World? world) => _current.Value = world;
+    internal static void Restore(World? current, World? stepping)
+    {
+        _current.Value = current;
+        _stepping = stepping;
+    }
 
     internal void AddLateSystem(ILateSystem system) => _lateSystems.Add(system);
 
