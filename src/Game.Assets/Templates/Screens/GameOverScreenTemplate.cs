@@ -24,7 +24,7 @@ public static class GameOverScreenTemplate
         var screen = UiKit.Stretch("Screen", root);
         view.viewRoot = screen.gameObject;
         UiKit.Dim(screen);
-        ResultScreenParts.Title("Message", screen, 600f, Title, Subtitle, UiPalette.Red);
+        ResultScreenParts.Title("Message", screen, 560f, Title, Subtitle, UiPalette.Red);
 
         var card = UiKit.Panel("Card", screen, new Vector2(0f, 60f), new Vector2(820f, 440f));
         UiKit.Label("Comfort", card, UiKit.Centre, new Vector2(0f, 100f), new Vector2(760f, 100f), Comfort, 64f, UiPalette.Ink);

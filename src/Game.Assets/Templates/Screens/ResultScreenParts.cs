@@ -21,9 +21,10 @@ public static class ResultScreenParts
     /// <summary>The "+N" label with its coin; the view that fills it sits on the row.</summary>
     public static GainedCoinsUIView GainedCoins(Transform parent, Vector2 position)
     {
-        var row = UiKit.Rect("Gained coins", parent, UiKit.Centre, position, new Vector2(520f, 130f));
-        UiKit.Image("Back", row, UiKit.Centre, Vector2.Zero, new Vector2(520f, 130f), UiSprites.Pill, new Color(0.16f, 0.22f, 0.35f, 0.9f));
-        var label = UiKit.CoinAmount("Amount", row, UiKit.Centre, new Vector2(-40f, 0f), 100f, string.Empty, UiPalette.Gold);
+        var row = UiKit.Rect("Gained coins", parent, UiKit.Centre, position, new Vector2(440f, 130f));
+        UiKit.Image(row, UiSprites.Pill, new Color(0.16f, 0.22f, 0.35f, 0.9f));
+        UiKit.Image("Coin", row, UiKit.Centre, new Vector2(-140f, 0f), new Vector2(104f, 104f), UiSprites.Coin, Color.white);
+        var label = UiKit.Label("Amount", row, UiKit.Centre, new Vector2(50f, 0f), new Vector2(280f, 120f), string.Empty, 84f, UiPalette.Gold, outline: true);
         var view = row.gameObject.AddComponent<GainedCoinsUIView>();
         view.gainedCoinsText = label;
         return view;

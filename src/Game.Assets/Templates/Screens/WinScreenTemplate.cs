@@ -33,8 +33,8 @@ public static class WinScreenTemplate
 
         var content = UiKit.Stretch("Content", screen);
         view.contentRoot = content.gameObject;
-        view.resultMessage = ResultScreenParts.Title("Result message", content, 660f, ResultTitle, ResultSubtitle, UiPalette.Gold);
-        view.unlockedMessage = ResultScreenParts.Title("Unlocked message", content, 660f, UnlockedTitle, UnlockedSubtitle, UiPalette.Green);
+        view.resultMessage = ResultScreenParts.Title("Result message", content, 590f, ResultTitle, ResultSubtitle, UiPalette.Gold);
+        view.unlockedMessage = ResultScreenParts.Title("Unlocked message", content, 590f, UnlockedTitle, UnlockedSubtitle, UiPalette.Green);
 
         var card = UiKit.Panel("Card", content, new Vector2(0f, 20f), new Vector2(880f, 760f));
         view.featureUnlockUIView = FeatureUnlockBarBuilder.Build(card, new Vector2(0f, 100f));
