@@ -1,5 +1,6 @@
 using Engine;
 using Enums;
+using Game.Assets.Sprites;
 using Game.Assets.Templates.Screens;
 using Game.Tests.Harness;
 using Game.UI;
@@ -16,7 +17,18 @@ namespace Game.Tests.UI;
 /// </summary>
 public sealed class ScreensGame : IDisposable
 {
-    public static readonly FeatureUnlockSettings.Stage Gate = new() { name = "Gate", startLevelNumber = 1, lastLevelNumber = 2 };
+    private static readonly Sprite _gatePicture = StagePictures.WoodenGate("Test.Gate");
+
+    public static readonly FeatureUnlockSettings.Stage Gate = new()
+    {
+        name = "Gate",
+        startLevelNumber = 1,
+        lastLevelNumber = 2,
+        sprite = _gatePicture,
+        whiteSprite = SilhouetteSprites.White(_gatePicture, "Test.Gate.White", Color.white),
+        outlineSprite = SilhouetteSprites.Outline(_gatePicture, "Test.Gate.Outline", Color.black, 4),
+    };
+
     public static readonly FeatureUnlockSettings.Stage Chest = new() { name = "Chest", startLevelNumber = 3, lastLevelNumber = 3, chest = true, reward = 150 };
 
     private readonly List<IDisposable> _added = new();
