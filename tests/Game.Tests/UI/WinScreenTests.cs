@@ -114,6 +114,7 @@ public sealed class WinScreenTests
         game.StepTo(t0, 2.2 - Frame);
         Assert.Empty(chestRewards);
         Assert.False(bar.chest.activeSelf);
+        Assert.False(bar.imageFront.enabled);   // this stage has no picture drawn: no blank block either
         Assert.Equal("+10", win.gainedCoinsUIView.gainedCoinsText.text);
 
         game.StepTo(t0, 2.2 + Frame);

@@ -67,6 +67,9 @@ public sealed class FeatureUnlockUIView : Component
         imageFront.fillAmount = previousProgress;
         imageBack.enabled = false;
         outlineImage.gameObject.SetActive(true);
+        // A stage whose pictures are not drawn yet shows none, rather than plain white blocks.
+        imageFront.enabled = imageFront.sprite is not null;
+        outlineImage.enabled = outlineImage.sprite is not null;
         SetProgressText(previousProgress);
 
         var update = new UnlockUpdate(stage, progress, previousProgress);
@@ -86,7 +89,7 @@ public sealed class FeatureUnlockUIView : Component
     private void OnUnlockProgressUpdateCompleted(FeatureUnlockSettings.Stage stage, float progress)
     {
         completeVFX.SetActive(progress >= 1f);
-        imageBack.enabled = progress >= 1f;
+        imageBack.enabled = progress >= 1f && imageBack.sprite is not null;
         outlineImage.gameObject.SetActive(progress < 1f);
         _ctx.onUnlockProgressUpdateCompleted.Notify(stage);
         if (progress >= 1f)
