@@ -8,7 +8,7 @@ namespace Benchmarks;
 /// <summary>
 /// Headless frame costs: an empty frame, and a busy one (1 000 active scene objects with an
 /// updating component and a mesh, 100 per-frame subscribers, 50 running tweens, a camera with
-/// a brain, a canvas with buttons). Time per frame and bytes allocated per frame on this thread.
+/// a brain, a canvas with buttons; the tapping run also ray-casts each press into 1 000 colliders). Time per frame and bytes allocated per frame on this thread.
 /// Fails (exit code 1) when an idle frame allocates.
 /// </summary>
 internal static class EngineBenchmarks
@@ -88,6 +88,7 @@ internal static class EngineBenchmarks
         var view = new GameObject("vcam").AddComponent<VirtualCamera>();
         view.transform.position = Camera.DefaultPosition;
 
+        camera.AddComponent<PressRaycaster>();
         var root = new GameObject("level");
         for (var i = 0; i < 1_000; i++)
         {
@@ -140,6 +141,22 @@ internal static class EngineBenchmarks
         public long Frames { get; set; }
 
         public long Clicks { get; set; }
+    }
+
+    /// <summary>What every unit view does: on a press, a ray cast through the pointer into its own buffer.</summary>
+    private sealed class PressRaycaster : Component
+    {
+        private readonly RaycastHit[] _hits = new RaycastHit[10];
+
+        public int Hits { get; private set; }
+
+        protected override void Update()
+        {
+            if (Input.GetMouseButtonDown(0) && Camera.main is { } main)
+            {
+                Hits += Physics.RaycastNonAlloc(main.ScreenPointToRay(Input.mousePosition), _hits);
+            }
+        }
     }
 
     private sealed class Spinner : Component

@@ -57,7 +57,7 @@ public sealed class World : IDisposable
         Runner = new FrameRunner();
         FrameProvider = new EngineFrameProvider(this);
         Platform = new PlatformServices(Log, Options.UrlOpener ?? new RecordingUrlOpener(), Options.Reachability ?? new FixedReachability());
-        Tweens = new TweenRunner(Log);
+        Tweens = new TweenRunner(Log, Time.Game);
         UI = new UISystem(this);
         Audio = new AudioSystem(Options.AudioOutput ?? new RecordingAudioOutput());
         EffectsRandom = new RandomSource(Options.Seed is { } seed ? unchecked((seed * 7919) + 17) : null);
@@ -202,6 +202,7 @@ public sealed class World : IDisposable
     /// <summary>Steps frames of <paramref name="deltaSeconds"/> until at least <paramref name="seconds"/> of real time passed.</summary>
     public void StepSeconds(float seconds, float deltaSeconds = 1f / 60f)
     {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(deltaSeconds);
         var target = Time.Real.Seconds + seconds - 1e-6;
         while (Time.Real.Seconds < target)
         {
@@ -221,8 +222,15 @@ public sealed class World : IDisposable
             return;
         }
 
+        if (_inStep)
+        {
+            throw new InvalidOperationException("A world cannot be disposed from inside its own frame.");
+        }
+
         var previous = _current.Value;
+        var steppingBefore = _stepping;
         _current.Value = this;
+        _stepping = null;
         try
         {
             for (var i = Roots.Count - 1; i >= 0; i--)
@@ -239,6 +247,7 @@ public sealed class World : IDisposable
         finally
         {
             _current.Value = previous;
+            _stepping = steppingBefore;
             _disposed = true;
             Log.Dispose();
         }
