@@ -26,6 +26,7 @@ public class BrokenContentTests
         { "text after the value", "game-settings.json", "{}\n{}", 2, "$", "is invalid after a single JSON value" },
         { "field given twice", "game-settings.json", "{\n \"DEBUG\": true,\n \"DEBUG\": false\n}", 3, "$.DEBUG", "given twice" },
         { "missing field", "levels/002.json", ValidLevel.Replace("\"health\": 3", "\"lives\": 3"), 4, "$.playerTower.floors[0].unit", "missing field \"health\"" },
+        { "misspelt required field", "levels/002.json", ValidLevel.Replace("\"health\": 3", "\"helth\": 3"), 4, "$.playerTower.floors[0].unit", "missing field \"health\" (is \"helth\" a misspelling of it?)" },
         { "misspelt field", "levels/002.json", ValidLevel.Replace("{ \"unit\": { \"type\": \"SOLDIER\", \"health\": 3 } }", "{ \"unit\": { \"type\": \"SOLDIER\", \"health\": 3 }, \"lockd\": true }"), 4, "$.playerTower.floors[0].lockd", "unknown field \"lockd\"" },
         { "mistyped field", "levels/002.json", ValidLevel.Replace("\"health\": 3", "\"health\": \"3\""), 4, "$.playerTower.floors[0].unit.health", "expected a whole number, found a text" },
         { "fraction for a whole number", "levels/002.json", ValidLevel.Replace("\"health\": 3", "\"health\": 2.5"), 4, "$.playerTower.floors[0].unit.health", "expected a whole number, found 2.5" },
@@ -87,6 +88,19 @@ public class BrokenContentTests
         }
 
         Assert.DoesNotContain('\n', error.Message);
+    }
+
+    [Fact]
+    public void Text_that_is_not_UTF8_is_reported_as_broken_JSON()
+    {
+        using var content = new ContentFolderFixture();
+        File.WriteAllBytes(content.PathOf("game-settings.json"), [(byte)'{', (byte)'\n', (byte)'"', 0xFF, 0xFE, (byte)'"', (byte)':', (byte)'1', (byte)'}']);
+
+        var error = Assert.Throws<ContentException>(() => ContentLoader.Load(content.Folder, new TemplateLibrary()));
+
+        Assert.Equal(content.PathOf("game-settings.json"), error.FilePath);
+        Assert.Equal(2, error.Line);
+        Assert.StartsWith("not valid JSON", error.Fault, StringComparison.Ordinal);
     }
 
     [Fact]
