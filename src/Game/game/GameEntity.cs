@@ -66,9 +66,8 @@ public sealed class GameEntity : BaseDisposable
     private readonly ReactiveEvent<int> _onRatingSet;
     private readonly ReactiveTrigger _onRatingCancel;
     private readonly ReactiveTrigger _onResetAppDataCalled;
-    // The battle level is wired in when the level assembly lands; until then loading a level builds no scene.
-    // _levelEntity: LevelEntity — the level now loaded, or the last one disposed.
-    // _builderLevelEntity: BuilderLevelEntity — the builder stage is not built yet.
+    private LevelEntity? _levelEntity;
+    // _builderLevelEntity (BuilderLevelEntity): the builder stage is not built yet.
 
     public readonly record struct Ctx(ContentProvider contentProvider, RectTransform uiRoot);
 
@@ -200,14 +199,34 @@ public sealed class GameEntity : BaseDisposable
 
     private void LoadNewLevel(LevelInfo levelInfo)
     {
-        // Not built yet: dispose the loaded LevelEntity, then build one for levelInfo and own it.
+        _levelEntity?.Dispose();
+        // The disposed level stays among the children until teardown; disposing it again then does nothing.
+        _levelEntity = AddUnsafe(new LevelEntity(new LevelEntity.Ctx(
+            gameState: _gameState,
+            levelIndex: _levelIndex,
+            onStart: _onStart,
+            onWin: _onWin,
+            onLoss: _onLoss,
+            onPreviewEnd: _onPreviewEnd,
+            moneyGainLevel: _moneyGainLevel,
+            levelInfo: levelInfo,
+            uiRoot: _ctx.uiRoot,
+            contentProvider: _ctx.contentProvider)));
         SaveProfile();
     }
 
     private void LoadBuilderLevel(LevelInfo currentLevelInfo)
     {
-        // Not built yet: dispose the loaded LevelEntity (not a live builder stage), then build the BuilderLevelEntity.
+        // The level, not a builder stage that is still live.
+        _levelEntity?.Dispose();
+        CreateBuilderLevelEntity(currentLevelInfo);
         SaveProfile();
+    }
+
+    private static void CreateBuilderLevelEntity(LevelInfo currentLevelInfo)
+    {
+        // Not built yet: the builder stage (BuilderLevelEntity) for currentLevelInfo comes here, stored in _builderLevelEntity.
+        _ = currentLevelInfo;
     }
 
     private void UnloadBuilderLevel()
@@ -319,4 +338,5 @@ public sealed class GameEntity : BaseDisposable
     internal ReactiveEvent<int> OnRatingSet => _onRatingSet;
     internal ReactiveTrigger OnRatingCancel => _onRatingCancel;
     internal ReactiveTrigger OnResetAppDataCalled => _onResetAppDataCalled;
+    internal LevelEntity? LevelEntity => _levelEntity;
 }

@@ -45,6 +45,39 @@ public class WindowSmokeTests
         }
     }
 
+    [WindowFact]
+    public void The_close_button_tears_the_game_down_saves_and_exits_with_0()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "towerbattle-close-" + Guid.NewGuid().ToString("N"));
+        var screenshot = Path.Combine(folder, "last.png");
+        try
+        {
+            using var game = AppProcess.Start("--data-dir", folder, "--screenshot", screenshot);
+            var deadline = DateTime.UtcNow.AddSeconds(60);
+            while (!X11Windows.Exists("TowerBattle") && !game.HasExited && DateTime.UtcNow < deadline)
+            {
+                Thread.Sleep(100);
+            }
+
+            Assert.False(game.HasExited, "the game ended before its window appeared");
+            Thread.Sleep(1000); // let it draw some frames
+            Assert.True(X11Windows.RequestClose("TowerBattle") >= 1, "no TowerBattle window to close");
+
+            var result = game.WaitForExit(TimeSpan.FromSeconds(60));
+
+            Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.StandardError}");
+            Assert.True(File.Exists(Path.Combine(folder, "store.json")), "the store was not saved on close");
+            Assert.True(File.Exists(screenshot), "the last frame was not saved");
+        }
+        finally
+        {
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+    }
+
     private static int CountLines(string text, string fragment) =>
         text.Split('\n').Count(line => line.Contains(fragment, StringComparison.Ordinal));
 

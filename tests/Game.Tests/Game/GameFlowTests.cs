@@ -271,16 +271,18 @@ public class GameFlowTests
     }
 
     [Fact]
-    public void APreviewLevelWaitsForTheEndOfThePreview()
+    public void APreviewLevelIsPlayedOnceTheCameraPreviewEnds()
     {
         using var game = GameHarness.Start(WithLevels(Level(showPreview: true), Level()));
         var states = RecordStates(game);
 
         game.Game.OnUnloadBuilderCalled.Notify();
-        game.StepSeconds(1f);
         Assert.Equal(GameState.PREVIEW, game.State);
 
-        game.Game.OnPreviewEnd.Notify();
+        // The level camera glides from the preview to the battle and then reports the end.
+        game.StepSeconds(0.5f);
+        Assert.Equal(GameState.PREVIEW, game.State);
+        game.StepSeconds(10f);
         Assert.Equal([GameState.BUILDER, GameState.PREVIEW, GameState.ACTION], states);
     }
 

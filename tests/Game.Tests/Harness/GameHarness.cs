@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Enums;
 using Game;
@@ -41,6 +42,7 @@ public sealed class GameHarness : IDisposable
         _scope = World.MakeCurrent();
         try
         {
+            World.Screen.Resize(540, 960);
             UiRoot = GameObject.CreateUI("UI root").rectTransform!;
             beforeStart?.Invoke(this);
             // The real start path (Root, RootEntity, the real game-entity factory); the factory is
@@ -93,6 +95,57 @@ public sealed class GameHarness : IDisposable
 
     /// <summary>Steps frames until at least <paramref name="seconds"/> of real time passed.</summary>
     public void StepSeconds(float seconds, float deltaSeconds = FrameSeconds) => World.StepSeconds(seconds, deltaSeconds);
+
+    /// <summary>The level at the current level index, as the game flow picks it.</summary>
+    public LevelInfo CurrentLevelInfo => Content.GetLevelByIndex(Game.LevelIndex.Value);
+
+    /// <summary>
+    /// Presses on a unit of the loaded level, drags it across the screen to the centre of a block
+    /// and releases it there, as a player's finger would; then lets the move settle.
+    /// </summary>
+    public void Drag(LevelInfo.UnitInfo unit, LevelInfo.TowerBlockInfo block, float settleSeconds = 1.5f, int moves = 4)
+    {
+        var level = Game.LevelEntity ?? throw new InvalidOperationException("No level is loaded.");
+        var from = ScreenPoint(level.unitsTransforms[unit].position + (Vector3.UnitY * 0.6f));
+        var to = ScreenPoint(BlockCentre(block));
+        World.Input.Source.Press(from);
+        Step();
+        for (var i = 1; i <= moves; i++)
+        {
+            World.Input.Source.MoveTo(Vector2.Lerp(from, to, (float)i / moves));
+            Step();
+        }
+
+        World.Input.Source.Release(to);
+        Step(2);
+        StepSeconds(settleSeconds);
+    }
+
+    /// <summary>Wins a level made by <see cref="GameHarnessContent.Level"/>: its soldier beats the one enemy.</summary>
+    public void WinByDrag()
+    {
+        var level = CurrentLevelInfo;
+        Drag(level.playerTower.towerBlocks[0].initialUnitInfo!, level.enemyTowers[0].towerBlocks[0], settleSeconds: 0f);
+    }
+
+    private static Vector2 ScreenPoint(Vector3 worldPosition)
+    {
+        var camera = Camera.main ?? throw new InvalidOperationException("The level has no main camera.");
+        var point = camera.WorldToScreenPoint(worldPosition);
+        return new Vector2(point.X, point.Y);
+    }
+
+    private Vector3 BlockCentre(LevelInfo.TowerBlockInfo block)
+    {
+        var views = new List<TowerBlockViewBase>();
+        foreach (var root in World.RootTransforms)
+        {
+            root.gameObject.GetComponentsInChildren(views, includeInactive: true);
+        }
+
+        var collider = views.Single(view => ReferenceEquals(view.blockInfo, block)).blockCollider!;
+        return collider.transform.TransformPoint(collider.center);
+    }
 
     /// <summary>Ends this run and starts a new one on the same data folder, as a player reopening the game would.</summary>
     public GameHarness Restart(ContentProvider? content = null)

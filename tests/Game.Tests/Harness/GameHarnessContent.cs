@@ -1,21 +1,48 @@
+using Enums;
+using Game.Assets.Loading;
 using GameData;
+using static Game.Tests.Harness.LevelHarnessLevels;
 
 namespace Game.Tests.Harness;
 
-/// <summary>Small in-memory content for headless games: levels made in code, every other record at its defaults.</summary>
+/// <summary>
+/// Small content for headless games: levels made in code around the game's real templates.
+/// Every level built here is the same tiny battle: the player's tower holds one soldier of
+/// health 5 on its lowest floor and the one enemy tower one enemy soldier of health 1, so a
+/// single drag wins it (see <see cref="GameHarness.WinByDrag"/>).
+/// </summary>
 public static class GameHarnessContent
 {
-    /// <summary>One level; by default it has the builder stage before it, no preview, 10 coins for a win and 1 for a loss.</summary>
+    private static readonly string[] FirstNames = ["Aaron", "Abigail"];
+    private static readonly string[] SecondNames = ["Abbott", "Young"];
+
+    /// <summary>One level; by default the builder stage comes before it, with no preview, 10 coins for a win and 1 for a loss.</summary>
     public static LevelInfo Level(bool skipBuilder = false, bool showPreview = false, int coinsWinReward = 10, int coinsLooseReward = 1) =>
         new()
         {
+            playerTower = Tower(UnitSide.PLAYER, Block(Unit(UnitSide.PLAYER, 5))),
+            enemyTowers = [Tower(UnitSide.ENEMY, Block(Unit(UnitSide.ENEMY, 1)))],
             skipBuilder = skipBuilder,
             showPreview = showPreview,
             coinsWinReward = coinsWinReward,
             coinsLooseReward = coinsLooseReward,
         };
 
-    public static ContentProvider WithLevels(params LevelInfo[] levels) => new() { levels = levels };
+    public static ContentProvider WithLevels(params LevelInfo[] levels)
+    {
+        var library = TemplateLibrary.CreateDefault();
+        var flags = library.RegisteredSpriteNames
+            .Where(name => name.StartsWith(TemplateNames.FlagPrefix, StringComparison.Ordinal))
+            .Order(StringComparer.Ordinal)
+            .Select(library.FindSprite)
+            .ToArray();
+        var settings = new SettingsContent
+        {
+            towerSettings = new TowerSettings { firstFloorHeight = 1f, floorsGap = 2f },
+            gameSettings = new GameSettings { towersGap = 10f },
+        };
+        return new ContentProviderBuilder(library).Build(levels, settings, new FakeNetworkData(FirstNames, SecondNames, flags));
+    }
 
     /// <summary><paramref name="count"/> plain levels (builder before each, no preview).</summary>
     public static ContentProvider PlainLevels(int count) =>

@@ -1,0 +1,114 @@
+using Engine;
+using Enums;
+using Game.Tests.Harness;
+using R3;
+using static Game.Tests.Harness.GameHarnessContent;
+
+namespace Game.Tests.Game;
+
+/// <summary>Real battle levels built, played and torn down by the game entity on the flow's requests.</summary>
+public class GameLevelLoadingTests
+{
+    private static int LiveLevelViews(GameHarness game)
+    {
+        var count = 0;
+        foreach (var root in game.World.RootTransforms)
+        {
+            var views = new List<LevelView>();
+            root.gameObject.GetComponentsInChildren(views, includeInactive: true);
+            count += views.Count(view => view.Exists);
+        }
+
+        return count;
+    }
+
+    [Fact]
+    public void AWonBattleShowsTheWinStateEightTenthsOfASecondAfterTheLevelReportsIt()
+    {
+        using var game = GameHarness.Start(WithLevels(Level(skipBuilder: true), Level()));
+        var states = new List<GameState>();
+        game.Game.State.Subscribe(states.Add);
+        var wonAt = -1f;
+        game.Game.OnWin.Subscribe(() => wonAt = Time.time);
+        var winShownAt = -1f;
+        game.Game.State.Where(state => state == GameState.WIN).Subscribe(_ => winShownAt = Time.time);
+
+        game.WinByDrag();
+        game.StepSeconds(3f);
+
+        Assert.True(wonAt >= 0f, "the battle was not won");
+        Assert.InRange(winShownAt - wonAt, 0.8f - 1e-4f, 0.8f + GameHarness.FrameSeconds + 1e-4f);
+        Assert.Equal([GameState.ACTION, GameState.WIN], states);
+        Assert.Equal(310, game.Game.CoinsAmount.Value);
+    }
+
+    [Fact]
+    public void RestartReplacesTheLoadedLevelWithAFreshOne()
+    {
+        using var game = GameHarness.Start(WithLevels(Level(skipBuilder: true)));
+        var first = game.Game.LevelEntity;
+        Assert.NotNull(first);
+        game.Step();
+
+        game.Game.OnRestartCalled.Notify();
+        game.Step();
+
+        Assert.NotSame(first, game.Game.LevelEntity);
+        Assert.False(first.view!.Exists);
+        Assert.Equal(1, LiveLevelViews(game));
+        Assert.Equal(GameState.ACTION, game.State);
+    }
+
+    [Fact]
+    public void ContinueAfterAWinClosesTheLevelAndOpensTheBuilder()
+    {
+        using var game = GameHarness.Start(WithLevels(Level(skipBuilder: true), Level()));
+        game.WinByDrag();
+        game.StepSeconds(3f);
+        Assert.Equal(GameState.WIN, game.State);
+
+        game.Game.OnContinueCalled.Notify();
+        game.Step();
+
+        Assert.Equal(GameState.BUILDER, game.State);
+        Assert.Equal(0, LiveLevelViews(game));
+        Assert.Equal(1, game.Game.LevelIndex.Value);
+    }
+
+    [Fact]
+    public void TwoLevelsPlayedThroughTheBuilderAreResumedAfterTheGameIsReopened()
+    {
+        var first = GameHarness.Start(PlainLevels(3));
+        for (var level = 0; level < 2; level++)
+        {
+            Assert.Equal(GameState.BUILDER, first.State);
+            first.Game.OnUnloadBuilderCalled.Notify();
+            Assert.Equal(GameState.ACTION, first.State);
+            first.WinByDrag();
+            first.StepSeconds(2f);
+            Assert.Equal(GameState.WIN, first.State);
+            first.Game.OnContinueCalled.Notify();
+        }
+
+        using var reopened = first.Restart();
+        first.Dispose();
+
+        Assert.Equal(2, reopened.Game.LevelIndex.Value);
+        Assert.Equal(320, reopened.Game.CoinsAmount.Value);
+        Assert.Equal(GameState.BUILDER, reopened.State);
+    }
+
+    [Fact]
+    public void TeardownDisposesTheLoadedLevel()
+    {
+        var game = GameHarness.Start(WithLevels(Level(skipBuilder: true)));
+        var level = game.Game.LevelEntity!;
+        game.Step();
+
+        game.Root.Dispose();
+        game.Step();
+
+        Assert.False(level.view!.Exists);
+        game.Dispose();
+    }
+}
