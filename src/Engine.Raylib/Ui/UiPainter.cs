@@ -23,6 +23,8 @@ public sealed class UiPainter
         _font = font;
     }
 
+    public GameFont Font => _font;
+
     /// <summary>
     /// A sprite (or, without one, a plain block) over <paramref name="rect"/>. <paramref name="sliceScale"/>
     /// is the screen size of one sprite pixel in the border of a sliced image.
@@ -123,6 +125,13 @@ public sealed class UiPainter
     private void SplitLines(string text, float size, float maxWidth)
     {
         _lines.Clear();
+        // The common case, one short line, allocates nothing.
+        if (!text.Contains('\n') && (maxWidth == float.MaxValue || _font.Measure(text, size).X <= maxWidth))
+        {
+            _lines.Add(text);
+            return;
+        }
+
         foreach (var paragraph in text.Split('\n'))
         {
             if (maxWidth == float.MaxValue || _font.Measure(paragraph, size).X <= maxWidth)

@@ -78,6 +78,27 @@ public class WindowSmokeTests
         }
     }
 
+    [WindowFact]
+    public void A_screenshot_that_cannot_be_written_is_reported_and_fails_the_run()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "towerbattle-noshot-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        var blocker = Path.Combine(folder, "not-a-folder");
+        File.WriteAllText(blocker, "a file where the screenshot folder should go");
+        try
+        {
+            var result = AppProcess.Run(TimeSpan.FromMinutes(2), "--frames", "5", "--screenshot", Path.Combine(blocker, "shot.png"), "--data-dir", Path.Combine(folder, "data"));
+
+            Assert.Equal(1, result.ExitCode);
+            Assert.Contains("TowerBattle: the screenshot was not saved: ", result.StandardError);
+            Assert.True(File.Exists(Path.Combine(folder, "data", "store.json")), "the store was not saved");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     private static int CountLines(string text, string fragment) =>
         text.Split('\n').Count(line => line.Contains(fragment, StringComparison.Ordinal));
 
