@@ -2,6 +2,7 @@ using Engine;
 using Enums;
 using Game.Tests.Harness;
 using Game.UI;
+using GameData;
 using UI;
 
 namespace Game.Tests.UI;
@@ -66,7 +67,12 @@ public sealed class MainScreenTests
     {
         using var game = ScreensGame.Create(debug: debug);
         var uiRoot = game.Harness.UiRoot;
-        var views = Enumerable.Range(0, uiRoot.childCount).Select(i => uiRoot.GetChild(i).gameObject).ToArray();
+        // Levels may add their own views (road map, tutorial) under the same root; the screens are these.
+        GameObject[] Screens() => Enumerable.Range(0, uiRoot.childCount).Select(i => uiRoot.GetChild(i).gameObject)
+            .Where(v => v.GetComponent<StartScreenUIView>() is not null || v.GetComponent<WinScreenUIView>() is not null
+                || v.GetComponent<GameOverScreenUIView>() is not null || v.GetComponent<LevelInfoScreenUIView>() is not null)
+            .ToArray();
+        var views = Screens();
         Assert.Collection(views,
             v => Assert.NotNull(v.GetComponent<StartScreenUIView>()),
             v => Assert.NotNull(v.GetComponent<WinScreenUIView>()),
@@ -78,7 +84,7 @@ public sealed class MainScreenTests
         game.StepUntil(GameState.WIN);
         game.Game.OnRestartCalled.Notify();
         game.Harness.Step(2);
-        Assert.Equal(4, uiRoot.childCount);
+        Assert.Equal(views, Screens());
 
         game.MainScreen!.Dispose();
         game.Harness.Step();
@@ -89,13 +95,13 @@ public sealed class MainScreenTests
     public void ContentWithoutScreenTemplatesRunsWithoutScreens()
     {
         using var harness = GameHarness.Start(GameHarnessContent.PlainLevels(2));
-        using var screens = new MainScreenEntity(ScreensGame.CreateMainScreenCtx(harness.Game, harness.UiRoot, harness.Content));
+        using var screens = new MainScreenEntity(ScreensGame.CreateMainScreenCtx(harness.Game, harness.UiRoot, new ContentProvider()));
         harness.Game.OnUnloadBuilderCalled.Notify();
         harness.Game.OnWin.Notify();
         harness.StepSeconds(3f);
 
         Assert.Equal(GameState.WIN, harness.State);
-        Assert.Equal(0, harness.UiRoot.childCount);
+        Assert.Null(harness.UiRoot.gameObject.GetComponentInChildren<WinScreenUIView>(includeInactive: true));
         Assert.True(harness.Log.Contains("No template for WinScreenUIView"));
     }
 }

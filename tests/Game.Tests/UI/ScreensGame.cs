@@ -1,7 +1,7 @@
 using Engine;
 using Enums;
+using Game.Assets.Loading;
 using Game.Assets.Sprites;
-using Game.Assets.Templates.Screens;
 using Game.Tests.Harness;
 using Game.UI;
 using GameData;
@@ -76,22 +76,21 @@ public sealed class ScreensGame : IDisposable
     /// </summary>
     public static ScreensGame Create(int levels = 4, bool skipBuilder = false, int levelIndex = 0, bool debug = false)
     {
-        var content = new ContentProvider
+        // The game's real templates (screens included), as the harness builds them, with two unlock stages.
+        var library = TemplateLibrary.CreateDefault();
+        var flags = library.RegisteredSpriteNames
+            .Where(name => name.StartsWith(TemplateNames.FlagPrefix, StringComparison.Ordinal))
+            .Order(StringComparer.Ordinal)
+            .Select(library.FindSprite)
+            .ToArray();
+        var settings = new SettingsContent
         {
-            levels = Enumerable.Range(0, levels).Select(_ => GameHarnessContent.Level(skipBuilder: skipBuilder)).ToArray(),
-            uiContent = new UiContent
-            {
-                StartScreen = StartScreenTemplate.Create(),
-                LevelInfoScreen = LevelInfoScreenTemplate.Create(),
-                WinScreen = WinScreenTemplate.Create(),
-                GameOverScreen = GameOverScreenTemplate.Create(),
-            },
-            settings = new SettingsContent
-            {
-                featureUnlockSettings = new FeatureUnlockSettings { stages = [Gate, Chest] },
-                gameSettings = new GameSettings { DEBUG = debug },
-            },
+            towerSettings = new TowerSettings { firstFloorHeight = 1f, floorsGap = 2f },
+            gameSettings = new GameSettings { towersGap = 10f, DEBUG = debug },
+            featureUnlockSettings = new FeatureUnlockSettings { stages = [Gate, Chest] },
         };
+        var levelInfos = Enumerable.Range(0, levels).Select(_ => GameHarnessContent.Level(skipBuilder: skipBuilder)).ToArray();
+        var content = new ContentProviderBuilder(library).Build(levelInfos, settings, new FakeNetworkData(["Aaron", "Abigail"], ["Abbott", "Young"], flags));
         var profile = $"{{\"levelIndex\":{levelIndex},\"coins\":300,\"towerLevel\":0,\"moneyGainLevel\":0}}";
         return new ScreensGame(GameHarness.Start(content, h => h.Store.SetString(GameEntity.ProfileKey, profile)));
     }

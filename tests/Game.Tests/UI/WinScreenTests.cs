@@ -135,6 +135,24 @@ public sealed class WinScreenTests
     }
 
     [Fact]
+    public void APlayersWinningDragBringsTheWinScreenAndContinueLeadsToTheBuilder()
+    {
+        using var game = ScreensGame.Create(levelIndex: 0);
+        game.Game.OnUnloadBuilderCalled.Notify();
+        Assert.Equal(GameState.ACTION, game.State);
+
+        game.Harness.WinByDrag();
+        game.StepUntil(GameState.WIN);
+        game.Harness.StepSeconds(4.5f);
+
+        Assert.True(game.IsClickable(game.Win.addCoinsButton));
+        Assert.True(game.IsClickable(game.Win.refuseOfferButton));
+        game.Click(game.Win.refuseOfferButton);
+        Assert.Equal(GameState.BUILDER, game.State);
+        Assert.Equal(1, game.Game.LevelIndex.Value);
+    }
+
+    [Fact]
     public void WatchingTheOfferAddsTheCoinsAndLeavesOnlyContinue()
     {
         using var game = ScreensGame.Create(levelIndex: 0);
