@@ -41,7 +41,7 @@ public sealed class MainScreenTests
     {
         using var game = ScreensGame.Create();
         var milestones = 0;
-        game.MainScreen!.RateUsTrigger.Subscribe(() => milestones++);
+        game.MainScreen.RateUsTrigger.Subscribe(() => milestones++);
 
         game.PlayToWin();
         game.StepUntil(GameState.WIN);
@@ -86,7 +86,7 @@ public sealed class MainScreenTests
         game.Harness.Step(2);
         Assert.Equal(views, Screens());
 
-        game.MainScreen!.Dispose();
+        game.MainScreen.Dispose();
         game.Harness.Step();
         Assert.All(views, v => Assert.False(v.Exists));
     }

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Engine;
 using Enums;
 using Game.Assets.Loading;
@@ -32,6 +33,7 @@ public sealed class ScreensGame : IDisposable
     public static readonly FeatureUnlockSettings.Stage Chest = new() { name = "Chest", startLevelNumber = 3, lastLevelNumber = 3, chest = true, reward = 150 };
 
     private readonly List<IDisposable> _added = new();
+    private readonly MainScreenEntity? _mainScreen;
 
     private ScreensGame(GameHarness harness)
     {
@@ -44,17 +46,24 @@ public sealed class ScreensGame : IDisposable
 
         if (harness.UiRoot.gameObject.GetComponentInChildren<WinScreenUIView>(includeInactive: true) is null)
         {
-            MainScreen = new MainScreenEntity(CreateMainScreenCtx(harness.Game, harness.UiRoot, harness.Content));
-            _added.Add(MainScreen);
+            _mainScreen = new MainScreenEntity(CreateMainScreenCtx(harness.Game, harness.UiRoot, harness.Content));
+            _added.Add(_mainScreen);
             _added.Add(new FeatureUnlockEntity(new FeatureUnlockEntity.Ctx(
                 harness.Game.State, harness.Game.LevelIndex, harness.Game.OnUnlockProgressChange, harness.Content.settings.featureUnlockSettings)));
+        }
+        else
+        {
+            // The game entity built its own screens; it hands its main screen out as "MainScreen".
+            _mainScreen = typeof(GameEntity).GetProperty("MainScreen", BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public)
+                ?.GetValue(harness.Game) as MainScreenEntity;
         }
     }
 
     public GameHarness Harness { get; }
 
-    /// <summary>The main screen this fixture built, or null when the game entity built its own.</summary>
-    public MainScreenEntity? MainScreen { get; }
+    /// <summary>The main screen, whether this fixture or the game entity built it.</summary>
+    public MainScreenEntity MainScreen =>
+        _mainScreen ?? throw new InvalidOperationException("The game entity built the screens but exposes no internal MainScreen property.");
 
     public GameEntity Game => Harness.Game;
 

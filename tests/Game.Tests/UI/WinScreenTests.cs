@@ -202,7 +202,7 @@ public sealed class WinScreenTests
     {
         using var game = ScreensGame.Create();
         var win = game.Win;
-        var isShown = game.MainScreen!.RateUsIsShown;
+        var isShown = game.MainScreen.RateUsIsShown;
 
         isShown.Value = true;
         Assert.False(win.contentRoot.activeSelf);

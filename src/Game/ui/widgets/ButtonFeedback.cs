@@ -40,13 +40,20 @@ public sealed class ButtonFeedback : Component
         var targetScale = _button.IsPressed ? PressedScale : _button.IsHovered ? HoverScale : 1f;
         var targetBrightness = _button.IsPressed ? -0.12f : _button.IsHovered ? 0.12f : 0f;
         var step = 1f - MathF.Exp(-Responsiveness * Time.unscaledDeltaTime);
-        _scale += (targetScale - _scale) * step;
-        _brightness += (targetBrightness - _brightness) * step;
+        _scale = Approach(_scale, targetScale, step);
+        _brightness = Approach(_brightness, targetBrightness, step);
         transform.localScale = new Vector3(_scale, _scale, 1f);
         if (_image is not null)
         {
             _image.color = Brighten(_baseColor, _brightness);
         }
+    }
+
+    /// <summary>Eases towards the target and lands on it exactly once close, so a button at rest looks as drawn.</summary>
+    private static float Approach(float value, float target, float step)
+    {
+        var next = value + ((target - value) * step);
+        return MathF.Abs(target - next) < 0.002f ? target : next;
     }
 
     private static Color Brighten(Color color, float amount) =>
