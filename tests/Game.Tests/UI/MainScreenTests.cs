@@ -95,13 +95,14 @@ public sealed class MainScreenTests
     public void ContentWithoutScreenTemplatesRunsWithoutScreens()
     {
         using var harness = GameHarness.Start(GameHarnessContent.PlainLevels(2));
-        using var screens = new MainScreenEntity(ScreensGame.CreateMainScreenCtx(harness.Game, harness.UiRoot, new ContentProvider()));
+        var root = GameObject.CreateUI("Screens root").rectTransform!;
+        using var screens = new MainScreenEntity(ScreensGame.CreateMainScreenCtx(harness.Game, root, new ContentProvider()));
         harness.Game.OnUnloadBuilderCalled.Notify();
         harness.Game.OnWin.Notify();
         harness.StepSeconds(3f);
 
         Assert.Equal(GameState.WIN, harness.State);
-        Assert.Null(harness.UiRoot.gameObject.GetComponentInChildren<WinScreenUIView>(includeInactive: true));
+        Assert.Equal(0, root.childCount);
         Assert.True(harness.Log.Contains("No template for WinScreenUIView"));
     }
 }
