@@ -8,7 +8,7 @@ namespace Game.Assets.Templates.Screens;
 public static class GameOverScreenTemplate
 {
     public const string Title = "LEVEL FAILED";
-    public const string Subtitle = "Your fighter was beaten";
+    public const string Subtitle = "So close!";
     public const string Comfort = "Try another move!";
     public const string RestartLabel = "RESTART";
     public const string SkipLabel = "SKIP LEVEL";

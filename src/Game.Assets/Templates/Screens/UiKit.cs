@@ -87,20 +87,36 @@ public static class UiKit
         var button = rect.gameObject.AddComponent<Button>();
         rect.gameObject.AddComponent<ButtonFeedback>();
 
-        var labelOffset = 0f;
-        if (icon is not null)
+        if (icon is null)
         {
-            var iconHeight = size.Y * 0.42f;
-            var iconWidth = iconHeight * icon.width / icon.height;
-            labelOffset = (iconWidth + 20f) / 2f;
-            var iconRect = Rect(name + " icon", rect, new Vector2(0.5f, 0.5f), new Vector2(-size.X * 0.5f + 40f + (iconWidth / 2f), 6f), new Vector2(iconWidth, iconHeight));
-            iconRect.pivot = Centre;
-            Image(iconRect, icon, Color.white);
+            var centred = Label(Rect(name + " label", rect, Centre, new Vector2(0f, 6f), new Vector2(size.X - 40f, size.Y - 20f)), text, fontSize, Color.white, outline: true);
+            return (button, centred);
         }
 
-        var labelRect = Rect(name + " label", rect, Centre, new Vector2(labelOffset, 6f), new Vector2(size.X - 40f - (2f * labelOffset), size.Y - 20f));
+        // Icon and label side by side, centred together on the button.
+        const float gap = 24f;
+        var iconHeight = size.Y * 0.42f;
+        var iconWidth = iconHeight * icon.width / icon.height;
+        var groupWidth = Math.Min(size.X - 60f, iconWidth + gap + EstimateWidth(text, fontSize));
+        var left = -groupWidth / 2f;
+        Image(name + " icon", rect, Centre, new Vector2(left + (iconWidth / 2f), 6f), new Vector2(iconWidth, iconHeight), icon, Color.white);
+        var labelRect = Rect(name + " label", rect, Centre, new Vector2(left + iconWidth + gap, 6f), new Vector2((size.X / 2f) - (left + iconWidth + gap) - 20f, size.Y - 20f));
+        labelRect.pivot = new Vector2(0f, 0.5f);
         var label = Label(labelRect, text, fontSize, Color.white, outline: true);
+        label.alignment = TextAlignment.MiddleLeft;
         return (button, label);
+    }
+
+    /// <summary>A rough width of a bold one-line text, to centre an icon with it: wide CJK, narrower Latin.</summary>
+    private static float EstimateWidth(string text, float fontSize)
+    {
+        var width = 0f;
+        foreach (var c in text)
+        {
+            width += c > 0x2E80 ? 1f : char.IsUpper(c) || char.IsDigit(c) ? 0.66f : c == ' ' ? 0.3f : 0.56f;
+        }
+
+        return width * fontSize;
     }
 
     /// <summary>A coin icon with an amount to its right; returns the amount's label.</summary>
