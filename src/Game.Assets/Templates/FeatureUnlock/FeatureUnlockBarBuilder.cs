@@ -19,20 +19,20 @@ public static class FeatureUnlockBarBuilder
 
     public static FeatureUnlockUIView Build(Transform parent, Vector2 position)
     {
-        var holder = UiKit.Rect("Feature unlock", parent, UiKit.Centre, position, new Vector2(620f, 470f));
+        var holder = UiKit.Rect("Feature unlock", parent, UiKit.Centre, position, new Vector2(620f, 520f));
         var view = holder.gameObject.AddComponent<FeatureUnlockUIView>();
 
         var bar = UiKit.Stretch("Bar", holder);
         view.view = bar.gameObject;
 
-        var rays = UiKit.Rect("Complete effect", bar, UiKit.Centre, new Vector2(0f, 50f), new Vector2(600f, 600f));
+        var rays = UiKit.Rect("Complete effect", bar, UiKit.Centre, new Vector2(0f, 10f), new Vector2(600f, 600f));
         UiKit.Image(rays, UiSprites.Rays, Color.white);
         var spin = rays.gameObject.AddComponent<Animator>();
         spin.defaultClip = new AnimationClip("Spin", 8f, loop: true)
             .Animate(rays, AnimatedProperty.LocalEulerAngles, new Keyframe(0f, Vector3.Zero), new Keyframe(8f, new Vector3(0f, 0f, -360f)));
         view.completeVFX = rays.gameObject;
 
-        var picture = UiKit.Rect("Picture", bar, UiKit.Centre, new Vector2(0f, 50f), new Vector2(PictureSize, PictureSize));
+        var picture = UiKit.Rect("Picture", bar, UiKit.Centre, new Vector2(0f, 10f), new Vector2(PictureSize, PictureSize));
         view.imageBack = UiKit.Image(UiKit.Rect("Backdrop", picture, UiKit.Centre, Vector2.Zero, new Vector2(PictureSize, PictureSize)), null, Color.white);
         var front = UiKit.Image(UiKit.Rect("Colour", picture, UiKit.Centre, Vector2.Zero, new Vector2(PictureSize, PictureSize)), null, Color.white);
         front.type = ImageType.Filled;
@@ -53,6 +53,7 @@ public static class FeatureUnlockBarBuilder
             FeatureUnlockUIView.HighlightTrigger);
         view.imageAnimator = highlight;
 
+        view.stageNameText = UiKit.Label("Stage name", bar, UiKit.Top, new Vector2(0f, -10f), new Vector2(600f, 70f), string.Empty, 56f, UiPalette.Ink);
         view.progressText = UiKit.Label("Progress", bar, UiKit.Bottom, new Vector2(0f, 0f), new Vector2(400f, 90f), string.Empty, 72f, UiPalette.Gold, outline: true);
         return view;
     }

@@ -36,18 +36,18 @@ public static class WinScreenTemplate
         view.resultMessage = ResultScreenParts.Title("Result message", content, 590f, ResultTitle, ResultSubtitle, UiPalette.Gold);
         view.unlockedMessage = ResultScreenParts.Title("Unlocked message", content, 590f, UnlockedTitle, UnlockedSubtitle, UiPalette.Green);
 
-        var card = UiKit.Panel("Card", content, new Vector2(0f, 20f), new Vector2(880f, 760f));
-        view.featureUnlockUIView = FeatureUnlockBarBuilder.Build(card, new Vector2(0f, 100f));
-        view.gainedCoinsUIView = ResultScreenParts.GainedCoins(card, new Vector2(0f, -270f));
+        var card = UiKit.Panel("Card", content, Vector2.Zero, new Vector2(880f, 800f));
+        view.featureUnlockUIView = FeatureUnlockBarBuilder.Build(card, new Vector2(0f, 110f));
+        view.gainedCoinsUIView = ResultScreenParts.GainedCoins(card, new Vector2(0f, -300f));
 
-        var (addCoins, addCoinsLabel) = UiKit.BigButton("Add coins", content, UiKit.Centre, new Vector2(0f, -520f), new Vector2(740f, 200f),
+        var (addCoins, addCoinsLabel) = UiKit.BigButton("Add coins", content, UiKit.Centre, new Vector2(0f, -540f), new Vector2(740f, 200f),
             string.Format(WinScreenUIView.AddCoinsFormat, 0), UiPalette.Orange, UiSprites.VideoIcon, 72f);
         view.addCoinsButton = addCoins;
         view.addCoinsText = addCoinsLabel;
 
-        view.continueButton = UiKit.BigButton("Continue", content, UiKit.Centre, new Vector2(0f, -520f), new Vector2(740f, 200f),
+        view.continueButton = UiKit.BigButton("Continue", content, UiKit.Centre, new Vector2(0f, -540f), new Vector2(740f, 200f),
             ContinueLabel, UiPalette.Green, fontSize: 76f).Button;
-        view.refuseOfferButton = UiKit.BigButton("Refuse offer", content, UiKit.Centre, new Vector2(0f, -730f), new Vector2(460f, 130f),
+        view.refuseOfferButton = UiKit.BigButton("Refuse offer", content, UiKit.Centre, new Vector2(0f, -750f), new Vector2(460f, 130f),
             RefuseLabel, UiPalette.Slate, fontSize: 54f).Button;
 
         screen.gameObject.SetActive(false);

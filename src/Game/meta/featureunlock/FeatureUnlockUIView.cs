@@ -24,6 +24,9 @@ public sealed class FeatureUnlockUIView : Component
     public Animator imageAnimator = null!;
     public GameObject chest = null!;
 
+    /// <summary>Optional: the stage's name over the picture, so the player knows what is coming.</summary>
+    public Text? stageNameText;
+
     private Ctx _ctx;
     private UnlockUpdate? _update;
 
@@ -55,6 +58,11 @@ public sealed class FeatureUnlockUIView : Component
         }
 
         view.SetActive(true);
+        if (stageNameText is not null)
+        {
+            stageNameText.text = stage.name;
+        }
+
         completeVFX.SetActive(false);
         chest.SetActive(false);
         imageFront.enabled = true;
