@@ -20,9 +20,9 @@ public sealed class GamePM : BaseDisposable
     public const int TargetFrameRate = 60;
 
     // The win screen appears 0.3 s + 0.5 s after the level reports the win, the game-over screen 0.3 s after a loss.
-    private static readonly TimeSpan WinFirstDelay = TimeSpan.FromMilliseconds(300);
-    private static readonly TimeSpan WinSecondDelay = TimeSpan.FromMilliseconds(500);
-    private static readonly TimeSpan LossDelay = TimeSpan.FromMilliseconds(300);
+    private static readonly TimeSpan _winFirstDelay = TimeSpan.FromMilliseconds(300);
+    private static readonly TimeSpan _winSecondDelay = TimeSpan.FromMilliseconds(500);
+    private static readonly TimeSpan _lossDelay = TimeSpan.FromMilliseconds(300);
 
     private const float MoneyGainFactorPerLevel = 1.1f;
 
@@ -190,8 +190,8 @@ public sealed class GamePM : BaseDisposable
 
     private void OnWin()
     {
-        AddUnsafe(Observable.Timer(WinFirstDelay, Time.gameTimeProvider).Subscribe(_ =>
-            AddUnsafe(Observable.Timer(WinSecondDelay, Time.gameTimeProvider).Subscribe(_ =>
+        AddUnsafe(Observable.Timer(_winFirstDelay, Time.gameTimeProvider).Subscribe(_ =>
+            AddUnsafe(Observable.Timer(_winSecondDelay, Time.gameTimeProvider).Subscribe(_ =>
             {
                 _ctx.gameState.Value = GameState.WIN;
                 var amount = GainRewardByCurrentMoneyGainLevel(CurrentLevelInfo.coinsWinReward);
@@ -204,7 +204,7 @@ public sealed class GamePM : BaseDisposable
 
     private void OnLoss()
     {
-        AddUnsafe(Observable.Timer(LossDelay, Time.gameTimeProvider).Subscribe(_ =>
+        AddUnsafe(Observable.Timer(_lossDelay, Time.gameTimeProvider).Subscribe(_ =>
         {
             _ctx.gameState.Value = GameState.GAMEOVER;
             AddCoins(CurrentLevelInfo.coinsLooseReward);

@@ -16,7 +16,7 @@ public sealed class GameProfile : BaseDisposable
     public int moneyGainLevel;
 
     // Case-sensitive member names; absent members stay 0, unknown members are ignored.
-    private static readonly JsonSerializerOptions ReadOptions = new()
+    private static readonly JsonSerializerOptions _readOptions = new()
     {
         IncludeFields = true,
         PropertyNameCaseInsensitive = false,
@@ -52,7 +52,7 @@ public sealed class GameProfile : BaseDisposable
             return null;
         }
 
-        return JsonSerializer.Deserialize<GameProfile>(text, ReadOptions)
+        return JsonSerializer.Deserialize<GameProfile>(text, _readOptions)
             ?? throw new JsonException("the stored profile is null");
     }
 }

@@ -33,13 +33,33 @@ public class GameLevelLoadingTests
         var winShownAt = -1f;
         game.Game.State.Where(state => state == GameState.WIN).Subscribe(_ => winShownAt = Time.time);
 
-        game.WinByDrag();
+        game.FightTheEnemyByDrag();
         game.StepSeconds(3f);
 
         Assert.True(wonAt >= 0f, "the battle was not won");
         Assert.InRange(winShownAt - wonAt, 0.8f - 1e-4f, 0.8f + GameHarness.FrameSeconds + 1e-4f);
         Assert.Equal([GameState.ACTION, GameState.WIN], states);
         Assert.Equal(310, game.Game.CoinsAmount.Value);
+    }
+
+    [Fact]
+    public void ALostBattleShowsTheGameOverStateThreeTenthsOfASecondAfterTheLevelReportsIt()
+    {
+        using var game = GameHarness.Start(WithLevels(Level(skipBuilder: true, enemyHealth: 9)));
+        var states = new List<GameState>();
+        game.Game.State.Subscribe(states.Add);
+        var lostAt = -1f;
+        game.Game.OnLoss.Subscribe(() => lostAt = Time.time);
+        var gameOverAt = -1f;
+        game.Game.State.Where(state => state == GameState.GAMEOVER).Subscribe(_ => gameOverAt = Time.time);
+
+        game.FightTheEnemyByDrag();
+        game.StepSeconds(3f);
+
+        Assert.True(lostAt >= 0f, "the battle was not lost");
+        Assert.InRange(gameOverAt - lostAt, 0.3f - 1e-4f, 0.3f + GameHarness.FrameSeconds + 1e-4f);
+        Assert.Equal([GameState.ACTION, GameState.GAMEOVER], states);
+        Assert.Equal(301, game.Game.CoinsAmount.Value);
     }
 
     [Fact]
@@ -63,7 +83,7 @@ public class GameLevelLoadingTests
     public void ContinueAfterAWinClosesTheLevelAndOpensTheBuilder()
     {
         using var game = GameHarness.Start(WithLevels(Level(skipBuilder: true), Level()));
-        game.WinByDrag();
+        game.FightTheEnemyByDrag();
         game.StepSeconds(3f);
         Assert.Equal(GameState.WIN, game.State);
 
@@ -84,7 +104,7 @@ public class GameLevelLoadingTests
             Assert.Equal(GameState.BUILDER, first.State);
             first.Game.OnUnloadBuilderCalled.Notify();
             Assert.Equal(GameState.ACTION, first.State);
-            first.WinByDrag();
+            first.FightTheEnemyByDrag();
             first.StepSeconds(2f);
             Assert.Equal(GameState.WIN, first.State);
             first.Game.OnContinueCalled.Notify();

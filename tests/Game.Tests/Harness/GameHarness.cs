@@ -20,7 +20,10 @@ namespace Game.Tests.Harness;
 /// Assert.Equal(GameState.ACTION, game.State);
 /// </code>
 /// Seed the store before the game starts with <c>beforeStart</c> (it runs with the world current),
-/// and start a second run on the same data folder with <see cref="Restart"/>.
+/// and start a second run on the same data folder with <see cref="Restart"/>. Play a loaded level
+/// with real pointer drags (<see cref="Drag"/>, <see cref="FightTheEnemyByDrag"/>); the screen is 540 × 960.
+/// The internal properties of <see cref="GameEntity"/> are the game-wide state: notify its triggers
+/// to play the part of screens and services that are not built yet.
 /// The world is current on the calling thread from <see cref="Start"/> until <see cref="Dispose"/>,
 /// so the test may read and write game state directly. Disposing tears down the game tree, the
 /// world and deletes the data folder.
@@ -121,8 +124,8 @@ public sealed class GameHarness : IDisposable
         StepSeconds(settleSeconds);
     }
 
-    /// <summary>Wins a level made by <see cref="GameHarnessContent.Level"/>: its soldier beats the one enemy.</summary>
-    public void WinByDrag()
+    /// <summary>In a level made by <see cref="GameHarnessContent.Level"/>, drags the player's soldier onto the one enemy: a win unless the enemy is stronger.</summary>
+    public void FightTheEnemyByDrag()
     {
         var level = CurrentLevelInfo;
         Drag(level.playerTower.towerBlocks[0].initialUnitInfo!, level.enemyTowers[0].towerBlocks[0], settleSeconds: 0f);

@@ -8,20 +8,20 @@ namespace Game.Tests.Harness;
 /// <summary>
 /// Small content for headless games: levels made in code around the game's real templates.
 /// Every level built here is the same tiny battle: the player's tower holds one soldier of
-/// health 5 on its lowest floor and the one enemy tower one enemy soldier of health 1, so a
-/// single drag wins it (see <see cref="GameHarness.WinByDrag"/>).
+/// health 5 on its lowest floor and the one enemy tower one enemy soldier (health 1 unless
+/// given), so a single drag decides it (see <see cref="GameHarness.FightTheEnemyByDrag"/>).
 /// </summary>
 public static class GameHarnessContent
 {
-    private static readonly string[] FirstNames = ["Aaron", "Abigail"];
-    private static readonly string[] SecondNames = ["Abbott", "Young"];
+    private static readonly string[] _firstNames = ["Aaron", "Abigail"];
+    private static readonly string[] _secondNames = ["Abbott", "Young"];
 
     /// <summary>One level; by default the builder stage comes before it, with no preview, 10 coins for a win and 1 for a loss.</summary>
-    public static LevelInfo Level(bool skipBuilder = false, bool showPreview = false, int coinsWinReward = 10, int coinsLooseReward = 1) =>
+    public static LevelInfo Level(bool skipBuilder = false, bool showPreview = false, int coinsWinReward = 10, int coinsLooseReward = 1, int enemyHealth = 1) =>
         new()
         {
             playerTower = Tower(UnitSide.PLAYER, Block(Unit(UnitSide.PLAYER, 5))),
-            enemyTowers = [Tower(UnitSide.ENEMY, Block(Unit(UnitSide.ENEMY, 1)))],
+            enemyTowers = [Tower(UnitSide.ENEMY, Block(Unit(UnitSide.ENEMY, enemyHealth)))],
             skipBuilder = skipBuilder,
             showPreview = showPreview,
             coinsWinReward = coinsWinReward,
@@ -41,7 +41,7 @@ public static class GameHarnessContent
             towerSettings = new TowerSettings { firstFloorHeight = 1f, floorsGap = 2f },
             gameSettings = new GameSettings { towersGap = 10f },
         };
-        return new ContentProviderBuilder(library).Build(levels, settings, new FakeNetworkData(FirstNames, SecondNames, flags));
+        return new ContentProviderBuilder(library).Build(levels, settings, new FakeNetworkData(_firstNames, _secondNames, flags));
     }
 
     /// <summary><paramref name="count"/> plain levels (builder before each, no preview).</summary>
