@@ -32,6 +32,7 @@ public sealed class DesktopHost : IDisposable
             throw new InvalidOperationException(problem);
         }
 
+        RaylibLog.RouteTo(options.RaylibMessages);
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Rl.InitWindow(options.Width, options.Height, options.Title);
