@@ -43,6 +43,19 @@ public sealed class GameOverScreenTests
     }
 
     [Fact]
+    public void ALostFightBringsTheGameOverScreenWithItsButtons()
+    {
+        using var game = ScreensGame.Create(skipBuilder: true, enemyHealth: 9);   // the player's 5 cannot beat 9
+        game.Harness.FightTheEnemyByDrag();
+        var t0 = game.StepUntil(GameState.GAMEOVER);
+        game.StepTo(t0, 2.5 + Frame);
+
+        Assert.True(game.IsClickable(game.GameOver.restartButton));
+        Assert.True(game.IsClickable(game.GameOver.skipLevelButton));
+        Assert.Equal("+1", game.GameOver.gainedCoinsUIView.gainedCoinsText.text);
+    }
+
+    [Fact]
     public void SkipAsksForAVideoAndAWatchedVideoMovesOnToTheNextLevel()
     {
         using var game = ScreensGame.Create(skipBuilder: true);

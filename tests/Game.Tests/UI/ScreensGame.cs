@@ -83,7 +83,7 @@ public sealed class ScreensGame : IDisposable
     /// A game on <paramref name="levels"/> plain levels (builder before each unless told), with the
     /// screens and two unlock stages: a feature over levels 1–2 and a chest on level 3.
     /// </summary>
-    public static ScreensGame Create(int levels = 4, bool skipBuilder = false, int levelIndex = 0, bool debug = false)
+    public static ScreensGame Create(int levels = 4, bool skipBuilder = false, int levelIndex = 0, bool debug = false, int enemyHealth = 1)
     {
         // The game's real templates (screens included), as the harness builds them, with two unlock stages.
         var library = TemplateLibrary.CreateDefault();
@@ -98,7 +98,7 @@ public sealed class ScreensGame : IDisposable
             gameSettings = new GameSettings { towersGap = 10f, DEBUG = debug },
             featureUnlockSettings = new FeatureUnlockSettings { stages = [Gate, Chest] },
         };
-        var levelInfos = Enumerable.Range(0, levels).Select(_ => GameHarnessContent.Level(skipBuilder: skipBuilder)).ToArray();
+        var levelInfos = Enumerable.Range(0, levels).Select(_ => GameHarnessContent.Level(skipBuilder: skipBuilder, enemyHealth: enemyHealth)).ToArray();
         var content = new ContentProviderBuilder(library).Build(levelInfos, settings, new FakeNetworkData(["Aaron", "Abigail"], ["Abbott", "Young"], flags));
         var profile = $"{{\"levelIndex\":{levelIndex},\"coins\":300,\"towerLevel\":0,\"moneyGainLevel\":0}}";
         return new ScreensGame(GameHarness.Start(content, h => h.Store.SetString(GameEntity.ProfileKey, profile)));

@@ -141,7 +141,7 @@ public sealed class WinScreenTests
         game.Game.OnUnloadBuilderCalled.Notify();
         Assert.Equal(GameState.ACTION, game.State);
 
-        game.Harness.WinByDrag();
+        game.Harness.FightTheEnemyByDrag();
         game.StepUntil(GameState.WIN);
         game.Harness.StepSeconds(4.5f);
 
