@@ -39,23 +39,26 @@ internal static class RenderBenchmark
         Console.WriteLine($"render benchmark: {host.Width} × {host.Height} window, {MeasuredFrames} frames per round, median of {Rounds} rounds, lit shader: {host.SceneRenderer.IsLit}");
         Console.WriteLine($"LIBGL_ALWAYS_SOFTWARE={Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE") ?? "(unset)"}");
         Console.WriteLine();
-        Console.WriteLine("boxes   bare raylib ms/frame   app frame ms/frame   app / bare");
+        Console.WriteLine("boxes   bare raylib ms/frame   app frame ms/frame   app / bare   app bytes/frame");
         foreach (var count in BoxCounts)
         {
             var bare = new List<double>();
             var app = new List<double>();
+            var bytes = new List<double>();
             using var bareLoop = new RenderBareLoop(count);
             using var world = BuildWorld(count, host);
             using var presenter = new WorldPresenter(host);
             for (var round = 0; round < Rounds; round++)
             {
                 bare.Add(MeasureBare(bareLoop));
-                app.Add(MeasureApp(host, world, presenter, count));
+                var (milliseconds, allocated) = MeasureApp(host, world, presenter, count);
+                app.Add(milliseconds);
+                bytes.Add(allocated);
             }
 
             var bareMs = Median(bare);
             var appMs = Median(app);
-            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,5}   {1,19:F3}   {2,18:F3}   {3,10:F2}", count, bareMs, appMs, appMs / bareMs));
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,5}   {1,19:F3}   {2,18:F3}   {3,10:F2}   {4,15:F0}", count, bareMs, appMs, appMs / bareMs, Median(bytes)));
         }
 
         return 0;
@@ -77,7 +80,7 @@ internal static class RenderBenchmark
         return clock.Elapsed.TotalMilliseconds / MeasuredFrames;
     }
 
-    private static double MeasureApp(DesktopHost host, World world, WorldPresenter presenter, int count)
+    private static (double Milliseconds, double BytesPerFrame) MeasureApp(DesktopHost host, World world, WorldPresenter presenter, int count)
     {
         using var scope = world.MakeCurrent();
         var frames = 0;
@@ -88,9 +91,12 @@ internal static class RenderBenchmark
         }
 
         frames = 0;
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();
         var run = host.Run(world, presenter.Draw, () => ++frames >= MeasuredFrames);
-        return clock.Elapsed.TotalMilliseconds / run;
+        var elapsed = clock.Elapsed.TotalMilliseconds;
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        return (elapsed / run, (double)allocated / run);
     }
 
     private static World BuildWorld(int count, DesktopHost host)

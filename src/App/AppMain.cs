@@ -61,6 +61,11 @@ public static class AppMain
         catch (Exception exception)
         {
             Console.Error.WriteLine($"TowerBattle: cannot open the window: {OneLine(exception.Message)}");
+            foreach (var line in earlyLines)
+            {
+                Console.Error.WriteLine($"  {line}");
+            }
+
             return ExitStartFailed;
         }
 
@@ -93,6 +98,8 @@ public static class AppMain
                     world.Log.Info(line);
                 }
 
+                RaylibLog.RouteTo(line => world.Log.Info(line));
+
                 var exitCode = ExitOk;
                 try
                 {
@@ -109,6 +116,7 @@ public static class AppMain
 
                 world.Store.Save();
                 world.Dispose();
+                RaylibLog.RouteTo(line => Console.Error.WriteLine(line));
                 if (host.ScreenshotError is { } screenshotError)
                 {
                     Console.Error.WriteLine($"TowerBattle: the screenshot was not saved: {OneLine(screenshotError)}");

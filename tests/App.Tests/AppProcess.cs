@@ -13,8 +13,17 @@ internal static class AppProcess
         return running.WaitForExit(timeout);
     }
 
+    /// <summary>Runs the game with some environment variables changed (null removes one).</summary>
+    public static Result RunWith(IReadOnlyDictionary<string, string?> environment, TimeSpan timeout, params string[] args)
+    {
+        using var running = Start(environment, args);
+        return running.WaitForExit(timeout);
+    }
+
     /// <summary>Starts the game and returns at once; <see cref="Running.WaitForExit"/> collects the result.</summary>
-    public static Running Start(params string[] args)
+    public static Running Start(params string[] args) => Start(new Dictionary<string, string?>(), args);
+
+    private static Running Start(IReadOnlyDictionary<string, string?> environment, string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -30,6 +39,11 @@ internal static class AppProcess
 
         // Software GL keeps the run independent of the machine's graphics driver.
         start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        foreach (var (name, value) in environment)
+        {
+            start.Environment[name] = value;
+        }
+
         var process = Process.Start(start)!;
         return new Running(process, process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync(), string.Join(' ', args));
     }

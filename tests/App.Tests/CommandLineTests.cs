@@ -48,4 +48,32 @@ public class CommandLineTests
             File.Delete(blocker);
         }
     }
+
+    [Fact]
+    public void Without_a_display_the_game_says_so_in_one_line_instead_of_crashing()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+        var dataDir = Path.Combine(Path.GetTempPath(), "towerbattle-nodisplay-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var result = AppProcess.RunWith(environment, Timeout, "--frames", "1", "--data-dir", dataDir);
+
+            Assert.Equal(1, result.ExitCode);
+            var lines = result.StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            Assert.Single(lines);
+            Assert.StartsWith("TowerBattle: cannot open the window: no display", lines[0]);
+        }
+        finally
+        {
+            if (Directory.Exists(dataDir))
+            {
+                Directory.Delete(dataDir, recursive: true);
+            }
+        }
+    }
 }

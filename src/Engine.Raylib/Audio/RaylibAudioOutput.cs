@@ -190,15 +190,4 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         _clips[clip.Id] = sounds;
         return sounds;
     }
-
-    private sealed class ClipSounds(Sound main, Sound[] oneShots)
-    {
-        public Sound Main { get; } = main;
-
-        public Sound[] OneShots { get; } = oneShots;
-
-        public int Next { get; set; }
-    }
-
-    private readonly record struct Voice(int ClipId, Sound Sound, bool Loop);
 }

@@ -12,7 +12,7 @@ namespace Engine.Raylib.Fonts;
 public sealed class GameFont : IDisposable
 {
     /// <summary>Glyphs are rasterised at this pixel size and scaled down when drawn.</summary>
-    public const int BaseSize = 72;
+    public const int BaseSize = 128;
 
     private readonly Font _font;
     private readonly HashSet<int> _codepoints;

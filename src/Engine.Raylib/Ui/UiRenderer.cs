@@ -9,9 +9,6 @@ namespace Engine.Raylib.Ui;
 /// </summary>
 public sealed class UiRenderer : IDisposable
 {
-    // Reference units a held button sinks by.
-    private const float PressDrop = 6f;
-
     private readonly UiPainter _painter;
     private readonly SpriteTextures _textures = new();
     private readonly List<Graphic> _graphics = [];
@@ -83,53 +80,5 @@ public sealed class UiRenderer : IDisposable
                 world.Log.Warning($"The game font has no glyph for '{rune}' (U+{rune.Value:X4}) in \"{text}\"; add it with tools/fonts/make-subset.sh");
             }
         }
-    }
-
-    /// <summary>How the nearest button above a graphic changes its look.</summary>
-    private readonly record struct ButtonLook(float Drop, float Darken, float Lighten, bool Greyed)
-    {
-        public static ButtonLook For(Button? button)
-        {
-            if (button is null || !button.enabled)
-            {
-                return default;
-            }
-
-            if (!button.interactable)
-            {
-                return new ButtonLook(0f, 0f, 0f, true);
-            }
-
-            if (button.IsPressed && button.IsHovered)
-            {
-                return new ButtonLook(PressDrop, 0.22f, 0f, false);
-            }
-
-            return button.IsHovered ? new ButtonLook(0f, 0f, 0.14f, false) : default;
-        }
-
-        public Color Apply(Color color)
-        {
-            var c = color;
-            if (Greyed)
-            {
-                var grey = (c.r * 0.3f) + (c.g * 0.59f) + (c.b * 0.11f);
-                c = new Color(Mix(c.r, grey, 0.75f) * 0.8f, Mix(c.g, grey, 0.75f) * 0.8f, Mix(c.b, grey, 0.75f) * 0.8f, c.a);
-            }
-
-            if (Darken > 0f)
-            {
-                c = new Color(c.r * (1f - Darken), c.g * (1f - Darken), c.b * (1f - Darken), c.a);
-            }
-
-            if (Lighten > 0f)
-            {
-                c = new Color(Mix(c.r, 1f, Lighten), Mix(c.g, 1f, Lighten), Mix(c.b, 1f, Lighten), c.a);
-            }
-
-            return c;
-        }
-
-        private static float Mix(float a, float b, float t) => a + ((b - a) * t);
     }
 }

@@ -29,4 +29,10 @@ public sealed record DesktopHostOptions
 
     /// <summary>Where the host writes its few lines (the missing sound device) before a world exists.</summary>
     public Action<string> Log { get; init; } = line => Console.Error.WriteLine(line);
+
+    /// <summary>
+    /// Where raylib's own warnings go while the window opens: straight to standard error, so
+    /// the reason survives even when raylib takes the process down. Re-route with <see cref="RaylibLog"/>.
+    /// </summary>
+    public Action<string> RaylibMessages { get; init; } = line => Console.Error.WriteLine(line);
 }

@@ -1,0 +1,47 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Engine.Raylib.Window;
+
+/// <summary>
+/// Sends raylib's own warnings and errors to a sink (the game's log once it exists) instead of
+/// raylib's console printer, so every line the game writes goes through one place.
+/// </summary>
+public static unsafe class RaylibLog
+{
+    private static Action<string>? _sink;
+
+    /// <summary>Routes raylib's messages to <paramref name="sink"/>; call again to change where they go.</summary>
+    public static void RouteTo(Action<string> sink)
+    {
+        var first = _sink is null;
+        _sink = sink;
+        if (first)
+        {
+            Rl.SetTraceLogCallback(&OnMessage);
+        }
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void OnMessage(int level, sbyte* text, sbyte* args)
+    {
+        try
+        {
+            var message = Logging.GetLogMessage((nint)text, (nint)args);
+            var kind = (TraceLogLevel)level switch
+            {
+                TraceLogLevel.Error or TraceLogLevel.Fatal => "error",
+                TraceLogLevel.Warning => "warning",
+                _ => "info",
+            };
+            _sink?.Invoke($"raylib {kind}: {message}");
+        }
+        catch (Exception exception)
+        {
+            // Nothing may escape into native code.
+            Console.Error.WriteLine($"raylib message lost: {exception.Message}");
+        }
+    }
+}

@@ -1,0 +1,172 @@
+using Engine;
+using Enums;
+using GameData;
+using R3;
+using UI;
+using Velmar.Framework;
+using Velmar.Reactive;
+
+namespace Game.UI;
+
+/// <summary>
+/// Creates every screen of the game once, in a fixed order, and keeps them for the whole run.
+/// No screen is created or destroyed when the game state changes: each view shows and hides
+/// itself by watching the state. The order matters: a state change reaches the screens in this
+/// order, then the rating milestone below, then everything the game entity builds later.
+/// </summary>
+public sealed class MainScreenEntity : BaseDisposable
+{
+    private readonly Ctx _ctx;
+    private readonly ReactiveTrigger _rateUsTrigger;
+    private readonly ReactiveProperty<bool> _rateUsIsShown;
+
+    public MainScreenEntity(Ctx ctx)
+    {
+        _ctx = ctx;
+        _rateUsTrigger = new ReactiveTrigger();
+        _rateUsIsShown = new ReactiveProperty<bool>(false);
+
+        CreateStartScreenUIEntity();
+        CreateBuilderScreenEntity();
+        CreateWinScreenUIEntity();
+        CreateGameOverScreenUIEntity();
+        CreateLevelInfoScreenUIEntity();
+        CreateRateUsScreenEntity();
+        if (_ctx.contentProvider.settings.gameSettings.DEBUG)
+        {
+            CreateDebugScreenEntity();
+        }
+
+        // Every win is a milestone for the rating prompt; whether it opens is the prompt's call.
+        AddUnsafe(_ctx.gameState.Subscribe(state =>
+        {
+            if (state == GameState.WIN)
+            {
+                _rateUsTrigger.Notify();
+            }
+        }));
+    }
+
+    /// <summary>Fired on every win; the rating prompt's milestone.</summary>
+    internal IReadOnlyReactiveTrigger RateUsTrigger => _rateUsTrigger;
+
+    /// <summary>Set by the rating prompt while its panel is shown; the win screen hides its content meanwhile.</summary>
+    internal ReactiveProperty<bool> RateUsIsShown => _rateUsIsShown;
+
+    internal StartScreenUIEntity? StartScreen { get; private set; }
+
+    internal WinScreenUIEntity? WinScreen { get; private set; }
+
+    internal GameOverScreenUIEntity? GameOverScreen { get; private set; }
+
+    internal LevelInfoScreenUIEntity? LevelInfoScreen { get; private set; }
+
+    private void CreateStartScreenUIEntity()
+    {
+        StartScreen = AddUnsafe(new StartScreenUIEntity(new StartScreenUIEntity.Ctx(
+            gameState: _ctx.gameState,
+            towerLevelUpAvailableForCoins: _ctx.towerLevelUpAvailableForCoins,
+            moneyLevelUpAvailableForCoins: _ctx.moneyLevelUpAvailableForCoins,
+            onStartCalled: _ctx.onStartCalled,
+            onBuilderCalled: _ctx.onBuilderCalled,
+            uiRoot: _ctx.uiRoot,
+            templatesProvider: _ctx.contentProvider)));
+    }
+
+    private void CreateBuilderScreenEntity()
+    {
+        // NOT BUILT YET — the builder screen (BuilderScreenEntity) comes here, second of all screens,
+        // from onTowerLevelUpCalled, onMoneyLevelUpCalled, onTowerLevelUp, onMoneyLevelUp, both
+        // level-up availabilities, unloadBuilderLevelCalled, both level-up prices, towerLevel,
+        // moneyGainLevel, gameState, uiRoot and contentProvider.
+    }
+
+    private void CreateWinScreenUIEntity()
+    {
+        WinScreen = AddUnsafe(new WinScreenUIEntity(new WinScreenUIEntity.Ctx(
+            onContinueCalled: _ctx.onContinueCalled,
+            onAdditionalCoinsCalled: _ctx.onAdditionalCoinsCalled,
+            coinsGained: _ctx.coinsGained,
+            onAdditionalCoinsOffered: _ctx.onAdditionalCoinsOffered,
+            onAdditionalCoinsGained: _ctx.onAdditionalCoinsGained,
+            rateUsIsShown: _rateUsIsShown,
+            gameState: _ctx.gameState,
+            onUnlockProgressChange: _ctx.onUnlockProgressChange,
+            onChestUnlock: _ctx.onChestUnlock,
+            uiRoot: _ctx.uiRoot,
+            templatesProvider: _ctx.contentProvider)));
+    }
+
+    private void CreateGameOverScreenUIEntity()
+    {
+        GameOverScreen = AddUnsafe(new GameOverScreenUIEntity(new GameOverScreenUIEntity.Ctx(
+            gameState: _ctx.gameState,
+            coinsGained: _ctx.coinsGained,
+            onRestartCalled: _ctx.onRestartCalled,
+            onSkipLevelCalled: _ctx.onSkipLevelCalled,
+            uiRoot: _ctx.uiRoot,
+            templatesProvider: _ctx.contentProvider)));
+    }
+
+    private void CreateLevelInfoScreenUIEntity()
+    {
+        LevelInfoScreen = AddUnsafe(new LevelInfoScreenUIEntity(new LevelInfoScreenUIEntity.Ctx(
+            onRestartCalled: _ctx.onRestartCalled,
+            gameState: _ctx.gameState,
+            coins: _ctx.coinsAmount,
+            uiRoot: _ctx.uiRoot,
+            templatesProvider: _ctx.contentProvider)));
+    }
+
+    private void CreateRateUsScreenEntity()
+    {
+        // NOT BUILT YET — the rating prompt (RateUsEntity) comes here, sixth of all screens, with
+        // rateUsMileStoneReached ← _rateUsTrigger, levelIndex, isShown ← _rateUsIsShown, onRatingSet,
+        // onCancel ← onRatingCancel, uiRoot, rateUsViewTemplate ← contentProvider.uiContent.RateUsView
+        // and rateUsSettings ← contentProvider.settings.rateUsSettings.
+    }
+
+    private void CreateDebugScreenEntity()
+    {
+        // NOT BUILT YET — the debug screen (DebugScreenEntity) comes here, last of all screens and only
+        // with GameSettings.DEBUG, from coinsAmount, onNextLevelCalled ← onContinueCalled,
+        // logConsoleCalled, onResetAppDataCalled, viewTemplate ← contentProvider.uiContent.DebugScreen
+        // and uiRoot.
+    }
+
+    // The no-internet notice (CreateNoInternetScreenEntity, from the ads controller's availability
+    // event) is not wired in: the ads controller that would feed it does not exist yet.
+
+    public readonly record struct Ctx(
+        ReactiveTrigger onStartCalled,
+        ReactiveTrigger onContinueCalled,
+        ReactiveTrigger onRestartCalled,
+        ReactiveTrigger onBuilderCalled,
+        ReactiveTrigger unloadBuilderLevelCalled,
+        ReactiveTrigger logConsoleCalled,
+        ReactiveTrigger onResetAppDataCalled,
+        ReactiveTrigger onSkipLevelCalled,
+        ReactiveTrigger onTowerLevelUpCalled,
+        ReactiveTrigger onMoneyLevelUpCalled,
+        IReadOnlyReactiveTrigger onTowerLevelUp,
+        IReadOnlyReactiveTrigger onMoneyLevelUp,
+        ReactiveTrigger onAdditionalCoinsCalled,
+        ReadOnlyReactiveProperty<int> currentMoneyGainLevelUpPrice,
+        ReadOnlyReactiveProperty<int> currentTowerLevelUpPrice,
+        ReadOnlyReactiveProperty<GameState> gameState,
+        IReadOnlyReactiveEvent<int> coinsGained,
+        IReadOnlyReactiveEvent<int> onAdditionalCoinsOffered,
+        IReadOnlyReactiveTrigger onAdditionalCoinsGained,
+        ReadOnlyReactiveProperty<int> levelIndex,
+        ReadOnlyReactiveProperty<int> towerLevel,
+        ReadOnlyReactiveProperty<int> moneyGainLevel,
+        ReadOnlyReactiveProperty<bool> towerLevelUpAvailableForCoins,
+        ReadOnlyReactiveProperty<bool> moneyLevelUpAvailableForCoins,
+        ReactiveEvent<int> onRatingSet,
+        ReactiveTrigger onRatingCancel,
+        ReactiveProperty<int> coinsAmount,
+        ReactiveEvent<int> onChestUnlock,
+        IReadOnlyReactiveEvent<FeatureUnlockSettings.Stage, float, float> onUnlockProgressChange,
+        RectTransform uiRoot,
+        ContentProvider contentProvider);
+}

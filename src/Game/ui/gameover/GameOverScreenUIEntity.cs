@@ -1,0 +1,53 @@
+using Engine;
+using Enums;
+using Game.UI;
+using GameData;
+using R3;
+using Velmar.Framework;
+using Velmar.Reactive;
+
+namespace Game;
+
+/// <summary>The game-over screen: the coins of the loss, restart, and skip for a rewarded video.</summary>
+public sealed class GameOverScreenUIEntity : BaseDisposable
+{
+    private readonly Ctx _ctx;
+    private readonly ReactiveProperty<GainedCoinsUIView?> _gainedCoinsView;
+    private GameOverScreenUIView? _view;
+
+    public GameOverScreenUIEntity(Ctx ctx)
+    {
+        _ctx = ctx;
+        _gainedCoinsView = new ReactiveProperty<GainedCoinsUIView?>(null);
+        CreateView();
+        CreateGainedCoinsUI();
+    }
+
+    internal GameOverScreenUIView? View => _view;
+
+    private void CreateView()
+    {
+        _view = ScreenViewFactory.Create<GameOverScreenUIView>(_ctx.templatesProvider.uiContent.GameOverScreen, _ctx.uiRoot);
+        _view?.SetCtx(new GameOverScreenUIView.Ctx(_ctx.gameState, _ctx.onRestartCalled, _ctx.onSkipLevelCalled, _gainedCoinsView));
+    }
+
+    private void CreateGainedCoinsUI()
+    {
+        if (_gainedCoinsView.Value is not { } label)
+        {
+            return;
+        }
+
+        AddUnsafe(new GainedCoinsUIEntity(new GainedCoinsUIEntity.Ctx(_ctx.coinsGained, _ctx.gameState, label)));
+    }
+
+    protected override void OnDispose() => ScreenViewFactory.DestroyView(_view);
+
+    public readonly record struct Ctx(
+        ReadOnlyReactiveProperty<GameState> gameState,
+        IReadOnlyReactiveEvent<int> coinsGained,
+        ReactiveTrigger onRestartCalled,
+        ReactiveTrigger onSkipLevelCalled,
+        RectTransform uiRoot,
+        ContentProvider templatesProvider);
+}

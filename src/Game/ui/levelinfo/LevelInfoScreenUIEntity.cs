@@ -1,0 +1,39 @@
+using Engine;
+using Enums;
+using GameData;
+using R3;
+using UI;
+using Velmar.Framework;
+using Velmar.Reactive;
+
+namespace Game.UI;
+
+/// <summary>The overlay over every state: the coin counter, or the restart button during play.</summary>
+public sealed class LevelInfoScreenUIEntity : BaseDisposable
+{
+    private readonly Ctx _ctx;
+    private LevelInfoScreenUIView? _view;
+
+    public LevelInfoScreenUIEntity(Ctx ctx)
+    {
+        _ctx = ctx;
+        CreateView();
+    }
+
+    internal LevelInfoScreenUIView? View => _view;
+
+    private void CreateView()
+    {
+        _view = ScreenViewFactory.Create<LevelInfoScreenUIView>(_ctx.templatesProvider.uiContent.LevelInfoScreen, _ctx.uiRoot);
+        _view?.SetCtx(new LevelInfoScreenUIView.Ctx(_ctx.onRestartCalled, _ctx.gameState, _ctx.coins));
+    }
+
+    protected override void OnDispose() => ScreenViewFactory.DestroyView(_view);
+
+    public readonly record struct Ctx(
+        ReactiveTrigger onRestartCalled,
+        ReadOnlyReactiveProperty<GameState> gameState,
+        ReadOnlyReactiveProperty<int> coins,
+        RectTransform uiRoot,
+        ContentProvider templatesProvider);
+}

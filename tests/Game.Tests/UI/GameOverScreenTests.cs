@@ -1,0 +1,97 @@
+using Enums;
+using Game.Tests.Harness;
+using Velmar.Ads;
+
+namespace Game.Tests.UI;
+
+public sealed class GameOverScreenTests
+{
+    private const double Frame = GameHarness.FrameSeconds;
+
+    [Fact]
+    public void TheScreenComesAfterHalfASecondAndItsRestartButtonTwoSecondsLater()
+    {
+        using var game = ScreensGame.Create(skipBuilder: true);
+        var screen = game.GameOver;
+        Assert.Equal(GameState.ACTION, game.State);
+
+        game.Game.OnLoss.Notify();
+        var t0 = game.StepUntil(GameState.GAMEOVER);
+        Assert.Equal("+1", screen.gainedCoinsUIView.gainedCoinsText.text);
+        Assert.Equal("+1", game.Win.gainedCoinsUIView.gainedCoinsText.text);
+
+        game.StepTo(t0, 0.5 - Frame);
+        Assert.False(screen.viewRoot.activeInHierarchy);
+        game.StepTo(t0, 0.5 + Frame);
+        Assert.True(screen.viewRoot.activeInHierarchy);
+        Assert.True(game.IsClickable(screen.skipLevelButton));
+        Assert.False(screen.restartButton.gameObject.activeSelf);
+
+        game.StepTo(t0, 2.5 - Frame);
+        Assert.False(screen.restartButton.gameObject.activeSelf);
+        game.StepTo(t0, 2.5 + Frame);
+        Assert.True(game.IsClickable(screen.restartButton));
+
+        var levelIndex = game.Game.LevelIndex.Value;
+        game.Click(screen.restartButton);
+        Assert.Equal(GameState.ACTION, game.State);
+        Assert.Equal(levelIndex, game.Game.LevelIndex.Value);
+        Assert.False(screen.viewRoot.activeInHierarchy);
+        // The restart passed through START, which clears both labels.
+        Assert.Equal(string.Empty, screen.gainedCoinsUIView.gainedCoinsText.text);
+        Assert.Equal(string.Empty, game.Win.gainedCoinsUIView.gainedCoinsText.text);
+    }
+
+    [Fact]
+    public void ALostFightBringsTheGameOverScreenWithItsButtons()
+    {
+        using var game = ScreensGame.Create(skipBuilder: true, enemyHealth: 9);   // the player's 5 cannot beat 9
+        game.Harness.FightTheEnemyByDrag();
+        var t0 = game.StepUntil(GameState.GAMEOVER);
+        game.StepTo(t0, 2.5 + Frame);
+
+        Assert.True(game.IsClickable(game.GameOver.restartButton));
+        Assert.True(game.IsClickable(game.GameOver.skipLevelButton));
+        Assert.Equal("+1", game.GameOver.gainedCoinsUIView.gainedCoinsText.text);
+    }
+
+    [Fact]
+    public void SkipAsksForAVideoAndAWatchedVideoMovesOnToTheNextLevel()
+    {
+        using var game = ScreensGame.Create(skipBuilder: true);
+        var screen = game.GameOver;
+        var requests = new List<string>();
+        game.Game.OnRewardedAdRequested.SubscribeWithSkip(requests.Add);
+        game.Game.OnLoss.Notify();
+        var t0 = game.StepUntil(GameState.GAMEOVER);
+        game.StepTo(t0, 0.5 + Frame);
+
+        game.Click(screen.skipLevelButton);
+        Assert.Equal(["SkipLevel"], requests);
+        Assert.Equal(GameState.GAMEOVER, game.State);
+
+        game.Game.OnAdWatched.Notify(new AdCallbackInfo(AdCallbackInfo.AdType.REWARDED, true, "SkipLevel"));
+        Assert.Equal(1, game.Game.LevelIndex.Value);
+        Assert.Equal(GameState.ACTION, game.State);
+        Assert.False(screen.viewRoot.activeInHierarchy);
+
+        // The restart timer of the left screen fires later; the screen stays hidden.
+        game.StepTo(t0, 4.0);
+        Assert.False(screen.viewRoot.activeInHierarchy);
+    }
+
+    [Fact]
+    public void LeavingGameOverBeforeHalfASecondKeepsTheScreenAway()
+    {
+        using var game = ScreensGame.Create(skipBuilder: true);
+        game.Game.OnLoss.Notify();
+        var t0 = game.StepUntil(GameState.GAMEOVER);
+
+        game.StepTo(t0, 0.2);
+        game.Game.OnRestartCalled.Notify();
+        game.StepTo(t0, 1.0);
+
+        Assert.Equal(GameState.ACTION, game.State);
+        Assert.False(game.GameOver.viewRoot.activeInHierarchy);
+    }
+}

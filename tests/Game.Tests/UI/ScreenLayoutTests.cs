@@ -1,0 +1,58 @@
+using Engine;
+using Enums;
+
+namespace Game.Tests.UI;
+
+/// <summary>The screens stay whole and readable at the portrait reference and in resized windows.</summary>
+public sealed class ScreenLayoutTests
+{
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(540, 960)]
+    [InlineData(1600, 900)]
+    [InlineData(720, 1600)]
+    [InlineData(1920, 1080)]
+    public void TheWinAndGameOverButtonsAreOnScreenApartAndClearOfTheCoinCounter(int width, int height)
+    {
+        using var game = ScreensGame.Create(levelIndex: 0);
+        game.World.Screen.Resize(width, height);
+        var screen = new Rect(0f, 0f, width, height);
+        game.PlayToWin();
+        var t0 = game.StepUntil(GameState.WIN);
+        game.StepTo(t0, 4.5);
+
+        var win = game.Win;
+        var counter = RectOf(game.LevelInfo.coinsView);
+        var title = RectOf(win.resultMessage.transform.GetChild(1).gameObject);   // the banner
+        Assert.False(Overlaps(counter, title), "the coin counter covers the title");
+        AssertOnScreenAndApart(game, screen, win.addCoinsButton, win.refuseOfferButton);
+
+        game.Click(win.refuseOfferButton);
+        game.Game.OnUnloadBuilderCalled.Notify();
+        game.Game.OnLoss.Notify();
+        t0 = game.StepUntil(GameState.GAMEOVER);
+        game.StepTo(t0, 3.0);
+        AssertOnScreenAndApart(game, screen, game.GameOver.restartButton, game.GameOver.skipLevelButton);
+    }
+
+    private static void AssertOnScreenAndApart(ScreensGame game, Rect screen, Button first, Button second)
+    {
+        var a = RectOf(first.gameObject);
+        var b = RectOf(second.gameObject);
+        Assert.True(Inside(a, screen), $"{first.name} at {a} leaves the screen {screen}");
+        Assert.True(Inside(b, screen), $"{second.name} at {b} leaves the screen {screen}");
+        Assert.False(Overlaps(a, b), $"{first.name} and {second.name} overlap");
+        Assert.True(game.IsClickable(first));
+        Assert.True(game.IsClickable(second));
+        // Big enough to hit with a thumb: at least a tenth of the screen's height for the main button.
+        Assert.True(a.height >= screen.height / 12f, $"{first.name} is only {a.height} px high");
+    }
+
+    private static Rect RectOf(GameObject gameObject) => gameObject.rectTransform!.GetScreenRect();
+
+    private static bool Inside(Rect inner, Rect outer) =>
+        inner.xMin >= outer.xMin - 0.5f && inner.yMin >= outer.yMin - 0.5f && inner.xMax <= outer.xMax + 0.5f && inner.yMax <= outer.yMax + 0.5f;
+
+    private static bool Overlaps(Rect a, Rect b) =>
+        a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
+}

@@ -1,0 +1,204 @@
+using System.Reflection;
+using Engine;
+using Enums;
+using Game.Assets.Loading;
+using Game.Assets.Sprites;
+using Game.Tests.Harness;
+using Game.UI;
+using GameData;
+using UI;
+
+namespace Game.Tests.UI;
+
+/// <summary>
+/// A headless game with the real screens: the game harness (real game entity and flow) with the
+/// screen templates in its content and a canvas on its UI root, so clicks go through the engine's
+/// hit test. Until the game entity builds the main screen and the feature unlock itself, this
+/// fixture adds them in the game entity's order (main screen first, feature unlock last).
+/// </summary>
+public sealed class ScreensGame : IDisposable
+{
+    private static readonly Sprite _gatePicture = StagePictures.WoodenGate("Test.Gate");
+
+    public static readonly FeatureUnlockSettings.Stage Gate = new()
+    {
+        name = "Gate",
+        startLevelNumber = 1,
+        lastLevelNumber = 2,
+        sprite = _gatePicture,
+        whiteSprite = SilhouetteSprites.White(_gatePicture, "Test.Gate.White", Color.white),
+        outlineSprite = SilhouetteSprites.Outline(_gatePicture, "Test.Gate.Outline", Color.black, 4),
+    };
+
+    public static readonly FeatureUnlockSettings.Stage Chest = new() { name = "Chest", startLevelNumber = 3, lastLevelNumber = 3, chest = true, reward = 150 };
+
+    private readonly List<IDisposable> _added = new();
+    private readonly MainScreenEntity? _mainScreen;
+
+    private ScreensGame(GameHarness harness)
+    {
+        Harness = harness;
+        harness.World.Screen.Resize(1080, 1920);
+        if (harness.UiRoot.gameObject.GetComponent<Canvas>() is null)
+        {
+            harness.UiRoot.gameObject.AddComponent<Canvas>();
+        }
+
+        if (harness.UiRoot.gameObject.GetComponentInChildren<WinScreenUIView>(includeInactive: true) is null)
+        {
+            _mainScreen = new MainScreenEntity(CreateMainScreenCtx(harness.Game, harness.UiRoot, harness.Content));
+            _added.Add(_mainScreen);
+            _added.Add(new FeatureUnlockEntity(new FeatureUnlockEntity.Ctx(
+                harness.Game.State, harness.Game.LevelIndex, harness.Game.OnUnlockProgressChange, harness.Content.settings.featureUnlockSettings)));
+        }
+        else
+        {
+            // The game entity built its own screens; it hands its main screen out as "MainScreen".
+            _mainScreen = typeof(GameEntity).GetProperty("MainScreen", BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public)
+                ?.GetValue(harness.Game) as MainScreenEntity;
+        }
+    }
+
+    public GameHarness Harness { get; }
+
+    /// <summary>The main screen, whether this fixture or the game entity built it.</summary>
+    public MainScreenEntity MainScreen =>
+        _mainScreen ?? throw new InvalidOperationException("The game entity built the screens but exposes no internal MainScreen property.");
+
+    public GameEntity Game => Harness.Game;
+
+    public World World => Harness.World;
+
+    public GameState State => Harness.State;
+
+    public WinScreenUIView Win => Find<WinScreenUIView>();
+
+    public GameOverScreenUIView GameOver => Find<GameOverScreenUIView>();
+
+    public LevelInfoScreenUIView LevelInfo => Find<LevelInfoScreenUIView>();
+
+    public StartScreenUIView Start => Find<StartScreenUIView>();
+
+    /// <summary>
+    /// A game on <paramref name="levels"/> plain levels (builder before each unless told), with the
+    /// screens and two unlock stages: a feature over levels 1–2 and a chest on level 3.
+    /// </summary>
+    public static ScreensGame Create(int levels = 4, bool skipBuilder = false, int levelIndex = 0, bool debug = false, int enemyHealth = 1)
+    {
+        // The game's real templates (screens included), as the harness builds them, with two unlock stages.
+        var library = TemplateLibrary.CreateDefault();
+        var flags = library.RegisteredSpriteNames
+            .Where(name => name.StartsWith(TemplateNames.FlagPrefix, StringComparison.Ordinal))
+            .Order(StringComparer.Ordinal)
+            .Select(library.FindSprite)
+            .ToArray();
+        var settings = new SettingsContent
+        {
+            towerSettings = new TowerSettings { firstFloorHeight = 1f, floorsGap = 2f },
+            gameSettings = new GameSettings { towersGap = 10f, DEBUG = debug },
+            featureUnlockSettings = new FeatureUnlockSettings { stages = [Gate, Chest] },
+        };
+        var levelInfos = Enumerable.Range(0, levels).Select(_ => GameHarnessContent.Level(skipBuilder: skipBuilder, enemyHealth: enemyHealth)).ToArray();
+        var content = new ContentProviderBuilder(library).Build(levelInfos, settings, new FakeNetworkData(["Aaron", "Abigail"], ["Abbott", "Young"], flags));
+        var profile = $"{{\"levelIndex\":{levelIndex},\"coins\":300,\"towerLevel\":0,\"moneyGainLevel\":0}}";
+        return new ScreensGame(GameHarness.Start(content, h => h.Store.SetString(GameEntity.ProfileKey, profile)));
+    }
+
+    public static MainScreenEntity.Ctx CreateMainScreenCtx(GameEntity game, RectTransform uiRoot, ContentProvider content) => new(
+        onStartCalled: game.OnStartCalled,
+        onContinueCalled: game.OnContinueCalled,
+        onRestartCalled: game.OnRestartCalled,
+        onBuilderCalled: game.OnBuilderCalled,
+        unloadBuilderLevelCalled: game.OnUnloadBuilderCalled,
+        logConsoleCalled: game.OnLogConsoleCalled,
+        onResetAppDataCalled: game.OnResetAppDataCalled,
+        onSkipLevelCalled: game.OnSkipLevelCalled,
+        onTowerLevelUpCalled: game.OnTowerLevelUpCalled,
+        onMoneyLevelUpCalled: game.OnMoneyLevelUpCalled,
+        onTowerLevelUp: game.OnTowerLevelUp,
+        onMoneyLevelUp: game.OnMoneyLevelUp,
+        onAdditionalCoinsCalled: game.OnAdditionalCoinsCalled,
+        currentMoneyGainLevelUpPrice: game.CurrentMoneyGainLevelUpPrice,
+        currentTowerLevelUpPrice: game.CurrentTowerLevelUpPrice,
+        gameState: game.State,
+        coinsGained: game.CoinsGained,
+        onAdditionalCoinsOffered: game.OnAdditionalCoinsOffered,
+        onAdditionalCoinsGained: game.OnAdditionalCoinsGained,
+        levelIndex: game.LevelIndex,
+        towerLevel: game.TowerLevel,
+        moneyGainLevel: game.MoneyGainLevel,
+        towerLevelUpAvailableForCoins: game.TowerLevelUpAvailableForCoins,
+        moneyLevelUpAvailableForCoins: game.MoneyLevelUpAvailableForCoins,
+        onRatingSet: game.OnRatingSet,
+        onRatingCancel: game.OnRatingCancel,
+        coinsAmount: game.CoinsAmount,
+        onChestUnlock: game.OnChestUnlocked,
+        onUnlockProgressChange: game.OnUnlockProgressChange,
+        uiRoot: uiRoot,
+        contentProvider: content);
+
+    /// <summary>Leaves the builder and plays the level to a win the way the level would report it.</summary>
+    public void PlayToWin()
+    {
+        if (State == GameState.BUILDER)
+        {
+            Game.OnUnloadBuilderCalled.Notify();
+        }
+
+        Assert.Equal(GameState.ACTION, State);
+        Game.OnWin.Notify();
+    }
+
+    /// <summary>Steps frames until the state becomes <paramref name="state"/> (at most 5 s); returns the game time then.</summary>
+    public double StepUntil(GameState state)
+    {
+        for (var i = 0; i < 300 && State != state; i++)
+        {
+            World.Step(GameHarness.FrameSeconds);
+        }
+
+        Assert.Equal(state, State);
+        return World.Time.Game.Seconds;
+    }
+
+    /// <summary>Steps until <paramref name="seconds"/> of game time have passed since <paramref name="since"/>.</summary>
+    public void StepTo(double since, double seconds)
+    {
+        while (World.Time.Game.Seconds < since + seconds - 1e-6)
+        {
+            World.Step(GameHarness.FrameSeconds);
+        }
+    }
+
+    /// <summary>Presses and releases the pointer over the button's middle, one frame each, as a player would.</summary>
+    public void Click(Button button)
+    {
+        var point = button.GetComponent<Image>()!.rectTransform.GetScreenRect().center;
+        World.Input.Source.Press(point);
+        World.Step(GameHarness.FrameSeconds);
+        World.Input.Source.Release(point);
+        World.Step(GameHarness.FrameSeconds);
+    }
+
+    /// <summary>Whether a press at the button's middle would reach it now (visible, topmost).</summary>
+    public bool IsClickable(Button button)
+    {
+        var point = button.GetComponent<Image>()!.rectTransform.GetScreenRect().center;
+        return ReferenceEquals(World.UI.ButtonAt(point), button);
+    }
+
+    public void Dispose()
+    {
+        for (var i = _added.Count - 1; i >= 0; i--)
+        {
+            _added[i].Dispose();
+        }
+
+        Harness.Dispose();
+    }
+
+    private T Find<T>()
+        where T : Component =>
+        Harness.UiRoot.gameObject.GetComponentInChildren<T>(includeInactive: true)
+            ?? throw new InvalidOperationException($"No {typeof(T).Name} under the UI root.");
+}
