@@ -137,7 +137,38 @@ public sealed class GameEntity : BaseDisposable
 
     private void CreateMainScreenUIEntity()
     {
-        // Not built yet: the main screen with every screen (MainScreenEntity) comes here.
+        MainScreen = AddUnsafe(new Game.UI.MainScreenEntity(new Game.UI.MainScreenEntity.Ctx(
+            onStartCalled: _onStartCalled,
+            onContinueCalled: _onContinueCalled,
+            onRestartCalled: _onRestartCalled,
+            onBuilderCalled: _onBuilderCalled,
+            unloadBuilderLevelCalled: _onUnloadBuilderCalled,
+            logConsoleCalled: _onLogConsoleCalled,
+            onResetAppDataCalled: _onResetAppDataCalled,
+            onSkipLevelCalled: _onSkipLevelCalled,
+            onTowerLevelUpCalled: _onTowerLevelUpCalled,
+            onMoneyLevelUpCalled: _onMoneyLevelUpCalled,
+            onTowerLevelUp: _onTowerLevelUp,
+            onMoneyLevelUp: _onMoneyLevelUp,
+            onAdditionalCoinsCalled: _onAdditionalCoinsCalled,
+            currentMoneyGainLevelUpPrice: _currentMoneyGainLevelUpPrice,
+            currentTowerLevelUpPrice: _currentTowerLevelUpPrice,
+            gameState: _gameState,
+            coinsGained: _coinsGained,
+            onAdditionalCoinsOffered: _onAdditionalCoinsOffered,
+            onAdditionalCoinsGained: _onAdditionalCoinsGained,
+            levelIndex: _levelIndex,
+            towerLevel: _towerLevel,
+            moneyGainLevel: _moneyGainLevel,
+            towerLevelUpAvailableForCoins: _towerLevelUpAvailableForCoins,
+            moneyLevelUpAvailableForCoins: _moneyLevelUpAvailableForCoins,
+            onRatingSet: _onRatingSet,
+            onRatingCancel: _onRatingCancel,
+            coinsAmount: _coinsAmount,
+            onChestUnlock: _onChestUnlocked,
+            onUnlockProgressChange: _onUnlockProgressChange,
+            uiRoot: _ctx.uiRoot,
+            contentProvider: _ctx.contentProvider)));
     }
 
     private void CreateAnalyticsControllerEntity()
@@ -194,7 +225,8 @@ public sealed class GameEntity : BaseDisposable
 
     private void CreateFeatureUnlockEntity()
     {
-        // Not built yet: the feature unlock (FeatureUnlockEntity) comes here.
+        AddUnsafe(new FeatureUnlockEntity(new FeatureUnlockEntity.Ctx(
+            _gameState, _levelIndex, _onUnlockProgressChange, _ctx.contentProvider.settings.featureUnlockSettings)));
     }
 
     private void LoadNewLevel(LevelInfo levelInfo)
@@ -295,6 +327,7 @@ public sealed class GameEntity : BaseDisposable
     // The game-wide state as the headless harness and the tests see it: they play the part of the
     // screens, levels and services that notify and read it. Not for game code, which gets its
     // inputs through the Ctx records.
+    internal Game.UI.MainScreenEntity? MainScreen { get; private set; }
     internal ReactiveEvent<LevelInfo> NextLevelRequest => _nextLevel;
     internal ReactiveEvent<LevelInfo> LoadBuilderLevelRequest => _loadBuilderLevel;
     internal ReactiveTrigger UnloadBuilderLevelRequest => _unloadBuilderLevel;

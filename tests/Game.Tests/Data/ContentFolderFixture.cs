@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Game.Assets.Loading;
 
 namespace Game.Tests.Data;
@@ -9,6 +10,10 @@ internal sealed class ContentFolderFixture : IDisposable
     {
         Folder = Path.Combine(Path.GetTempPath(), "towerbattle-content-" + Guid.NewGuid().ToString("N"));
         CopyFolder(ContentFiles.DefaultFolder, Folder);
+        // The stage pictures are drawn in code and registered by name; the copy names none, so
+        // tests can load it with a bare library that holds only what they are about.
+        var stages = PathOf("feature-unlock.json");
+        File.WriteAllText(stages, Regex.Replace(File.ReadAllText(stages), @",\s*""(sprite|whiteSprite|outlineSprite)"":\s*""[^""]*""", string.Empty));
     }
 
     public string Folder { get; }

@@ -7,7 +7,7 @@ namespace Game.Tests.Data;
 
 public class ShippedContentTests
 {
-    private static readonly ContentProvider Content = ContentLoader.Load(ContentFiles.DefaultFolder, new TemplateLibrary());
+    private static readonly ContentProvider Content = ContentLoader.Load(ContentFiles.DefaultFolder, TemplateLibrary.CreateDefault());
 
     [Fact]
     public void The_shipped_content_loads_with_its_levels_in_file_order()
