@@ -52,16 +52,17 @@ public class WindowSmokeTests
         var screenshot = Path.Combine(folder, "last.png");
         try
         {
+            using var x11 = new X11Windows();
             using var game = AppProcess.Start("--data-dir", folder, "--screenshot", screenshot);
             var deadline = DateTime.UtcNow.AddSeconds(60);
-            while (!X11Windows.Exists("TowerBattle") && !game.HasExited && DateTime.UtcNow < deadline)
+            while (!x11.Exists("TowerBattle") && !game.HasExited && DateTime.UtcNow < deadline)
             {
                 Thread.Sleep(100);
             }
 
             Assert.False(game.HasExited, "the game ended before its window appeared");
             Thread.Sleep(1000); // let it draw some frames
-            Assert.True(X11Windows.RequestClose("TowerBattle") >= 1, "no TowerBattle window to close");
+            Assert.True(x11.RequestClose("TowerBattle") >= 1, "no TowerBattle window to close");
 
             var result = game.WaitForExit(TimeSpan.FromSeconds(60));
 
