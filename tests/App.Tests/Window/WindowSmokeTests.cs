@@ -100,6 +100,29 @@ public class WindowSmokeTests
         }
     }
 
+    [WindowAndSoundFact]
+    public void With_a_sound_device_the_game_plays_through_it_and_closes_cleanly()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "towerbattle-sound-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        // ALSA's null device: a real sound device as far as the game can tell, on any machine.
+        var alsaConfig = Path.Combine(folder, "asound.conf");
+        File.WriteAllText(alsaConfig, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+        try
+        {
+            var environment = new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = alsaConfig };
+            var result = AppProcess.RunWith(environment, TimeSpan.FromMinutes(2), "--frames", "60", "--data-dir", Path.Combine(folder, "data"));
+
+            Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.StandardError}");
+            Assert.Contains("Audio: playing through the default sound device", result.StandardError);
+            Assert.DoesNotContain("no sound device", result.StandardError);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     private static int CountLines(string text, string fragment) =>
         text.Split('\n').Count(line => line.Contains(fragment, StringComparison.Ordinal));
 
