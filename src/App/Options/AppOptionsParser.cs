@@ -12,7 +12,7 @@ public static class AppOptionsParser
         Usage: TowerBattle [options]
 
         Options:
-          --data-dir PATH     keep the saved game, the log and the analytics file in PATH
+          --data-dir PATH     keep the saved game and the log in PATH
                               (default: $XDG_DATA_HOME/TowerBattle or ~/.local/share/TowerBattle)
           --frames N          quit cleanly after N frames (N >= 1)
           --screenshot PATH   save the last frame as a PNG image at PATH (must end in .png)
