@@ -1,1 +1,16 @@
-return 0;
+using Benchmarks;
+
+// Modes: "engine" measures the headless engine. Other modes (the renderer) join this switch.
+var mode = args.Length > 0 ? args[0] : "engine";
+return mode switch
+{
+    "engine" => EngineBenchmarks.Run(),
+    "render" => RenderBenchmark.Run(),
+    _ => Usage(mode),
+};
+
+static int Usage(string mode)
+{
+    Console.Error.WriteLine($"Unknown mode \"{mode}\". Modes: engine, render");
+    return 2;
+}

@@ -1,1 +1,1 @@
-return 0;
+return TowerBattle.App.AppMain.Run(args);

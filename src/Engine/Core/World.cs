@@ -9,11 +9,13 @@ namespace Engine;
 /// async flow, so several worlds can run side by side.
 ///
 /// One frame (<see cref="Step"/>), always in this order:
-///   1. time advances (scaled delta, game and real clocks), the pointer is latched for the frame;
+///   1. time advances (scaled delta, game and real clocks), the pointer is latched for the frame
+///      and UI presses and clicks are delivered to buttons;
 ///   2. the update phase: per-frame streams and component Start/Update in the order they were
 ///      subscribed or added (entries added during the phase wait for the next frame);
 ///   3. timers due this frame (game-time and real-time, in the order they were armed);
-///   4. late systems: tweens, then animators, particles and the camera brain;
+///   4. late systems, in this order: tweens; animators and particles; the camera brain;
+///      world anchors of UI labels; audio bookkeeping; the haptic nudge;
 ///   5. destroys requested this frame take effect (OnDestroy, then tied disposables newest first).
 /// The host draws after Step returns.
 /// </summary>
@@ -31,6 +33,9 @@ public sealed class World : IDisposable
     static World()
     {
         ObservableSystem.RegisterUnhandledExceptionHandler(ReportUnhandledStreamError);
+        // Game code names the world's providers; these defaults only catch a forgotten one.
+        ObservableSystem.DefaultFrameProvider = new CurrentWorldFrameProvider();
+        ObservableSystem.DefaultTimeProvider = new CurrentWorldTimeProvider();
     }
 
     public World(WorldOptions? options = null)
@@ -47,10 +52,16 @@ public sealed class World : IDisposable
         FrameProvider = new EngineFrameProvider(this);
         Platform = new PlatformServices(Log, Options.UrlOpener ?? new RecordingUrlOpener(), Options.Reachability ?? new FixedReachability());
         Tweens = new TweenRunner(Log);
+        UI = new UISystem(this);
+        Audio = new AudioSystem(Options.AudioOutput ?? new RecordingAudioOutput());
+        EffectsRandom = new RandomSource(Options.Seed is { } seed ? unchecked((seed * 7919) + 17) : null);
 
-        // The fixed order of the late phase.
+        // The fixed order of the late phase (and of UI pointer delivery right after input).
         AddLateSystem(Tweens);
+        AddLateSystem(Animation);
         AddLateSystem(Cameras);
+        AddLateSystem(UI);
+        AddLateSystem(Audio);
         AddLateSystem(new PlatformTicker(Platform));
     }
 
@@ -79,6 +90,18 @@ public sealed class World : IDisposable
     public CameraRegistry Cameras { get; } = new();
 
     public TweenRunner Tweens { get; }
+
+    public UISystem UI { get; }
+
+    /// <summary>Animators and particle systems.</summary>
+    public AnimationSystem Animation { get; } = new();
+
+    public RendererRegistry Renderers { get; } = new();
+
+    public AudioSystem Audio { get; }
+
+    /// <summary>Random numbers for effects, apart from the game's so effects never change a seeded game.</summary>
+    public RandomSource EffectsRandom { get; }
 
     public PlatformServices Platform { get; }
 

@@ -20,4 +20,7 @@ public sealed record WorldOptions
 
     /// <summary>Network reachability; reachable unless set.</summary>
     public INetworkReachability? Reachability { get; init; }
+
+    /// <summary>Where sounds go; a silent <see cref="RecordingAudioOutput"/> unless set.</summary>
+    public IAudioOutput? AudioOutput { get; init; }
 }

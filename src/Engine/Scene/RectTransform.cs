@@ -90,6 +90,23 @@ public sealed class RectTransform : Transform
         return offset + (scale * local);
     }
 
+    /// <summary>Sets <see cref="anchoredPosition"/> so the pivot lands on a canvas point (reference units).</summary>
+    public void PlacePivotAt(Vector2 canvasPoint)
+    {
+        if (parent is not RectTransform parentRect)
+        {
+            return;
+        }
+
+        var (parentOffset, parentScale) = parentRect.LocalToCanvas();
+        var parentLocal = parentRect.rect;
+        var anchorLow = parentLocal.min + (_anchorMin * parentLocal.size);
+        var anchorHigh = parentLocal.min + (_anchorMax * parentLocal.size);
+        var reference = anchorLow + ((anchorHigh - anchorLow) * _pivot);
+        var safeScale = new Vector2(parentScale.X == 0f ? 1f : parentScale.X, parentScale.Y == 0f ? 1f : parentScale.Y);
+        anchoredPosition = ((canvasPoint - parentOffset) / safeScale) - reference;
+    }
+
     private Vector2 LocalSize()
     {
         if (parent is not RectTransform parentRect)

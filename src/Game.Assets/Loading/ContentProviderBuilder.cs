@@ -62,7 +62,7 @@ public sealed class ContentProviderBuilder
     public IEnumerable<string> KnownLevelTemplateNames =>
         _library.RegisteredTemplateNames.Union(TemplateNames.LevelTemplates, StringComparer.Ordinal).Order(StringComparer.Ordinal);
 
-    public object? FindSprite(string name) => _library.FindSprite(name);
+    public Sprite? FindSprite(string name) => _library.FindSprite(name);
 
     public IEnumerable<string> KnownSpriteNames => _library.RegisteredSpriteNames.Order(StringComparer.Ordinal);
 

@@ -7,7 +7,7 @@ namespace Game.Assets.Loading;
 public sealed class TemplateLibrary
 {
     private readonly Dictionary<string, Template> _templates = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, object> _sprites = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
 
     public IReadOnlyCollection<string> RegisteredTemplateNames => _templates.Keys;
 
@@ -50,7 +50,7 @@ public sealed class TemplateLibrary
         }
     }
 
-    public void AddSprite(string name, object sprite)
+    public void AddSprite(string name, Sprite sprite)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(name);
         ArgumentNullException.ThrowIfNull(sprite);
@@ -62,7 +62,7 @@ public sealed class TemplateLibrary
 
     public Template? FindTemplate(string name) => _templates.GetValueOrDefault(name);
 
-    public object? FindSprite(string name) => _sprites.GetValueOrDefault(name);
+    public Sprite? FindSprite(string name) => _sprites.GetValueOrDefault(name);
 
     /// <summary>The templates whose names start with <paramref name="prefix"/>, in name order.</summary>
     public IReadOnlyList<Template> FindTemplatesByPrefix(string prefix) =>

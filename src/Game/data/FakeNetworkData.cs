@@ -10,7 +10,7 @@ public sealed class FakeNetworkData
 {
     private readonly IReadOnlyList<string> _firstNames;
     private readonly IReadOnlyList<string> _secondNames;
-    private readonly IReadOnlyList<object?> _countryFlags;
+    private readonly IReadOnlyList<Sprite?> _countryFlags;
 
     /// <summary>Empty lists; the content loader makes the real one.</summary>
     public FakeNetworkData()
@@ -18,8 +18,8 @@ public sealed class FakeNetworkData
     {
     }
 
-    /// <param name="countryFlags">One sprite per country (held as object until the engine has its sprite type); null while a flag is not drawn yet.</param>
-    public FakeNetworkData(IReadOnlyList<string> firstNames, IReadOnlyList<string> secondNames, IReadOnlyList<object?> countryFlags)
+    /// <param name="countryFlags">One flag per country; null while a flag is not drawn yet.</param>
+    public FakeNetworkData(IReadOnlyList<string> firstNames, IReadOnlyList<string> secondNames, IReadOnlyList<Sprite?> countryFlags)
     {
         ArgumentNullException.ThrowIfNull(firstNames);
         ArgumentNullException.ThrowIfNull(secondNames);
@@ -36,5 +36,5 @@ public sealed class FakeNetworkData
     public IReadOnlyList<string> SecondNames => _secondNames;
 
     /// <summary>Flag images; the index is the country id.</summary>
-    public IReadOnlyList<object?> CountryFlags => _countryFlags;
+    public IReadOnlyList<Sprite?> CountryFlags => _countryFlags;
 }

@@ -4,22 +4,19 @@ namespace GameData;
 
 public sealed partial class FeatureUnlockSettings
 {
-    /// <summary>
-    /// One run of levels ending in a new feature or a chest of coins. The pictures are sprites
-    /// (held as object until the engine has its sprite type), or null until they are drawn.
-    /// </summary>
+    /// <summary>One run of levels ending in a new feature or a chest of coins. Its pictures are null until drawn.</summary>
     public sealed class Stage
     {
         public string name { get; init; } = "";
 
         /// <summary>The feature in full colour, or null until it is drawn.</summary>
-        public object? sprite { get; init; }
+        public Sprite? sprite { get; init; }
 
         /// <summary>The feature as a white silhouette, or null.</summary>
-        public object? whiteSprite { get; init; }
+        public Sprite? whiteSprite { get; init; }
 
         /// <summary>The feature as an outline, or null.</summary>
-        public object? outlineSprite { get; init; }
+        public Sprite? outlineSprite { get; init; }
 
         /// <summary>First level number (level index + 1) of the run, inclusive.</summary>
         public int startLevelNumber { get; init; }

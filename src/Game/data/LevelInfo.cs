@@ -41,4 +41,22 @@ public sealed partial class LevelInfo
 
     /// <summary>The level is entered directly, without the builder stage before it.</summary>
     public bool skipBuilder { get; init; }
+
+    /// <summary>
+    /// The position of <paramref name="tower"/> among <see cref="enemyTowers"/> (it decides where the
+    /// tower stands and where the camera goes), or -1 when it is not one of them. Towers are
+    /// compared by reference, like every battle identity.
+    /// </summary>
+    public int IndexOfEnemyTower(TowerInfo? tower)
+    {
+        for (var i = 0; i < enemyTowers.Count; i++)
+        {
+            if (ReferenceEquals(enemyTowers[i], tower))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
 }

@@ -121,6 +121,23 @@ public class TimerTests
         Assert.False(effect.Exists);
     }
 
+    [Fact]
+    public void AStreamThatForgetsToNameAProviderStillRunsOnTheCurrentWorldsFrames()
+    {
+        using var t = new TestWorld();
+        var fired = false;
+        var frames = 0;
+        Observable.Timer(TimeSpan.FromSeconds(0.5)).Subscribe(_ => fired = true);
+        Observable.EveryUpdate().Subscribe(_ => frames++);
+        Time.timeScale = 0f;
+        t.World.StepFrames(60, 0.1f);
+        Assert.False(fired);
+        Assert.Equal(60, frames);
+        Time.timeScale = 1f;
+        t.World.StepFrames(5, 0.1f);
+        Assert.True(fired);
+    }
+
     private sealed class InvokeTarget : Component
     {
         public int Rings { get; private set; }

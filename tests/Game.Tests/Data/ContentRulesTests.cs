@@ -97,6 +97,18 @@ public class ContentRulesTests
     }
 
     [Fact]
+    public void An_enemy_tower_is_found_by_identity_not_by_contents()
+    {
+        TowerInfo[] towers = [new(), new(), new()];
+        var level = new LevelInfo { enemyTowers = towers };
+
+        Assert.Equal([0, 1, 2], towers.Select(level.IndexOfEnemyTower));
+        Assert.Equal(-1, level.IndexOfEnemyTower(new TowerInfo()));
+        Assert.Equal(-1, level.IndexOfEnemyTower(level.playerTower));
+        Assert.Equal(-1, level.IndexOfEnemyTower(null));
+    }
+
+    [Fact]
     public void Records_start_with_the_stated_defaults()
     {
         var level = new LevelInfo();

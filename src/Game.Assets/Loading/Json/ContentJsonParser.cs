@@ -38,22 +38,21 @@ internal static class ContentJsonParser
             bytes = bytes[Encoding.UTF8.Preamble.Length..];
         }
 
+        if (bytes.Trim(" \t\r\n"u8).IsEmpty)
+        {
+            throw new ContentException(filePath, 1, "", "the file is empty; it should hold a JSON value");
+        }
+
         var lines = new LineIndex(bytes);
         var paths = new Stack<string>();
         paths.Push("$");
         var reader = new Utf8JsonReader(bytes, Options);
         try
         {
-            if (!reader.Read())
-            {
-                throw new ContentException(filePath, 1, "", "the file is empty; it should hold a JSON value");
-            }
-
+            reader.Read();
             var root = ReadValue(ref reader, filePath, "$", lines, paths);
-            if (reader.Read())
-            {
-                throw new ContentException(filePath, lines.LineOf(reader.TokenStartIndex), "$", "more text follows the end of the JSON value");
-            }
+            // Reading on past the root value makes the reader refuse any text that follows it.
+            reader.Read();
 
             return root;
         }

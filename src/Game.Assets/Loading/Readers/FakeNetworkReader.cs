@@ -18,7 +18,7 @@ internal static class FakeNetworkReader
         var file = new ObjectReader(countriesRoot);
         var countryNodes = ContentValues.AsNonEmptyList(file.Required("countries"), "country");
         file.Finish();
-        var flags = new object?[countryNodes.Count];
+        var flags = new Sprite?[countryNodes.Count];
         for (var i = 0; i < countryNodes.Count; i++)
         {
             var code = ContentValues.AsString(countryNodes[i]);

@@ -59,7 +59,7 @@ internal static class FeatureUnlockReader
         return result;
     }
 
-    private static object? ReadSprite(ContentNode? node, ContentProviderBuilder templates)
+    private static Sprite? ReadSprite(ContentNode? node, ContentProviderBuilder templates)
     {
         if (node is null)
         {

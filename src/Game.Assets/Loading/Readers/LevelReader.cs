@@ -194,9 +194,12 @@ internal static class LevelReader
             throw carriers[0].Node.Fail("the key carrier stands on a locked floor, so it could never be beaten");
         }
 
-        if (carriers.Count == 0 && lockedFloors.Count > 0)
+        // Without a key a locked floor stays shut: harmless for an empty floor or a player's unit,
+        // but an enemy shut in could never be beaten.
+        var shutEnemy = lockedFloors.FirstOrDefault(floor => floor.Block.HasInitialUnit && floor.Block.initialUnitInfo!.unitSide == UnitSide.ENEMY);
+        if (carriers.Count == 0 && shutEnemy.Node is not null)
         {
-            throw lockedFloors[0].Node.Fail("the floor is locked but no enemy carries the key, so it would never open");
+            throw shutEnemy.Node.Fail("an enemy stands on a locked floor but no enemy carries the key, so it could never be beaten");
         }
     }
 

@@ -1,0 +1,113 @@
+using System.Runtime.InteropServices;
+using Engine;
+using Engine.Raylib.Window;
+using TowerBattle.App.Options;
+using TowerBattle.App.Startup;
+
+namespace TowerBattle.App;
+
+/// <summary>
+/// The executable's flow: read the flags, load the content (before any window opens, so a
+/// broken install fails fast with one line), open the window, run the game, tear it down.
+/// </summary>
+public static class AppMain
+{
+    public const int ExitOk = 0;
+    public const int ExitStartFailed = 1;
+    public const int ExitUsage = 2;
+
+    public static int Run(string[] args)
+    {
+        var parsed = AppOptionsParser.Parse(args);
+        if (parsed.Options is not { } options)
+        {
+            Console.Error.WriteLine($"TowerBattle: {parsed.Error}");
+            return ExitUsage;
+        }
+
+        if (options.ShowHelp)
+        {
+            Console.Out.WriteLine(AppOptionsParser.HelpText);
+            return ExitOk;
+        }
+
+        var dataDir = options.DataDir ?? DataFolder.Default(Environment.GetEnvironmentVariable);
+        GameStartup startup;
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+            startup = GameStartup.Prepare();
+        }
+        catch (Exception exception)
+        {
+            Console.Error.WriteLine($"TowerBattle: cannot start: {OneLine(exception.Message)}");
+            return ExitStartFailed;
+        }
+
+        // Lines from before the world exists (no sound device...) go to its log once it does.
+        var earlyLines = new List<string>();
+        DesktopHost host;
+        try
+        {
+            host = new DesktopHost(new DesktopHostOptions
+            {
+                Log = earlyLines.Add,
+                Frames = options.Frames,
+                ScreenshotPath = options.ScreenshotPath,
+                FontPath = GameStartup.FontPath,
+                FontCharacters = GameStartup.FontCharacters(),
+            });
+        }
+        catch (Exception exception)
+        {
+            Console.Error.WriteLine($"TowerBattle: cannot open the window: {OneLine(exception.Message)}");
+            return ExitStartFailed;
+        }
+
+        // Ctrl+C or a polite kill ends the loop, so the scene is torn down and the store saved.
+        var signalled = false;
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+
+        void OnSignal(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            Volatile.Write(ref signalled, true);
+        }
+
+        using (host)
+        {
+            var world = new World(new WorldOptions
+            {
+                DataFolder = dataDir,
+                Seed = options.Seed,
+                LogToStandardError = true,
+                AudioOutput = host.Audio,
+            });
+            using (world.MakeCurrent())
+            {
+                foreach (var line in earlyLines)
+                {
+                    world.Log.Info(line);
+                }
+
+                using (var session = startup.Start(world, host))
+                {
+                    host.Run(world, session.Draw, () => Volatile.Read(ref signalled));
+                }
+
+                world.Store.Save();
+                world.Dispose();
+                // Teardown hooks may still have written something.
+                if (world.Store.IsDirty)
+                {
+                    world.Store.Save();
+                }
+            }
+        }
+
+        return ExitOk;
+    }
+
+    private static string OneLine(string message) => message.ReplaceLineEndings(" ");
+}

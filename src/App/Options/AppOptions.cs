@@ -1,0 +1,17 @@
+namespace TowerBattle.App.Options;
+
+/// <summary>What the command line asked for; null means "not given, use the default".</summary>
+public sealed record AppOptions
+{
+    public string? DataDir { get; init; }
+
+    /// <summary>Quit cleanly after this many frames (for automation).</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Save the last drawn frame here as a PNG.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    public int? Seed { get; init; }
+
+    public bool ShowHelp { get; init; }
+}

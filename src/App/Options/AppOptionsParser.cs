@@ -1,0 +1,114 @@
+using System.Globalization;
+
+namespace TowerBattle.App.Options;
+
+/// <summary>
+/// Reads the app's few flags. Both "--flag value" and "--flag=value" are accepted; anything
+/// unknown or malformed is an error with a one-line message, so scripts fail loudly.
+/// </summary>
+public static class AppOptionsParser
+{
+    public const string HelpText = """
+        Usage: TowerBattle [options]
+
+        Options:
+          --data-dir PATH     keep the saved game, the log and the analytics file in PATH
+                              (default: $XDG_DATA_HOME/TowerBattle or ~/.local/share/TowerBattle)
+          --frames N          quit cleanly after N frames (N >= 1)
+          --screenshot PATH   save the last frame as a PNG image at PATH (must end in .png)
+          --seed N            seed the game's random numbers with the integer N
+          --help              show this help and exit
+
+        Exit codes: 0 when the game closed normally, 1 when it could not start,
+        2 for a mistake on the command line.
+        """;
+
+    public static AppOptionsResult Parse(IReadOnlyList<string> args)
+    {
+        var options = new AppOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string name;
+            string? inlineValue = null;
+            var equals = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 2)
+            {
+                name = arg[..equals];
+                inlineValue = arg[(equals + 1)..];
+            }
+            else
+            {
+                name = arg;
+            }
+
+            if (name is "--help" or "-h")
+            {
+                if (inlineValue is not null)
+                {
+                    return AppOptionsResult.Fail($"{name} takes no value");
+                }
+
+                options = options with { ShowHelp = true };
+                continue;
+            }
+
+            if (name is not ("--data-dir" or "--frames" or "--screenshot" or "--seed"))
+            {
+                return AppOptionsResult.Fail($"unknown option '{arg}' (see --help)");
+            }
+
+            string value;
+            if (inlineValue is not null)
+            {
+                value = inlineValue;
+            }
+            else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            {
+                value = args[++i];
+            }
+            else
+            {
+                return AppOptionsResult.Fail($"{name} needs a value (see --help)");
+            }
+
+            switch (name)
+            {
+                case "--data-dir":
+                    if (value.Length == 0)
+                    {
+                        return AppOptionsResult.Fail("--data-dir needs a folder path");
+                    }
+
+                    options = options with { DataDir = value };
+                    break;
+                case "--frames":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                    {
+                        return AppOptionsResult.Fail($"--frames needs a whole number of at least 1, not '{value}'");
+                    }
+
+                    options = options with { Frames = frames };
+                    break;
+                case "--screenshot":
+                    if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || value.Length <= 4)
+                    {
+                        return AppOptionsResult.Fail($"--screenshot needs a path ending in .png, not '{value}'");
+                    }
+
+                    options = options with { ScreenshotPath = value };
+                    break;
+                default:
+                    if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+                    {
+                        return AppOptionsResult.Fail($"--seed needs a whole number, not '{value}'");
+                    }
+
+                    options = options with { Seed = seed };
+                    break;
+            }
+        }
+
+        return AppOptionsResult.Ok(options);
+    }
+}

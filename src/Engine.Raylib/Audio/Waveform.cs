@@ -1,0 +1,9 @@
+namespace Engine.Raylib.Audio;
+
+public enum Waveform
+{
+    Sine,
+    Square,
+    Triangle,
+    Saw,
+}

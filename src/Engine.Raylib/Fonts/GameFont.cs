@@ -1,0 +1,133 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Engine.Raylib.Fonts;
+
+/// <summary>
+/// The game's one font, loaded once at a large size with exactly the characters the game
+/// shows, filtered so that it stays smooth when drawn anywhere from tiny labels to titles.
+/// </summary>
+public sealed class GameFont : IDisposable
+{
+    /// <summary>Glyphs are rasterised at this pixel size and scaled down when drawn.</summary>
+    public const int BaseSize = 72;
+
+    private readonly Font _font;
+    private readonly HashSet<int> _codepoints;
+    private bool _disposed;
+
+    private GameFont(Font font, HashSet<int> codepoints)
+    {
+        _font = font;
+        _codepoints = codepoints;
+    }
+
+    public Font Font => _font;
+
+    /// <summary>
+    /// Loads <paramref name="fontPath"/> (TTF or OTF) with printable ASCII, Latin-1 and every
+    /// character in <paramref name="extraCharacters"/>. Needs an open window.
+    /// </summary>
+    public static GameFont Load(string fontPath, string extraCharacters)
+    {
+        if (!File.Exists(fontPath))
+        {
+            throw new FileNotFoundException($"Font not found: {fontPath}", fontPath);
+        }
+
+        var codepoints = CodepointsFor(extraCharacters);
+        var list = codepoints.Order().ToArray();
+        var font = Rl.LoadFontEx(fontPath, BaseSize, list, list.Length);
+        if (font.GlyphCount == 0 || font.Texture.Id == 0 || font.Texture.Id == Rl.GetFontDefault().Texture.Id)
+        {
+            throw new InvalidDataException($"Font could not be read: {fontPath}");
+        }
+
+        // Mipmaps keep small text crisp instead of shimmering; linear filtering inside and between levels.
+        var texture = font.Texture;
+        Rl.GenTextureMipmaps(ref texture);
+        font.Texture = texture;
+        Rl.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        return new GameFont(font, codepoints);
+    }
+
+    /// <summary>Printable ASCII, Latin-1 and the given characters (surrogate pairs combined).</summary>
+    public static HashSet<int> CodepointsFor(string extraCharacters)
+    {
+        var set = new HashSet<int>();
+        for (var c = 0x20; c <= 0x7E; c++)
+        {
+            set.Add(c);
+        }
+
+        for (var c = 0xA0; c <= 0xFF; c++)
+        {
+            set.Add(c);
+        }
+
+        foreach (var rune in extraCharacters.EnumerateRunes())
+        {
+            if (!Rune.IsControl(rune) && !Rune.IsWhiteSpace(rune))
+            {
+                set.Add(rune.Value);
+            }
+        }
+
+        return set;
+    }
+
+    /// <summary>True when every character of <paramref name="text"/> has a glyph (no '?' boxes).</summary>
+    public bool Covers(string text)
+    {
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (!Rune.IsControl(rune) && !_codepoints.Contains(rune.Value) && rune.Value != ' ')
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    public Vector2 Measure(string text, float size) => Rl.MeasureTextEx(_font, text, size, Spacing(size));
+
+    /// <summary>Draws <paramref name="text"/> with its top-left corner at <paramref name="position"/>.</summary>
+    public void Draw(string text, Vector2 position, float size, Raylib_cs.Color color) =>
+        Rl.DrawTextEx(_font, text, position, size, Spacing(size), color);
+
+    /// <summary>
+    /// Draws text with a rim of <paramref name="thickness"/> pixels around each glyph, for text
+    /// that stands over the 3D scene.
+    /// </summary>
+    public void DrawOutlined(string text, Vector2 position, float size, Raylib_cs.Color color, Raylib_cs.Color outline, float thickness)
+    {
+        thickness = MathF.Max(1f, thickness);
+        var spacing = Spacing(size);
+        // Eight copies round the glyphs, plus eight more between them for thick rims.
+        var steps = thickness > 3f ? 16 : 8;
+        for (var i = 0; i < steps; i++)
+        {
+            var angle = i * MathF.Tau / steps;
+            var offset = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * thickness;
+            Rl.DrawTextEx(_font, text, position + offset, size, spacing, outline);
+        }
+
+        Rl.DrawTextEx(_font, text, position, size, spacing, color);
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        Rl.UnloadFont(_font);
+    }
+
+    private static float Spacing(float size) => size * 0.02f;
+}

@@ -1,0 +1,50 @@
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Engine.Raylib.Ui;
+
+/// <summary>GPU copies of the game's code-made sprites, uploaded on first use (sprites never change).</summary>
+public sealed class SpriteTextures : IDisposable
+{
+    private readonly Dictionary<int, Texture2D> _textures = [];
+
+    public int Count => _textures.Count;
+
+    public unsafe Texture2D Get(Sprite sprite)
+    {
+        if (_textures.TryGetValue(sprite.Id, out var texture))
+        {
+            return texture;
+        }
+
+        fixed (byte* pixels = sprite.Pixels)
+        {
+            var image = new Raylib_cs.Image
+            {
+                Data = pixels,
+                Width = sprite.width,
+                Height = sprite.height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            texture = Rl.LoadTextureFromImage(image);
+        }
+
+        // Smooth when the window is smaller than the reference layout.
+        Rl.GenTextureMipmaps(ref texture);
+        Rl.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Rl.SetTextureWrap(texture, TextureWrap.Clamp);
+        _textures[sprite.Id] = texture;
+        return texture;
+    }
+
+    public void Dispose()
+    {
+        foreach (var texture in _textures.Values)
+        {
+            Rl.UnloadTexture(texture);
+        }
+
+        _textures.Clear();
+    }
+}

@@ -1,0 +1,137 @@
+using System.Diagnostics;
+using Engine.Raylib.Audio;
+using Engine.Raylib.Capture;
+using Engine.Raylib.Fonts;
+using Engine.Raylib.Pointer;
+using Engine.Raylib.Rendering;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Engine.Raylib.Window;
+
+/// <summary>
+/// The native window and its loop: each frame reads the window size and the pointer into the
+/// world, steps the world, draws it and presents it, paced by the game's target frame rate.
+/// The close button (or the frame limit) ends the loop; disposing closes everything it opened.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    // A long stall (a dragged window, a debugger) must not become one giant game step.
+    private const float MaxStepSeconds = 0.1f;
+
+    private readonly DesktopHostOptions _options;
+    private readonly SceneRenderer _sceneRenderer;
+    private int _pacedFrameRate = -1;
+    private bool _disposed;
+
+    public DesktopHost(DesktopHostOptions options)
+    {
+        _options = options;
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Rl.InitWindow(options.Width, options.Height, options.Title);
+        if (!Rl.IsWindowReady())
+        {
+            throw new InvalidOperationException("The game window could not be opened (is there a display?)");
+        }
+
+        // Escape is the game's to use, not a silent quit.
+        Rl.SetExitKey(KeyboardKey.Null);
+        Rl.SetWindowMinSize(ScreenSize.DefaultWidth / 3, ScreenSize.DefaultHeight / 3);
+        try
+        {
+            _sceneRenderer = new SceneRenderer();
+            Font = GameFont.Load(options.FontPath, options.FontCharacters);
+            Audio = RaylibAudioOutput.OpenOrSilent(options.Log);
+        }
+        catch
+        {
+            _sceneRenderer?.Dispose();
+            Font?.Dispose();
+            Rl.CloseWindow();
+            throw;
+        }
+    }
+
+    public GameFont Font { get; }
+
+    /// <summary>The game's sound output (hand it to the world): the sound card, or silence when there is none.</summary>
+    public IAudioOutput Audio { get; }
+
+    public SceneRenderer SceneRenderer => _sceneRenderer;
+
+    public int Width => Rl.GetScreenWidth();
+
+    public int Height => Rl.GetScreenHeight();
+
+    /// <summary>
+    /// Runs the world until the window is closed, the game quits, <paramref name="shouldQuit"/>
+    /// says so (a signal) or the frame limit is reached, drawing each frame with <paramref name="draw"/>. Returns the
+    /// number of frames run.
+    /// </summary>
+    public int Run(World world, Action<World> draw, Func<bool>? shouldQuit = null)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        var clock = Stopwatch.StartNew();
+        var previous = clock.Elapsed;
+        var frames = 0;
+        world.Screen.Resize(Width, Height);
+        while (true)
+        {
+            var last = Rl.WindowShouldClose()
+                || world.Platform.QuitRequested
+                || (shouldQuit?.Invoke() ?? false)
+                || (_options.Frames is { } limit && frames + 1 >= limit);
+
+            world.Screen.Resize(Width, Height);
+            world.Platform.SetFocused(Rl.IsWindowFocused());
+            world.Platform.SetPaused(Rl.IsWindowMinimized());
+            PointerReader.Feed(world.Input.Source, world.Screen.height);
+
+            var now = clock.Elapsed;
+            var delta = frames == 0 ? 1f / _options.DefaultFrameRate : (float)(now - previous).TotalSeconds;
+            previous = now;
+            world.Step(Math.Clamp(delta, 0f, MaxStepSeconds));
+            (Audio as RaylibAudioOutput)?.Update();
+            Pace(world.Time.targetFrameRate);
+
+            Rl.BeginDrawing();
+            draw(world);
+            if (last && _options.ScreenshotPath is { } screenshot)
+            {
+                ScreenCapture.SavePng(screenshot);
+            }
+
+            Rl.EndDrawing();
+            frames++;
+            if (last)
+            {
+                return frames;
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        (Audio as IDisposable)?.Dispose();
+        Font.Dispose();
+        _sceneRenderer.Dispose();
+        Rl.CloseWindow();
+    }
+
+    private void Pace(int targetFrameRate)
+    {
+        var wanted = _options.Unpaced ? 0 : targetFrameRate > 0 ? targetFrameRate : _options.DefaultFrameRate;
+        if (wanted != _pacedFrameRate)
+        {
+            Rl.SetTargetFPS(wanted);
+            _pacedFrameRate = wanted;
+        }
+    }
+}

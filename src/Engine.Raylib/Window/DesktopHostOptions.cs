@@ -1,0 +1,32 @@
+namespace Engine.Raylib.Window;
+
+/// <summary>How the desktop window is opened and how long it runs.</summary>
+public sealed record DesktopHostOptions
+{
+    public string Title { get; init; } = "TowerBattle";
+
+    public int Width { get; init; } = ScreenSize.DefaultWidth;
+
+    public int Height { get; init; } = ScreenSize.DefaultHeight;
+
+    /// <summary>Stop after this many frames; null runs until the window is closed.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Save the last frame here as a PNG.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>The game's TTF or OTF font.</summary>
+    public required string FontPath { get; init; }
+
+    /// <summary>Characters beyond ASCII and Latin-1 that the font must be loaded with.</summary>
+    public string FontCharacters { get; init; } = "";
+
+    /// <summary>Frame pacing when the game sets no target frame rate.</summary>
+    public int DefaultFrameRate { get; init; } = 60;
+
+    /// <summary>Unpaced frames (benchmarks); the game's target frame rate is then ignored.</summary>
+    public bool Unpaced { get; init; }
+
+    /// <summary>Where the host writes its few lines (the missing sound device) before a world exists.</summary>
+    public Action<string> Log { get; init; } = line => Console.Error.WriteLine(line);
+}

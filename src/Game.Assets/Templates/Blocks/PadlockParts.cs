@@ -1,0 +1,87 @@
+using System.Numerics;
+using Engine;
+using Game.Assets.Templates.Environment;
+
+namespace Game.Assets.Templates.Blocks;
+
+/// <summary>
+/// Every floor's lock: a steel-and-gold padlock hanging at the front (shown on locked floors),
+/// the place the key flies to, the opening animation and bursts, and the moves counter badge.
+/// </summary>
+public static class PadlockParts
+{
+    public static readonly Vector3 Place = new(1.15f, 0.95f, -1.55f);
+
+    private static Sprite? _badge;
+
+    public static Game.LockView Build(Transform block)
+    {
+        var root = LowPoly.Group(block, "Lock", Place);
+        var padlock = LowPoly.Group(root.transform, "Padlock");
+        var body = LowPoly.Box(padlock.transform, "Body", Vector3.Zero, new Vector3(0.7f, 0.6f, 0.25f), Color.FromHex("#E7B416"));
+        LowPoly.Box(body.transform, "Plate", new Vector3(0f, 0f, -0.13f), new Vector3(0.5f, 0.42f, 0.02f), Color.FromHex("#C8950C"));
+        LowPoly.Part(body.transform, "Keyhole", PrimitiveShape.Cylinder, new Vector3(0f, 0.04f, -0.15f), new Vector3(0.12f, 0.04f, 0.12f), Color.FromHex("#3A2A05"));
+        var shackle = LowPoly.Group(padlock.transform, "Shackle", new Vector3(0f, 0.3f, 0f));
+        LowPoly.Box(shackle.transform, "Left", new Vector3(-0.22f, 0.17f, 0f), new Vector3(0.1f, 0.34f, 0.1f), Color.FromHex("#C9CED6"));
+        LowPoly.Box(shackle.transform, "Right", new Vector3(0.22f, 0.17f, 0f), new Vector3(0.1f, 0.34f, 0.1f), Color.FromHex("#C9CED6"));
+        LowPoly.Box(shackle.transform, "Top", new Vector3(0f, 0.36f, 0f), new Vector3(0.54f, 0.1f, 0.1f), Color.FromHex("#C9CED6"));
+
+        // Opening: the shackle springs up and swings, the lock gives a little hop.
+        var animator = padlock.AddComponent<Animator>();
+        var unlock = new AnimationClip("Unlock", 0.6f)
+            .Animate(shackle.transform, AnimatedProperty.LocalPosition,
+                new Keyframe(0f, new Vector3(0f, 0.3f, 0f)), new Keyframe(0.25f, new Vector3(0f, 0.55f, 0f)), new Keyframe(0.6f, new Vector3(0f, 0.5f, 0f)))
+            .Animate(shackle.transform, AnimatedProperty.LocalEulerAngles,
+                new Keyframe(0f, Vector3.Zero), new Keyframe(0.25f, Vector3.Zero), new Keyframe(0.6f, new Vector3(0f, 70f, 0f)))
+            .Animate(padlock.transform, AnimatedProperty.LocalScale,
+                new Keyframe(0f, Vector3.One), new Keyframe(0.12f, new Vector3(1.15f)), new Keyframe(0.3f, Vector3.One));
+        animator.AddClip(unlock, "Unlock");
+
+        var view = root.AddComponent<Game.LockView>();
+        view.viewRoot = padlock;
+        view.lockTransform = padlock.transform;
+        view.animators = [animator];
+        view.unlockVFX = LowPoly.Burst("UnlockBurst", Color.FromHex("#FFE066"), Color.FromHex("#FFB30000"), 24, 5f, 0.25f);
+        view.unlockVfxPosition = padlock.transform;
+        view.waterVFX = LowPoly.Burst("WaterBurst", Color.FromHex("#6EC6FF"), Color.FromHex("#2F8FE800"), 30, 4f, 0.3f);
+        (view.uiRoot, view.uiText) = BuildCounter(root.transform);
+        padlock.SetActive(false);
+        return view;
+    }
+
+    /// <summary>The moves-left badge over the floor: a blue drop with a big white number.</summary>
+    private static (GameObject root, Text text) BuildCounter(Transform anchorTarget)
+    {
+        var canvasObject = GameObject.CreateUI("MovesCounterCanvas", anchorTarget);
+        canvasObject.AddComponent<Canvas>().sortingOrder = -5;
+        var badge = GameObject.CreateUI("MovesCounter", canvasObject.transform);
+        badge.rectTransform!.sizeDelta = new Vector2(120f, 120f);
+        var anchor = badge.AddComponent<WorldAnchor>();
+        anchor.target = anchorTarget;
+        anchor.worldOffset = new Vector3(0f, 0.9f, 0f);
+        var image = badge.AddComponent<Image>();
+        image.sprite = _badge ??= PaintBadge();
+        image.raycastTarget = false;
+        var number = GameObject.CreateUI("Number", badge.transform);
+        number.rectTransform!.Stretch();
+        var text = number.AddComponent<Text>();
+        text.fontSize = 64f;
+        text.bold = true;
+        text.outline = true;
+        text.outlineWidth = 4f;
+        text.color = Color.white;
+        text.raycastTarget = false;
+        canvasObject.SetActive(true);
+        badge.SetActive(false);
+        return (badge, text);
+    }
+
+    private static Sprite PaintBadge()
+    {
+        var painter = new SpritePainter(64, 64);
+        painter.FillCircle(new Vector2(32f, 32f), 30f, Color.FromHex("#0E4FA8"));
+        painter.FillCircle(new Vector2(32f, 32f), 26f, Color.FromHex("#2F8FE8"));
+        painter.FillCircle(new Vector2(24f, 22f), 7f, Color.FromHex("#FFFFFF55"));
+        return painter.ToSprite("MovesCounterBadge");
+    }
+}

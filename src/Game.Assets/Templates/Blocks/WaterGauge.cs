@@ -1,0 +1,51 @@
+using System.Numerics;
+using Engine;
+using Game.Assets.Templates.Environment;
+
+namespace Game.Assets.Templates.Blocks;
+
+/// <summary>
+/// The water inside a floor: five stages that fill the room ever higher, each with a lighter
+/// surface, and a blue border framing the room while the floor has a flood countdown.
+/// </summary>
+public static class WaterGauge
+{
+    /// <summary>Water heights of the stages inside a room two units tall, lowest first.</summary>
+    public static IReadOnlyList<float> StageHeights { get; } = [0.22f, 0.6f, 1.0f, 1.4f, 1.85f];
+
+    private static readonly Color _water = Color.FromHex("#2F8FE8AA");
+    private static readonly Color _surface = Color.FromHex("#9AD8FFCC");
+    private static readonly Color _border = Color.FromHex("#1F6FD1");
+
+    public static Game.WaterControllerView Build(Transform block, float width, float depth)
+    {
+        var water = LowPoly.Group(block, "Water");
+        var stages = new GameObject[StageHeights.Count];
+        for (var i = 0; i < StageHeights.Count; i++)
+        {
+            var height = StageHeights[i];
+            var stage = LowPoly.Group(water.transform, "Stage" + i);
+            LowPoly.Box(stage.transform, "Body", new Vector3(0f, height / 2f, 0f), new Vector3(width, height, depth), _water);
+            LowPoly.Box(stage.transform, "Surface", new Vector3(0f, height, 0f), new Vector3(width, 0.06f, depth), _surface);
+            stages[i] = stage;
+        }
+
+        var border = LowPoly.Group(water.transform, "Border");
+        var front = -depth / 2f - 0.12f;
+        var halfWidth = width / 2f + 0.1f;
+        LowPoly.Box(border.transform, "Left", new Vector3(-halfWidth, 1f, front), new Vector3(0.14f, 2f, 0.14f), _border);
+        LowPoly.Box(border.transform, "Right", new Vector3(halfWidth, 1f, front), new Vector3(0.14f, 2f, 0.14f), _border);
+        LowPoly.Box(border.transform, "Top", new Vector3(0f, 1.93f, front), new Vector3(halfWidth * 2f, 0.14f, 0.14f), _border);
+        LowPoly.Box(border.transform, "Bottom", new Vector3(0f, 0.07f, front), new Vector3(halfWidth * 2f, 0.14f, 0.14f), _border);
+
+        var view = water.AddComponent<Game.WaterControllerView>();
+        water.AddComponent<Game.WaterCulling>();
+        view.waterStages = stages;
+        view.waterBorder = border;
+        // Nothing shows until the block's countdown says how high the water stands.
+        foreach (var stage in stages)
+            stage.SetActive(false);
+        border.SetActive(false);
+        return view;
+    }
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Engine;
+using Game.Assets.Loading;
+
+namespace Game.Assets.Templates.Environment;
+
+/// <summary>
+/// The battlefield's surroundings: a meadow from the player's tower to well past the last enemy
+/// tower, rolling hills and a pale sky wall behind, low-poly trees, rocks and clouds.
+/// </summary>
+public sealed class EnvironmentTemplates : ITemplateRegistration
+{
+    private static readonly Color _grass = Color.FromHex("#7CC46A");
+    private static readonly Color _grassDark = Color.FromHex("#5FA653");
+    private static readonly Color _path = Color.FromHex("#D9C38E");
+    private static readonly Color _sky = Color.FromHex("#B7E3FF");
+    private static readonly Color _hillNear = Color.FromHex("#6DB35C");
+    private static readonly Color _hillFar = Color.FromHex("#8CC7A0");
+    private static readonly Color _trunk = Color.FromHex("#7A5232");
+    private static readonly Color _leaves = Color.FromHex("#3F9A4B");
+    private static readonly Color _leavesLight = Color.FromHex("#5DB85A");
+    private static readonly Color _rock = Color.FromHex("#9298A2");
+    private static readonly Color _cloud = Color.FromHex("#FFFFFF");
+
+    public void Register(TemplateLibrary library) =>
+        library.Add(TemplateNames.LevelEnvironment, new Template("LevelEnvironment", Build));
+
+    public static GameObject Build()
+    {
+        var root = new GameObject("LevelEnvironment");
+        var t = root.transform;
+        LowPoly.Box(t, "Ground", new Vector3(20f, -0.5f, 20f), new Vector3(220f, 1f, 80f), _grass);
+        LowPoly.Box(t, "Path", new Vector3(20f, 0.01f, 0f), new Vector3(220f, 0.02f, 4.4f), _path);
+        LowPoly.Box(t, "SkyWall", new Vector3(20f, 30f, 70f), new Vector3(400f, 80f, 1f), _sky);
+
+        for (var i = 0; i < 9; i++)
+        {
+            var x = -30f + i * 11f;
+            LowPoly.Part(t, "FarHill" + i, PrimitiveShape.Sphere, new Vector3(x, -2f, 55f), new Vector3(22f, 14f + (i % 3) * 3f, 8f), _hillFar, segments: 10);
+            LowPoly.Part(t, "NearHill" + i, PrimitiveShape.Sphere, new Vector3(x + 5f, -3f, 42f), new Vector3(18f, 10f + (i % 2) * 4f, 8f), _hillNear, segments: 10);
+        }
+
+        float[] treeX = [-14f, -9.5f, 9f, 14.5f, 20f, 27f, 33f, 40f];
+        for (var i = 0; i < treeX.Length; i++)
+            Tree(t, "Tree" + i, new Vector3(treeX[i], 0f, 8f + (i % 3) * 4f), 1f + (i % 2) * 0.35f);
+
+        Rock(t, "RockA", new Vector3(-7.5f, 0f, -2.5f), 0.9f);
+        Rock(t, "RockB", new Vector3(6.5f, 0f, -3f), 0.6f);
+        Rock(t, "RockC", new Vector3(17.5f, 0f, -2.2f), 0.8f);
+        for (var i = 0; i < 6; i++)
+            LowPoly.Part(t, "Bush" + i, PrimitiveShape.Sphere, new Vector3(-12f + i * 9f, 0.3f, 3.5f), new Vector3(1.6f, 0.9f, 1.2f), _grassDark, segments: 7);
+
+        Cloud(t, "CloudA", new Vector3(-8f, 19f, 40f), 1f);
+        Cloud(t, "CloudB", new Vector3(6f, 22f, 45f), 1.3f);
+        Cloud(t, "CloudC", new Vector3(22f, 18f, 40f), 0.9f);
+        Cloud(t, "CloudD", new Vector3(36f, 21f, 45f), 1.2f);
+        return root;
+    }
+
+    private static void Tree(Transform parent, string name, Vector3 position, float scale)
+    {
+        var tree = LowPoly.Group(parent, name, position);
+        LowPoly.Part(tree.transform, "Trunk", PrimitiveShape.Cylinder, new Vector3(0f, 0.8f * scale, 0f), new Vector3(0.4f, 1.6f, 0.4f) * scale, _trunk, segments: 6);
+        LowPoly.Part(tree.transform, "Crown", PrimitiveShape.Cone, new Vector3(0f, 2.6f * scale, 0f), new Vector3(2.4f, 2.6f, 2.4f) * scale, _leaves, segments: 7);
+        LowPoly.Part(tree.transform, "CrownTop", PrimitiveShape.Cone, new Vector3(0f, 3.8f * scale, 0f), new Vector3(1.7f, 2f, 1.7f) * scale, _leavesLight, segments: 7);
+    }
+
+    private static void Rock(Transform parent, string name, Vector3 position, float scale) =>
+        LowPoly.Part(parent, name, PrimitiveShape.Sphere, position + new Vector3(0f, 0.25f * scale, 0f), new Vector3(1.2f, 0.7f, 1f) * scale, _rock, segments: 5);
+
+    private static void Cloud(Transform parent, string name, Vector3 position, float scale)
+    {
+        var cloud = LowPoly.Group(parent, name, position);
+        LowPoly.Part(cloud.transform, "A", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(4f, 2.2f, 2f) * scale, _cloud, segments: 8);
+        LowPoly.Part(cloud.transform, "B", PrimitiveShape.Sphere, new Vector3(2.2f, -0.4f, 0f) * scale, new Vector3(3f, 1.8f, 1.8f) * scale, _cloud, segments: 8);
+        LowPoly.Part(cloud.transform, "C", PrimitiveShape.Sphere, new Vector3(-2f, -0.5f, 0f) * scale, new Vector3(2.6f, 1.5f, 1.6f) * scale, _cloud, segments: 8);
+    }
+}

@@ -1,0 +1,14 @@
+using Engine;
+using Game.Assets.Loading;
+
+namespace Game.Assets.Templates.Opponent;
+
+/// <summary>Registers the opponents' flags as sprites named by country code ("Flag.DE", …).</summary>
+public sealed class OpponentTemplates : ITemplateRegistration
+{
+    public void Register(TemplateLibrary library)
+    {
+        foreach (var code in FlagSprites.Codes)
+            library.AddSprite(TemplateNames.FlagPrefix + code, FlagSprites.Paint(code));
+    }
+}

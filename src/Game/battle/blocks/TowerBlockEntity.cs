@@ -1,0 +1,119 @@
+using System.Numerics;
+using Engine;
+using R3;
+using Velmar.Framework;
+using Velmar.Reactive;
+using ContentProvider = GameData.ContentProvider;
+using TowerBlockInfo = GameData.LevelInfo.TowerBlockInfo;
+using UnitInfo = GameData.LevelInfo.UnitInfo;
+using UnitSide = Enums.UnitSide;
+using PotionType = Enums.PotionType;
+
+namespace Game;
+
+/// <summary>Builds one floor: its model, its view (with the water gauge), its potion and its lock.</summary>
+public sealed class TowerBlockEntity : BaseDisposable
+{
+    public readonly record struct Ctx(
+        ReactiveEvent<TowerBlockInfo> onInputEndOnTowerBlock,
+        ReactiveEvent<float, TowerBlockInfo> onWaterLevelChange,
+        ReactiveEvent<TowerBlockInfo> onBlockFlooded,
+        ReactiveCollection<TowerBlockInfo> lockedBlocks,
+        ReactiveProperty<Transform?> lockTransform,
+        IReadOnlyReactiveDictionary<TowerBlockInfo, UnitInfo?> unitsByTowerBlocks,
+        IReadOnlyDictionary<UnitInfo, Transform> unitsTransforms,
+        IReadOnlyReactiveEvent<int> destroyFloor,
+        IReadOnlyReactiveTrigger onUnitReplaced,
+        IReadOnlyReactiveEvent<UnitInfo, TowerBlockInfo> onPotionApplied,
+        IReadOnlyReactiveTrigger onKeyReachedTheLock,
+        Vector3 startingLocalPosition,
+        Template viewTemplate,
+        Transform rootTransform,
+        TowerBlockInfo towerBlockInfo,
+        UnitSide unitSide,
+        ContentProvider contentProvider,
+        int floorNumber);
+
+    private readonly Ctx _ctx;
+    private readonly ReactiveEvent<UnitInfo> _onUnitLocatedInThisBlock = new();
+    private readonly ReactiveProperty<int> _movesLeftBeforeFlood = new(0);
+    private readonly ReactiveTrigger _destroyThisBlock = new();
+    private readonly ReactiveTrigger _putDownThisBlock = new();
+    private TowerBlockViewBase _view = null!;
+
+    public TowerBlockEntity(Ctx ctx)
+    {
+        _ctx = ctx;
+        CreatePM();
+        CreateView();
+        if (_ctx.towerBlockInfo.potionType != PotionType.NONE)
+            CreatePotionEntity();
+        CreateLockEntity();
+    }
+
+    public TowerBlockViewBase view => _view;
+
+    public ReadOnlyReactiveProperty<int> movesLeftBeforeFlood => _movesLeftBeforeFlood;
+
+    private void CreatePM()
+    {
+        var pmCtx = new TowerBlockPMBase.Ctx(
+            _ctx.destroyFloor,
+            _destroyThisBlock,
+            _putDownThisBlock,
+            _ctx.unitsByTowerBlocks,
+            _onUnitLocatedInThisBlock,
+            _ctx.towerBlockInfo,
+            _ctx.floorNumber);
+        AddUnsafe<TowerBlockPMBase>(_ctx.unitSide == UnitSide.PLAYER
+            ? new TowerBlockPmPlayer(pmCtx)
+            : new TowerBlockPmEnemy(pmCtx));
+    }
+
+    private void CreateView()
+    {
+        _view = TemplateViews.Instantiate<TowerBlockViewBase>(_ctx.viewTemplate, _ctx.rootTransform);
+        _view.SetCtx(new TowerBlockViewBase.Ctx(
+            _ctx.unitsTransforms,
+            _ctx.lockedBlocks,
+            _destroyThisBlock,
+            _putDownThisBlock,
+            _ctx.onBlockFlooded,
+            _movesLeftBeforeFlood,
+            _ctx.onInputEndOnTowerBlock,
+            _onUnitLocatedInThisBlock,
+            _ctx.onWaterLevelChange,
+            _ctx.onUnitReplaced,
+            _ctx.startingLocalPosition,
+            _ctx.towerBlockInfo,
+            _ctx.contentProvider.Settings.TowerSettings));
+    }
+
+    private void CreatePotionEntity()
+    {
+        AddUnsafe(new PotionEntity(new PotionEntity.Ctx(
+            _ctx.onPotionApplied,
+            _view.transform,
+            _ctx.towerBlockInfo.potionType,
+            _ctx.towerBlockInfo,
+            _ctx.contentProvider)));
+    }
+
+    private void CreateLockEntity()
+    {
+        AddUnsafe(new LockEntity(new LockEntity.Ctx(
+            _ctx.onKeyReachedTheLock,
+            _movesLeftBeforeFlood,
+            _ctx.lockedBlocks,
+            _ctx.lockTransform,
+            _view.GetComponentInChildren<LockView>()
+                ?? throw new InvalidOperationException("Every floor template carries a lock among its active children."),
+            _ctx.towerBlockInfo)));
+    }
+
+    protected override void OnDispose()
+    {
+        if (_view.IsAlive())
+            GameObject.Destroy(_view.gameObject);
+    }
+}

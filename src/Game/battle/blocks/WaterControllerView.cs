@@ -1,0 +1,51 @@
+using Engine;
+using R3;
+
+namespace Game;
+
+/// <summary>The water gauge of a block: one stage shown for the water's level, and a border while there is water.</summary>
+public sealed class WaterControllerView : Component
+{
+    public readonly record struct Ctx(ReadOnlyReactiveProperty<float> waterLevel);
+
+    /// <summary>One scene object per stage of the water, lowest first.</summary>
+    public GameObject[] waterStages = [];
+
+    /// <summary>Shown exactly while the block has water (level 0 or more).</summary>
+    public GameObject? waterBorder;
+
+    private Ctx _ctx;
+
+    public void SetCtx(Ctx ctx)
+    {
+        _ctx = ctx;
+        _ctx.waterLevel.Subscribe(this, static (level, self) => self.ShowWaterLevel(level)).AddTo(this);
+    }
+
+    public void ShowWaterLevel(float waterLevel)
+    {
+        var shown = ShownStage(waterLevel, waterStages.Length);
+        for (var i = 0; i < waterStages.Length; i++)
+            waterStages[i].SetActive(i == shown);
+        waterBorder?.SetActive(waterLevel >= 0f);
+    }
+
+    /// <summary>
+    /// The highest stage i with i / (n − 1) ≤ level, or −1 for none. A gauge of a single stage
+    /// shows it whenever there is water (the formula would divide by zero).
+    /// </summary>
+    public static int ShownStage(float waterLevel, int stagesCount)
+    {
+        if (stagesCount <= 0 || waterLevel < 0f)
+            return -1;
+        if (stagesCount == 1)
+            return 0;
+        var shown = -1;
+        for (var i = 0; i < stagesCount; i++)
+        {
+            if ((float)i / (stagesCount - 1) <= waterLevel)
+                shown = i;
+        }
+        return shown;
+    }
+}

@@ -1,0 +1,53 @@
+using Engine;
+using R3;
+using Velmar.Framework;
+using Velmar.Reactive;
+using ContentProvider = GameData.ContentProvider;
+using GameState = Enums.GameState;
+using LevelInfo = GameData.LevelInfo;
+using TowerInfo = GameData.LevelInfo.TowerInfo;
+
+namespace Game;
+
+/// <summary>Builds the level's camera rig: gameplay, preview and zoom cameras under one blending brain.</summary>
+public sealed class LevelCameraEntity : BaseDisposable
+{
+    public readonly record struct Ctx(
+        ReadOnlyReactiveProperty<TowerInfo?> currentEnemyTower,
+        ReadOnlyReactiveProperty<GameState> gameState,
+        IReadOnlyReactiveEvent<Transform> zoomToUnit,
+        ReactiveTrigger onPreviewEnd,
+        LevelInfo levelInfo,
+        RectTransform? uiCanvas,
+        ContentProvider contentProvider);
+
+    private readonly Ctx _ctx;
+    private LevelCameraView _view = null!;
+
+    public LevelCameraEntity(Ctx ctx)
+    {
+        _ctx = ctx;
+        CreateView();
+    }
+
+    public LevelCameraView view => _view;
+
+    private void CreateView()
+    {
+        _view = TemplateViews.Instantiate<LevelCameraView>(_ctx.contentProvider.LevelCameraView);
+        _view.SetCtx(new LevelCameraView.Ctx(
+            _ctx.currentEnemyTower,
+            _ctx.gameState,
+            _ctx.zoomToUnit,
+            _ctx.onPreviewEnd,
+            _ctx.levelInfo,
+            _ctx.uiCanvas,
+            _ctx.contentProvider.Settings.GameSettings));
+    }
+
+    protected override void OnDispose()
+    {
+        if (_view.IsAlive())
+            GameObject.Destroy(_view.gameObject);
+    }
+}

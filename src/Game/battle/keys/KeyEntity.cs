@@ -1,0 +1,51 @@
+using Engine;
+using GameData;
+using R3;
+using Velmar.Framework;
+using Velmar.Reactive;
+
+namespace Game;
+
+/// <summary>Hangs the level's key at its carrier's key anchor; the key flies to the lock when the carrier is beaten.</summary>
+public sealed class KeyEntity : BaseDisposable
+{
+    public readonly record struct Ctx(
+        IReadOnlyReactiveTrigger onKeyUnleashed,
+        ReadOnlyReactiveProperty<Transform?> lockTransform,
+        ReadOnlyReactiveProperty<Transform?> keyPosition,
+        ReactiveTrigger onKeyReachedTheLock,
+        Transform rootTransform,
+        ContentProvider contentProvider);
+
+    private readonly Ctx _ctx;
+    private readonly KeyView _view;
+
+    public KeyEntity(Ctx ctx)
+    {
+        _ctx = ctx;
+        _view = CreateView();
+    }
+
+    internal KeyView View => _view;
+
+    protected override void OnDispose()
+    {
+        if (_view.IsAlive())
+        {
+            GameObject.Destroy(_view.gameObject);
+        }
+    }
+
+    private KeyView CreateView()
+    {
+        var template = _ctx.contentProvider.keyView
+            ?? throw new InvalidOperationException("The content has no key template.");
+        // Without an anchor the key hangs at its carrier's origin.
+        var anchor = _ctx.keyPosition.CurrentValue;
+        var position = anchor.IsAlive() ? anchor!.position : _ctx.rootTransform.position;
+        var view = GameObject.Instantiate(template, position, _ctx.rootTransform).GetComponent<KeyView>()
+            ?? throw new InvalidOperationException($"The key template \"{template.Name}\" has no key view.");
+        view.SetCtx(new KeyView.Ctx(_ctx.onKeyUnleashed, _ctx.lockTransform, _ctx.onKeyReachedTheLock));
+        return view;
+    }
+}

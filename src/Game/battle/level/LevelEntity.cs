@@ -1,0 +1,292 @@
+using Engine;
+using R3;
+using Velmar.Framework;
+using Velmar.Reactive;
+using ContentProvider = GameData.ContentProvider;
+using GameState = Enums.GameState;
+using LevelInfo = GameData.LevelInfo;
+using TowerBlockInfo = GameData.LevelInfo.TowerBlockInfo;
+using TowerInfo = GameData.LevelInfo.TowerInfo;
+using UnitInfo = GameData.LevelInfo.UnitInfo;
+using UnitSide = Enums.UnitSide;
+using UnitType = Enums.UnitType;
+
+namespace Game;
+
+/// <summary>
+/// The composition root of one battle level: owns the level's shared state and builds the rules,
+/// the release trigger, the environment, the towers with their units, the keys and the camera.
+/// The build order is the order of subscriptions, and so of deliveries: the rules hear first,
+/// then the player's tower, the enemy towers, and last the camera and the feedback.
+/// </summary>
+public sealed class LevelEntity : BaseDisposable
+{
+    public readonly record struct Ctx(
+        ReactiveProperty<GameState> gameState,
+        ReadOnlyReactiveProperty<int> levelIndex,
+        ReactiveTrigger onStart,
+        ReactiveTrigger onWin,
+        ReactiveTrigger onLoss,
+        ReactiveTrigger onPreviewEnd,
+        ReactiveProperty<int> moneyGainLevel,
+        LevelInfo levelInfo,
+        RectTransform? uiRoot,
+        ContentProvider contentProvider);
+
+    /// <summary>The player's tower never shows its identity; these values only fill its context.</summary>
+    public const string PlayerTowerName = "Player";
+    public const int PlayerTowerCountryId = 0;
+
+    private readonly Ctx _ctx;
+
+    private readonly ReactiveProperty<TowerInfo?> _currentEnemyTower = new(null);
+    private readonly ReactiveDictionary<TowerBlockInfo, UnitInfo?> _unitInfosByTowerBlocks = new(ReferenceEqualityComparer.Instance);
+    private readonly ReactiveDictionary<UnitInfo, UnitHealth> _unitsCurrentHealth = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<UnitInfo, UnitType> _unitTypesByUnitInfo = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<UnitInfo, UnitEntity> _unitEntitiesByUnitInfo = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<TowerInfo, HashSet<TowerBlockInfo>> _towerBlocksByTowers = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<UnitInfo, Transform> _unitsTransforms = new(ReferenceEqualityComparer.Instance);
+    private readonly ReactiveProperty<UnitInfo?> _draggedUnit = new(null);
+    private readonly ReactiveEvent<UnitInfo> _onInputBeginOnUnit = new();
+    private readonly ReactiveEvent<TowerBlockInfo> _onTowerBlockGotEmpty = new();
+    private readonly ReactiveEvent<UnitInfo, TowerBlockInfo> _onPotionApplied = new();
+    private readonly ReactiveCollection<TowerBlockInfo> _lockedBlocks = new();
+    private readonly ReactiveTrigger _onKeyUnleashed = new();
+    private readonly ReactiveTrigger _onKeyReachedTheLock = new();
+    private readonly ReactiveProperty<Transform?> _lockTransform = new(null);
+    private readonly ReactiveProperty<Transform?> _keyPosition = new(null);
+    private readonly ReactiveTrigger _onInputEnd = new();
+    private readonly ReactiveEvent<TowerBlockInfo> _onInputEndOnTowerBlock = new();
+    private readonly ReactiveEvent<UnitInfo, int> _onUnitMerged = new();
+    private readonly ReactiveEvent<FightResult> _onFight = new();
+    private readonly ReactiveEvent<UnitType> _onPlayerFight = new();
+    private readonly ReactiveTrigger _onUnitReplaced = new();
+    private readonly ReactiveEvent<TowerBlockInfo> _onBlockFlooded = new();
+    private readonly ReactiveEvent<float, TowerBlockInfo> _onWaterLevelChange = new();
+    private readonly ReactiveEvent<Transform> _zoomToUnit = new();
+    private readonly ReactiveEvent<UnitInfo> _onUnitDrown = new();
+
+    private readonly List<TowerEntity> _towers = new();
+    private LevelView? _view;
+    private GameObject? _environment;
+    private LevelCameraEntity? _camera;
+    private FakeNetworkIdentity _opponent;
+
+    public LevelEntity(Ctx ctx)
+    {
+        _ctx = ctx;
+        CreatePM();
+        CreateView();
+        BuildLevel();
+    }
+
+    // What the level exposes for the game shell, the tools and the tests; the parts get it through their contexts.
+    public IReadOnlyReactiveDictionary<TowerBlockInfo, UnitInfo?> unitInfosByTowerBlocks => _unitInfosByTowerBlocks;
+    public IReadOnlyReactiveDictionary<UnitInfo, UnitHealth> unitsCurrentHealth => _unitsCurrentHealth;
+    public IReadOnlyDictionary<UnitInfo, UnitType> unitTypesByUnitInfo => _unitTypesByUnitInfo;
+    public IReadOnlyDictionary<UnitInfo, UnitEntity> unitEntitiesByUnitInfo => _unitEntitiesByUnitInfo;
+    public IReadOnlyDictionary<TowerInfo, HashSet<TowerBlockInfo>> towerBlocksByTowers => _towerBlocksByTowers;
+    public IReadOnlyDictionary<UnitInfo, Transform> unitsTransforms => _unitsTransforms;
+    public IReadOnlyReactiveCollection<TowerBlockInfo> lockedBlocks => _lockedBlocks;
+    public ReadOnlyReactiveProperty<TowerInfo?> currentEnemyTower => _currentEnemyTower;
+    public ReadOnlyReactiveProperty<UnitInfo?> draggedUnit => _draggedUnit;
+    public IReadOnlyReactiveEvent<FightResult> onFight => _onFight;
+    public IReadOnlyReactiveEvent<TowerBlockInfo> onBlockFlooded => _onBlockFlooded;
+    public IReadOnlyReactiveTrigger onUnitReplaced => _onUnitReplaced;
+    public IReadOnlyList<TowerEntity> towers => _towers;
+    public LevelView? view => _view;
+    public GameObject? environment => _environment;
+    public LevelCameraEntity? cameraEntity => _camera;
+    public FakeNetworkIdentity opponent => _opponent;
+
+    private void CreatePM()
+    {
+        AddUnsafe(new LevelPM(new LevelPM.Ctx(
+            _draggedUnit,
+            _unitInfosByTowerBlocks,
+            _unitTypesByUnitInfo,
+            _towerBlocksByTowers,
+            _ctx.gameState,
+            _currentEnemyTower,
+            _unitEntitiesByUnitInfo,
+            _unitsCurrentHealth,
+            _unitsTransforms,
+            _lockedBlocks,
+            _onUnitMerged,
+            _onFight,
+            _onPotionApplied,
+            _onUnitDrown,
+            _zoomToUnit,
+            _onKeyUnleashed,
+            _onUnitReplaced,
+            _ctx.onStart,
+            _ctx.onLoss,
+            _ctx.onWin,
+            _onTowerBlockGotEmpty,
+            _onBlockFlooded,
+            _onInputBeginOnUnit,
+            _onInputEndOnTowerBlock,
+            _onInputEnd,
+            _ctx.levelInfo)));
+    }
+
+    private void CreateView()
+    {
+        var viewObject = new GameObject("LevelView");
+        _view = viewObject.AddComponent<LevelView>();
+        _view.SetCtx(new LevelView.Ctx(_onInputEnd));
+    }
+
+    private void BuildLevel()
+    {
+        LoadEnvironmentScene();
+        CreateTower(_ctx.levelInfo.playerTower, UnitSide.PLAYER, PlayerTowerName, PlayerTowerCountryId);
+        CreateEnemyTowers();
+        if (_ctx.levelInfo.tutorial != null)
+            CreateTutorialEntity();
+        CreateCameraEntity();
+        CreateRoadMapUIEntity();
+        CreateVibrationControllerEntity();
+        CreateSoundsControllerEntity();
+    }
+
+    private void LoadEnvironmentScene()
+    {
+        if (_ctx.levelInfo.environmentTemplate != null)
+            _environment = GameObject.Instantiate(_ctx.levelInfo.environmentTemplate);
+    }
+
+    private void CreateEnemyTowers()
+    {
+        // One opponent per level: every enemy tower carries the same name and flag.
+        var names = _ctx.contentProvider.FakeNetworkData;
+        _opponent = FakeNetworkIdentity.Draw(names.FirstNames, names.SecondNames, names.CountryFlags.Count, Rand.Range);
+        foreach (var tower in _ctx.levelInfo.enemyTowers)
+            CreateTower(tower, UnitSide.ENEMY, _opponent.fullName, _opponent.countryId);
+    }
+
+    private void CreateTower(TowerInfo towerInfo, UnitSide unitSide, string name, int countryId)
+    {
+        // The units exist, parentless, before their tower's blocks take them.
+        foreach (var block in towerInfo.towerBlocks)
+        {
+            if (block.initialUnitInfo != null && block.initialUnitInfo.unitSide != UnitSide.NONE)
+                CreateUnit(block);
+        }
+
+        var tower = AddUnsafe(new TowerEntity(new TowerEntity.Ctx(
+            _ctx.gameState,
+            _onInputEndOnTowerBlock,
+            _onBlockFlooded,
+            _onWaterLevelChange,
+            _unitInfosByTowerBlocks,
+            _towerBlocksByTowers,
+            _lockedBlocks,
+            _lockTransform,
+            _unitsTransforms,
+            _onTowerBlockGotEmpty,
+            _onPotionApplied,
+            _onKeyReachedTheLock,
+            _onUnitReplaced,
+            name,
+            countryId,
+            _ctx.levelInfo,
+            unitSide,
+            towerInfo,
+            _ctx.contentProvider)));
+        if (tower != null)
+            _towers.Add(tower);
+    }
+
+    private void CreateUnit(TowerBlockInfo initialTowerBlock)
+    {
+        var unitInfo = initialTowerBlock.initialUnitInfo!;
+        _unitTypesByUnitInfo[unitInfo] = unitInfo.initialUnitType;
+        var unit = AddUnsafe(new UnitEntity(new UnitEntity.Ctx(
+            _onInputBeginOnUnit,
+            _unitsCurrentHealth,
+            _draggedUnit,
+            _onUnitMerged,
+            _onFight,
+            _onPlayerFight,
+            _onPotionApplied,
+            _onWaterLevelChange,
+            _onUnitDrown,
+            _unitsTransforms,
+            _unitTypesByUnitInfo,
+            _ctx.gameState,
+            _ctx.moneyGainLevel,
+            _keyPosition,
+            _ctx.levelInfo,
+            unitInfo,
+            _ctx.contentProvider)));
+        if (unit == null)
+            return;
+        _unitEntitiesByUnitInfo[unitInfo] = unit;
+
+        if (unitInfo.hasKey)
+        {
+            // By the next frame the carrier's tower has taken the unit, so the key hangs at its final place.
+            // The wait is owned by the level: a level gone before then builds no key.
+            AddUnsafe(Observable.NextFrame(Time.frameProvider)
+                .Subscribe((self: this, unitInfo), static (_, state) => state.self.CreateKeyEntity(state.unitInfo)));
+        }
+    }
+
+    private void CreateKeyEntity(UnitInfo unitInfo)
+    {
+        if (!_unitsTransforms.TryGetValue(unitInfo, out var carrier) || !carrier.IsAlive())
+            return;
+        AddUnsafe(new KeyEntity(new KeyEntity.Ctx(
+            _onKeyUnleashed,
+            _lockTransform,
+            _keyPosition,
+            _onKeyReachedTheLock,
+            carrier,
+            _ctx.contentProvider)));
+    }
+
+    private void CreateTutorialEntity()
+    {
+        // Empty step: the level's tutorial is not built yet. It will take unitInfosByTowerBlocks,
+        // gameState, a new options flag, levelInfo.TutorialType, levelInfo.tutorial and uiRoot.
+    }
+
+    private void CreateCameraEntity()
+    {
+        _camera = AddUnsafe(new LevelCameraEntity(new LevelCameraEntity.Ctx(
+            _currentEnemyTower,
+            _ctx.gameState,
+            _zoomToUnit,
+            _ctx.onPreviewEnd,
+            _ctx.levelInfo,
+            _ctx.uiRoot,
+            _ctx.contentProvider)));
+    }
+
+    private void CreateRoadMapUIEntity()
+    {
+        // Empty step: the road map is not built yet. It will take levelIndex, currentEnemyTower,
+        // onWin, gameState, a new options flag, levelInfo, uiRoot and the content.
+    }
+
+    private void CreateVibrationControllerEntity()
+    {
+        // Empty step: the vibration is not built yet. It will take onFight, onUnitMerged,
+        // onPotionApplied and onKeyUnleashed.
+    }
+
+    private void CreateSoundsControllerEntity()
+    {
+        // Empty step: the sounds are not built yet. They will take onWin, onLoss, two silent
+        // level-up triggers, onPlayerFight, onUnitMerged, onPotionApplied, onKeyReachedTheLock and the content.
+    }
+
+    protected override void OnDispose()
+    {
+        if (_environment.IsAlive())
+            GameObject.Destroy(_environment);
+        if (_view.IsAlive())
+            GameObject.Destroy(_view!.gameObject);
+    }
+}

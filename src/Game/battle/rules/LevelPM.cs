@@ -1,0 +1,409 @@
+using Engine;
+using Enums;
+using GameData;
+using R3;
+using Velmar.Framework;
+using Velmar.Reactive;
+
+namespace Game;
+
+/// <summary>
+/// The referee of one battle level: turns a press on a unit and a release over a block into moves,
+/// potions, merges and fights, resolves fights after their delays, releases the key, reacts to floods,
+/// keeps the enemy tower in focus and announces the start, the win and the loss of the level.
+/// </summary>
+public sealed class LevelPM : BaseDisposable
+{
+    public readonly record struct Ctx(
+        ReactiveProperty<UnitInfo?> draggedUnit,
+        ReactiveDictionary<TowerBlockInfo, UnitInfo?> unitsByTowerBlocks,
+        IReadOnlyDictionary<UnitInfo, UnitType> unitTypesByUnitInfo,
+        IReadOnlyDictionary<TowerInfo, HashSet<TowerBlockInfo>> towerBlocksByTowers,
+        ReadOnlyReactiveProperty<GameState> gameState,
+        ReactiveProperty<TowerInfo?> currentEnemyTower,
+        IReadOnlyDictionary<UnitInfo, UnitEntity> unitEntitiesByUnitInfo,
+        IReadOnlyReactiveDictionary<UnitInfo, UnitHealth> unitsCurrentHealth,
+        IReadOnlyDictionary<UnitInfo, Transform> unitsTransforms,
+        IReadOnlyReactiveCollection<TowerBlockInfo> lockedBlocks,
+        ReactiveEvent<UnitInfo, int> onUnitMerged,
+        ReactiveEvent<FightResult> onFight,
+        ReactiveEvent<UnitInfo, TowerBlockInfo> onPotionApplied,
+        ReactiveEvent<UnitInfo> onUnitDrown,
+        ReactiveEvent<Transform> zoomToUnit,
+        ReactiveTrigger onKeyUnleashed,
+        ReactiveTrigger onUnitReplaced,
+        ReactiveTrigger onStart,
+        ReactiveTrigger onLoss,
+        ReactiveTrigger onWin,
+        ReactiveEvent<TowerBlockInfo> onTowerBlockGotEmpty,
+        IReadOnlyReactiveEvent<TowerBlockInfo> onBlockFlooded,
+        IReadOnlyReactiveEvent<UnitInfo> onInputBeginOnUnit,
+        IReadOnlyReactiveEvent<TowerBlockInfo> onInputEndOnTowerBlock,
+        IReadOnlyReactiveTrigger onInputEnd,
+        LevelInfo levelInfo);
+
+    private const float SingleFightDelay = 0.2f;
+    private const float DoubleFightDelay = 0.7f;
+
+    private readonly Ctx _ctx;
+    private int _remainingEnemies;
+    private readonly List<TowerBlockInfo> _unusedPotions;
+    private bool _keyUnleashed;
+    private readonly PendingSteps _pendingSteps;
+
+    public LevelPM(Ctx ctx)
+    {
+        _unusedPotions = new List<TowerBlockInfo>();
+        _ctx = ctx;
+
+        _ctx.onStart.Notify();
+
+        foreach (var tower in _ctx.levelInfo.enemyTowers)
+        {
+            foreach (var block in tower.towerBlocks)
+            {
+                if (block.initialUnitInfo?.unitSide == UnitSide.ENEMY)
+                {
+                    _remainingEnemies++;
+                }
+            }
+        }
+
+        FillUnusedPotionsList();
+
+        _pendingSteps = AddUnsafe(new PendingSteps())!;
+
+        AddUnsafe(_ctx.onInputBeginOnUnit.SubscribeWithSkip(OnInputBeginOnUnit));
+        AddUnsafe(_ctx.onInputEndOnTowerBlock.SubscribeWithSkip(OnInputEndOnTowerBlock));
+        AddUnsafe(_ctx.onInputEnd.Subscribe(OnInputEnd));
+        AddUnsafe(_ctx.onBlockFlooded.SubscribeWithSkip(OnBlockFlooded));
+
+        SetNextEnemyTower();
+    }
+
+    /// <summary>Enemies still to beat; the level is won when it drops below 1.</summary>
+    internal int RemainingEnemies => _remainingEnemies;
+
+    internal bool KeyUnleashed => _keyUnleashed;
+
+    internal IReadOnlyList<TowerBlockInfo> UnusedPotions => _unusedPotions;
+
+    private void OnInputBeginOnUnit(UnitInfo unitInfo)
+    {
+        if (_ctx.gameState.CurrentValue != GameState.ACTION)
+        {
+            return;
+        }
+
+        if (IsBlockLocked(GetTowerBlockInfoByUnit(unitInfo)))
+        {
+            Log.Info("The unit is blocked");
+            return;
+        }
+
+        if (unitInfo.unitSide == UnitSide.PLAYER)
+        {
+            _ctx.draggedUnit.Value = unitInfo;
+        }
+    }
+
+    private void OnInputEndOnTowerBlock(TowerBlockInfo towerBlockInfo)
+    {
+        var unitInfo = _ctx.draggedUnit.Value;
+        if (unitInfo != null)
+        {
+            TryToReplaceUnit(unitInfo, towerBlockInfo);
+        }
+
+        _ctx.draggedUnit.Value = null;
+    }
+
+    // The clearing waits one frame so that a block reporting the same release later in this frame still
+    // finds the dragged unit; a release over no block drops the unit back onto its own block.
+    private void OnInputEnd()
+    {
+        _pendingSteps.NextFrame(() => _ctx.draggedUnit.Value = null);
+    }
+
+    private void TryToReplaceUnit(UnitInfo unitInfo, TowerBlockInfo newBlockInfo)
+    {
+        Log.Info("TryingToReplaceUnit");
+        var oldBlockInfo = GetTowerBlockInfoByUnit(unitInfo);
+
+        if (ReferenceEquals(newBlockInfo, oldBlockInfo))
+        {
+            Log.Info("The previous and the old block are the same. Replacement didn't happen");
+            return;
+        }
+
+        if (IsBlockLocked(newBlockInfo))
+        {
+            Log.Info("The tower is blocked. Replacement didn't happen");
+            return;
+        }
+
+        if (newBlockInfo.potionType != PotionType.NONE && _unusedPotions.Contains(newBlockInfo))
+        {
+            Log.Info("The unit has been moved to a potion");
+            if (!TryToApplyPotion(unitInfo, newBlockInfo))
+            {
+                Log.Info("The potion applying hasn't succeeded");
+                return;
+            }
+
+            Log.Info("The potion applying has succeeded");
+        }
+
+        _ctx.unitsByTowerBlocks.TryGetValue(newBlockInfo, out var target);
+        if (target == null)
+        {
+            MoveUnitToBlock(unitInfo, oldBlockInfo!, newBlockInfo);
+            Log.Info("The unit has been replaced to empty block");
+            return;
+        }
+
+        if (_ctx.unitTypesByUnitInfo[target] != _ctx.unitTypesByUnitInfo[unitInfo])
+        {
+            Log.Info("The units have different types. Replacement didn't happen");
+            return;
+        }
+
+        switch (target.unitSide)
+        {
+            case UnitSide.ENEMY:
+                Log.Info("Fight Start");
+                HandleFight(unitInfo, target, oldBlockInfo!, newBlockInfo);
+                break;
+            case UnitSide.PLAYER:
+                MergeUnits(unitInfo, target, oldBlockInfo!);
+                Log.Info("The units has been merged");
+                break;
+        }
+    }
+
+    private bool TryToApplyPotion(UnitInfo unitInfo, TowerBlockInfo newBlockInfo)
+    {
+        var type = _ctx.unitTypesByUnitInfo[unitInfo];
+        var potion = newBlockInfo.potionType;
+        if ((type == UnitType.SOLDIER && potion == PotionType.SOLDIER)
+            || (type == UnitType.GIANT && potion == PotionType.GIANT)
+            || (type == UnitType.WIZARD && potion == PotionType.WIZARD))
+        {
+            return false;
+        }
+
+        // The unit's model rewrites its type inside this notification, so the checks that follow see it.
+        _ctx.onPotionApplied.Notify(unitInfo, newBlockInfo);
+        _unusedPotions.Remove(newBlockInfo);
+        return true;
+    }
+
+    private void MoveUnitToBlock(UnitInfo unitInfo, TowerBlockInfo oldBlockInfo, TowerBlockInfo newBlockInfo)
+    {
+        _ctx.unitsByTowerBlocks[oldBlockInfo] = null;
+        // Destroys an enemy floor and grows the player's tower while the unit is listed nowhere.
+        _ctx.onTowerBlockGotEmpty.Notify(oldBlockInfo);
+        _ctx.unitsByTowerBlocks[newBlockInfo] = unitInfo;
+        _ctx.onUnitReplaced.Notify();
+    }
+
+    private void MergeUnits(UnitInfo unitInfoToRemove, UnitInfo unitInfoToMerge, TowerBlockInfo oldBlockInfo)
+    {
+        // Only the main health passes on; a split figure of the dragged unit is lost.
+        var health = _ctx.unitsCurrentHealth[unitInfoToRemove].health;
+        _ctx.onUnitMerged.Notify(unitInfoToMerge, health);
+        _ctx.unitsByTowerBlocks[oldBlockInfo] = null;
+        _ctx.onTowerBlockGotEmpty.Notify(oldBlockInfo);
+        DisposeUnitEntity(unitInfoToRemove);
+        _ctx.onUnitReplaced.Notify();
+    }
+
+    private void HandleFight(UnitInfo playerUnitInfo, UnitInfo enemyUnitInfo, TowerBlockInfo oldBlockInfo, TowerBlockInfo newBlockInfo)
+    {
+        // The player's unit takes the enemy's block before the outcome is known.
+        MoveUnitToBlock(playerUnitInfo, oldBlockInfo, newBlockInfo);
+
+        var playerHealth = _ctx.unitsCurrentHealth[playerUnitInfo].health;
+        var enemyHealth = _ctx.unitsCurrentHealth[enemyUnitInfo];
+        var enemyMain = enemyHealth.health;
+        var enemySplit = enemyHealth.splittedHealth;
+
+        // A split enemy is beaten part by part: first the split figure, then the main one with the
+        // split figure's health absorbed. A tie goes to the player.
+        var playerWin = playerHealth >= enemySplit && playerHealth + enemySplit >= enemyMain;
+
+        float delay;
+        if (playerWin)
+        {
+            var attacks = enemyUnitInfo.splitted ? 2 : 1;
+            _ctx.onFight.Notify(new FightResult(playerUnitInfo, enemyUnitInfo, enemyMain, enemyUnitInfo.splittedHealth, attacks));
+            if (enemyUnitInfo.hasKey)
+            {
+                // The key starts flying at once, before the fight's delay ends.
+                _ctx.onKeyUnleashed.Notify();
+                _keyUnleashed = true;
+            }
+
+            _remainingEnemies--;
+            delay = attacks == 2 ? DoubleFightDelay : SingleFightDelay;
+        }
+        else
+        {
+            var attacks = enemyUnitInfo.splitted && playerHealth >= enemyUnitInfo.splittedHealth ? 1 : 0;
+            _ctx.onFight.Notify(new FightResult(enemyUnitInfo, playerUnitInfo, 0, enemyUnitInfo.splittedHealth, attacks));
+            delay = attacks == 1 ? DoubleFightDelay : SingleFightDelay;
+        }
+
+        _pendingSteps.After(delay, () => OnFightOver(playerWin, playerUnitInfo, enemyUnitInfo));
+    }
+
+    private void OnFightOver(bool playerWin, UnitInfo playerUnitInfo, UnitInfo enemyUnitInfo)
+    {
+        if (!playerWin)
+        {
+            _ctx.onLoss.Notify();
+        }
+
+        DisposeUnitEntity(playerWin ? enemyUnitInfo : playerUnitInfo);
+
+        if (CheckForWin())
+        {
+            _ctx.onWin.Notify();
+            return;
+        }
+
+        var currentTower = _ctx.currentEnemyTower.Value;
+        if (currentTower != null && !TowerHoldsEnemy(currentTower))
+        {
+            SetNextEnemyTower();
+        }
+    }
+
+    // The unit leaves the scene; its entries in the maps keyed by unit stay behind and are not read again.
+    private void DisposeUnitEntity(UnitInfo unitInfo)
+    {
+        if (_ctx.unitEntitiesByUnitInfo.TryGetValue(unitInfo, out var unitEntity))
+        {
+            unitEntity.Dispose();
+        }
+    }
+
+    private bool TowerHoldsEnemy(TowerInfo tower)
+    {
+        if (!_ctx.towerBlocksByTowers.TryGetValue(tower, out var blocks))
+        {
+            return false;
+        }
+
+        foreach (var block in blocks)
+        {
+            if (_ctx.unitsByTowerBlocks.TryGetValue(block, out var unit) && unit?.unitSide == UnitSide.ENEMY)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private bool CheckForWin()
+    {
+        Log.Info("remainingEnemies" + _remainingEnemies.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return _remainingEnemies < 1;
+    }
+
+    private void OnBlockFlooded(TowerBlockInfo towerBlockInfo)
+    {
+        // The flood is judged one frame later. The wait belongs to this model, so a level that has already
+        // been disposed does not announce a loss into the next one.
+        _pendingSteps.NextFrame(() =>
+        {
+            if (_keyUnleashed)
+            {
+                return;
+            }
+
+            _ctx.onLoss.Notify();
+            _ctx.unitsByTowerBlocks.TryGetValue(towerBlockInfo, out var unit);
+            if (unit == null)
+            {
+                return;
+            }
+
+            _ctx.onUnitDrown.Notify(unit);
+            if (_ctx.unitsTransforms.TryGetValue(unit, out var unitTransform))
+            {
+                _ctx.zoomToUnit.Notify(unitTransform);
+            }
+        });
+    }
+
+    private void FillUnusedPotionsList()
+    {
+        AddPotionBlocks(_ctx.levelInfo.playerTower);
+        foreach (var tower in _ctx.levelInfo.enemyTowers)
+        {
+            AddPotionBlocks(tower);
+        }
+    }
+
+    private void AddPotionBlocks(TowerInfo tower)
+    {
+        foreach (var block in tower.towerBlocks)
+        {
+            if (block.potionType != PotionType.NONE)
+            {
+                _unusedPotions.Add(block);
+            }
+        }
+    }
+
+    private void SetNextEnemyTower()
+    {
+        var towers = _ctx.levelInfo.enemyTowers;
+        var current = _ctx.currentEnemyTower.Value;
+        if (current == null)
+        {
+            _ctx.currentEnemyTower.Value = towers.Count > 0 ? towers[0] : null;
+            return;
+        }
+
+        // There is no tower after the last one: the focus stays where it is.
+        var index = IndexOfTower(towers, current);
+        if (index >= 0 && index + 1 < towers.Count)
+        {
+            _ctx.currentEnemyTower.Value = towers[index + 1];
+        }
+    }
+
+    private static int IndexOfTower(IReadOnlyList<TowerInfo> towers, TowerInfo tower)
+    {
+        for (var i = 0; i < towers.Count; i++)
+        {
+            if (ReferenceEquals(towers[i], tower))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    private bool IsBlockLocked(TowerBlockInfo? blockInfo)
+    {
+        return blockInfo != null && _ctx.lockedBlocks.Contains(blockInfo);
+    }
+
+    private TowerBlockInfo? GetTowerBlockInfoByUnit(UnitInfo unitInfo)
+    {
+        foreach (var pair in _ctx.unitsByTowerBlocks)
+        {
+            if (ReferenceEquals(pair.Value, unitInfo))
+            {
+                return pair.Key;
+            }
+        }
+
+        return null;
+    }
+}

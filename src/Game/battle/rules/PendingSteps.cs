@@ -1,0 +1,61 @@
+using Engine;
+using R3;
+
+namespace Game;
+
+/// <summary>
+/// The one-shot delayed steps an object has started (game-time timers and next-frame waits). A step
+/// leaves the set when it runs, so a long level does not pile up finished handles; disposing the set
+/// cancels every step still pending.
+/// </summary>
+internal sealed class PendingSteps : IDisposable
+{
+    private readonly HashSet<IDisposable> _pending = new();
+    private bool _isDisposed;
+
+    /// <summary>Runs <paramref name="step"/> once, <paramref name="seconds"/> of game time from now.</summary>
+    public void After(float seconds, Action step)
+    {
+        Start(Observable.Timer(TimeSpan.FromSeconds(seconds), Time.gameTimeProvider), step);
+    }
+
+    /// <summary>Runs <paramref name="step"/> once, in the next update frame.</summary>
+    public void NextFrame(Action step)
+    {
+        Start(Observable.NextFrame(Time.frameProvider), step);
+    }
+
+    public void Dispose()
+    {
+        if (_isDisposed)
+        {
+            return;
+        }
+
+        _isDisposed = true;
+        foreach (var handle in _pending.ToArray())
+        {
+            handle.Dispose();
+        }
+
+        _pending.Clear();
+    }
+
+    private void Start(Observable<Unit> source, Action step)
+    {
+        if (_isDisposed)
+        {
+            return;
+        }
+
+        var handle = new SingleAssignmentDisposable();
+        _pending.Add(handle);
+        handle.Disposable = source.Subscribe(_ =>
+        {
+            if (_pending.Remove(handle))
+            {
+                step();
+            }
+        });
+    }
+}

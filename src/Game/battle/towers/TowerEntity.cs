@@ -1,0 +1,106 @@
+using Engine;
+using R3;
+using Velmar.Framework;
+using Velmar.Reactive;
+using ContentProvider = GameData.ContentProvider;
+using GameState = Enums.GameState;
+using LevelInfo = GameData.LevelInfo;
+using TowerBlockInfo = GameData.LevelInfo.TowerBlockInfo;
+using TowerInfo = GameData.LevelInfo.TowerInfo;
+using UnitInfo = GameData.LevelInfo.UnitInfo;
+using UnitSide = Enums.UnitSide;
+
+namespace Game;
+
+/// <summary>Builds one tower: the conquest rules and the view that places the base, the floors and the top.</summary>
+public sealed class TowerEntity : BaseDisposable
+{
+    public readonly record struct Ctx(
+        ReadOnlyReactiveProperty<GameState> gameState,
+        ReactiveEvent<TowerBlockInfo> onInputEndOnTowerBlock,
+        ReactiveEvent<TowerBlockInfo> onBlockFlooded,
+        ReactiveEvent<float, TowerBlockInfo> onWaterLevelChange,
+        ReactiveDictionary<TowerBlockInfo, UnitInfo?> unitsByTowerBlocks,
+        Dictionary<TowerInfo, HashSet<TowerBlockInfo>> towerBlocksByTowers,
+        ReactiveCollection<TowerBlockInfo> lockedBlocks,
+        ReactiveProperty<Transform?> lockTransform,
+        IReadOnlyDictionary<UnitInfo, Transform> unitsTransforms,
+        IReadOnlyReactiveEvent<TowerBlockInfo> onTowerBlockGotEmpty,
+        IReadOnlyReactiveEvent<UnitInfo, TowerBlockInfo> onPotionApplied,
+        IReadOnlyReactiveTrigger onKeyReachedTheLock,
+        IReadOnlyReactiveTrigger onUnitReplaced,
+        string fakeNetworkFullName,
+        int fakeNetworkCountryId,
+        LevelInfo levelInfo,
+        UnitSide unitSide,
+        TowerInfo towerInfo,
+        ContentProvider contentProvider);
+
+    private readonly Ctx _ctx;
+    private readonly ReactiveEvent<int> _destroyFloor = new(0);
+    private readonly ReactiveTrigger _gainFloor = new();
+    private TowerViewBase _view = null!;
+
+    public TowerEntity(Ctx ctx)
+    {
+        _ctx = ctx;
+        CreatePM();
+        CreateView();
+    }
+
+    public TowerViewBase view => _view;
+
+    /// <summary>The opponent's name this tower was built with ("Player" for the player's tower, never shown).</summary>
+    public string fakeNetworkFullName => _ctx.fakeNetworkFullName;
+
+    public int fakeNetworkCountryId => _ctx.fakeNetworkCountryId;
+
+    public TowerInfo towerInfo => _ctx.towerInfo;
+
+    private void CreatePM()
+    {
+        var pmCtx = new TowerPMBase.Ctx(
+            _ctx.towerBlocksByTowers,
+            _ctx.onTowerBlockGotEmpty,
+            _destroyFloor,
+            _gainFloor,
+            _ctx.towerInfo);
+        AddUnsafe<TowerPMBase>(_ctx.towerInfo.side != UnitSide.PLAYER
+            ? new TowerPMEnemy(pmCtx)
+            : new TowerPMPlayer(pmCtx));
+    }
+
+    private void CreateView()
+    {
+        var towers = _ctx.contentProvider.Tower;
+        _view = _ctx.unitSide != UnitSide.PLAYER
+            ? TemplateViews.Instantiate<TowerViewBase>(towers.TowerViewEnemy)
+            : TemplateViews.Instantiate<TowerViewBase>(towers.TowerViewPlayer);
+        _view.SetCtx(new TowerViewBase.Ctx(
+            _ctx.gameState,
+            _ctx.unitsTransforms,
+            _ctx.unitsByTowerBlocks,
+            _ctx.towerBlocksByTowers,
+            _ctx.onInputEndOnTowerBlock,
+            _ctx.onWaterLevelChange,
+            _ctx.onBlockFlooded,
+            _ctx.lockedBlocks,
+            _ctx.lockTransform,
+            _destroyFloor,
+            _gainFloor,
+            _ctx.onPotionApplied,
+            _ctx.onKeyReachedTheLock,
+            _ctx.onUnitReplaced,
+            _ctx.fakeNetworkFullName,
+            _ctx.fakeNetworkCountryId,
+            _ctx.contentProvider,
+            _ctx.towerInfo,
+            _ctx.levelInfo));
+    }
+
+    protected override void OnDispose()
+    {
+        if (_view.IsAlive())
+            GameObject.Destroy(_view.gameObject);
+    }
+}

@@ -1,0 +1,181 @@
+using System.Numerics;
+using Engine;
+using R3;
+using Velmar.Reactive;
+using ContentProvider = GameData.ContentProvider;
+using GameState = Enums.GameState;
+using LevelInfo = GameData.LevelInfo;
+using TowerBlockInfo = GameData.LevelInfo.TowerBlockInfo;
+using TowerInfo = GameData.LevelInfo.TowerInfo;
+using UnitInfo = GameData.LevelInfo.UnitInfo;
+using UnitSide = Enums.UnitSide;
+
+namespace Game;
+
+/// <summary>
+/// A tower in the scene: stands on its base, builds its floors from randomly picked block looks,
+/// wears its roof on top, adds gained floors and lowers the roof when a floor below it falls.
+/// </summary>
+public abstract class TowerViewBase : Component
+{
+    public readonly record struct Ctx(
+        ReadOnlyReactiveProperty<GameState> gameState,
+        IReadOnlyDictionary<UnitInfo, Transform> unitsTransforms,
+        ReactiveDictionary<TowerBlockInfo, UnitInfo?> unitsByTowerBlocks,
+        Dictionary<TowerInfo, HashSet<TowerBlockInfo>> towerBlocksByTowers,
+        ReactiveEvent<TowerBlockInfo> onInputEndTowerBlock,
+        ReactiveEvent<float, TowerBlockInfo> onWaterLevelChange,
+        ReactiveEvent<TowerBlockInfo> onBlockFlooded,
+        ReactiveCollection<TowerBlockInfo> lockedBlocks,
+        ReactiveProperty<Transform?> lockTransform,
+        IReadOnlyReactiveEvent<int> destroyFloor,
+        IReadOnlyReactiveTrigger gainFloor,
+        IReadOnlyReactiveEvent<UnitInfo, TowerBlockInfo> onPotionApplied,
+        IReadOnlyReactiveTrigger onKeyReachedTheLock,
+        IReadOnlyReactiveTrigger onUnitReplaced,
+        string fakeNetworkFullName,
+        int fakeNetworkCountryId,
+        ContentProvider contentProvider,
+        TowerInfo towerInfo,
+        LevelInfo levelInfo);
+
+    private const float TopSinkDuration = 0.3f;
+
+    protected Ctx _ctx;
+    private Transform _transform = null!;
+    private Transform? _towerTopTransform;
+    private int _builtFloorsNumber;
+
+    /// <summary>The roof's transform.</summary>
+    public Transform? towerTopTransform => _towerTopTransform;
+
+    /// <summary>How many floors were built so far, gained floors included.</summary>
+    public int builtFloorsNumber => _builtFloorsNumber;
+
+    public void SetCtx(Ctx ctxToSet)
+    {
+        _ctx = ctxToSet;
+        _transform = transform;
+        _ctx.destroyFloor.SubscribeWithSkip(_ => PutDownTheTop()).AddTo(this);
+        _ctx.gainFloor.Subscribe(GainFloor).AddTo(this);
+        SetPosition();
+        BuildTower();
+    }
+
+    protected abstract void SetPosition();
+
+    protected float towersGap => _ctx.contentProvider.Settings.GameSettings.towersGap;
+
+    private float FloorHeight(int floor)
+    {
+        var settings = _ctx.contentProvider.Settings.TowerSettings;
+        return settings.FirstFloorHeight + settings.FloorsGap * floor;
+    }
+
+    private void BuildTower()
+    {
+        var towers = _ctx.contentProvider.Tower;
+        var towerBase = GameObject.Instantiate(Required(towers.TowerBase, "tower base"), _transform);
+        towerBase.transform.position = _transform.position;
+        towerBase.transform.rotation = Quaternion.Identity;
+
+        CreateTowerBlocks();
+
+        var topTemplate = _ctx.towerInfo.side == UnitSide.PLAYER ? towers.PlayerTowerTop : towers.EnemyTowerTop;
+        var top = GameObject.Instantiate(Required(topTemplate, "tower top"), _transform);
+        top.transform.position = _transform.position + Vector3.UnitY * FloorHeight(_ctx.towerInfo.towerBlocks.Count);
+        top.transform.rotation = Quaternion.Identity;
+        _towerTopTransform = top.transform;
+
+        if (_ctx.towerInfo.side == UnitSide.ENEMY)
+            InitFakePlayerInfo();
+    }
+
+    private static Template Required(Template? template, string what) =>
+        template ?? throw new InvalidOperationException($"The content has no {what} template.");
+
+    private void CreateTowerBlocks()
+    {
+        var blocks = _ctx.towerInfo.towerBlocks;
+        for (var floor = 0; floor < blocks.Count; floor++)
+            CreateTowerBlock(floor, blocks[floor]);
+    }
+
+    private void CreateTowerBlock(int floor, TowerBlockInfo info)
+    {
+        var templates = _ctx.contentProvider.Tower.TowerBlockTemplates;
+        var template = templates[Rand.Range(0, templates.Count)];
+        var startingLocalPosition = Vector3.UnitY * FloorHeight(floor);
+
+        SetUnitToTowerBlock(info);
+
+        if (!_ctx.towerBlocksByTowers.TryGetValue(_ctx.towerInfo, out var towerBlocks))
+        {
+            // Blocks are identities: two floors with equal contents are two floors.
+            towerBlocks = new HashSet<TowerBlockInfo>(ReferenceEqualityComparer.Instance);
+            _ctx.towerBlocksByTowers[_ctx.towerInfo] = towerBlocks;
+        }
+        towerBlocks.Add(info);
+
+        new TowerBlockEntity(new TowerBlockEntity.Ctx(
+            _ctx.onInputEndTowerBlock,
+            _ctx.onWaterLevelChange,
+            _ctx.onBlockFlooded,
+            _ctx.lockedBlocks,
+            _ctx.lockTransform,
+            _ctx.unitsByTowerBlocks,
+            _ctx.unitsTransforms,
+            _ctx.destroyFloor,
+            _ctx.onUnitReplaced,
+            _ctx.onPotionApplied,
+            _ctx.onKeyReachedTheLock,
+            startingLocalPosition,
+            template,
+            _transform,
+            info,
+            _ctx.towerInfo.side,
+            _ctx.contentProvider,
+            floor + 1)).AddTo(this);
+
+        _builtFloorsNumber++;
+    }
+
+    private void SetUnitToTowerBlock(TowerBlockInfo blockInfo)
+    {
+        var unit = blockInfo.initialUnitInfo;
+        _ctx.unitsByTowerBlocks[blockInfo] = unit != null && unit.unitSide != UnitSide.NONE ? unit : null;
+    }
+
+    private void InitFakePlayerInfo()
+    {
+        var panel = _towerTopTransform!.gameObject.GetComponentInChildren<FakeNetworkInfoView>();
+        panel?.SetCtx(new FakeNetworkInfoView.Ctx(
+            _ctx.gameState,
+            _ctx.towerInfo,
+            _ctx.fakeNetworkFullName,
+            _ctx.fakeNetworkCountryId,
+            _ctx.levelInfo,
+            _ctx.contentProvider));
+    }
+
+    private void GainFloor()
+    {
+        var info = new TowerBlockInfo();
+        CreateTowerBlock(_builtFloorsNumber, info);
+        RaiseTheTop();
+    }
+
+    private void RaiseTheTop()
+    {
+        if (_towerTopTransform.IsAlive())
+            _towerTopTransform!.position = _transform.position + Vector3.UnitY * FloorHeight(_builtFloorsNumber);
+    }
+
+    private void PutDownTheTop()
+    {
+        if (!_towerTopTransform.IsAlive())
+            return;
+        var from = _towerTopTransform!.position.Y;
+        _towerTopTransform.DOMoveY(from - _ctx.contentProvider.Settings.TowerSettings.FloorsGap, TopSinkDuration).SetEase(Ease.InQuad);
+    }
+}

@@ -1,0 +1,177 @@
+using Engine;
+using Enums;
+using GameData;
+using R3;
+using Velmar.Framework;
+using Velmar.Reactive;
+
+namespace Game;
+
+/// <summary>Builds one unit: its model, its view from the side's template, its health labels and, for the player, its kill-reward label.</summary>
+public sealed class UnitEntity : BaseDisposable
+{
+    public readonly record struct Ctx(
+        ReactiveEvent<UnitInfo> onInputBegin,
+        ReactiveDictionary<UnitInfo, UnitHealth> unitsCurrentHealth,
+        ReadOnlyReactiveProperty<UnitInfo?> draggedUnit,
+        IReadOnlyReactiveEvent<UnitInfo, int> onUnitMerged,
+        IReadOnlyReactiveEvent<FightResult> onFight,
+        ReactiveEvent<UnitType> onPlayerFight,
+        IReadOnlyReactiveEvent<UnitInfo, TowerBlockInfo> onPotionApplied,
+        IReadOnlyReactiveEvent<float, TowerBlockInfo> onWaterLevelChange,
+        IReadOnlyReactiveEvent<UnitInfo> onUnitDrown,
+        Dictionary<UnitInfo, Transform> unitsTransforms,
+        Dictionary<UnitInfo, UnitType> unitTypesByUnitInfo,
+        ReadOnlyReactiveProperty<GameState> gameState,
+        ReactiveProperty<int> moneyGainLevel,
+        ReactiveProperty<Transform?> keyPosition,
+        LevelInfo levelInfo,
+        UnitInfo unitInfo,
+        ContentProvider contentProvider);
+
+    private const float SecondStrikeSoundDelay = 0.6f;
+
+    private readonly Ctx _ctx;
+    private readonly UnitPMBase _pm;
+    private readonly UnitViewBase _view;
+    private readonly ReactiveProperty<UnitType> _currentUnitType;
+    private readonly ReactiveProperty<bool> _followPointer;
+    private readonly ReactiveProperty<bool> _infoIsShown;
+    private readonly ReactiveTrigger _playPotionTransformation;
+    private readonly ReactiveEvent<float> _playDrowning;
+    private readonly ReactiveProperty<bool> _splittedInfoIsShown;
+    private readonly ReactiveProperty<bool> _splittedUnitIsShown;
+    private readonly PendingSteps _pendingSteps;
+
+    public UnitEntity(Ctx ctx)
+    {
+        _ctx = ctx;
+        _currentUnitType = new ReactiveProperty<UnitType>(UnitType.SOLDIER);
+        _followPointer = new ReactiveProperty<bool>(false);
+        _infoIsShown = new ReactiveProperty<bool>(false);
+        _playPotionTransformation = new ReactiveTrigger();
+        _playDrowning = new ReactiveEvent<float>();
+        _splittedInfoIsShown = new ReactiveProperty<bool>(false);
+        _splittedUnitIsShown = new ReactiveProperty<bool>(false);
+        _pendingSteps = AddUnsafe(new PendingSteps())!;
+
+        _pm = CreatePM();
+        _view = CreateView();
+        InitUnitHealthInfoEntities();
+        if (_ctx.unitInfo.unitSide == UnitSide.PLAYER)
+        {
+            InitUnitKillRewardInfoView();
+            AddUnsafe(_ctx.onFight.SubscribeWithSkip(OnPlayerFight));
+        }
+    }
+
+    /// <summary>The unit's view; its scene object is destroyed with the entity.</summary>
+    public UnitViewBase View => _view;
+
+    internal UnitPMBase PM => _pm;
+
+    protected override void OnDispose()
+    {
+        if (_view.IsAlive())
+        {
+            GameObject.Destroy(_view.gameObject);
+        }
+    }
+
+    private UnitPMBase CreatePM()
+    {
+        var pmCtx = new UnitPMBase.Ctx(
+            _currentUnitType,
+            _followPointer,
+            _ctx.unitsCurrentHealth,
+            _ctx.unitTypesByUnitInfo,
+            _infoIsShown,
+            _splittedInfoIsShown,
+            _splittedUnitIsShown,
+            _playPotionTransformation,
+            _playDrowning,
+            _ctx.draggedUnit,
+            _ctx.onUnitMerged,
+            _ctx.onFight,
+            _ctx.onPotionApplied,
+            _ctx.onWaterLevelChange,
+            _ctx.onUnitDrown,
+            _ctx.gameState,
+            _ctx.unitInfo);
+        UnitPMBase pm = _ctx.unitInfo.unitSide == UnitSide.PLAYER ? new UnitPmPlayer(pmCtx) : new UnitPmEnemy(pmCtx);
+        return AddUnsafe(pm)!;
+    }
+
+    private UnitViewBase CreateView()
+    {
+        var template = _ctx.unitInfo.unitSide == UnitSide.PLAYER
+            ? _ctx.contentProvider.units.playerUnit
+            : _ctx.contentProvider.units.enemyUnit;
+        if (template == null)
+        {
+            throw new InvalidOperationException($"The content has no {_ctx.unitInfo.unitSide} unit template.");
+        }
+
+        var view = GameObject.Instantiate(template).GetComponent<UnitViewBase>()
+            ?? throw new InvalidOperationException($"The unit template \"{template.Name}\" has no unit view.");
+        view.SetCtx(new UnitViewBase.Ctx(
+            _ctx.gameState,
+            _followPointer,
+            _ctx.onInputBegin,
+            _ctx.onFight,
+            _ctx.onUnitMerged,
+            _playPotionTransformation,
+            _playDrowning,
+            _currentUnitType,
+            _splittedUnitIsShown,
+            _ctx.keyPosition,
+            _ctx.unitInfo));
+        _ctx.unitsTransforms[_ctx.unitInfo] = view.transform;
+        return view;
+    }
+
+    private void InitUnitHealthInfoEntities()
+    {
+        var labels = ActiveChildren<UnitHealthInfoView>();
+        AddUnsafe(new UnitHealthInfoEntity(new UnitHealthInfoEntity.Ctx(
+            _ctx.unitsCurrentHealth, _infoIsShown, _ctx.unitInfo, false, labels[0])));
+        if (_ctx.unitInfo.splitted)
+        {
+            AddUnsafe(new UnitHealthInfoEntity(new UnitHealthInfoEntity.Ctx(
+                _ctx.unitsCurrentHealth, _splittedInfoIsShown, _ctx.unitInfo, true, labels[1])));
+        }
+    }
+
+    private void InitUnitKillRewardInfoView()
+    {
+        var label = ActiveChildren<UnitKillRewardInfoView>()[0];
+        AddUnsafe(new UnitKillRewardInfoEntity(new UnitKillRewardInfoEntity.Ctx(
+            _ctx.onFight, _ctx.moneyGainLevel, _ctx.levelInfo, _ctx.unitInfo, label)));
+    }
+
+    private List<T> ActiveChildren<T>()
+        where T : class
+    {
+        var found = new List<T>();
+        _view.gameObject.GetComponentsInChildren(found);
+        return found;
+    }
+
+    // Fight sounds: one strike, and a second one 0.6 s later against a split enemy.
+    private void OnPlayerFight(FightResult fightResult)
+    {
+        var winnerIsPlayer = fightResult.winnerInfo.unitSide == UnitSide.PLAYER;
+        var player = winnerIsPlayer ? fightResult.winnerInfo : fightResult.looserInfo;
+        var enemy = winnerIsPlayer ? fightResult.looserInfo : fightResult.winnerInfo;
+        if (!ReferenceEquals(player, _ctx.unitInfo))
+        {
+            return;
+        }
+
+        _ctx.onPlayerFight.Notify(_currentUnitType.Value);
+        if (enemy.splitted)
+        {
+            _pendingSteps.After(SecondStrikeSoundDelay, () => _ctx.onPlayerFight.Notify(_currentUnitType.Value));
+        }
+    }
+}

@@ -1,0 +1,37 @@
+namespace Game;
+
+/// <summary>A player unit's model: a won fight adds the beaten enemy's health, a split enemy's in two steps.</summary>
+public sealed class UnitPmPlayer : UnitPMBase
+{
+    private const float MainFigureHealthDelay = 1.0f;
+
+    private readonly PendingSteps _pendingSteps;
+
+    public UnitPmPlayer(Ctx ctx)
+        : base(ctx)
+    {
+        _pendingSteps = AddUnsafe(new PendingSteps())!;
+    }
+
+    protected override void OnWin(FightResult fightResult)
+    {
+        if (fightResult.splittedGainedHealth != 0)
+        {
+            // The split figure falls first; the main figure's health follows a second later.
+            SetHealth(CurrentHealth + fightResult.splittedGainedHealth, 0);
+            var gainedHealth = fightResult.gainedHealth;
+            _pendingSteps.After(MainFigureHealthDelay, () => SetHealth(CurrentHealth + gainedHealth, 0));
+            return;
+        }
+
+        SetHealth(CurrentHealth + fightResult.gainedHealth, 0);
+    }
+
+    protected override void OnLoose(FightResult fightResult)
+    {
+        if (fightResult.playerAttacksAmount == 1)
+        {
+            SetHealth(CurrentHealth + fightResult.splittedGainedHealth, 0);
+        }
+    }
+}

@@ -1,0 +1,71 @@
+using System.Buffers.Binary;
+using Engine.Raylib.Audio;
+
+namespace TowerBattle.App.Tests.Backend;
+
+public class ToneSynthTests
+{
+    [Theory]
+    [InlineData(Waveform.Sine, 440f)]
+    [InlineData(Waveform.Square, 220f)]
+    [InlineData(Waveform.Triangle, 660f)]
+    public void A_steady_tone_has_its_pitch_length_and_fades_to_silence(Waveform waveform, float hz)
+    {
+        var samples = ToneSynth.Tone(hz, hz, 0.5f, waveform, volume: 0.8f, decay: 1f);
+
+        Assert.Equal(ToneSynth.SampleRate / 2, samples.Length);
+        Assert.All(samples, s => Assert.InRange(s, -0.8f, 0.8f));
+        Assert.Equal(0f, samples[^1], 3);
+
+        // Upward zero crossings count the cycles: 0.5 s of hz gives hz / 2 of them.
+        var crossings = 0;
+        for (var i = 1; i < samples.Length; i++)
+        {
+            if (samples[i - 1] < 0 && samples[i] >= 0)
+            {
+                crossings++;
+            }
+        }
+
+        Assert.InRange(crossings, (hz / 2) - 2, (hz / 2) + 2);
+    }
+
+    [Fact]
+    public void Noise_is_repeatable_per_seed_and_different_between_seeds()
+    {
+        var first = ToneSynth.Noise(0.1f, 0.5f, seed: 1);
+
+        Assert.Equal(first, ToneSynth.Noise(0.1f, 0.5f, seed: 1));
+        Assert.NotEqual(first, ToneSynth.Noise(0.1f, 0.5f, seed: 2));
+        Assert.Contains(first, s => MathF.Abs(s) > 0.01f);
+    }
+
+    [Fact]
+    public void Mixing_lasts_as_long_as_the_longest_part_and_never_leaves_range()
+    {
+        var loud = Enumerable.Repeat(0.9f, 10).ToArray();
+        var mixed = ToneSynth.Mix(loud, loud, [0.2f]);
+
+        Assert.Equal(10, mixed.Length);
+        Assert.All(mixed, s => Assert.Equal(1f, s));
+        Assert.Equal(25, ToneSynth.Sequence(loud, loud, new float[5]).Length);
+    }
+
+    [Fact]
+    public void Wave_file_is_16_bit_mono_pcm_with_clamped_samples()
+    {
+        var bytes = WaveFile.Encode([0f, 1f, -1f, 2f], 22050);
+
+        Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(bytes, 0, 4));
+        Assert.Equal(44 + 8, bytes.Length);
+        Assert.Equal(1, BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(22)));
+        Assert.Equal(22050, BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(24)));
+        Assert.Equal(16, BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(34)));
+        Assert.Equal(8, BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(40)));
+        short[] expected = [0, short.MaxValue, -short.MaxValue, short.MaxValue];
+        for (var i = 0; i < expected.Length; i++)
+        {
+            Assert.Equal(expected[i], BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(44 + (i * 2))));
+        }
+    }
+}

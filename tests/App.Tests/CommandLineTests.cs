@@ -1,0 +1,30 @@
+namespace TowerBattle.App.Tests;
+
+/// <summary>The executable's answers to its command line, before any window opens.</summary>
+public class CommandLineTests
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
+
+    [Theory]
+    [InlineData("--no-such-flag")]
+    [InlineData("--frames", "many")]
+    public void A_bad_command_line_prints_one_line_and_exits_with_2(params string[] args)
+    {
+        var result = AppProcess.Run(Timeout, args);
+
+        Assert.Equal(2, result.ExitCode);
+        var lines = result.StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.StartsWith("TowerBattle: ", lines[0]);
+    }
+
+    [Fact]
+    public void Help_prints_the_usage_and_exits_with_0()
+    {
+        var result = AppProcess.Run(Timeout, "--help");
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.Contains("Usage: TowerBattle", result.StandardOutput);
+        Assert.Contains("--screenshot PATH", result.StandardOutput);
+    }
+}

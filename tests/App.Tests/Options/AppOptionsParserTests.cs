@@ -1,0 +1,65 @@
+using TowerBattle.App.Options;
+
+namespace TowerBattle.App.Tests.Options;
+
+public class AppOptionsParserTests
+{
+    [Fact]
+    public void No_flags_leave_every_option_at_its_default()
+    {
+        var result = AppOptionsParser.Parse([]);
+
+        Assert.Null(result.Error);
+        Assert.Equal(new AppOptions(), result.Options);
+    }
+
+    [Theory]
+    [InlineData("--data-dir /tmp/tb --frames 180 --screenshot shot.png --seed -7")]
+    [InlineData("--data-dir=/tmp/tb --frames=180 --screenshot=shot.png --seed=-7")]
+    public void Every_flag_is_read_in_both_spellings(string commandLine)
+    {
+        var options = AppOptionsParser.Parse(commandLine.Split(' ')).Options;
+
+        Assert.Equal(new AppOptions { DataDir = "/tmp/tb", Frames = 180, ScreenshotPath = "shot.png", Seed = -7 }, options);
+    }
+
+    [Fact]
+    public void Help_is_recognised_among_other_flags()
+    {
+        var options = AppOptionsParser.Parse(["--frames", "3", "--help"]).Options;
+
+        Assert.True(options!.ShowHelp);
+        Assert.Equal(3, options.Frames);
+    }
+
+    [Theory]
+    [InlineData("--fullscreen", "unknown option '--fullscreen'")]
+    [InlineData("game.tb", "unknown option 'game.tb'")]
+    [InlineData("--frames", "--frames needs a value")]
+    [InlineData("--frames --seed 3", "--frames needs a value")]
+    [InlineData("--frames 0", "--frames needs a whole number of at least 1")]
+    [InlineData("--frames -3", "--frames needs a whole number of at least 1")]
+    [InlineData("--frames 1.5", "--frames needs a whole number of at least 1")]
+    [InlineData("--frames 99999999999", "--frames needs a whole number of at least 1")]
+    [InlineData("--seed abc", "--seed needs a whole number")]
+    [InlineData("--screenshot shot.jpg", "--screenshot needs a path ending in .png")]
+    [InlineData("--data-dir=", "--data-dir needs a folder path")]
+    [InlineData("--help=yes", "--help takes no value")]
+    public void Mistakes_give_one_line_that_names_the_problem(string commandLine, string expectedStart)
+    {
+        var result = AppOptionsParser.Parse(commandLine.Split(' '));
+
+        Assert.Null(result.Options);
+        Assert.StartsWith(expectedStart, result.Error);
+        Assert.DoesNotContain('\n', result.Error!);
+    }
+
+    [Fact]
+    public void Help_text_mentions_every_flag_the_parser_accepts()
+    {
+        foreach (var flag in new[] { "--data-dir PATH", "--frames N", "--screenshot PATH", "--seed N", "--help" })
+        {
+            Assert.Contains(flag, AppOptionsParser.HelpText);
+        }
+    }
+}

@@ -1,0 +1,131 @@
+using static GameData.LevelInfo;
+using System.Numerics;
+using Engine;
+using Enums;
+using Game.Assets.Loading;
+using GameData;
+using R3;
+using Velmar.Reactive;
+
+namespace Game.Tests.Harness;
+
+/// <summary>
+/// Boots a headless world with the game's real templates, builds one battle level from a small
+/// description and plays it with real pointer gestures: presses at a unit's screen point (its
+/// world position through the main camera), moves, releases over a block, frames stepped.
+/// </summary>
+public sealed class LevelHarness : IDisposable
+{
+    public const float Frame = 1f / 60f;
+
+    private readonly WorldScope _scope;
+
+    public LevelHarness(LevelInfo levelInfo, TowerSettings? towerSettings = null, GameSettings? gameSettings = null, int seed = 7)
+    {
+        world = new World(new WorldOptions { Seed = seed });
+        _scope = world.MakeCurrent();
+        world.Screen.Resize(540, 960);
+        content = LevelHarnessContent.Build(
+            levelInfo,
+            towerSettings ?? new TowerSettings { firstFloorHeight = 1f, floorsGap = 2f },
+            gameSettings ?? new GameSettings { towersGap = 10f });
+        this.levelInfo = levelInfo;
+        onWin.Subscribe(() => wins++);
+        onLoss.Subscribe(() => losses++);
+        onPreviewEnd.Subscribe(() => previewEnds++);
+        level = new LevelEntity(new LevelEntity.Ctx(
+            gameState, levelIndex, onStart, onWin, onLoss, onPreviewEnd, moneyGainLevel, levelInfo, null, content));
+    }
+
+    public World world { get; }
+    public ContentProvider content { get; }
+    public LevelInfo levelInfo { get; }
+    public LevelEntity level { get; private set; }
+    public ReactiveProperty<GameState> gameState { get; } = new(GameState.NONE);
+    public ReactiveProperty<int> levelIndex { get; } = new(0);
+    public ReactiveProperty<int> moneyGainLevel { get; } = new(0);
+    public ReactiveTrigger onStart { get; } = new();
+    public ReactiveTrigger onWin { get; } = new();
+    public ReactiveTrigger onLoss { get; } = new();
+    public ReactiveTrigger onPreviewEnd { get; } = new();
+    public int wins { get; private set; }
+    public int losses { get; private set; }
+    public int previewEnds { get; private set; }
+
+    public void Step(int frames = 1) => world.StepFrames(frames, Frame);
+
+    public void StepSeconds(float seconds) => world.StepSeconds(seconds, Frame);
+
+    /// <summary>Where a world point is on the screen, through the main camera.</summary>
+    public Vector2 ScreenPoint(Vector3 worldPosition)
+    {
+        var camera = Camera.main ?? throw new InvalidOperationException("The level has no main camera.");
+        var point = camera.WorldToScreenPoint(worldPosition);
+        return new Vector2(point.X, point.Y);
+    }
+
+    public Transform UnitTransform(UnitInfo unit) => level.unitsTransforms[unit];
+
+    public TowerBlockViewBase BlockView(TowerBlockInfo block)
+    {
+        var views = new List<TowerBlockViewBase>();
+        foreach (var root in world.RootTransforms)
+            root.gameObject.GetComponentsInChildren(views, includeInactive: true);
+        return views.Single(view => ReferenceEquals(view.blockInfo, block));
+    }
+
+    /// <summary>The centre of a block's collider, where a release lands on it.</summary>
+    public Vector3 BlockCentre(TowerBlockInfo block) => BlockView(block).blockCollider!.transform.TransformPoint(BlockView(block).blockCollider!.center);
+
+    /// <summary>Presses on the unit, drags it in a few moves to the target point and releases there.</summary>
+    public void Drag(UnitInfo unit, Vector3 targetWorldPoint, int moves = 4)
+    {
+        var from = ScreenPoint(UnitTransform(unit).position + Vector3.UnitY * 0.6f);
+        var to = ScreenPoint(targetWorldPoint);
+        world.Input.Source.Press(from);
+        Step();
+        for (var i = 1; i <= moves; i++)
+        {
+            world.Input.Source.MoveTo(Vector2.Lerp(from, to, (float)i / moves));
+            Step();
+        }
+        world.Input.Source.Release(to);
+        Step();
+        Step();
+    }
+
+    /// <summary>Drags the unit onto a block and lets the move settle (fights included).</summary>
+    public void DragToBlock(UnitInfo unit, TowerBlockInfo block, float settleSeconds = 1.5f)
+    {
+        Drag(unit, BlockCentre(block));
+        StepSeconds(settleSeconds);
+    }
+
+    /// <summary>Every scene object of the world, depth first.</summary>
+    public List<GameObject> AllObjects()
+    {
+        var all = new List<GameObject>();
+        void Walk(Transform t)
+        {
+            all.Add(t.gameObject);
+            for (var i = 0; i < t.childCount; i++)
+                Walk(t.GetChild(i));
+        }
+        foreach (var root in world.RootTransforms)
+            Walk(root);
+        return all;
+    }
+
+    public void DisposeLevel()
+    {
+        level.Dispose();
+        Step();
+    }
+
+    public void Dispose()
+    {
+        level.Dispose();
+        _scope.Dispose();
+        world.Dispose();
+    }
+}
