@@ -26,6 +26,7 @@ public class BrokenContentTests
         { "text after the value", "game-settings.json", "{}\n{}", 2, "$", "is invalid after a single JSON value" },
         { "field given twice", "game-settings.json", "{\n \"DEBUG\": true,\n \"DEBUG\": false\n}", 3, "$.DEBUG", "given twice" },
         { "missing field", "levels/002.json", ValidLevel.Replace("\"health\": 3", "\"lives\": 3"), 4, "$.playerTower.floors[0].unit", "missing field \"health\"" },
+        { "misspelt required field", "levels/002.json", ValidLevel.Replace("\"health\": 3", "\"helth\": 3"), 4, "$.playerTower.floors[0].unit", "missing field \"health\" (is \"helth\" a misspelling of it?)" },
         { "misspelt field", "levels/002.json", ValidLevel.Replace("{ \"unit\": { \"type\": \"SOLDIER\", \"health\": 3 } }", "{ \"unit\": { \"type\": \"SOLDIER\", \"health\": 3 }, \"lockd\": true }"), 4, "$.playerTower.floors[0].lockd", "unknown field \"lockd\"" },
         { "mistyped field", "levels/002.json", ValidLevel.Replace("\"health\": 3", "\"health\": \"3\""), 4, "$.playerTower.floors[0].unit.health", "expected a whole number, found a text" },
         { "fraction for a whole number", "levels/002.json", ValidLevel.Replace("\"health\": 3", "\"health\": 2.5"), 4, "$.playerTower.floors[0].unit.health", "expected a whole number, found 2.5" },

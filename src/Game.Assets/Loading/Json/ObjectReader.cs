@@ -38,8 +38,18 @@ internal sealed class ObjectReader
         return _members.TryGetValue(name, out var value) && value.Kind != ContentNodeKind.Null ? value : null;
     }
 
-    public ContentNode Required(string name) =>
-        Optional(name) ?? throw Node.Fail($"missing field \"{name}\"");
+    public ContentNode Required(string name)
+    {
+        if (Optional(name) is { } node)
+        {
+            return node;
+        }
+
+        // A misspelt required field is the usual cause; point at it rather than only at the gap.
+        var lookalike = Node.Members.Select(member => member.Key).FirstOrDefault(key => !_asked.Contains(key) && IsLookalike(key, name));
+        var hint = lookalike is null ? "" : $" (is \"{lookalike}\" a misspelling of it?)";
+        throw Node.Fail($"missing field \"{name}\"{hint}");
+    }
 
     public int Int(string name, int fallback) => Optional(name) is { } node ? ContentValues.AsInt(node) : fallback;
 
@@ -62,6 +72,38 @@ internal sealed class ObjectReader
         ContentValues.AsEnum<TEnum>(Required(name), what);
 
     public Vector3 Vector3(string name, Vector3 fallback) => Optional(name) is { } node ? ContentValues.AsVector3(node) : fallback;
+
+    /// <summary>Names at most two edits apart, ignoring case.</summary>
+    private static bool IsLookalike(string written, string wanted)
+    {
+        var a = written.ToLowerInvariant();
+        var b = wanted.ToLowerInvariant();
+        if (Math.Abs(a.Length - b.Length) > 2)
+        {
+            return false;
+        }
+
+        var previous = new int[b.Length + 1];
+        var current = new int[b.Length + 1];
+        for (var j = 0; j <= b.Length; j++)
+        {
+            previous[j] = j;
+        }
+
+        for (var i = 1; i <= a.Length; i++)
+        {
+            current[0] = i;
+            for (var j = 1; j <= b.Length; j++)
+            {
+                var substitution = previous[j - 1] + (a[i - 1] == b[j - 1] ? 0 : 1);
+                current[j] = Math.Min(substitution, Math.Min(previous[j], current[j - 1]) + 1);
+            }
+
+            (previous, current) = (current, previous);
+        }
+
+        return previous[b.Length] <= 2;
+    }
 
     /// <summary>Fails on the first field that was never asked for, naming the fields that are known here.</summary>
     public void Finish()
