@@ -50,6 +50,11 @@ public abstract class UnitViewBase : Component
     public GameObject? secondUnitInfo;
     public Transform keyPosition = null!;
 
+    // Optional: the split figure's look per type, so a split unit that drinks a potion changes both figures.
+    public GameObject? splittedSoldierModel;
+    public GameObject? splittedGiantModel;
+    public GameObject? splittedWizardModel;
+
     protected Ctx _ctx;
     private Transform _transform = null!;
     private Vector3 _screenPoint;
@@ -198,6 +203,9 @@ public abstract class UnitViewBase : Component
         soldierModelsRoot.SetActive(unitType == UnitType.SOLDIER);
         giantModelsRoot.SetActive(unitType == UnitType.GIANT);
         wizardModelsRoot.SetActive(unitType == UnitType.WIZARD);
+        splittedSoldierModel?.SetActive(unitType == UnitType.SOLDIER);
+        splittedGiantModel?.SetActive(unitType == UnitType.GIANT);
+        splittedWizardModel?.SetActive(unitType == UnitType.WIZARD);
     }
 
     private void PlayPotionTransformation()

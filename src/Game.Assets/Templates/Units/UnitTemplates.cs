@@ -1,0 +1,95 @@
+using System.Numerics;
+using Engine;
+using Game.Assets.Loading;
+using static Game.Assets.Templates.Units.Shapes;
+
+namespace Game.Assets.Templates.Units;
+
+/// <summary>
+/// The player and enemy unit templates. One template serves every type: the soldier, giant and
+/// wizard figures are all built and the view shows the current one. A split unit's second figure
+/// stands at the right; the view moves the main figure aside to make room.
+/// </summary>
+public sealed class UnitTemplates : ITemplateRegistration
+{
+    // The press ray must find the unit: the box spans the main figure, moved aside, and the split figure.
+    private static readonly Vector3 ColliderCenter = new(0f, 0.95f, 0f);
+    private static readonly Vector3 ColliderSize = new(2.3f, 1.9f, 1.2f);
+    private static readonly Vector3 SplitFigurePlace = new(0.55f, 0f, 0.15f);
+    private const float SplitFigureScale = 0.72f;
+
+    public void Register(TemplateLibrary library)
+    {
+        library.Add(TemplateNames.PlayerUnit, new Template<Game.UnitViewPlayer>("PlayerUnit", () => Build<Game.UnitViewPlayer>("PlayerUnit", TeamColors.Player, 1f)));
+        library.Add(TemplateNames.EnemyUnit, new Template<Game.UnitViewEnemy>("EnemyUnit", () => Build<Game.UnitViewEnemy>("EnemyUnit", TeamColors.Enemy, -1f)));
+    }
+
+    /// <summary>Builds one unit; <paramref name="towardEnemy"/> is the side its attacks lunge to (+1 right, −1 left).</summary>
+    public static T Build<T>(string name, TeamColors team, float towardEnemy)
+        where T : Game.UnitViewBase, new()
+    {
+        var root = new GameObject(name);
+        var collider = root.AddComponent<BoxCollider>();
+        collider.center = ColliderCenter;
+        collider.size = ColliderSize;
+
+        // The main figure: its pose carries the animations, so moving the figure aside does not fight them.
+        var main = Group(root.transform, "MainFigure");
+        var mainPose = Group(main.transform, "Pose");
+        var soldiers = Group(mainPose.transform, "SoldierModels");
+        UnitFigures.Soldier(soldiers.transform, team);
+        var giants = Group(mainPose.transform, "GiantModels");
+        UnitFigures.Giant(giants.transform, team);
+        var wizards = Group(mainPose.transform, "WizardModels");
+        UnitFigures.Wizard(wizards.transform, team);
+        var mainAnimator = UnitClips.Add(mainPose, towardEnemy);
+        var labelAnchor = Group(main.transform, "LabelAnchor", new Vector3(0f, UnitFigures.LabelHeight, 0f));
+        var rewardAnchor = Group(main.transform, "RewardAnchor", new Vector3(0f, UnitFigures.LabelHeight + 0.9f, 0f));
+        var keyAnchor = Group(main.transform, "KeyAnchor", new Vector3(-0.3f, 0.55f, -0.35f));
+
+        var split = Group(root.transform, "SplitFigure", SplitFigurePlace);
+        split.transform.localScale = new Vector3(SplitFigureScale);
+        var splitPose = Group(split.transform, "Pose");
+        var splitSoldier = UnitFigures.Soldier(splitPose.transform, team);
+        var splitGiant = UnitFigures.Giant(splitPose.transform, team);
+        var splitWizard = UnitFigures.Wizard(splitPose.transform, team);
+        var splitAnimator = UnitClips.Add(splitPose, towardEnemy);
+        var splitLabelAnchor = Group(split.transform, "LabelAnchor", new Vector3(0f, UnitFigures.LabelHeight, 0f));
+
+        var vfxSpawn = Group(root.transform, "VfxSpawn", new Vector3(0f, 0.9f, -0.4f));
+
+        var canvas = UnitLabels.Canvas(root.transform);
+        UnitLabels.Health(canvas.transform, "Health", labelAnchor.transform, team, 1f);
+        var splitLabel = UnitLabels.Health(canvas.transform, "SplitHealth", splitLabelAnchor.transform, team, 0.8f);
+
+        var view = root.AddComponent<T>();
+        if (view is Game.UnitViewPlayer)
+        {
+            UnitLabels.KillReward(canvas.transform, rewardAnchor.transform);
+        }
+
+        view.vfxSpawnTransform = vfxSpawn.transform;
+        view.soldierModelsRoot = soldiers;
+        view.giantModelsRoot = giants;
+        view.wizardModelsRoot = wizards;
+        view.soldierModel = main;
+        view.splittedUnitModel = split;
+        view.splittedSoldierModel = splitSoldier;
+        view.splittedGiantModel = splitGiant;
+        view.splittedWizardModel = splitWizard;
+        view.animators = [mainAnimator, splitAnimator];
+        view.splittedModelAnimator = splitAnimator;
+        view.deadVFX = Bursts.Burst(name + ".Death", team.light, Color.FromHex("#40404000"), 34, 6.5f, 0.32f, 0.8f);
+        view.mergeVFX = Bursts.Burst(name + ".Merge", Color.white, team.main.WithAlpha(0f), 30, 4.5f, 0.26f, 0.9f, gravity: 4f);
+        view.potionVFX = Bursts.Burst(name + ".Potion", Color.FromHex("#E9B8FF"), Color.FromHex("#7A3CFF00"), 40, 3.5f, 0.24f, 1f, gravity: 6f);
+        view.secondUnitInfo = splitLabel.gameObject;
+        view.keyPosition = keyAnchor.transform;
+
+        // Only one type and no split figure until the view is given its unit.
+        giants.SetActive(false);
+        wizards.SetActive(false);
+        split.SetActive(false);
+        splitLabel.gameObject.SetActive(false);
+        return view;
+    }
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Enums;
+using static Game.Tests.Battle.BattleLevels;
+using static GameData.LevelInfo;
+
+namespace Game.Tests.Battle.Units;
+
+public class UnitInputTests
+{
+    [Theory]
+    [InlineData(GameState.ACTION, UnitSide.PLAYER, false, true)]
+    [InlineData(GameState.PREVIEW, UnitSide.PLAYER, false, false)]
+    [InlineData(GameState.ACTION, UnitSide.ENEMY, false, false)]
+    [InlineData(GameState.ACTION, UnitSide.PLAYER, true, false)]
+    public void APressOnAUnitStartsADragOnlyInActionForAPlayerUnitOnAnOpenBlock(GameState state, UnitSide side, bool locked, bool dragged)
+    {
+        var unit = side == UnitSide.PLAYER ? Player(3) : Enemy(3);
+        using var level = new UnitsFixture(Level(Tower(UnitSide.PLAYER, Block(unit, locked: locked)), Tower(UnitSide.ENEMY, Block(Enemy(1)))), state);
+        var pressed = new List<UnitInfo>();
+        level.OnInputBeginOnUnit.SubscribeWithSkip(pressed.Add);
+
+        level.Press(level.ScreenPointOf(unit));
+
+        Assert.Equal([unit], pressed);
+        Assert.Equal(dragged ? unit : null, level.DraggedUnit.Value);
+    }
+
+    [Fact]
+    public void APressBesideEveryUnitReportsNothing()
+    {
+        var unit = Player(3);
+        using var level = new UnitsFixture(Level(Tower(UnitSide.PLAYER, Block(unit)), Tower(UnitSide.ENEMY, Block(Enemy(1)))));
+        var pressed = 0;
+        level.OnInputBeginOnUnit.SubscribeWithSkip(_ => pressed++);
+
+        level.Press(level.ScreenPoint(new Vector3(-3f, 6f, 0f)));
+
+        Assert.Equal(0, pressed);
+        Assert.Null(level.DraggedUnit.Value);
+    }
+
+    [Fact]
+    public void ADraggedUnitKeepsItsGripPointUnderThePointerAndGoesHomeWhenReleasedOverNothing()
+    {
+        var unit = Player(3);
+        var home = Block(unit);
+        using var level = new UnitsFixture(Level(Tower(UnitSide.PLAYER, home), Tower(UnitSide.ENEMY, Block(Enemy(1)))));
+        var view = level.UnitsTransforms[unit];
+        var grip = level.ScreenPointOf(unit) + new Vector2(7f, -4f);
+        var gripOffset = grip - level.ScreenPoint(view.position);
+
+        level.Press(grip);
+        level.MoveTo(grip + new Vector2(60f, 25f));
+        level.MoveTo(grip + new Vector2(120f, 50f));
+
+        var shown = level.ScreenPoint(view.position) + gripOffset;
+        Assert.Equal(grip.X + 120f, shown.X, 1);
+        Assert.Equal(grip.Y + 50f, shown.Y, 1);
+        // It moves in its own depth plane.
+        Assert.Equal(0f, view.position.Z, 3);
+
+        level.Release(grip + new Vector2(120f, 50f));
+        Assert.Same(unit, level.DraggedUnit.Value);
+        level.Step();
+        Assert.Null(level.DraggedUnit.Value);
+        level.Step();
+        Assert.Equal(level.BlockTransform(home).position, view.position);
+    }
+
+    [Fact]
+    public void ADropOnAnEmptyBlockMovesTheViewThere()
+    {
+        var unit = Player(3);
+        var target = Block();
+        using var level = new UnitsFixture(Level(Tower(UnitSide.PLAYER, Block(unit)), Tower(UnitSide.ENEMY, target, Block(Enemy(1)))));
+
+        level.Drag(unit, target);
+        level.Step();
+
+        Assert.Same(unit, level.UnitsByBlocks[target]);
+        Assert.Equal(level.BlockTransform(target).position, level.UnitsTransforms[unit].position);
+    }
+
+    [Fact]
+    public void DraggingAllocatesNothingPerFrame()
+    {
+        var unit = Player(3);
+        using var level = new UnitsFixture(Level(Tower(UnitSide.PLAYER, Block(unit)), Tower(UnitSide.ENEMY, Block(Enemy(1)), Block(Enemy(2)), Block(Enemy(5)))));
+        var start = level.ScreenPointOf(unit);
+        level.Press(start);
+        for (var i = 0; i < 30; i++)
+        {
+            level.MoveTo(start + new Vector2(i, i));
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 120; i++)
+        {
+            level.MoveTo(start + new Vector2(30 + i, 30 + (i * 0.5f)));
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Same(unit, level.DraggedUnit.Value);
+        Assert.True(allocated < 1024, $"{allocated} bytes allocated over 120 frames of dragging");
+    }
+}
