@@ -13,7 +13,7 @@ public sealed class EnvironmentTemplates : ITemplateRegistration
     private static readonly Color _grass = Color.FromHex("#7CC46A");
     private static readonly Color _grassDark = Color.FromHex("#5FA653");
     private static readonly Color _path = Color.FromHex("#D9C38E");
-    private static readonly Color _sky = Color.FromHex("#B7E3FF");
+    private static readonly Color _sky = Color.FromHex("#D4F0FF");
     private static readonly Color _hillNear = Color.FromHex("#6DB35C");
     private static readonly Color _hillFar = Color.FromHex("#8CC7A0");
     private static readonly Color _trunk = Color.FromHex("#7A5232");

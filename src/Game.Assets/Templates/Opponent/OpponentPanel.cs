@@ -12,7 +12,7 @@ namespace Game.Assets.Templates.Opponent;
 public static class OpponentPanel
 {
     /// <summary>How far above the roof's origin the badge hangs, in world units.</summary>
-    public static readonly Vector3 AboveTheRoof = new(0f, 4.3f, 0f);
+    public static readonly Vector3 AboveTheRoof = new(0f, 4.1f, 0f);
 
     /// <summary>The badges draw beneath every screen.</summary>
     public const int SortingOrder = -10;
