@@ -1,0 +1,36 @@
+using System.Collections.Concurrent;
+using Game.Assets.Loading;
+using GameData;
+
+namespace LevelCheck;
+
+/// <summary>
+/// Searches several levels side by side, one headless world per thread. Each thread loads the content
+/// for itself, so no level record or template is ever shared between two worlds running at once.
+/// </summary>
+internal static class CampaignCheck
+{
+    public static IReadOnlyList<LevelResult> Run(string contentFolder, IReadOnlyList<int> levelIndices, int jobs, SearchLimits limits, Action<LevelResult>? onDone = null)
+    {
+        var results = new LevelResult[levelIndices.Count];
+        using var contents = new ThreadLocal<ContentProvider>(() => ContentLoader.Load(contentFolder));
+        var work = Partitioner.Create(Enumerable.Range(0, levelIndices.Count), EnumerablePartitionerOptions.NoBuffering);
+        Parallel.ForEach(work, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, jobs) }, slot =>
+        {
+            var levelIndex = levelIndices[slot];
+            LevelResult result;
+            try
+            {
+                result = new MoveSearch(contents.Value!, levelIndex, limits).Run();
+            }
+            catch (Exception error) when (error is not OutOfMemoryException)
+            {
+                result = new LevelResult(levelIndex + 1, false, 0, 0, 0, TimeSpan.Zero, [], false, error.Message);
+            }
+
+            results[slot] = result;
+            onDone?.Invoke(result);
+        });
+        return results;
+    }
+}
