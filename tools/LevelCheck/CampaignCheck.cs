@@ -5,8 +5,9 @@ using GameData;
 namespace LevelCheck;
 
 /// <summary>
-/// Searches several levels side by side, one headless world per thread. Each thread loads the content
-/// for itself, so no level record or template is ever shared between two worlds running at once.
+/// Searches several levels side by side, and the boards of one level side by side, one headless world
+/// per thread at a time. Each thread loads the content for itself, so no level record or template is
+/// ever shared between two worlds running at once.
 /// </summary>
 internal static class CampaignCheck
 {
@@ -14,14 +15,16 @@ internal static class CampaignCheck
     {
         var results = new LevelResult[levelIndices.Count];
         using var contents = new ThreadLocal<ContentProvider>(() => ContentLoader.Load(contentFolder));
-        var work = Partitioner.Create(Enumerable.Range(0, levelIndices.Count), EnumerablePartitionerOptions.NoBuffering);
+        // The later levels are the longest searches: start them first so the threads finish together.
+        var order = Enumerable.Range(0, levelIndices.Count).OrderByDescending(slot => levelIndices[slot]);
+        var work = Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering);
         Parallel.ForEach(work, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, jobs) }, slot =>
         {
             var levelIndex = levelIndices[slot];
             LevelResult result;
             try
             {
-                result = new MoveSearch(contents.Value!, levelIndex, limits).Run();
+                result = new MoveSearch(() => contents.Value!, levelIndex, limits, jobs).Run();
             }
             catch (Exception error) when (error is not OutOfMemoryException)
             {

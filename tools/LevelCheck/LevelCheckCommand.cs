@@ -81,7 +81,16 @@ internal static class LevelCheckCommand
         }
 
         IReadOnlyList<int> indices = levelNumber is { } n ? [n - 1] : Enumerable.Range(0, levelCount).ToArray();
-        var results = CampaignCheck.Run(contentFolder, indices, jobs, limits);
+        var progress = new object();
+        var results = CampaignCheck.Run(contentFolder, indices, jobs, limits, result =>
+        {
+            // Progress goes to the error stream, so the table on the output stays clean.
+            lock (progress)
+            {
+                errors.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"level {result.levelNumber}: {(result.winnable ? $"won in {result.fewestMoves}" : "no win found")}, {result.statesSeen} boards, {result.elapsed.TotalSeconds:0.0} s"));
+            }
+        });
         output.WriteLine(ResultTable.Format(results));
         foreach (var result in results.OrderBy(r => r.levelNumber))
         {

@@ -8,19 +8,23 @@ namespace LevelCheck;
 /// objects cannot be copied, so every board is reached by building the level afresh and replaying
 /// its drags. A drag the game refuses leaves the board as it was and the same session tries the next
 /// one; a drag that changes the board spends the session. Boards already seen (by their canonical
-/// key) are not searched again, so the first win found is a shortest one.
+/// key) are not searched again, so the first win found is a shortest one. The boards of one depth are
+/// expanded on several threads, each with its own copy of the content; their children are then
+/// merged in a fixed order, so the result does not depend on the threads.
 /// </summary>
 internal sealed class MoveSearch
 {
-    private readonly ContentProvider _content;
+    private readonly Func<ContentProvider> _content;
     private readonly int _levelIndex;
     private readonly SearchLimits _limits;
+    private readonly int _jobs;
 
-    public MoveSearch(ContentProvider content, int levelIndex, SearchLimits limits)
+    public MoveSearch(Func<ContentProvider> content, int levelIndex, SearchLimits limits, int jobs = 1)
     {
         _content = content;
         _levelIndex = levelIndex;
         _limits = limits;
+        _jobs = Math.Max(1, jobs);
     }
 
     public LevelResult Run()
@@ -28,116 +32,84 @@ internal sealed class MoveSearch
         var clock = Stopwatch.StartNew();
         var seen = new HashSet<string>(StringComparer.Ordinal);
         var frontier = new List<DragMove[]> { Array.Empty<DragMove>() };
-        var firstMoveBoards = new HashSet<string>(StringComparer.Ordinal);
-        using (var root = new LevelSession(_content, _levelIndex))
+        var firstMoves = 0;
+        using (var root = new LevelSession(_content(), _levelIndex))
         {
             seen.Add(root.StateKey());
         }
 
         for (var depth = 0; depth < _limits.maxMoves && frontier.Count > 0; depth++)
         {
-            var next = new List<DragMove[]>();
-            foreach (var path in frontier)
+            var expansions = new Expansion[frontier.Count];
+            var firstWin = int.MaxValue;
+            Parallel.For(0, frontier.Count, new ParallelOptions { MaxDegreeOfParallelism = _jobs }, i =>
             {
-                var session = Replay(path);
-                try
+                // A win found earlier in the frontier makes the later boards of this depth pointless.
+                if (i > Volatile.Read(ref firstWin))
                 {
-                    var parentKey = session.StateKey();
-                    var candidates = session.CandidateMoves();
-                    var spent = false;
-                    foreach (var move in candidates)
+                    return;
+                }
+
+                // Every first drag is tried, even after a win, so the count of first moves is whole.
+                expansions[i] = Expand(frontier[i], stopAtWin: depth > 0);
+                if (expansions[i].win != null)
+                {
+                    InterlockedMin(ref firstWin, i);
+                }
+            });
+
+            if (depth == 0)
+            {
+                firstMoves = expansions[0].distinctBoards;
+            }
+
+            if (firstWin != int.MaxValue)
+            {
+                var winning = expansions[firstWin].win!;
+                return new LevelResult(_levelIndex + 1, true, winning.Length, firstMoves, seen.Count, clock.Elapsed, Describe(winning), false);
+            }
+
+            var next = new List<DragMove[]>();
+            foreach (var expansion in expansions)
+            {
+                foreach (var (path, key) in expansion.children)
+                {
+                    if (seen.Add(key))
                     {
-                        if (spent)
-                        {
-                            session.Dispose();
-                            session = Replay(path);
-                            spent = false;
-                        }
-
-                        if (!session.Play(move))
-                        {
-                            continue;
-                        }
-
-                        DragMove[] childPath = [.. path, move];
-                        if (session.IsWon)
-                        {
-                            if (depth == 0)
-                            {
-                                firstMoveBoards.Add("won");
-                            }
-
-                            var solution = Describe(childPath);
-                            return new LevelResult(_levelIndex + 1, true, childPath.Length, depth == 0 ? CountFirstMoves(candidates) : FirstMoves(firstMoveBoards),
-                                seen.Count, clock.Elapsed, solution, false);
-                        }
-
-                        var key = session.StateKey();
-                        if (session.IsLost)
-                        {
-                            spent = true;
-                            if (depth == 0)
-                            {
-                                firstMoveBoards.Add("lost:" + key);
-                            }
-
-                            continue;
-                        }
-
-                        if (key == parentKey)
-                        {
-                            continue;
-                        }
-
-                        spent = true;
-                        if (depth == 0)
-                        {
-                            firstMoveBoards.Add(key);
-                        }
-
-                        if (seen.Add(key))
-                        {
-                            next.Add(childPath);
-                        }
-
-                        if (seen.Count >= _limits.maxStates)
-                        {
-                            return new LevelResult(_levelIndex + 1, false, 0, FirstMoves(firstMoveBoards), seen.Count, clock.Elapsed, [], true);
-                        }
+                        next.Add(path);
                     }
                 }
-                finally
+
+                if (seen.Count >= _limits.maxStates)
                 {
-                    session.Dispose();
+                    return new LevelResult(_levelIndex + 1, false, 0, firstMoves, seen.Count, clock.Elapsed, [], true);
                 }
             }
 
             frontier = next;
         }
 
-        return new LevelResult(_levelIndex + 1, false, 0, FirstMoves(firstMoveBoards), seen.Count, clock.Elapsed, [], frontier.Count > 0);
+        return new LevelResult(_levelIndex + 1, false, 0, firstMoves, seen.Count, clock.Elapsed, [], frontier.Count > 0);
     }
 
-    // A win on the very first drag ends the search before the other first drags are tried; count them now.
-    private int CountFirstMoves(List<DragMove> candidates)
+    // Every drag the game accepts from one board: the boards it leads to, or the win.
+    private Expansion Expand(DragMove[] path, bool stopAtWin)
     {
-        var boards = new HashSet<string>(StringComparer.Ordinal);
-        using var fresh = new LevelSession(_content, _levelIndex);
-        var parentKey = fresh.StateKey();
-        var session = fresh;
-        var spent = false;
+        DragMove[]? win = null;
+        var content = _content();
+        var children = new List<(DragMove[] path, string key)>();
+        var distinct = new HashSet<string>(StringComparer.Ordinal);
+        var session = Replay(content, path);
         try
         {
-            foreach (var move in candidates)
+            var parentKey = session.StateKey();
+            var spent = false;
+            foreach (var move in session.CandidateMoves())
             {
                 if (spent)
                 {
-                    if (!ReferenceEquals(session, fresh))
-                    {
-                        session.Dispose();
-                    }
-
-                    session = new LevelSession(_content, _levelIndex);
+                    session.Dispose();
+                    session = Replay(content, path);
                     spent = false;
                 }
 
@@ -146,30 +118,51 @@ internal sealed class MoveSearch
                     continue;
                 }
 
-                var key = session.IsWon ? "won" : session.IsLost ? "lost:" + session.StateKey() : session.StateKey();
-                if (key != parentKey)
+                DragMove[] childPath = [.. path, move];
+                if (session.IsWon)
                 {
-                    boards.Add(key);
+                    win ??= childPath;
+                    distinct.Add("won");
+                    if (stopAtWin)
+                    {
+                        return new Expansion(children, distinct.Count, win);
+                    }
+
                     spent = true;
+                    continue;
+                }
+
+                var key = session.StateKey();
+                if (session.IsLost)
+                {
+                    spent = true;
+                    distinct.Add("lost " + key);
+                    continue;
+                }
+
+                if (key == parentKey)
+                {
+                    continue;
+                }
+
+                spent = true;
+                if (distinct.Add(key))
+                {
+                    children.Add((childPath, key));
                 }
             }
         }
         finally
         {
-            if (!ReferenceEquals(session, fresh))
-            {
-                session.Dispose();
-            }
+            session.Dispose();
         }
 
-        return boards.Count;
+        return new Expansion(children, distinct.Count, win);
     }
 
-    private static int FirstMoves(HashSet<string> boards) => boards.Count;
-
-    private LevelSession Replay(DragMove[] path)
+    private LevelSession Replay(ContentProvider content, DragMove[] path)
     {
-        var session = new LevelSession(_content, _levelIndex);
+        var session = new LevelSession(content, _levelIndex);
         foreach (var move in path)
         {
             if (!session.Play(move))
@@ -184,7 +177,7 @@ internal sealed class MoveSearch
 
     private IReadOnlyList<string> Describe(DragMove[] path)
     {
-        using var session = new LevelSession(_content, _levelIndex);
+        using var session = new LevelSession(_content(), _levelIndex);
         var lines = new List<string>();
         foreach (var move in path)
         {
@@ -194,4 +187,24 @@ internal sealed class MoveSearch
 
         return lines;
     }
+
+    private static void InterlockedMin(ref int target, int value)
+    {
+        var current = Volatile.Read(ref target);
+        while (value < current)
+        {
+            var previous = Interlocked.CompareExchange(ref target, value, current);
+            if (previous == current)
+            {
+                return;
+            }
+
+            current = previous;
+        }
+    }
+
+    /// <param name="children">The new boards, each with the drags that reach it.</param>
+    /// <param name="distinctBoards">How many different outcomes the accepted drags had (losses included).</param>
+    /// <param name="win">A winning sequence ending with one of these drags, or null.</param>
+    private sealed record Expansion(List<(DragMove[] path, string key)> children, int distinctBoards, DragMove[]? win);
 }
