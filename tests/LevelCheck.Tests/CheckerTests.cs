@@ -79,7 +79,7 @@ public class CheckerTests
 
         Assert.Equal(LevelCheckCommand.AllWinnable, code);
         Assert.Contains("1 level, winnable", output.ToString(), StringComparison.Ordinal);
-        Assert.Contains("level 2: player soldier 3 -> enemy tower 1 floor 1", output.ToString(), StringComparison.Ordinal);
+        Assert.Contains("level 2: soldier 3 of player tower floor 1 -> enemy tower 1 floor 1", output.ToString(), StringComparison.Ordinal);
     }
 
     [Theory]

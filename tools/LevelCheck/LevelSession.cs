@@ -215,18 +215,22 @@ internal sealed class LevelSession : IDisposable
         return key.ToString();
     }
 
-    /// <summary>A readable name of a move for the report: "soldier 3 -> enemy tower 1, floor 2".</summary>
-    public string Describe(DragMove move) => $"{UnitName(move.unit)} -> {BlockName(move.target)}";
+    /// <summary>A readable name of a move for the report: "soldier 3 of player tower floor 1 -> enemy tower 1 floor 2".</summary>
+    public string Describe(DragMove move) => $"{UnitName(move.unit)} -> {BlockName(_blocks[move.target].blockInfo)}";
 
-    public string UnitName(int unitId)
+    // A unit is named by its kind and health at the start and by the floor it started on, which tells
+    // two alike units apart.
+    private string UnitName(int unitId)
     {
         var unit = _units[unitId];
-        return string.Create(CultureInfo.InvariantCulture, $"{unit.unitSide.ToString().ToLowerInvariant()} {unit.initialUnitType.ToString().ToLowerInvariant()} {unit.startingHealth}");
+        var start = _levelInfo.enemyTowers.Prepend(_levelInfo.playerTower)
+            .SelectMany(tower => tower.towerBlocks)
+            .First(block => ReferenceEquals(block.initialUnitInfo, unit));
+        return string.Create(CultureInfo.InvariantCulture, $"{unit.initialUnitType.ToString().ToLowerInvariant()} {unit.startingHealth} of {BlockName(start)}");
     }
 
-    public string BlockName(int blockId)
+    private string BlockName(TowerBlockInfo block)
     {
-        var block = _blocks[blockId].blockInfo;
         for (var t = 0; t < _levelInfo.enemyTowers.Count; t++)
         {
             var index = IndexOf(_levelInfo.enemyTowers[t].towerBlocks, block);
