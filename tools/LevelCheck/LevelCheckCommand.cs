@@ -18,7 +18,7 @@ internal static class LevelCheckCommand
 
           --level N        check only level N (numbered from 1, as players see it)
           --content PATH   the content folder (default: the Content folder beside the program)
-          --jobs N         levels searched at once, one thread each (default: the processor count)
+          --jobs N         threads the search may use (default: the processor count)
           --max-boards N   give up on a level after N distinct boards (default 200000)
           --solutions      also print each level's shortest winning sequence of drags
           --help           this text

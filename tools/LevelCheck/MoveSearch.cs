@@ -17,14 +17,14 @@ internal sealed class MoveSearch
     private readonly Func<ContentProvider> _content;
     private readonly int _levelIndex;
     private readonly SearchLimits _limits;
-    private readonly int _jobs;
+    private readonly ParallelOptions _threads;
 
-    public MoveSearch(Func<ContentProvider> content, int levelIndex, SearchLimits limits, int jobs = 1)
+    public MoveSearch(Func<ContentProvider> content, int levelIndex, SearchLimits limits, ParallelOptions threads)
     {
         _content = content;
         _levelIndex = levelIndex;
         _limits = limits;
-        _jobs = Math.Max(1, jobs);
+        _threads = threads;
     }
 
     public LevelResult Run()
@@ -42,7 +42,7 @@ internal sealed class MoveSearch
         {
             var expansions = new Expansion[frontier.Count];
             var firstWin = int.MaxValue;
-            Parallel.For(0, frontier.Count, new ParallelOptions { MaxDegreeOfParallelism = _jobs }, i =>
+            Parallel.For(0, frontier.Count, _threads, i =>
             {
                 // A win found earlier in the frontier makes the later boards of this depth pointless.
                 if (i > Volatile.Read(ref firstWin))
