@@ -8,7 +8,7 @@ namespace Benchmarks;
 /// <summary>
 /// Headless frame costs: an empty frame, and a busy one (1 000 active scene objects with an
 /// updating component and a mesh, 100 per-frame subscribers, 50 running tweens, a camera with
-/// a brain, a canvas with buttons). Time per frame and bytes allocated per frame on this thread.
+/// a brain, a canvas with buttons; the tapping run also ray-casts each press into 1 000 colliders). Time per frame and bytes allocated per frame on this thread.
 /// Fails (exit code 1) when an idle frame allocates.
 /// </summary>
 internal static class EngineBenchmarks
@@ -17,23 +17,30 @@ internal static class EngineBenchmarks
     private const int MeasuredFrames = 20_000;
     private const float Delta = 1f / 60f;
 
+    private static FrameCounter _counter = new();
+
     public static int Run()
     {
-        Console.WriteLine($"engine benchmarks: {MeasuredFrames} frames each after {WarmupFrames} warm-up frames, Release={IsRelease()}");
-        var empty = Measure("empty frame", _ => { });
-        var busy = Measure("1000 objects, 100 subscribers, 50 tweens", BuildBusyScene);
-        var idle = empty.BytesPerFrame == 0 && busy.BytesPerFrame == 0;
+        Console.WriteLine($"engine benchmarks: {MeasuredFrames} frames each after at least {WarmupFrames} warm-up frames and 1 s, Release={IsRelease()}");
+        var empty = Measure("empty frame", _ => { }, null);
+        var busy = Measure("1000 objects, 100 subscribers, 50 tweens", BuildBusyScene, null);
+        var tapping = Measure("the same, tapping a button every 20 frames", BuildBusyScene, Tap);
+        Console.WriteLine($"(button clicks seen while tapping: {_counter.Clicks})");
+        var idle = empty.BytesPerFrame == 0 && busy.BytesPerFrame == 0 && tapping.BytesPerFrame == 0;
         Console.WriteLine(idle ? "allocation check: OK (no frame allocates)" : "allocation check: FAILED (a frame allocates)");
         return idle ? 0 : 1;
     }
 
-    private static Result Measure(string name, Action<World> build)
+    private static Result Measure(string name, Action<World> build, Action<World, int>? beforeFrame)
     {
         using var world = new World(new WorldOptions { Seed = 1 });
         using var scope = world.MakeCurrent();
         build(world);
-        for (var i = 0; i < WarmupFrames; i++)
+        // Long enough for the JIT's tiered compilation to settle on optimised code.
+        var warmupStarted = Stopwatch.GetTimestamp();
+        for (var i = 0; i < WarmupFrames || Stopwatch.GetElapsedTime(warmupStarted).TotalSeconds < 1.0; i++)
         {
+            beforeFrame?.Invoke(world, i);
             world.Step(Delta);
         }
 
@@ -44,6 +51,7 @@ internal static class EngineBenchmarks
         var started = Stopwatch.GetTimestamp();
         for (var i = 0; i < MeasuredFrames; i++)
         {
+            beforeFrame?.Invoke(world, i);
             world.Step(Delta);
         }
 
@@ -57,6 +65,21 @@ internal static class EngineBenchmarks
         return result;
     }
 
+    private static void Tap(World world, int frame)
+    {
+        // The first button sits at the canvas centre: (540, 960) reference units.
+        var centre = new Vector2(world.Screen.width * 0.5f, world.Screen.height * 0.5f);
+        switch (frame % 20)
+        {
+            case 0:
+                world.Input.Source.Press(centre);
+                break;
+            case 1:
+                world.Input.Source.Release(centre);
+                break;
+        }
+    }
+
     private static void BuildBusyScene(World world)
     {
         var camera = new GameObject("Main Camera");
@@ -65,6 +88,7 @@ internal static class EngineBenchmarks
         var view = new GameObject("vcam").AddComponent<VirtualCamera>();
         view.transform.position = Camera.DefaultPosition;
 
+        camera.AddComponent<PressRaycaster>();
         var root = new GameObject("level");
         for (var i = 0; i < 1_000; i++)
         {
@@ -76,7 +100,7 @@ internal static class EngineBenchmarks
             go.AddComponent<BoxCollider>();
         }
 
-        var counter = new FrameCounter();
+        var counter = _counter = new FrameCounter();
         for (var i = 0; i < 100; i++)
         {
             Observable.EveryUpdate(world.FrameProvider).Subscribe(counter, static (_, c) => c.Frames++).AddTo(root);
@@ -95,7 +119,7 @@ internal static class EngineBenchmarks
             var button = GameObject.CreateUI($"button{i}", canvasObject.transform);
             button.rectTransform!.anchoredPosition = new Vector2(0f, i * 120f);
             button.AddComponent<Image>();
-            button.AddComponent<Button>();
+            button.AddComponent<Button>().onClick.Subscribe(counter, static (_, c) => c.Clicks++).AddTo(button);
             var label = GameObject.CreateUI("label", button.transform);
             label.AddComponent<Text>().text = "Play";
         }
@@ -115,6 +139,24 @@ internal static class EngineBenchmarks
     private sealed class FrameCounter
     {
         public long Frames { get; set; }
+
+        public long Clicks { get; set; }
+    }
+
+    /// <summary>What every unit view does: on a press, a ray cast through the pointer into its own buffer.</summary>
+    private sealed class PressRaycaster : Component
+    {
+        private readonly RaycastHit[] _hits = new RaycastHit[10];
+
+        public int Hits { get; private set; }
+
+        protected override void Update()
+        {
+            if (Input.GetMouseButtonDown(0) && Camera.main is { } main)
+            {
+                Hits += Physics.RaycastNonAlloc(main.ScreenPointToRay(Input.mousePosition), _hits);
+            }
+        }
     }
 
     private sealed class Spinner : Component

@@ -83,6 +83,8 @@ public static class AppMain
                 Seed = options.Seed,
                 LogToStandardError = true,
                 AudioOutput = host.Audio,
+                // Store links open in the desktop's browser (http and https only, never through a shell).
+                UrlOpener = new DesktopUrlOpener(),
             });
             using (world.MakeCurrent())
             {
@@ -91,22 +93,31 @@ public static class AppMain
                     world.Log.Info(line);
                 }
 
-                using (var session = startup.Start(world, host))
+                var exitCode = ExitOk;
+                try
                 {
+                    using var session = startup.Start(world, host);
                     host.Run(world, session.Draw, () => Volatile.Read(ref signalled));
+                }
+                catch (Exception exception)
+                {
+                    // A fault of our own: keep the details in the log, still tear down and save.
+                    world.Log.Error(exception, "The game stopped");
+                    Console.Error.WriteLine($"TowerBattle: the game stopped: {OneLine(exception.Message)}");
+                    exitCode = ExitStartFailed;
                 }
 
                 world.Store.Save();
                 world.Dispose();
-                // Teardown hooks may still have written something.
-                if (world.Store.IsDirty)
+                if (host.ScreenshotError is { } screenshotError)
                 {
-                    world.Store.Save();
+                    Console.Error.WriteLine($"TowerBattle: the screenshot was not saved: {OneLine(screenshotError)}");
+                    exitCode = ExitStartFailed;
                 }
+
+                return exitCode;
             }
         }
-
-        return ExitOk;
     }
 
     private static string OneLine(string message) => message.ReplaceLineEndings(" ");

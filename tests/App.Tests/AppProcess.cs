@@ -9,6 +9,13 @@ internal static class AppProcess
 
     public static Result Run(TimeSpan timeout, params string[] args)
     {
+        using var running = Start(args);
+        return running.WaitForExit(timeout);
+    }
+
+    /// <summary>Starts the game and returns at once; <see cref="Running.WaitForExit"/> collects the result.</summary>
+    public static Running Start(params string[] args)
+    {
         var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
@@ -23,16 +30,34 @@ internal static class AppProcess
 
         // Software GL keeps the run independent of the machine's graphics driver.
         start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(timeout))
+        var process = Process.Start(start)!;
+        return new Running(process, process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync(), string.Join(' ', args));
+    }
+
+    public sealed class Running(Process process, Task<string> stdout, Task<string> stderr, string commandLine) : IDisposable
+    {
+        public bool HasExited => process.HasExited;
+
+        public Result WaitForExit(TimeSpan timeout)
         {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"TowerBattle {string.Join(' ', args)} did not finish within {timeout}");
+            if (!process.WaitForExit(timeout))
+            {
+                process.Kill(entireProcessTree: true);
+                throw new TimeoutException($"TowerBattle {commandLine} did not finish within {timeout}");
+            }
+
+            return new Result(process.ExitCode, stdout.Result, stderr.Result);
         }
 
-        return new Result(process.ExitCode, stdout.Result, stderr.Result);
+        public void Dispose()
+        {
+            if (!process.HasExited)
+            {
+                process.Kill(entireProcessTree: true);
+            }
+
+            process.Dispose();
+        }
     }
 
     public sealed record Result(int ExitCode, string StandardOutput, string StandardError);

@@ -27,4 +27,25 @@ public class CommandLineTests
         Assert.Contains("Usage: TowerBattle", result.StandardOutput);
         Assert.Contains("--screenshot PATH", result.StandardOutput);
     }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_made_fails_with_one_line_before_any_window()
+    {
+        var blocker = Path.Combine(Path.GetTempPath(), "towerbattle-blocker-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(blocker, "a file where the data folder should go");
+        try
+        {
+            // No DISPLAY needed: the game gives up before it opens its window.
+            var result = AppProcess.Run(Timeout, "--data-dir", Path.Combine(blocker, "data"));
+
+            Assert.Equal(1, result.ExitCode);
+            var lines = result.StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            Assert.Single(lines);
+            Assert.StartsWith("TowerBattle: cannot start: ", lines[0]);
+        }
+        finally
+        {
+            File.Delete(blocker);
+        }
+    }
 }

@@ -19,8 +19,8 @@ public static class AppOptionsParser
           --seed N            seed the game's random numbers with the integer N
           --help              show this help and exit
 
-        Exit codes: 0 when the game closed normally, 1 when it could not start,
-        2 for a mistake on the command line.
+        Exit codes: 0 when the game closed normally, 1 when it could not start, stopped
+        on an error or could not save the screenshot, 2 for a mistake on the command line.
         """;
 
     public static AppOptionsResult Parse(IReadOnlyList<string> args)

@@ -25,8 +25,8 @@ public static class DemoScene
         var root = new GameObject("DemoScene");
 
         var camera = new GameObject("Main Camera", root.transform);
-        camera.transform.position = new Vector3(0f, 24f, -92f);
-        camera.transform.rotation = EulerAngles.ToQuaternion(8f, 0f, 0f);
+        camera.transform.position = new Vector3(0f, 20f, -100f);
+        camera.transform.rotation = EulerAngles.ToQuaternion(3f, 0f, 0f);
         var lens = camera.AddComponent<Camera>();
         lens.fieldOfView = 50f;
         lens.backgroundColor = Color.FromHex("#8FD3FF");
@@ -60,11 +60,13 @@ public static class DemoScene
         var burst = sparks.AddComponent<ParticleSystem>();
         burst.burstCount = 40;
         burst.speed = 18f;
-        burst.startSize = 2.2f;
+        burst.startSize = 3f;
+        burst.endSize = 1f;
+        burst.lifetime = 1f;
         burst.startColor = Gold;
         burst.endColor = Gold.WithAlpha(0f);
         burst.playOnAwake = true;
-        Observable.Interval(TimeSpan.FromSeconds(1.2), Time.gameTimeProvider)
+        Observable.Interval(TimeSpan.FromSeconds(0.9), Time.gameTimeProvider)
             .Subscribe(_ => burst.Play())
             .AddTo(sparks);
 

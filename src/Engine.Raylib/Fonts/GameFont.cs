@@ -78,19 +78,8 @@ public sealed class GameFont : IDisposable
         return set;
     }
 
-    /// <summary>True when every character of <paramref name="text"/> has a glyph (no '?' boxes).</summary>
-    public bool Covers(string text)
-    {
-        foreach (var rune in text.EnumerateRunes())
-        {
-            if (!Rune.IsControl(rune) && !_codepoints.Contains(rune.Value) && rune.Value != ' ')
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
+    /// <summary>True when the font was loaded with a glyph for <paramref name="rune"/> (spaces and control characters need none).</summary>
+    public bool Has(Rune rune) => Rune.IsControl(rune) || Rune.IsWhiteSpace(rune) || _codepoints.Contains(rune.Value);
 
     public Vector2 Measure(string text, float size) => Rl.MeasureTextEx(_font, text, size, Spacing(size));
 

@@ -23,6 +23,8 @@ public sealed class UiPainter
         _font = font;
     }
 
+    public GameFont Font => _font;
+
     /// <summary>
     /// A sprite (or, without one, a plain block) over <paramref name="rect"/>. <paramref name="sliceScale"/>
     /// is the screen size of one sprite pixel in the border of a sliced image.
@@ -123,6 +125,13 @@ public sealed class UiPainter
     private void SplitLines(string text, float size, float maxWidth)
     {
         _lines.Clear();
+        // The common case, one short line, allocates nothing.
+        if (!text.Contains('\n') && (maxWidth == float.MaxValue || _font.Measure(text, size).X <= maxWidth))
+        {
+            _lines.Add(text);
+            return;
+        }
+
         foreach (var paragraph in text.Split('\n'))
         {
             if (maxWidth == float.MaxValue || _font.Measure(paragraph, size).X <= maxWidth)
@@ -240,18 +249,21 @@ public sealed class UiPainter
             _fan[count++] = centre + (direction * reach * half);
         }
 
+        // Triangles go in as quads with a repeated corner: rlgl drops the texture when a
+        // draw switches to triangle mode, and quads are what everything else here uses.
         var screenHeight = Rl.GetScreenHeight();
         Rlgl.SetTexture(textureId);
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
+        Rlgl.Normal3f(0f, 0f, 1f);
         for (var i = 1; i < count - 1; i++)
         {
-            // raylib wants counter-clockwise triangles on screen (y down).
-            var a = _fan[0];
+            // raylib wants counter-clockwise corners on screen (y down).
             var b = clockwise ? _fan[i + 1] : _fan[i];
             var c = clockwise ? _fan[i] : _fan[i + 1];
-            Vertex(a, rect, screenHeight);
+            Vertex(_fan[0], rect, screenHeight);
             Vertex(b, rect, screenHeight);
+            Vertex(c, rect, screenHeight);
             Vertex(c, rect, screenHeight);
         }
 

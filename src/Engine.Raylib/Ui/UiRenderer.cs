@@ -15,6 +15,7 @@ public sealed class UiRenderer : IDisposable
     private readonly UiPainter _painter;
     private readonly SpriteTextures _textures = new();
     private readonly List<Graphic> _graphics = [];
+    private readonly HashSet<int> _reportedMissing = [];
 
     public UiRenderer(UiPainter painter)
     {
@@ -53,6 +54,7 @@ public sealed class UiRenderer : IDisposable
                     _painter.Image(texture, image.sprite, screenRect, look.Apply(image.color), image.type, image.fillMethod, image.fillOrigin, image.fillClockwise, image.fillAmount, image.preserveAspect, sliceScale);
                     break;
                 case Text text:
+                    ReportMissingGlyphs(world, text.text);
                     var size = text.fontSize * scale * MathF.Abs(rect.lossyScale.Y);
                     Color? outline = text.outline ? text.outlineColor : null;
                     var outlineWidth = text.outlineWidth * scale * MathF.Abs(rect.lossyScale.Y);
@@ -70,6 +72,18 @@ public sealed class UiRenderer : IDisposable
     }
 
     public void Dispose() => _textures.Dispose();
+
+    // A character outside the shipped subset shows as '?': say so once, with the fix.
+    private void ReportMissingGlyphs(World world, string text)
+    {
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (!_painter.Font.Has(rune) && _reportedMissing.Add(rune.Value))
+            {
+                world.Log.Warning($"The game font has no glyph for '{rune}' (U+{rune.Value:X4}) in \"{text}\"; add it with tools/fonts/make-subset.sh");
+            }
+        }
+    }
 
     /// <summary>How the nearest button above a graphic changes its look.</summary>
     private readonly record struct ButtonLook(float Drop, float Darken, float Lighten, bool Greyed)

@@ -60,6 +60,9 @@ public sealed class DesktopHost : IDisposable
 
     public SceneRenderer SceneRenderer => _sceneRenderer;
 
+    /// <summary>Why the screenshot could not be written, or null (also null when none was asked for).</summary>
+    public string? ScreenshotError { get; private set; }
+
     public int Width => Rl.GetScreenWidth();
 
     public int Height => Rl.GetScreenHeight();
@@ -99,7 +102,7 @@ public sealed class DesktopHost : IDisposable
             draw(world);
             if (last && _options.ScreenshotPath is { } screenshot)
             {
-                ScreenCapture.SavePng(screenshot);
+                SaveScreenshot(screenshot);
             }
 
             Rl.EndDrawing();
@@ -123,6 +126,19 @@ public sealed class DesktopHost : IDisposable
         Font.Dispose();
         _sceneRenderer.Dispose();
         Rl.CloseWindow();
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        try
+        {
+            ScreenCapture.SavePng(path);
+            ScreenshotError = null;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            ScreenshotError = exception.Message;
+        }
     }
 
     private void Pace(int targetFrameRate)

@@ -1,12 +1,4 @@
 namespace Engine;
 
-public enum AudioEventKind
-{
-    Play,
-    Stop,
-    Volume,
-    OneShot,
-}
-
 /// <summary>One request a recording audio output received.</summary>
 public readonly record struct AudioEvent(AudioEventKind kind, string clipName, float volume, AudioSource? source);

@@ -11,6 +11,7 @@ public sealed class CameraBrain : Component
     private VirtualCamera? _live;
     private CameraState _blendFrom;
     private float _blendDuration;
+    private double _blendStartedAt;
     private float _blendElapsed;
     private bool _blending;
 
@@ -31,7 +32,7 @@ public sealed class CameraBrain : Component
 
     internal override void OnDetachedFromWorld() => gameObject.World.Cameras.Remove(this);
 
-    internal void Advance(float deltaTime)
+    internal void Advance()
     {
         if (!enabled || !gameObject.activeInHierarchy)
         {
@@ -50,6 +51,7 @@ public sealed class CameraBrain : Component
             {
                 _blendFrom = current;
                 _blendDuration = defaultBlend;
+                _blendStartedAt = gameObject.World.Time.Game.Seconds;
                 _blendElapsed = 0f;
                 _blending = true;
                 // The blend starts from where the camera is; this frame shows its first step.
@@ -69,7 +71,8 @@ public sealed class CameraBrain : Component
         var target = _live.State;
         if (_blending)
         {
-            _blendElapsed += deltaTime;
+            // Measured on the game clock, so a blend ends in the same frame as a timer of its length.
+            _blendElapsed = (float)(gameObject.World.Time.Game.Seconds - _blendStartedAt);
             var t = Math.Clamp(_blendElapsed / _blendDuration, 0f, 1f);
             if (t >= 1f)
             {

@@ -65,7 +65,7 @@ public sealed class CameraRegistry : ILateSystem
     {
         for (var i = 0; i < _brains.Count; i++)
         {
-            _brains[i].Advance(deltaTime);
+            _brains[i].Advance();
         }
     }
 

@@ -23,12 +23,18 @@ public sealed class World : IDisposable
 {
     private static readonly AsyncLocal<World?> _current = new();
 
+    // The world whose frame is running on this thread: a fast path for the facades, which game
+    // code calls thousands of times a frame (an async-local read costs several times more).
+    [ThreadStatic]
+    private static World? _stepping;
+
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<Component> _removeQueue = new();
     private readonly List<Component> _pendingAwake = new();
     private readonly List<ILateSystem> _lateSystems = new();
     private int _templateDepth;
     private bool _disposed;
+    private bool _inStep;
 
     static World()
     {
@@ -51,7 +57,7 @@ public sealed class World : IDisposable
         Runner = new FrameRunner();
         FrameProvider = new EngineFrameProvider(this);
         Platform = new PlatformServices(Log, Options.UrlOpener ?? new RecordingUrlOpener(), Options.Reachability ?? new FixedReachability());
-        Tweens = new TweenRunner(Log);
+        Tweens = new TweenRunner(Log, Time.Game);
         UI = new UISystem(this);
         Audio = new AudioSystem(Options.AudioOutput ?? new RecordingAudioOutput());
         EffectsRandom = new RandomSource(Options.Seed is { } seed ? unchecked((seed * 7919) + 17) : null);
@@ -66,10 +72,10 @@ public sealed class World : IDisposable
     }
 
     /// <summary>The world current on this thread or async flow.</summary>
-    public static World Current => _current.Value
+    public static World Current => _stepping ?? _current.Value
         ?? throw new InvalidOperationException("No engine world is current here; enter one with `using var scope = world.MakeCurrent();`.");
 
-    public static World? CurrentOrNull => _current.Value;
+    public static World? CurrentOrNull => _stepping ?? _current.Value;
 
     public WorldOptions Options { get; }
 
@@ -126,14 +132,28 @@ public sealed class World : IDisposable
     public WorldScope MakeCurrent()
     {
         var previous = _current.Value;
+        var steppingBefore = _stepping;
         _current.Value = this;
-        return new WorldScope(previous);
+        if (steppingBefore is not null)
+        {
+            _stepping = this;
+        }
+
+        return new WorldScope(previous, steppingBefore);
     }
 
     /// <summary>Runs one frame of <paramref name="unscaledDeltaSeconds"/> (see the order above).</summary>
     public void Step(float unscaledDeltaSeconds)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_inStep)
+        {
+            throw new InvalidOperationException("World.Step was called from inside a frame; frames cannot nest.");
+        }
+
+        _inStep = true;
+        var steppingBefore = _stepping;
+        _stepping = this;
         var previous = _current.Value;
         var switched = !ReferenceEquals(previous, this);
         if (switched)
@@ -161,6 +181,8 @@ public sealed class World : IDisposable
         }
         finally
         {
+            _inStep = false;
+            _stepping = steppingBefore;
             if (switched)
             {
                 _current.Value = previous;
@@ -180,6 +202,7 @@ public sealed class World : IDisposable
     /// <summary>Steps frames of <paramref name="deltaSeconds"/> until at least <paramref name="seconds"/> of real time passed.</summary>
     public void StepSeconds(float seconds, float deltaSeconds = 1f / 60f)
     {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(deltaSeconds);
         var target = Time.Real.Seconds + seconds - 1e-6;
         while (Time.Real.Seconds < target)
         {
@@ -187,7 +210,11 @@ public sealed class World : IDisposable
         }
     }
 
-    /// <summary>Destroys every scene object at once (their hooks and tied disposables run) and closes the log file.</summary>
+    /// <summary>
+    /// Destroys every scene object at once (their hooks and tied disposables run), saves the
+    /// store if it has unsaved changes (as the phone engine does when the app quits) and closes
+    /// the log file.
+    /// </summary>
     public void Dispose()
     {
         if (_disposed)
@@ -195,8 +222,15 @@ public sealed class World : IDisposable
             return;
         }
 
+        if (_inStep)
+        {
+            throw new InvalidOperationException("A world cannot be disposed from inside its own frame.");
+        }
+
         var previous = _current.Value;
+        var steppingBefore = _stepping;
         _current.Value = this;
+        _stepping = null;
         try
         {
             for (var i = Roots.Count - 1; i >= 0; i--)
@@ -205,16 +239,25 @@ public sealed class World : IDisposable
             }
 
             ProcessDestroys();
+            if (Store.IsDirty)
+            {
+                Store.Save();
+            }
         }
         finally
         {
             _current.Value = previous;
+            _stepping = steppingBefore;
             _disposed = true;
             Log.Dispose();
         }
     }
 
-    internal static void SetCurrent(World? world) => _current.Value = world;
+    internal static void Restore(World? current, World? stepping)
+    {
+        _current.Value = current;
+        _stepping = stepping;
+    }
 
     internal void AddLateSystem(ILateSystem system) => _lateSystems.Add(system);
 

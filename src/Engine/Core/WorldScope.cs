@@ -4,11 +4,13 @@ namespace Engine;
 public readonly struct WorldScope : IDisposable
 {
     private readonly World? _previous;
+    private readonly World? _steppingBefore;
     private readonly bool _active;
 
-    internal WorldScope(World? previous)
+    internal WorldScope(World? previous, World? steppingBefore)
     {
         _previous = previous;
+        _steppingBefore = steppingBefore;
         _active = true;
     }
 
@@ -16,7 +18,7 @@ public readonly struct WorldScope : IDisposable
     {
         if (_active)
         {
-            World.SetCurrent(_previous);
+            World.Restore(_previous, _steppingBefore);
         }
     }
 }

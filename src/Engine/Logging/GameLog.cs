@@ -28,7 +28,9 @@ public sealed class GameLog : IDisposable
             try
             {
                 Directory.CreateDirectory(dataFolder);
-                var stream = new FileStream(Path.Combine(dataFolder, FileName), FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+                var path = Path.Combine(dataFolder, FileName);
+                KeepTheLogSmall(path);
+                var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
                 _file = new StreamWriter(stream) { AutoFlush = true };
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -40,6 +42,11 @@ public sealed class GameLog : IDisposable
 
     /// <summary>Raised after each line is written; the debug console listens.</summary>
     public event Action<LogEntry>? Written;
+
+    /// <summary>A log file past this size is moved to game.previous.log when the game starts.</summary>
+    public const long MaxFileBytes = 2 * 1024 * 1024;
+
+    public const string PreviousFileName = "game.previous.log";
 
     public int Count => _count;
 
@@ -102,6 +109,15 @@ public sealed class GameLog : IDisposable
         }
 
         return false;
+    }
+
+    private static void KeepTheLogSmall(string path)
+    {
+        var file = new FileInfo(path);
+        if (file.Exists && file.Length > MaxFileBytes)
+        {
+            file.MoveTo(Path.Combine(file.DirectoryName!, PreviousFileName), overwrite: true);
+        }
     }
 
     public void Dispose()

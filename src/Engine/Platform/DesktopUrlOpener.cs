@@ -9,13 +9,7 @@ namespace Engine;
 /// </summary>
 public sealed class DesktopUrlOpener : IUrlOpener
 {
-    private readonly GameLog? _log;
-
-    public DesktopUrlOpener(GameLog? log = null)
-    {
-        _log = log;
-    }
-
+    /// <summary>Starts the opener; throws when the machine has none (the platform logs it).</summary>
     public void Open(Uri address)
     {
         ArgumentNullException.ThrowIfNull(address);
@@ -35,13 +29,6 @@ public sealed class DesktopUrlOpener : IUrlOpener
         }
 
         start.ArgumentList.Add(address.AbsoluteUri);
-        try
-        {
-            using var process = Process.Start(start);
-        }
-        catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException)
-        {
-            _log?.Warning($"No opener for {address.Host}: {ex.Message}");
-        }
+        using var process = Process.Start(start);
     }
 }

@@ -50,8 +50,16 @@ public sealed class PlatformServices
             return false;
         }
 
-        UrlOpener.Open(uri);
-        return true;
+        try
+        {
+            UrlOpener.Open(uri);
+            return true;
+        }
+        catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            _log.Warning($"Could not open {uri.Scheme}://{uri.Host}: {ex.Message}");
+            return false;
+        }
     }
 
     public void Quit() => QuitRequested = true;

@@ -204,6 +204,14 @@ public sealed class GameObject
         return instance;
     }
 
+    /// <summary>Builds a fresh copy of the template at a world position and rotation, optionally under a parent.</summary>
+    public static GameObject Instantiate(Template template, Vector3 worldPosition, Quaternion worldRotation, Transform? parent = null)
+    {
+        var instance = Instantiate(template, parent);
+        instance.transform.SetPositionAndRotation(worldPosition, worldRotation);
+        return instance;
+    }
+
     /// <summary>Builds a fresh copy of a template whose main component is T and returns that component.</summary>
     public static T Instantiate<T>(Template<T> template, Transform? parent = null)
         where T : Component

@@ -40,6 +40,42 @@ public sealed class RectTransform : Transform
     /// <summary>Offset of the pivot from the anchor reference point, reference units, y up.</summary>
     public Vector2 anchoredPosition { get; set; }
 
+    /// <summary>
+    /// The pivot in the parent rectangle's own space (origin at the parent's pivot), reference
+    /// units; z is kept as is. Another view of <see cref="anchoredPosition"/>: setting one moves the other.
+    /// </summary>
+    public override Vector3 localPosition
+    {
+        get
+        {
+            var pivotInParent = AnchorReference() + anchoredPosition;
+            return new Vector3(pivotInParent, RawLocalPosition.Z);
+        }
+
+        set
+        {
+            anchoredPosition = new Vector2(value.X, value.Y) - AnchorReference();
+            RawLocalPosition = value;
+        }
+    }
+
+    /// <summary>The pivot's screen point in pixels (bottom-left origin); z is kept as is.</summary>
+    public override Vector3 position
+    {
+        get
+        {
+            var scale = CanvasMetrics.Scale(gameObject.World.Screen);
+            var pivotOnCanvas = LocalToCanvas().Offset;
+            return new Vector3(pivotOnCanvas * scale, RawLocalPosition.Z);
+        }
+
+        set
+        {
+            var scale = CanvasMetrics.Scale(gameObject.World.Screen);
+            PlacePivotAt(new Vector2(value.X, value.Y) / scale);
+        }
+    }
+
     /// <summary>Size minus the span of the anchors, reference units.</summary>
     public Vector2 sizeDelta { get; set; } = new(100f, 100f);
 
@@ -99,12 +135,23 @@ public sealed class RectTransform : Transform
         }
 
         var (parentOffset, parentScale) = parentRect.LocalToCanvas();
+        var reference = AnchorReference();
+        var safeScale = new Vector2(parentScale.X == 0f ? 1f : parentScale.X, parentScale.Y == 0f ? 1f : parentScale.Y);
+        anchoredPosition = ((canvasPoint - parentOffset) / safeScale) - reference;
+    }
+
+    /// <summary>The anchor reference point in the parent's pivot-centred space (zero for a canvas root).</summary>
+    private Vector2 AnchorReference()
+    {
+        if (parent is not RectTransform parentRect)
+        {
+            return Vector2.Zero;
+        }
+
         var parentLocal = parentRect.rect;
         var anchorLow = parentLocal.min + (_anchorMin * parentLocal.size);
         var anchorHigh = parentLocal.min + (_anchorMax * parentLocal.size);
-        var reference = anchorLow + ((anchorHigh - anchorLow) * _pivot);
-        var safeScale = new Vector2(parentScale.X == 0f ? 1f : parentScale.X, parentScale.Y == 0f ? 1f : parentScale.Y);
-        anchoredPosition = ((canvasPoint - parentOffset) / safeScale) - reference;
+        return anchorLow + ((anchorHigh - anchorLow) * _pivot);
     }
 
     private Vector2 LocalSize()
@@ -128,10 +175,7 @@ public sealed class RectTransform : Transform
         }
 
         var (parentOffset, parentScale) = parentRect.LocalToCanvas();
-        var parentLocal = parentRect.rect;
-        var anchorLow = parentLocal.min + (_anchorMin * parentLocal.size);
-        var anchorHigh = parentLocal.min + (_anchorMax * parentLocal.size);
-        var pivotInParent = anchorLow + ((anchorHigh - anchorLow) * _pivot) + anchoredPosition;
+        var pivotInParent = AnchorReference() + anchoredPosition;
         var ownScale = new Vector2(localScale.X, localScale.Y);
         return (parentOffset + (parentScale * pivotInParent), parentScale * ownScale);
     }

@@ -50,7 +50,8 @@ public class Transform
 
     public Transform GetChild(int index) => _children[index];
 
-    public Vector3 localPosition
+    /// <summary>For a <see cref="RectTransform"/>: the pivot in the parent's pivot-centred space, tied to anchoredPosition.</summary>
+    public virtual Vector3 localPosition
     {
         get => _localPosition;
         set
@@ -87,7 +88,8 @@ public class Transform
         set => localRotation = EulerAngles.ToQuaternion(value);
     }
 
-    public Vector3 position
+    /// <summary>World position; for a <see cref="RectTransform"/>, the pivot's screen point in pixels.</summary>
+    public virtual Vector3 position
     {
         get => localToWorldMatrix.Translation;
         set => localPosition = _parent is null ? value : _parent.InverseTransformPoint(value);
@@ -146,7 +148,9 @@ public class Transform
         position = worldPosition;
     }
 
-    public void Translate(Vector3 worldOffset) => position += worldOffset;
+    /// <summary>Moves by <paramref name="translation"/>, along the transform's own axes unless told to use the world's.</summary>
+    public void Translate(Vector3 translation, Space relativeTo = Space.Self) =>
+        position += relativeTo == Space.World ? translation : TransformDirection(translation);
 
     /// <summary>
     /// Moves this transform under <paramref name="newParent"/> (null: to the scene root), as the
@@ -162,6 +166,11 @@ public class Transform
 
         if (newParent is not null)
         {
+            if (!newParent.gameObject.Exists)
+            {
+                throw new InvalidOperationException($"\"{name}\" cannot move under \"{newParent.name}\", which no longer exists.");
+            }
+
             if (!ReferenceEquals(newParent.gameObject.World, gameObject.World))
             {
                 throw new InvalidOperationException("A transform cannot move to another world's parent.");
@@ -184,7 +193,8 @@ public class Transform
         _parent = newParent;
         Siblings().Add(this);
 
-        if (worldPositionStays)
+        // A UI rectangle keeps its layout values (anchors, anchored position) under any parent.
+        if (worldPositionStays && this is not RectTransform)
         {
             var parentScale = newParent?.lossyScale ?? Vector3.One;
             _localScale = new Vector3(
@@ -253,6 +263,17 @@ public class Transform
     }
 
     internal List<Transform> Children => _children;
+
+    /// <summary>The stored local position, without a rect transform's layout view of it.</summary>
+    internal Vector3 RawLocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            MarkWorldDirty();
+        }
+    }
 
     internal void DetachForDestroy() => Siblings().Remove(this);
 

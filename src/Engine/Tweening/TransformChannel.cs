@@ -9,4 +9,5 @@ internal enum TransformChannel
     LocalY,
     LocalPosition,
     LocalScale,
+    AnchoredPosition,
 }

@@ -22,6 +22,7 @@ internal sealed class TransformTween : Tween
     {
         TransformChannel.LocalPosition or TransformChannel.LocalX or TransformChannel.LocalY => _transform.localPosition,
         TransformChannel.LocalScale => _transform.localScale,
+        TransformChannel.AnchoredPosition => new Vector3(((RectTransform)_transform).anchoredPosition, 0f),
         _ => _transform.position,
     };
 
@@ -50,6 +51,9 @@ internal sealed class TransformTween : Tween
                 break;
             case TransformChannel.LocalScale:
                 _transform.localScale = value;
+                break;
+            case TransformChannel.AnchoredPosition:
+                ((RectTransform)_transform).anchoredPosition = new Vector2(value.X, value.Y);
                 break;
         }
     }

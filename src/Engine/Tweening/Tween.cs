@@ -3,7 +3,8 @@ namespace Engine;
 /// <summary>
 /// One running tween: after its start delay it captures the start value, calls OnStart, then
 /// every frame moves its value along the ease (OnUpdate) and finally calls OnComplete. Runs in
-/// game time (stands still at time scale 0). Killed when its target object is destroyed, and
+/// game time, measured on the game clock from the moment it was created, exactly as timers are
+/// (so it stands still at time scale 0 and ends in the same frame as a timer of its length). Killed when its target object is destroyed, and
 /// by <see cref="Kill"/> or <see cref="Dispose"/> (so it can be tied to a lifetime with AddTo).
 /// </summary>
 public abstract class Tween : IDisposable
@@ -11,9 +12,9 @@ public abstract class Tween : IDisposable
     private Action? _onStart;
     private Action? _onUpdate;
     private Action? _onComplete;
+    private double _createdAt;
     private float _elapsed;
     private bool _started;
-    private bool _fresh = true;
 
     protected Tween(float duration, GameObject? target)
     {
@@ -107,8 +108,10 @@ public abstract class Tween : IDisposable
     /// <summary>Writes the value at eased progress <paramref name="eased"/>.</summary>
     protected abstract void Apply(float eased);
 
-    /// <summary>Advances by a frame; false once the tween is over.</summary>
-    internal bool Advance(float deltaTime, GameLog log)
+    internal void MarkCreated(double gameSeconds) => _createdAt = gameSeconds;
+
+    /// <summary>Brings the tween to the game clock's time; false once the tween is over.</summary>
+    internal bool Advance(double gameSeconds, GameLog log)
     {
         if (!IsActive)
         {
@@ -121,15 +124,7 @@ public abstract class Tween : IDisposable
             return false;
         }
 
-        // The frame a tween is created in counts no time: it has only just been asked for.
-        if (_fresh)
-        {
-            _fresh = false;
-        }
-        else
-        {
-            _elapsed += deltaTime;
-        }
+        _elapsed = (float)(gameSeconds - _createdAt);
 
         if (_elapsed < Delay)
         {

@@ -31,6 +31,10 @@ public static class TweenExtensions
     public static Tween DOScale(this Transform transform, float to, float duration) =>
         transform.DOScale(new Vector3(to), duration);
 
+    /// <summary>Moves a UI rectangle's anchored position (reference units).</summary>
+    public static Tween DOAnchorPos(this RectTransform transform, Vector2 to, float duration) =>
+        Start(new TransformTween(transform, TransformChannel.AnchoredPosition, new Vector3(to, 0f), duration));
+
     /// <summary>Kills every tween on this transform's object; returns how many.</summary>
     public static int DOKill(this Transform transform) => transform.gameObject.World.Tweens.KillAll(transform.gameObject);
 

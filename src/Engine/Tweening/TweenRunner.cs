@@ -5,10 +5,12 @@ public sealed class TweenRunner : ILateSystem
 {
     private readonly List<Tween> _tweens = new();
     private readonly GameLog _log;
+    private readonly FrameClock _clock;
 
-    internal TweenRunner(GameLog log)
+    internal TweenRunner(GameLog log, FrameClock clock)
     {
         _log = log;
+        _clock = clock;
     }
 
     public int Count => _tweens.Count;
@@ -16,6 +18,7 @@ public sealed class TweenRunner : ILateSystem
     internal T Add<T>(T tween)
         where T : Tween
     {
+        tween.MarkCreated(_clock.Seconds);
         _tweens.Add(tween);
         return tween;
     }
@@ -43,10 +46,11 @@ public sealed class TweenRunner : ILateSystem
     void ILateSystem.Tick(float deltaTime, float unscaledDeltaTime)
     {
         // Tweens started by callbacks in this pass are looked at in this pass too (with no time yet).
+        var now = _clock.Seconds;
         var anyDone = false;
         for (var i = 0; i < _tweens.Count; i++)
         {
-            if (!_tweens[i].Advance(deltaTime, _log))
+            if (!_tweens[i].Advance(now, _log))
             {
                 anyDone = true;
             }

@@ -19,6 +19,9 @@ public class WindowSmokeTests
             Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.StandardError}");
             Assert.True(File.Exists(screenshot), "no screenshot was written");
             Assert.True(File.Exists(Path.Combine(dataDir, "store.json")), "the store was not saved on close");
+            // Without a sound card the game says so once and nothing else complains.
+            Assert.DoesNotContain("ALSA lib", result.StandardError);
+            Assert.True(CountLines(result.StandardError, "Audio:") <= 1, result.StandardError);
 
             var image = Rl.LoadImage(screenshot);
             try
@@ -41,6 +44,63 @@ public class WindowSmokeTests
             }
         }
     }
+
+    [WindowFact]
+    public void The_close_button_tears_the_game_down_saves_and_exits_with_0()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "towerbattle-close-" + Guid.NewGuid().ToString("N"));
+        var screenshot = Path.Combine(folder, "last.png");
+        try
+        {
+            using var game = AppProcess.Start("--data-dir", folder, "--screenshot", screenshot);
+            var deadline = DateTime.UtcNow.AddSeconds(60);
+            while (!X11Windows.Exists("TowerBattle") && !game.HasExited && DateTime.UtcNow < deadline)
+            {
+                Thread.Sleep(100);
+            }
+
+            Assert.False(game.HasExited, "the game ended before its window appeared");
+            Thread.Sleep(1000); // let it draw some frames
+            Assert.True(X11Windows.RequestClose("TowerBattle") >= 1, "no TowerBattle window to close");
+
+            var result = game.WaitForExit(TimeSpan.FromSeconds(60));
+
+            Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.StandardError}");
+            Assert.True(File.Exists(Path.Combine(folder, "store.json")), "the store was not saved on close");
+            Assert.True(File.Exists(screenshot), "the last frame was not saved");
+        }
+        finally
+        {
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+    }
+
+    [WindowFact]
+    public void A_screenshot_that_cannot_be_written_is_reported_and_fails_the_run()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "towerbattle-noshot-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        var blocker = Path.Combine(folder, "not-a-folder");
+        File.WriteAllText(blocker, "a file where the screenshot folder should go");
+        try
+        {
+            var result = AppProcess.Run(TimeSpan.FromMinutes(2), "--frames", "5", "--screenshot", Path.Combine(blocker, "shot.png"), "--data-dir", Path.Combine(folder, "data"));
+
+            Assert.Equal(1, result.ExitCode);
+            Assert.Contains("TowerBattle: the screenshot was not saved: ", result.StandardError);
+            Assert.True(File.Exists(Path.Combine(folder, "data", "store.json")), "the store was not saved");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static int CountLines(string text, string fragment) =>
+        text.Split('\n').Count(line => line.Contains(fragment, StringComparison.Ordinal));
 
     private static int DistinctColours(Image image)
     {

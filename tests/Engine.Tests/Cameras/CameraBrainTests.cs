@@ -1,3 +1,4 @@
+using R3;
 using System.Numerics;
 
 namespace Engine.Tests;
@@ -85,6 +86,38 @@ public class CameraBrainTests
         unit.transform.position = new Vector3(35f, 0f, 0f);
         t.Step();
         Assert.Equal(new Vector3(35f, 0f, -10f), camera.transform.position);
+    }
+
+    [Fact]
+    public void APreviewGlideEndsInTheFrameItsCompletionTimerFires()
+    {
+        using var t = new TestWorld();
+        var (brain, camera) = MakeBrain();
+        var gameplay = MakeVirtual("gameplay", new Vector3(0f, 10f, -100f), 40f);
+        var preview = MakeVirtual("preview", new Vector3(12f, 10f, -100f), 40f);
+        long timerFrame = -1;
+
+        // Cut to the preview, wait 0.75 s, glide 12 units at 4 per second, with a 3 s timer beside it.
+        brain.defaultBlend = 0f;
+        gameplay.enabled = false;
+        Observable.Timer(TimeSpan.FromSeconds(0.75), Time.gameTimeProvider).Subscribe(_ =>
+        {
+            brain.defaultBlend = 3f;
+            gameplay.enabled = true;
+            preview.enabled = false;
+            Observable.Timer(TimeSpan.FromSeconds(3), Time.gameTimeProvider).Subscribe(_ => timerFrame = Time.frameCount);
+        });
+
+        t.Step();
+        Assert.Equal(12f, camera.transform.position.X, 3);
+        t.World.StepFrames((45 + 180) - 2);
+        Assert.True(brain.IsBlending);
+        Assert.Equal(-1, timerFrame);
+
+        t.Step();
+        Assert.Equal(45 + 180, timerFrame);
+        Assert.False(brain.IsBlending);
+        Assert.Equal(0f, camera.transform.position.X, 3);
     }
 
     private static (CameraBrain Brain, Camera Camera) MakeBrain()

@@ -20,10 +20,12 @@ public class FrameOrderTests
             GameObject.Destroy(go);
         });
         recorder.OnUpdate = () => calls.Add($"exists={go.Exists}");
+        var value = 0f;
+        Tweens.To(() => value, v => value = v, 1f, 1f).OnStart(() => calls.Add("tween"));
 
         t.Step();
 
-        Assert.Equal(new[] { "stream1", "c.start", "c.update", "exists=True", "stream2", "timer", "c.destroy" }, calls);
+        Assert.Equal(new[] { "stream1", "c.start", "c.update", "exists=True", "stream2", "timer", "tween", "c.destroy" }, calls);
         Assert.False(go.Exists);
     }
 
@@ -144,6 +146,61 @@ public class FrameOrderTests
 
         var results = await Task.WhenAll(RunWorld(5), RunWorld(9), RunWorld(3));
         Assert.Equal(new long[] { 5, 9, 3 }, results);
+    }
+
+    [Fact]
+    public void FramesCannotNest()
+    {
+        using var t = new TestWorld();
+        Exception? caught = null;
+        Observable.EveryUpdate(Time.frameProvider).Take(1).Subscribe(_ =>
+        {
+            try
+            {
+                t.World.Step(0.1f);
+            }
+            catch (InvalidOperationException ex)
+            {
+                caught = ex;
+            }
+        });
+
+        t.Step();
+        t.Step();
+
+        Assert.NotNull(caught);
+        Assert.Equal(2, Time.frameCount);
+    }
+
+    [Fact]
+    public void InsideAFrameTheSteppingWorldIsCurrentUnlessCodeEntersAnother()
+    {
+        using var outer = new TestWorld();
+        using var other = new World();
+        World? seenInFrame = null;
+        World? seenInScope = null;
+        World? seenAfterScope = null;
+        Observable.EveryUpdate(Time.frameProvider).Take(1).Subscribe(_ =>
+        {
+            seenInFrame = World.Current;
+            using (other.MakeCurrent())
+            {
+                seenInScope = World.Current;
+            }
+
+            seenAfterScope = World.Current;
+        });
+
+        using (other.MakeCurrent())
+        {
+            outer.World.Step(0.1f);
+            Assert.Same(other, World.Current);
+        }
+
+        Assert.Same(outer.World, seenInFrame);
+        Assert.Same(other, seenInScope);
+        Assert.Same(outer.World, seenAfterScope);
+        Assert.Same(outer.World, World.Current);
     }
 
     [Fact]

@@ -23,6 +23,14 @@ public class PlatformTests
     }
 
     [Fact]
+    public void AMachineWithoutAnOpenerIsLoggedNotACrash()
+    {
+        using var t = new TestWorld(new WorldOptions { UrlOpener = new FailingOpener() });
+        Assert.False(Platform.OpenURL("https://example.org/rate"));
+        Assert.True(t.World.Log.Contains("Could not open https://example.org"));
+    }
+
+    [Fact]
     public void QuitHapticsReachabilityAndFocusAreReported()
     {
         var reachability = new FixedReachability();
@@ -48,5 +56,10 @@ public class PlatformTests
         Assert.False(t.World.Platform.QuitRequested);
         Platform.Quit();
         Assert.True(t.World.Platform.QuitRequested);
+    }
+
+    private sealed class FailingOpener : IUrlOpener
+    {
+        public void Open(Uri address) => throw new System.ComponentModel.Win32Exception(2, "No such file or directory");
     }
 }

@@ -57,6 +57,20 @@ public class TransformTests
     }
 
     [Fact]
+    public void TranslateMovesAlongOwnAxesUnlessToldOtherwise()
+    {
+        using var t = new TestWorld();
+        var model = new GameObject("model").transform;
+        model.eulerAngles = new Vector3(0f, 90f, 0f);
+
+        // Turned a quarter, the model's left (−x) is the world's +z.
+        model.Translate(new Vector3(-0.7f, 0f, 0f));
+        AssertNear(new Vector3(0f, 0f, 0.7f), model.position);
+        model.Translate(new Vector3(1f, 0f, 0f), Space.World);
+        AssertNear(new Vector3(1f, 0f, 0.7f), model.position);
+    }
+
+    [Fact]
     public void SiblingOrderCanBeChanged()
     {
         using var t = new TestWorld();

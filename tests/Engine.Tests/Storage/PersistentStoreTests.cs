@@ -84,6 +84,23 @@ public sealed class PersistentStoreTests : IDisposable
     }
 
     [Fact]
+    public void DisposingTheWorldSavesUnsavedValuesAndALongLogIsMovedAside()
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(Path.Combine(_folder, GameLog.FileName), new string('x', (int)GameLog.MaxFileBytes + 1));
+        using (var t = new TestWorld(new WorldOptions { DataFolder = _folder }))
+        {
+            KeyValueStore.SetInt("coins", 300);
+            Log.Info("fresh start");
+        }
+
+        Assert.Equal(300, new PersistentStore(_folder, null).GetInt("coins"));
+        Assert.True(File.Exists(Path.Combine(_folder, GameLog.PreviousFileName)));
+        Assert.True(new FileInfo(Path.Combine(_folder, GameLog.FileName)).Length < 1000);
+        Assert.Contains("fresh start", File.ReadAllText(Path.Combine(_folder, GameLog.FileName)));
+    }
+
+    [Fact]
     public void TheWorldsStoreFacadeUsesTheDataFolder()
     {
         using (var t = new TestWorld(new WorldOptions { DataFolder = _folder }))

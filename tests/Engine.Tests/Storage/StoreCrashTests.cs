@@ -57,7 +57,9 @@ public sealed class StoreCrashTests : IDisposable
 
     private int RunWriterAndKill(TimeSpan after)
     {
-        var start = new ProcessStartInfo("dotnet")
+        // The same dotnet that runs the tests (the SDK names it), else the one on the path.
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
+        var start = new ProcessStartInfo(dotnet)
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,

@@ -1,3 +1,4 @@
+using R3;
 using System.Numerics;
 
 namespace Engine.Tests;
@@ -13,12 +14,13 @@ public class TweenTests
         var tween = go.transform.DOMoveX(20f, 0.5f);
         Assert.Equal(Ease.OutQuad, tween.Ease);
 
-        t.Step(0.1f);
-        Assert.Equal(0f, go.transform.position.X, 4);
-        t.World.StepFrames(2, 0.125f);
-        Assert.Equal(15f, go.transform.position.X, 3);
+        // A quarter of the time: out-quad has covered 7/16 of the way.
+        t.World.StepFrames(2, 0.0625f);
+        Assert.Equal(8.75f, go.transform.position.X, 3);
         Assert.Equal(5f, go.transform.position.Y);
-        t.World.StepFrames(2, 0.125f);
+        t.World.StepFrames(5, 0.0625f);
+        Assert.False(tween.IsComplete);
+        t.Step(0.0625f);
         Assert.Equal(20f, go.transform.position.X, 4);
         Assert.True(tween.IsComplete);
         Assert.Equal(0, t.World.Tweens.Count);
@@ -49,6 +51,22 @@ public class TweenTests
     }
 
     [Fact]
+    public void ATweenEndsInTheSameFrameAsATimerOfItsLength()
+    {
+        using var t = new TestWorld();
+        long tweenDone = -1;
+        long timerDone = -1;
+        var value = 0f;
+        Tweens.To(() => value, v => value = v, 1f, 0.3f).OnComplete(() => tweenDone = Time.frameCount);
+        Observable.Timer(TimeSpan.FromSeconds(0.3), Time.gameTimeProvider).Subscribe(_ => timerDone = Time.frameCount);
+
+        t.World.StepFrames(40, 1f / 60f);
+
+        Assert.Equal(18, timerDone);
+        Assert.Equal(timerDone, tweenDone);
+    }
+
+    [Fact]
     public void DelayCallbacksAndFloatTweenRunInOrder()
     {
         using var t = new TestWorld();
@@ -62,13 +80,13 @@ public class TweenTests
             .OnComplete(() => calls.Add($"complete@{value}"));
         value = 4f;
 
-        t.World.StepFrames(5, 0.1f);
+        t.World.StepFrames(4, 0.1f);
         Assert.Empty(calls);
         Assert.Equal(4f, value);
-        t.Step(0.1f);
+        t.Step(0.15f);
         Assert.Equal("start@4", calls[0]);
         t.World.StepFrames(5, 0.1f);
-        Assert.Equal(7f, value, 3);
+        Assert.Equal(7.3f, value, 3);
         t.World.StepFrames(5, 0.1f);
         Assert.Equal("complete@10", calls[^1]);
         Assert.Equal(1, calls.Count(c => c.StartsWith("start", StringComparison.Ordinal)));
@@ -80,7 +98,6 @@ public class TweenTests
         using var t = new TestWorld();
         var go = new GameObject("label");
         go.transform.DOMoveY(20f, 0.8f).SetEase(Ease.OutFlash);
-        t.Step();
         Time.timeScale = 0f;
         t.World.StepFrames(100, 0.1f);
         Assert.Equal(0f, go.transform.position.Y);

@@ -56,6 +56,48 @@ public class RectTransformTests
     }
 
     [Fact]
+    public void LocalPositionIsThePivotInTheParentsSpaceAndMovesTheRectangle()
+    {
+        using var t = new TestWorld();
+        t.World.Screen.Resize(1080, 1920);
+        var canvas = UITestKit.MakeCanvas();
+        var label = UITestKit.MakeRect(canvas.transform, "reward", new Vector2(100f, 200f), new Vector2(50f, 50f));
+
+        // Anchored at the canvas's bottom-left corner, which is (−540, −960) from its centre.
+        Assert.Equal(new Vector3(-440f, -760f, 0f), label.localPosition);
+        label.localPosition = Vector3.Zero;
+        Assert.Equal(new Vector2(540f, 960f), label.anchoredPosition);
+        Assert.Equal(new Vector2(540f, 960f), label.GetCanvasRect().center);
+
+        // A local move tween moves what is drawn: 20 units up.
+        label.DOLocalMove(label.localPosition + new Vector3(0f, 20f, 0f), 0.8f).SetEase(Ease.OutFlash);
+        t.World.StepFrames(10, 0.1f);
+        Assert.Equal(new Vector2(540f, 980f), label.GetCanvasRect().center);
+
+        label.DOAnchorPos(new Vector2(10f, 10f), 0.2f);
+        t.World.StepFrames(3, 0.1f);
+        Assert.Equal(new Vector2(10f, 10f), label.GetCanvasRect().center);
+    }
+
+    [Fact]
+    public void AUIPositionIsItsPivotsScreenPointInPixels()
+    {
+        using var t = new TestWorld();
+        t.World.Screen.Resize(540, 960);
+        var canvas = UITestKit.MakeCanvas();
+        var label = UITestKit.MakeRect(canvas.transform, "hp", new Vector2(100f, 200f), new Vector2(50f, 50f));
+
+        Assert.Equal(new Vector3(50f, 100f, 0f), label.position);
+        label.position = new Vector3(270f, 480f, 0f);
+        Assert.Equal(new Vector2(540f, 960f), label.anchoredPosition);
+
+        var moved = UITestKit.MakeRect(label, "icon", new Vector2(5f, 5f), new Vector2(10f, 10f));
+        var before = moved.anchoredPosition;
+        moved.SetParent(canvas.transform);
+        Assert.Equal(before, moved.anchoredPosition);
+    }
+
+    [Fact]
     public void SetNativeSizeUsesTheSpritesPixels()
     {
         using var t = new TestWorld();

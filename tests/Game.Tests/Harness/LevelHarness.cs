@@ -21,14 +21,25 @@ public sealed class LevelHarness : IDisposable
     private readonly WorldScope _scope;
 
     public LevelHarness(LevelInfo levelInfo, TowerSettings? towerSettings = null, GameSettings? gameSettings = null, int seed = 7)
+        : this(levelInfo, seed, () => LevelHarnessContent.Build(
+            levelInfo,
+            towerSettings ?? new TowerSettings { firstFloorHeight = 1f, floorsGap = 2f },
+            gameSettings ?? new GameSettings { towersGap = 10f }))
+    {
+    }
+
+    /// <summary>A level of the game's real content, with the real settings.</summary>
+    public LevelHarness(ContentProvider content, int levelIndex, int seed = 7)
+        : this(content.GetLevelByIndex(levelIndex), seed, () => content)
+    {
+    }
+
+    private LevelHarness(LevelInfo levelInfo, int seed, Func<ContentProvider> makeContent)
     {
         world = new World(new WorldOptions { Seed = seed });
         _scope = world.MakeCurrent();
         world.Screen.Resize(540, 960);
-        content = LevelHarnessContent.Build(
-            levelInfo,
-            towerSettings ?? new TowerSettings { firstFloorHeight = 1f, floorsGap = 2f },
-            gameSettings ?? new GameSettings { towersGap = 10f });
+        content = makeContent();
         this.levelInfo = levelInfo;
         onWin.Subscribe(() => wins++);
         onLoss.Subscribe(() => losses++);

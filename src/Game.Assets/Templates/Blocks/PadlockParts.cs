@@ -18,6 +18,7 @@ public static class PadlockParts
     {
         var root = LowPoly.Group(block, "Lock", Place);
         var padlock = LowPoly.Group(root.transform, "Padlock");
+        padlock.transform.localScale = new Vector3(1.5f);
         var body = LowPoly.Box(padlock.transform, "Body", Vector3.Zero, new Vector3(0.7f, 0.6f, 0.25f), Color.FromHex("#E7B416"));
         LowPoly.Box(body.transform, "Plate", new Vector3(0f, 0f, -0.13f), new Vector3(0.5f, 0.42f, 0.02f), Color.FromHex("#C8950C"));
         LowPoly.Part(body.transform, "Keyhole", PrimitiveShape.Cylinder, new Vector3(0f, 0.04f, -0.15f), new Vector3(0.12f, 0.04f, 0.12f), Color.FromHex("#3A2A05"));
@@ -34,7 +35,7 @@ public static class PadlockParts
             .Animate(shackle.transform, AnimatedProperty.LocalEulerAngles,
                 new Keyframe(0f, Vector3.Zero), new Keyframe(0.25f, Vector3.Zero), new Keyframe(0.6f, new Vector3(0f, 70f, 0f)))
             .Animate(padlock.transform, AnimatedProperty.LocalScale,
-                new Keyframe(0f, Vector3.One), new Keyframe(0.12f, new Vector3(1.15f)), new Keyframe(0.3f, Vector3.One));
+                new Keyframe(0f, new Vector3(1.5f)), new Keyframe(0.12f, new Vector3(1.75f)), new Keyframe(0.3f, new Vector3(1.5f)));
         animator.AddClip(unlock, "Unlock");
 
         var view = root.AddComponent<Game.LockView>();

@@ -15,7 +15,7 @@ public static class WaterGauge
 
     private static readonly Color _water = Color.FromHex("#2F8FE8AA");
     private static readonly Color _surface = Color.FromHex("#9AD8FFCC");
-    private static readonly Color _border = Color.FromHex("#1F6FD1");
+    private static readonly Color _border = Color.FromHex("#27A3FF");
 
     public static Game.WaterControllerView Build(Transform block, float width, float depth)
     {
@@ -33,10 +33,10 @@ public static class WaterGauge
         var border = LowPoly.Group(water.transform, "Border");
         var front = -depth / 2f - 0.12f;
         var halfWidth = width / 2f + 0.1f;
-        LowPoly.Box(border.transform, "Left", new Vector3(-halfWidth, 1f, front), new Vector3(0.14f, 2f, 0.14f), _border);
-        LowPoly.Box(border.transform, "Right", new Vector3(halfWidth, 1f, front), new Vector3(0.14f, 2f, 0.14f), _border);
-        LowPoly.Box(border.transform, "Top", new Vector3(0f, 1.93f, front), new Vector3(halfWidth * 2f, 0.14f, 0.14f), _border);
-        LowPoly.Box(border.transform, "Bottom", new Vector3(0f, 0.07f, front), new Vector3(halfWidth * 2f, 0.14f, 0.14f), _border);
+        LowPoly.Box(border.transform, "Left", new Vector3(-halfWidth, 1f, front), new Vector3(0.24f, 2f, 0.2f), _border);
+        LowPoly.Box(border.transform, "Right", new Vector3(halfWidth, 1f, front), new Vector3(0.24f, 2f, 0.2f), _border);
+        LowPoly.Box(border.transform, "Top", new Vector3(0f, 1.93f, front), new Vector3(halfWidth * 2f + 0.24f, 0.2f, 0.2f), _border);
+        LowPoly.Box(border.transform, "Bottom", new Vector3(0f, 0.07f, front), new Vector3(halfWidth * 2f + 0.24f, 0.2f, 0.2f), _border);
 
         var view = water.AddComponent<Game.WaterControllerView>();
         water.AddComponent<Game.WaterCulling>();

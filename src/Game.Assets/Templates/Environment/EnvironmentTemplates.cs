@@ -31,7 +31,9 @@ public sealed class EnvironmentTemplates : ITemplateRegistration
         var t = root.transform;
         LowPoly.Box(t, "Ground", new Vector3(20f, -0.5f, 20f), new Vector3(220f, 1f, 80f), _grass);
         LowPoly.Box(t, "Path", new Vector3(20f, 0.01f, 0f), new Vector3(220f, 0.02f, 4.4f), _path);
-        LowPoly.Box(t, "SkyWall", new Vector3(20f, 30f, 70f), new Vector3(400f, 80f, 1f), _sky);
+        // The sky itself is the camera's clear colour; a lit wall would only ever look grey.
+        // A band of pale haze where the far hills meet the sky gives the horizon some depth.
+        LowPoly.Box(t, "Haze", new Vector3(20f, 1f, 62f), new Vector3(400f, 4f, 1f), _sky);
 
         for (var i = 0; i < 9; i++)
         {

@@ -53,7 +53,7 @@ public static class OpponentPanel
         nameRect.pivot = new Vector2(0.5f, 0f);
         nameRect.sizeDelta = new Vector2(200f, 90f);
         var nameText = name.AddComponent<Text>();
-        nameText.fontSize = 52f;
+        nameText.fontSize = 60f;
         nameText.bold = true;
         nameText.outline = true;
         nameText.outlineWidth = 5f;

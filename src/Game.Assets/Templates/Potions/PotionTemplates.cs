@@ -18,6 +18,7 @@ public sealed class PotionTemplates : ITemplateRegistration
     public static readonly Color WizardLiquid = Color.FromHex("#A86BFF");
 
     private static readonly Vector3 Place = new(1.0f, 0f, -0.7f);
+    private const float FlaskScale = 1.5f;
 
     public void Register(TemplateLibrary library)
     {
@@ -37,6 +38,7 @@ public sealed class PotionTemplates : ITemplateRegistration
     {
         var root = new GameObject(name);
         var flask = Group(root.transform, "Flask", Place);
+        flask.transform.localScale = new Vector3(FlaskScale);
         var bob = Group(flask.transform, "Bob");
         var t = bob.transform;
         var glass = Color.FromHex("#DDEEFF").WithAlpha(0.55f);

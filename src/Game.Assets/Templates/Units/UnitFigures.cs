@@ -11,8 +11,11 @@ namespace Game.Assets.Templates.Units;
 /// </summary>
 public static class UnitFigures
 {
-    /// <summary>Height of the label anchor above the origin of a full-size figure.</summary>
-    public const float LabelHeight = 2.05f;
+    /// <summary>
+    /// Height of the health label above a full-size figure's origin: just over the tallest head, at
+    /// the room's ceiling, so the number covers neither this figure's face nor the floor above.
+    /// </summary>
+    public const float LabelHeight = 2.0f;
 
     public static GameObject Soldier(Transform parent, TeamColors team)
     {
@@ -65,9 +68,9 @@ public static class UnitFigures
         Box(t, "ArmRight", new Vector3(0.62f, 0.86f, 0f), new Vector3(0.26f, 0.6f, 0.28f), TeamColors.Skin);
         Ball(t, "FistLeft", new Vector3(-0.62f, 0.52f, 0f), new Vector3(0.26f, 0.24f, 0.26f), TeamColors.Skin);
         // A small head on the huge body.
-        Ball(t, "Head", new Vector3(0f, 1.5f, 0f), new Vector3(0.38f, 0.36f, 0.36f), TeamColors.Skin);
-        Box(t, "Brow", new Vector3(0f, 1.56f, -0.17f), new Vector3(0.3f, 0.06f, 0.05f), TeamColors.DarkWood);
-        Eyes(t, 1.5f, -0.17f, 0.08f);
+        Ball(t, "Head", new Vector3(0f, 1.52f, -0.1f), new Vector3(0.4f, 0.38f, 0.38f), TeamColors.Skin);
+        Box(t, "Brow", new Vector3(0f, 1.59f, -0.28f), new Vector3(0.3f, 0.06f, 0.05f), TeamColors.DarkWood);
+        Eyes(t, 1.53f, -0.28f, 0.08f);
         // The club, held up in the right fist.
         var club = Group(t, "Club", new Vector3(0.66f, 0.55f, -0.1f));
         club.transform.localEulerAngles = new Vector3(0f, 0f, -20f);

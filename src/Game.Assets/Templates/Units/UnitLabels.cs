@@ -14,7 +14,7 @@ public static class UnitLabels
     private const int CanvasSortingOrder = -10;
 
     private static readonly Lazy<Sprite> _badge = new(() =>
-        new SpritePainter(96, 72).FillRoundedRect(0f, 0f, 96f, 72f, 26f, Color.white).ToSprite("HealthBadge", SpriteBorder.All(28)));
+        new SpritePainter(64, 48).FillRoundedRect(0f, 0f, 64f, 48f, 18f, Color.white).ToSprite("HealthBadge", SpriteBorder.All(20)));
 
     private static readonly Lazy<Sprite> _coin = new(() =>
         new SpritePainter(64, 64)
@@ -35,7 +35,7 @@ public static class UnitLabels
     {
         var label = GameObject.CreateUI(name, canvas);
         var rect = label.rectTransform!;
-        rect.sizeDelta = new Vector2(150f, 110f) * scale;
+        rect.sizeDelta = new Vector2(88f, 64f) * scale;
         var follow = label.AddComponent<WorldAnchor>();
         follow.target = anchor;
 
@@ -50,11 +50,11 @@ public static class UnitLabels
         var value = GameObject.CreateUI("Value", badge.transform);
         value.rectTransform!.Stretch();
         var text = value.AddComponent<Text>();
-        text.fontSize = 86f * scale;
+        text.fontSize = 56f * scale;
         text.bold = true;
         text.outline = true;
         text.outlineColor = Color.FromHex("#101018");
-        text.outlineWidth = 7f * scale;
+        text.outlineWidth = 5f * scale;
         text.color = Color.white;
         text.raycastTarget = false;
 
@@ -68,7 +68,7 @@ public static class UnitLabels
     public static Game.UnitKillRewardInfoView KillReward(Transform canvas, Transform anchor)
     {
         var label = GameObject.CreateUI("KillReward", canvas);
-        label.rectTransform!.sizeDelta = new Vector2(260f, 110f);
+        label.rectTransform!.sizeDelta = new Vector2(200f, 80f);
         label.AddComponent<WorldAnchor>().target = anchor;
 
         var root = GameObject.CreateUI("Root", label.transform);
@@ -80,8 +80,8 @@ public static class UnitLabels
         var iconRect = icon.rectTransform!;
         iconRect.anchorMin = new Vector2(0f, 0.5f);
         iconRect.anchorMax = new Vector2(0f, 0.5f);
-        iconRect.sizeDelta = new Vector2(76f, 76f);
-        iconRect.anchoredPosition = new Vector2(44f, 0f);
+        iconRect.sizeDelta = new Vector2(56f, 56f);
+        iconRect.anchoredPosition = new Vector2(34f, 0f);
         var image = icon.AddComponent<Image>();
         image.sprite = _coin.Value;
         image.raycastTarget = false;
@@ -89,13 +89,13 @@ public static class UnitLabels
         var value = GameObject.CreateUI("Value", content.transform);
         var valueRect = value.rectTransform!;
         valueRect.Stretch();
-        valueRect.anchoredPosition = new Vector2(40f, 0f);
+        valueRect.anchoredPosition = new Vector2(30f, 0f);
         var text = value.AddComponent<Text>();
-        text.fontSize = 72f;
+        text.fontSize = 56f;
         text.bold = true;
         text.outline = true;
         text.outlineColor = Color.FromHex("#4A2C00");
-        text.outlineWidth = 6f;
+        text.outlineWidth = 5f;
         text.color = Color.FromHex("#FFD23F");
         text.raycastTarget = false;
 

@@ -17,6 +17,8 @@ public sealed class UnitTemplates : ITemplateRegistration
     private static readonly Vector3 ColliderSize = new(2.3f, 1.9f, 1.2f);
     private static readonly Vector3 SplitFigurePlace = new(0.55f, 0f, 0.15f);
     private const float SplitFigureScale = 0.72f;
+    // In the split figure's own scale: over its head, a little under the main figure's label.
+    private const float SplitLabelHeight = 2.35f;
 
     public void Register(TemplateLibrary library)
     {
@@ -44,7 +46,7 @@ public sealed class UnitTemplates : ITemplateRegistration
         UnitFigures.Wizard(wizards.transform, team);
         var mainAnimator = UnitClips.Add(mainPose, towardEnemy);
         var labelAnchor = Group(main.transform, "LabelAnchor", new Vector3(0f, UnitFigures.LabelHeight, 0f));
-        var rewardAnchor = Group(main.transform, "RewardAnchor", new Vector3(0f, UnitFigures.LabelHeight + 0.9f, 0f));
+        var rewardAnchor = Group(main.transform, "RewardAnchor", new Vector3(0f, UnitFigures.LabelHeight + 0.7f, 0f));
         var keyAnchor = Group(main.transform, "KeyAnchor", new Vector3(-0.3f, 0.55f, -0.35f));
 
         var split = Group(root.transform, "SplitFigure", SplitFigurePlace);
@@ -54,13 +56,14 @@ public sealed class UnitTemplates : ITemplateRegistration
         var splitGiant = UnitFigures.Giant(splitPose.transform, team);
         var splitWizard = UnitFigures.Wizard(splitPose.transform, team);
         var splitAnimator = UnitClips.Add(splitPose, towardEnemy);
-        var splitLabelAnchor = Group(split.transform, "LabelAnchor", new Vector3(0f, UnitFigures.LabelHeight, 0f));
+        var splitLabelAnchor = Group(split.transform, "LabelAnchor", new Vector3(0f, SplitLabelHeight, 0f));
 
         var vfxSpawn = Group(root.transform, "VfxSpawn", new Vector3(0f, 0.9f, -0.4f));
+        var hitSpawn = Group(root.transform, "HitSpawn", new Vector3(0.75f * towardEnemy, 0.95f, -0.45f));
 
         var canvas = UnitLabels.Canvas(root.transform);
         UnitLabels.Health(canvas.transform, "Health", labelAnchor.transform, team, 1f);
-        var splitLabel = UnitLabels.Health(canvas.transform, "SplitHealth", splitLabelAnchor.transform, team, 0.8f);
+        var splitLabel = UnitLabels.Health(canvas.transform, "SplitHealth", splitLabelAnchor.transform, team, 0.85f);
 
         var view = root.AddComponent<T>();
         if (view is Game.UnitViewPlayer)
@@ -82,6 +85,8 @@ public sealed class UnitTemplates : ITemplateRegistration
         view.deadVFX = Bursts.Burst(name + ".Death", team.light, Color.FromHex("#40404000"), 34, 6.5f, 0.32f, 0.8f);
         view.mergeVFX = Bursts.Burst(name + ".Merge", Color.white, team.main.WithAlpha(0f), 30, 4.5f, 0.26f, 0.9f, gravity: 4f);
         view.potionVFX = Bursts.Burst(name + ".Potion", Color.FromHex("#E9B8FF"), Color.FromHex("#7A3CFF00"), 40, 3.5f, 0.24f, 1f, gravity: 6f);
+        view.hitVFX = Bursts.Burst(name + ".Hit", Color.FromHex("#FFF4C2"), Color.FromHex("#FF8A0000"), 18, 7f, 0.2f, 0.35f, gravity: 0f);
+        view.hitVfxSpawnTransform = hitSpawn.transform;
         view.secondUnitInfo = splitLabel.gameObject;
         view.keyPosition = keyAnchor.transform;
 

@@ -47,6 +47,8 @@ public class TowerBlockViewBase : Component
 
     private Ctx _ctx;
     private RaycastHit[] _hits = [];
+    private Tween? _sinking;
+    private float _sinkingTo;
 
     public TowerBlockInfo blockInfo => _ctx.blockInfo;
 
@@ -126,7 +128,11 @@ public class TowerBlockViewBase : Component
 
     private void PutDown()
     {
-        var from = transform.position.Y;
-        transform.DOMoveY(from - _ctx.towerSettings.FloorsGap, SinkDuration).SetEase(Ease.InQuad);
+        // Two floors falling in quick succession: sink from where the first sinking was going,
+        // so the floor still ends exactly one gap lower per fallen floor.
+        var from = _sinking is { IsActive: true } ? _sinkingTo : transform.position.Y;
+        _sinking?.Kill();
+        _sinkingTo = from - _ctx.towerSettings.FloorsGap;
+        _sinking = transform.DOMoveY(_sinkingTo, SinkDuration).SetEase(Ease.InQuad);
     }
 }

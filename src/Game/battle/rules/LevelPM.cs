@@ -130,6 +130,13 @@ public sealed class LevelPM : BaseDisposable
         Log.Info("TryingToReplaceUnit");
         var oldBlockInfo = GetTowerBlockInfoByUnit(unitInfo);
 
+        if (oldBlockInfo == null)
+        {
+            // A unit that stands on no block (already beaten) has nowhere to move from.
+            Log.Info("The unit stands on no block. Replacement didn't happen");
+            return;
+        }
+
         if (ReferenceEquals(newBlockInfo, oldBlockInfo))
         {
             Log.Info("The previous and the old block are the same. Replacement didn't happen");
@@ -157,7 +164,7 @@ public sealed class LevelPM : BaseDisposable
         _ctx.unitsByTowerBlocks.TryGetValue(newBlockInfo, out var target);
         if (target == null)
         {
-            MoveUnitToBlock(unitInfo, oldBlockInfo!, newBlockInfo);
+            MoveUnitToBlock(unitInfo, oldBlockInfo, newBlockInfo);
             Log.Info("The unit has been replaced to empty block");
             return;
         }
@@ -172,10 +179,10 @@ public sealed class LevelPM : BaseDisposable
         {
             case UnitSide.ENEMY:
                 Log.Info("Fight Start");
-                HandleFight(unitInfo, target, oldBlockInfo!, newBlockInfo);
+                HandleFight(unitInfo, target, oldBlockInfo, newBlockInfo);
                 break;
             case UnitSide.PLAYER:
-                MergeUnits(unitInfo, target, oldBlockInfo!);
+                MergeUnits(unitInfo, target, oldBlockInfo);
                 Log.Info("The units has been merged");
                 break;
         }

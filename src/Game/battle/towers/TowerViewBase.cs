@@ -45,6 +45,8 @@ public abstract class TowerViewBase : Component
     private Transform _transform = null!;
     private Transform? _towerTopTransform;
     private int _builtFloorsNumber;
+    private Tween? _topSinking;
+    private float _topSinkingTo;
 
     /// <summary>The roof's transform.</summary>
     public Transform? towerTopTransform => _towerTopTransform;
@@ -175,7 +177,10 @@ public abstract class TowerViewBase : Component
     {
         if (!_towerTopTransform.IsAlive())
             return;
-        var from = _towerTopTransform!.position.Y;
-        _towerTopTransform.DOMoveY(from - _ctx.contentProvider.Settings.TowerSettings.FloorsGap, TopSinkDuration).SetEase(Ease.InQuad);
+        // As for the floors: a second fall during the first sinking continues from its end point.
+        var from = _topSinking is { IsActive: true } ? _topSinkingTo : _towerTopTransform!.position.Y;
+        _topSinking?.Kill();
+        _topSinkingTo = from - _ctx.contentProvider.Settings.TowerSettings.FloorsGap;
+        _topSinking = _towerTopTransform!.DOMoveY(_topSinkingTo, TopSinkDuration).SetEase(Ease.InQuad);
     }
 }

@@ -28,6 +28,7 @@ public abstract class UnitViewBase : Component
 
     protected const float EffectLifetime = 2f;
     private const float SplitFigureRoom = 0.7f;
+    private const float HitDelay = 0.18f;
     private const int HitsCapacity = 10;
 
     // The engine names animator triggers by their text.
@@ -49,6 +50,10 @@ public abstract class UnitViewBase : Component
     public Template potionVFX = null!;
     public GameObject? secondUnitInfo;
     public Transform keyPosition = null!;
+
+    // Optional: a burst where a strike lands, at the peak of the attack.
+    public Template? hitVFX;
+    public Transform? hitVfxSpawnTransform;
 
     // Optional: the split figure's look per type, so a split unit that drinks a potion changes both figures.
     public GameObject? splittedSoldierModel;
@@ -119,6 +124,21 @@ public abstract class UnitViewBase : Component
         {
             PlayAttack(animator);
         }
+
+        SpawnHitVFX();
+    }
+
+    /// <summary>A burst where the strike lands, timed to the peak of the attack.</summary>
+    protected void SpawnHitVFX()
+    {
+        if (hitVFX == null || hitVfxSpawnTransform == null)
+        {
+            return;
+        }
+
+        Observable.Timer(TimeSpan.FromSeconds(HitDelay), Time.gameTimeProvider)
+            .Subscribe(this, static (_, view) => SpawnEffect(view.hitVFX!, view.hitVfxSpawnTransform!.position))
+            .AddTo(this);
     }
 
     protected void SpawnDeathVFX()

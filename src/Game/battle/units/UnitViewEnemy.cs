@@ -21,6 +21,7 @@ public sealed class UnitViewEnemy : UnitViewBase
         {
             // The split figure alone beats the player's unit.
             PlayAttack(splittedModelAnimator);
+            SpawnHitVFX();
             return;
         }
 

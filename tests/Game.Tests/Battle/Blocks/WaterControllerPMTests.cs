@@ -3,7 +3,7 @@ using Game;
 using R3;
 using Velmar.Reactive;
 
-namespace Game.Tests.Battle.Blocks;
+namespace Game.Tests.Battle.BlockTests;
 
 public class WaterControllerPMTests
 {

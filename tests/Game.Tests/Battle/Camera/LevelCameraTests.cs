@@ -7,7 +7,7 @@ using R3;
 using Velmar.Reactive;
 using static GameData.LevelInfo;
 
-namespace Game.Tests.Battle.Camera;
+namespace Game.Tests.Battle.CameraTests;
 
 /// <summary>The level camera rig from its real template, driven by frames of the headless engine.</summary>
 public class LevelCameraTests

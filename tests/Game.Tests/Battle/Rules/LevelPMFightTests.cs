@@ -153,4 +153,49 @@ public class LevelPMFightTests
 
         Assert.Equal(0, level.Count("loss"));
     }
+
+    // For a second after beating a split enemy the unit holds only the split figure's health.
+    [Theory]
+    [InlineData(7, true)]
+    [InlineData(9, false)]
+    public void AFightWithinASecondOfBeatingASplitEnemyIsDecidedWithoutTheMainFiguresHealth(int nextEnemyHealth, bool playerWins)
+    {
+        var player = Player(5);
+        var splitBlock = Block(Enemy(8, splittedHealth: 3));
+        var nextBlock = Block(Enemy(nextEnemyHealth));
+        using var level = new RulesFixture(Level(Tower(UnitSide.PLAYER, Block(player)), Tower(UnitSide.ENEMY, splitBlock, nextBlock, Block(Enemy(99)))));
+
+        level.Drag(player, splitBlock);
+        level.StepSeconds(0.3f);
+        level.Drag(player, nextBlock);
+
+        // 5 + 3 = 8 decides it, not the 16 the unit will have.
+        Assert.Equal(playerWins ? player : nextBlock.initialUnitInfo, level.Fights[1].winnerInfo);
+        level.StepSeconds(0.3f);
+        Assert.Equal(playerWins ? 0 : 1, level.Count("loss"));
+        if (playerWins)
+        {
+            // The main figure's health still arrives when the second is up.
+            level.StepSeconds(1f);
+            Assert.Equal(8 + 7 + 8, level.Health(player).health);
+        }
+    }
+
+    [Fact]
+    public void AUnitThatStandsOnNoBlockCannotMove()
+    {
+        var player = Player(1);
+        var playerBlock = Block(player);
+        var enemyBlock = Block(Enemy(5));
+        var emptyBlock = Block();
+        using var level = new RulesFixture(Level(Tower(UnitSide.PLAYER, playerBlock, emptyBlock), Tower(UnitSide.ENEMY, enemyBlock)));
+        level.UnitsByBlocks[playerBlock] = null;
+
+        level.OnInputBeginOnUnit.Notify(player);
+        level.OnInputEndOnTowerBlock.Notify(emptyBlock);
+
+        Assert.Contains("The unit stands on no block. Replacement didn't happen", level.Log);
+        Assert.Null(level.UnitsByBlocks[emptyBlock]);
+        Assert.Equal(0, level.Count("move"));
+    }
 }

@@ -4,7 +4,7 @@ using Enums;
 using Game.Tests.Harness;
 using static Game.Tests.Harness.LevelHarnessLevels;
 
-namespace Game.Tests.Battle.Towers;
+namespace Game.Tests.Battle.TowerTests;
 
 public class TowerGeometryTests
 {

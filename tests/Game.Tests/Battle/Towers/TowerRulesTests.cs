@@ -3,7 +3,7 @@ using Enums;
 using Game;
 using Velmar.Reactive;
 
-namespace Game.Tests.Battle.Towers;
+namespace Game.Tests.Battle.TowerTests;
 
 /// <summary>The conquest rules of the towers and floors, on their models alone.</summary>
 public class TowerRulesTests

@@ -103,4 +103,23 @@ public class UnitInputTests
         Assert.Same(unit, level.DraggedUnit.Value);
         Assert.True(allocated < 1024, $"{allocated} bytes allocated over 120 frames of dragging");
     }
+
+    [Fact]
+    public void APressOverTwoOverlappingUnitsReportsEachOnce()
+    {
+        var first = Player(3);
+        var second = Player(4);
+        var firstBlock = Block(first);
+        using var level = new UnitsFixture(Level(Tower(UnitSide.PLAYER, firstBlock, Block(second)), Tower(UnitSide.ENEMY, Block(Enemy(1)))));
+        var secondView = level.UnitsTransforms[second];
+        secondView.SetParent(level.BlockTransform(firstBlock), false);
+        var pressed = new List<UnitInfo>();
+        level.OnInputBeginOnUnit.SubscribeWithSkip(pressed.Add);
+
+        level.Press(level.ScreenPointOf(first));
+
+        Assert.Equal(2, pressed.Count);
+        Assert.Contains(first, pressed);
+        Assert.Contains(second, pressed);
+    }
 }

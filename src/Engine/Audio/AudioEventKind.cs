@@ -1,0 +1,9 @@
+namespace Engine;
+
+public enum AudioEventKind
+{
+    Play,
+    Stop,
+    Volume,
+    OneShot,
+}
