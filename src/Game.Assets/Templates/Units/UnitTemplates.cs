@@ -82,10 +82,10 @@ public sealed class UnitTemplates : ITemplateRegistration
         view.splittedWizardModel = splitWizard;
         view.animators = [mainAnimator, splitAnimator];
         view.splittedModelAnimator = splitAnimator;
-        view.deadVFX = Bursts.Burst(name + ".Death", team.light, Color.FromHex("#40404000"), 34, 6.5f, 0.32f, 0.8f);
-        view.mergeVFX = Bursts.Burst(name + ".Merge", Color.white, team.main.WithAlpha(0f), 30, 4.5f, 0.26f, 0.9f, gravity: 4f);
-        view.potionVFX = Bursts.Burst(name + ".Potion", Color.FromHex("#E9B8FF"), Color.FromHex("#7A3CFF00"), 40, 3.5f, 0.24f, 1f, gravity: 6f);
-        view.hitVFX = Bursts.Burst(name + ".Hit", Color.FromHex("#FFF4C2"), Color.FromHex("#FF8A0000"), 18, 7f, 0.2f, 0.35f, gravity: 0f);
+        view.deadVFX = Bursts.Burst(name + ".Death", team.light, team.dark.WithAlpha(0f), 40, 4.5f, 0.75f, 0.8f, gravity: -6f);
+        view.mergeVFX = Bursts.Burst(name + ".Merge", Color.white, team.main.WithAlpha(0f), 36, 3.5f, 0.6f, 0.9f, gravity: 5f);
+        view.potionVFX = Bursts.Burst(name + ".Potion", Color.FromHex("#F3D6FF"), Color.FromHex("#7A3CFF00"), 44, 3f, 0.6f, 1f, gravity: 6f);
+        view.hitVFX = Bursts.Burst(name + ".Hit", Color.FromHex("#FFF4C2"), Color.FromHex("#FF8A0000"), 22, 5f, 0.5f, 0.35f, gravity: 0f);
         view.hitVfxSpawnTransform = hitSpawn.transform;
         view.secondUnitInfo = splitLabel.gameObject;
         view.keyPosition = keyAnchor.transform;

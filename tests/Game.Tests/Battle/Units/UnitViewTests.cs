@@ -227,4 +227,24 @@ public class UnitViewTests
 
         Assert.Single(level.World.RootTransforms, t => t.name == "PlayerUnit.Hit");
     }
+
+    [Theory]
+    [InlineData(4, false, "Attack")]
+    [InlineData(2, true, "Idle")]
+    public void ASplitEnemyThatWinsLosesItsSplitFigureOnlyIfItWasStruck(int playerHealth, bool splitFigureStays, string mainFigureLater)
+    {
+        var player = Player(playerHealth);
+        var enemy = Enemy(8, splittedHealth: 3);
+        var enemyBlock = Block(enemy);
+        using var level = new UnitsFixture(Level(Tower(UnitSide.PLAYER, Block(player)), Tower(UnitSide.ENEMY, enemyBlock)));
+        var view = level.View(enemy);
+
+        level.Drag(player, enemyBlock);
+
+        Assert.Equal(splitFigureStays, view.splittedUnitModel!.activeSelf);
+        Assert.Equal(splitFigureStays, LabelShown(view, 1));
+        Assert.Equal(splitFigureStays ? "Attack" : "Idle", view.splittedModelAnimator!.CurrentClip?.name);
+        level.StepSeconds(0.5f);
+        Assert.Equal(mainFigureLater, view.animators[0].CurrentClip?.name);
+    }
 }
