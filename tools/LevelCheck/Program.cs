@@ -1,1 +1,3 @@
-return 0;
+using LevelCheck;
+
+return LevelCheckCommand.Run(args, Console.Out, Console.Error);

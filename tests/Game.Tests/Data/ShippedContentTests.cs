@@ -12,7 +12,7 @@ public class ShippedContentTests
     [Fact]
     public void The_shipped_content_loads_with_its_levels_in_file_order()
     {
-        Assert.Equal(5, Content.levels.Count);
+        Assert.Equal(42, Content.levels.Count);
         // The first level is the movement lesson: one soldier, one empty floor to step on.
         var first = Content.GetLevelByIndex(0);
         Assert.Equal(TutorialType.MOVEMENT, first.TutorialType);

@@ -37,7 +37,7 @@ internal sealed class UnitsFixture : IDisposable
 
         var cameraObject = new GameObject("MainCamera");
         cameraObject.transform.position = new Vector3(0f, 9f, -132f);
-        Camera = cameraObject.AddComponent<Camera>();
+        Camera = cameraObject.AddComponent<Engine.Camera>();
         Camera.fieldOfView = 10f;
 
         Content = new ContentProvider
@@ -123,7 +123,7 @@ internal sealed class UnitsFixture : IDisposable
 
     public LevelPM Rules { get; }
 
-    public Camera Camera { get; }
+    public Engine.Camera Camera { get; }
 
     public ContentProvider Content { get; }
 

@@ -1,0 +1,43 @@
+using System.Collections.Concurrent;
+using Game.Assets.Loading;
+using GameData;
+
+namespace LevelCheck;
+
+/// <summary>
+/// Searches several levels side by side, and the boards of one level side by side, one headless world
+/// per thread at a time. Each thread loads the content for itself, so no level record or template is
+/// ever shared between two worlds running at once.
+/// </summary>
+internal static class CampaignCheck
+{
+    public static IReadOnlyList<LevelResult> Run(string contentFolder, IReadOnlyList<int> levelIndices, int jobs, SearchLimits limits, Action<LevelResult>? onDone = null)
+    {
+        var results = new LevelResult[levelIndices.Count];
+        // One scheduler for the levels and for the boards inside each level, so no more than `jobs`
+        // threads ever search at once.
+        var threads = new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, Math.Max(1, jobs)).ConcurrentScheduler;
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, jobs), TaskScheduler = threads };
+        using var contents = new ThreadLocal<ContentProvider>(() => ContentLoader.Load(contentFolder));
+        // The later levels are the longest searches: start them first so the threads finish together.
+        var order = Enumerable.Range(0, levelIndices.Count).OrderByDescending(slot => levelIndices[slot]);
+        var work = Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering);
+        Parallel.ForEach(work, options, slot =>
+        {
+            var levelIndex = levelIndices[slot];
+            LevelResult result;
+            try
+            {
+                result = new MoveSearch(() => contents.Value!, levelIndex, limits, options).Run();
+            }
+            catch (Exception error) when (error is not OutOfMemoryException)
+            {
+                result = new LevelResult(levelIndex + 1, false, 0, 0, 0, TimeSpan.Zero, [], false, error.Message);
+            }
+
+            results[slot] = result;
+            onDone?.Invoke(result);
+        });
+        return results;
+    }
+}

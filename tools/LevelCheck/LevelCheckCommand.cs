@@ -1,0 +1,122 @@
+using System.Globalization;
+using Game.Assets.Loading;
+
+namespace LevelCheck;
+
+/// <summary>The command line: which levels, how many threads, what to print, and the exit code.</summary>
+internal static class LevelCheckCommand
+{
+    public const int AllWinnable = 0;
+    public const int NotWinnable = 1;
+    public const int UsageOrContentError = 2;
+
+    public const string Usage = """
+        LevelCheck: plays every level of the game's content with the game's own rules and finds the
+        fewest drags that win it.
+
+        usage: dotnet run --project tools/LevelCheck [-- options]
+
+          --level N        check only level N (numbered from 1, as players see it)
+          --content PATH   the content folder (default: the Content folder beside the program)
+          --jobs N         threads the search may use (default: the processor count)
+          --max-boards N   give up on a level after N distinct boards (default 200000)
+          --solutions      also print each level's shortest winning sequence of drags
+          --help           this text
+
+        Exit code: 0 when every checked level can be won, 1 when one cannot (or the search gave up),
+        2 for a wrong option or broken content.
+        """;
+
+    public static int Run(string[] args, TextWriter output, TextWriter errors)
+    {
+        int? levelNumber = null;
+        var contentFolder = ContentFiles.DefaultFolder;
+        var jobs = Environment.ProcessorCount;
+        var limits = new SearchLimits();
+        var printSolutions = false;
+        for (var i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--help":
+                case "-h":
+                    output.WriteLine(Usage);
+                    return AllWinnable;
+                case "--level" when TryPositive(args, ++i, out var number):
+                    levelNumber = number;
+                    break;
+                case "--jobs" when TryPositive(args, ++i, out var count):
+                    jobs = count;
+                    break;
+                case "--max-boards" when TryPositive(args, ++i, out var boards):
+                    limits = limits with { maxStates = boards };
+                    break;
+                case "--content" when i + 1 < args.Length:
+                    contentFolder = args[++i];
+                    break;
+                case "--solutions":
+                    printSolutions = true;
+                    break;
+                default:
+                    errors.WriteLine($"LevelCheck: unknown or incomplete option \"{args[Math.Min(i, args.Length - 1)]}\". Try --help.");
+                    return UsageOrContentError;
+            }
+        }
+
+        int levelCount;
+        try
+        {
+            levelCount = ContentLoader.Load(contentFolder).Levels.Count;
+        }
+        catch (ContentException error)
+        {
+            errors.WriteLine(error.Message);
+            return UsageOrContentError;
+        }
+
+        if (levelNumber > levelCount)
+        {
+            errors.WriteLine(string.Create(CultureInfo.InvariantCulture, $"LevelCheck: there is no level {levelNumber}; the content has {levelCount}."));
+            return UsageOrContentError;
+        }
+
+        IReadOnlyList<int> indices = levelNumber is { } n ? [n - 1] : Enumerable.Range(0, levelCount).ToArray();
+        var progress = new object();
+        var results = CampaignCheck.Run(contentFolder, indices, jobs, limits, result =>
+        {
+            // Progress goes to the error stream, so the table on the output stays clean.
+            lock (progress)
+            {
+                errors.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"level {result.levelNumber}: {(result.winnable ? $"won in {result.fewestMoves}" : "no win found")}, {result.statesSeen} boards, {result.elapsed.TotalSeconds:0.0} s"));
+            }
+        });
+        output.WriteLine(ResultTable.Format(results));
+        foreach (var result in results.OrderBy(r => r.levelNumber))
+        {
+            if (result.error != null)
+            {
+                errors.WriteLine(string.Create(CultureInfo.InvariantCulture, $"level {result.levelNumber}: {result.error}"));
+            }
+            else if (result.limitReached)
+            {
+                errors.WriteLine(string.Create(CultureInfo.InvariantCulture, $"level {result.levelNumber}: the search gave up after {result.statesSeen} boards without finding a win."));
+            }
+
+            if (printSolutions && result.winnable)
+            {
+                output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"level {result.levelNumber}: {string.Join("; ", result.solution)}"));
+            }
+        }
+
+        return results.All(r => r.winnable) ? AllWinnable : NotWinnable;
+    }
+
+    private static bool TryPositive(string[] args, int index, out int value)
+    {
+        value = 0;
+        return index < args.Length
+            && int.TryParse(args[index], NumberStyles.None, CultureInfo.InvariantCulture, out value)
+            && value > 0;
+    }
+}

@@ -1,0 +1,20 @@
+namespace LevelCheck;
+
+/// <summary>What the search found for one level.</summary>
+/// <param name="levelNumber">The level's number as players see it (index + 1).</param>
+/// <param name="winnable">A winning sequence of drags was found.</param>
+/// <param name="fewestMoves">The length of the shortest winning sequence, or 0 when none was found.</param>
+/// <param name="firstMoves">How many different first drags the game accepts (distinct boards after it).</param>
+/// <param name="statesSeen">Distinct boards the search reached.</param>
+/// <param name="solution">The shortest winning sequence, move by move.</param>
+/// <param name="limitReached">The search stopped at its limit before it could decide.</param>
+internal sealed record LevelResult(
+    int levelNumber,
+    bool winnable,
+    int fewestMoves,
+    int firstMoves,
+    int statesSeen,
+    TimeSpan elapsed,
+    IReadOnlyList<string> solution,
+    bool limitReached,
+    string? error = null);

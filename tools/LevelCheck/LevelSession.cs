@@ -1,0 +1,351 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using Engine;
+using Enums;
+using Game;
+using GameData;
+using R3;
+using Velmar.Reactive;
+using TowerBlockInfo = GameData.LevelInfo.TowerBlockInfo;
+using UnitInfo = GameData.LevelInfo.UnitInfo;
+
+namespace LevelCheck;
+
+/// <summary>
+/// One level of the content, built fresh as the game builds it (the real <see cref="LevelEntity"/> with
+/// its rules, towers, floors, units, potions, locks, keys and camera) in its own headless world with a
+/// portrait screen, and played with real pointer drags: a press at the unit as the main camera shows
+/// it, a release over the target floor, then enough frames for fights, floods, the key's flight and
+/// the camera to settle. The session only watches: what happens is decided by the game's own code.
+/// </summary>
+internal sealed class LevelSession : IDisposable
+{
+    public const int ScreenWidth = 540;
+    public const int ScreenHeight = 960;
+
+    /// <summary>Coarse frames: every delay of a level is a game-time timer or tween, so they still fire in order.</summary>
+    public const float FrameSeconds = 0.2f;
+
+    // A fight ends after 0.2 s or 0.7 s, a split enemy's main figure is absorbed 1 s after the fight,
+    // and the camera moves on 0.3 s after the focus changes, over 0.5 s.
+    private const float FightSettleSeconds = 1.6f;
+    // Floors above a destroyed one sink over 0.3 s.
+    private const float MoveSettleSeconds = 0.4f;
+    private const float KeyFlightLimitSeconds = 30f;
+    private const float StartSettleSeconds = 1f;
+
+    private readonly World _world;
+    private readonly WorldScope _scope;
+    private readonly LevelInfo _levelInfo;
+    private readonly LevelEntity _level;
+    private readonly ReactiveProperty<GameState> _gameState = new(GameState.NONE);
+    private readonly ReactiveProperty<int> _levelIndex;
+    private readonly ReactiveProperty<int> _moneyGainLevel = new(0);
+    private readonly ReactiveTrigger _onStart = new();
+    private readonly ReactiveTrigger _onWin = new();
+    private readonly ReactiveTrigger _onLoss = new();
+    private readonly ReactiveTrigger _onPreviewEnd = new();
+    private readonly List<UnitInfo> _units = new();
+    private readonly Dictionary<UnitInfo, int> _unitIds = new(ReferenceEqualityComparer.Instance);
+    private readonly List<TowerBlockViewBase> _blocks = new();
+    private readonly List<PotionView?> _potions = new();
+    private readonly List<LockView?> _locks = new();
+    private readonly Dictionary<TowerBlockInfo, int> _blockIds = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<TowerBlockInfo, int> _playerFloors = new(ReferenceEqualityComparer.Instance);
+    private TowerViewBase? _playerTowerView;
+    private int _wins;
+    private int _losses;
+    private int _fights;
+    private bool _keyFreed;
+    private bool _disposed;
+
+    public LevelSession(ContentProvider content, int levelIndex)
+    {
+        _world = new World(new WorldOptions { Seed = 1 });
+        _scope = _world.MakeCurrent();
+        _world.Screen.Resize(ScreenWidth, ScreenHeight);
+        _levelInfo = content.GetLevelByIndex(levelIndex);
+        _levelIndex = new ReactiveProperty<int>(levelIndex);
+        _onWin.Subscribe(() => _wins++);
+        _onLoss.Subscribe(() => _losses++);
+
+        foreach (var tower in _levelInfo.enemyTowers.Prepend(_levelInfo.playerTower))
+        {
+            foreach (var block in tower.towerBlocks)
+            {
+                var unit = block.initialUnitInfo;
+                if (unit != null && unit.unitSide != UnitSide.NONE)
+                {
+                    _unitIds[unit] = _units.Count;
+                    _units.Add(unit);
+                }
+            }
+        }
+
+        _level = new LevelEntity(new LevelEntity.Ctx(
+            _gameState, _levelIndex, _onStart, _onWin, _onLoss, _onPreviewEnd, _moneyGainLevel, _levelInfo, null, content));
+        _level.onFight.SubscribeWithSkip(OnFight);
+
+        // As the game flow does after building a level without its preview: play starts at once.
+        _gameState.Value = GameState.ACTION;
+        _world.StepSeconds(StartSettleSeconds, FrameSeconds);
+        RefreshBlocks();
+    }
+
+    public bool IsWon => _wins > 0 && _losses == 0;
+
+    public bool IsLost => _losses > 0;
+
+    /// <summary>The drags worth trying now: every player unit on the board onto every floor that still takes drops, both on screen.</summary>
+    public List<DragMove> CandidateMoves()
+    {
+        var moves = new List<DragMove>();
+        foreach (var (block, unit) in _level.unitInfosByTowerBlocks)
+        {
+            if (unit == null || unit.unitSide != UnitSide.PLAYER || !OnScreen(UnitGripPoint(unit)))
+            {
+                continue;
+            }
+
+            var from = _blockIds[block];
+            for (var target = 0; target < _blocks.Count; target++)
+            {
+                var view = _blocks[target];
+                if (target != from && view.blockCollider is { enabled: true } && OnScreen(BlockDropPoint(view)))
+                {
+                    moves.Add(new DragMove(_unitIds[unit], target));
+                }
+            }
+        }
+
+        moves.Sort();
+        return moves;
+    }
+
+    /// <summary>
+    /// Presses on the unit, drags it over the target floor and releases there, then lets the level settle.
+    /// Returns false when the press started no drag (the game refused to pick the unit up).
+    /// </summary>
+    public bool Play(DragMove move)
+    {
+        var unit = _units[move.unit];
+        var target = _blocks[move.target];
+        var from = UnitGripPoint(unit);
+        var to = BlockDropPoint(target);
+        var fightsBefore = _fights;
+        var keyFreedBefore = _keyFreed;
+
+        var pointer = _world.Input.Source;
+        pointer.Press(from);
+        Step();
+        if (!ReferenceEquals(_level.draggedUnit.CurrentValue, unit))
+        {
+            pointer.Release(from);
+            Step();
+            Step();
+            return false;
+        }
+
+        pointer.MoveTo(Vector2.Lerp(from, to, 0.5f));
+        Step();
+        pointer.Release(to);
+        Step();
+        Step();
+
+        if (_keyFreed && !keyFreedBefore)
+        {
+            // The locks open when the key lands; the player waits for it.
+            var waited = 0f;
+            while (_level.lockedBlocks.Count > 0 && waited < KeyFlightLimitSeconds)
+            {
+                Step();
+                waited += FrameSeconds;
+            }
+        }
+
+        _world.StepSeconds(_fights != fightsBefore ? FightSettleSeconds : MoveSettleSeconds, FrameSeconds);
+        RefreshBlocks();
+        return true;
+    }
+
+    /// <summary>
+    /// Everything of the board that decides what can still happen, in a canonical text: the focus, the
+    /// key, every floor (open for drops, its unit, its potion, its lock, its flood counter) and every
+    /// unit still standing (type and health).
+    /// </summary>
+    public string StateKey()
+    {
+        var key = new StringBuilder();
+        key.Append('T').Append(_levelInfo.IndexOfEnemyTower(_level.currentEnemyTower.CurrentValue).ToString(CultureInfo.InvariantCulture));
+        key.Append(_keyFreed ? "K" : "k");
+        for (var id = 0; id < _blocks.Count; id++)
+        {
+            var view = _blocks[id];
+            var block = view.blockInfo;
+            key.Append('|');
+            key.Append(view.blockCollider is { enabled: true } ? 'o' : 'x');
+            if (_level.unitInfosByTowerBlocks.TryGetValue(block, out var unit) && unit != null)
+            {
+                var health = _level.unitsCurrentHealth[unit];
+                key.Append('u').Append(_unitIds[unit].ToString(CultureInfo.InvariantCulture))
+                    .Append(':').Append((int)_level.unitTypesByUnitInfo[unit])
+                    .Append(':').Append(health.health.ToString(CultureInfo.InvariantCulture))
+                    .Append(':').Append(health.splittedHealth.ToString(CultureInfo.InvariantCulture));
+            }
+
+            if (_potions[id]?.viewRoot.activeSelf == true)
+            {
+                key.Append('p');
+            }
+
+            if (_level.lockedBlocks.Contains(block))
+            {
+                key.Append('l');
+            }
+
+            // Once the key is free, floods no longer matter.
+            var counter = _locks[id] is { } lockView && lockView.uiRoot.activeSelf ? lockView.uiText.text : "";
+            if (!_keyFreed && counter.Length > 0)
+            {
+                key.Append('w').Append(counter);
+            }
+        }
+
+        return key.ToString();
+    }
+
+    /// <summary>A readable name of a move for the report: "soldier 3 of player tower floor 1 -> enemy tower 1 floor 2".</summary>
+    public string Describe(DragMove move) => $"{UnitName(move.unit)} -> {BlockName(_blocks[move.target].blockInfo)}";
+
+    // A unit is named by its kind and health at the start and by the floor it started on, which tells
+    // two alike units apart.
+    private string UnitName(int unitId)
+    {
+        var unit = _units[unitId];
+        var start = _levelInfo.enemyTowers.Prepend(_levelInfo.playerTower)
+            .SelectMany(tower => tower.towerBlocks)
+            .First(block => ReferenceEquals(block.initialUnitInfo, unit));
+        return string.Create(CultureInfo.InvariantCulture, $"{unit.initialUnitType.ToString().ToLowerInvariant()} {unit.startingHealth} of {BlockName(start)}");
+    }
+
+    private string BlockName(TowerBlockInfo block)
+    {
+        for (var t = 0; t < _levelInfo.enemyTowers.Count; t++)
+        {
+            var index = IndexOf(_levelInfo.enemyTowers[t].towerBlocks, block);
+            if (index >= 0)
+            {
+                return string.Create(CultureInfo.InvariantCulture, $"enemy tower {t + 1} floor {index + 1}");
+            }
+        }
+
+        return string.Create(CultureInfo.InvariantCulture, $"player tower floor {_playerFloors[block] + 1}");
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        // The world is left to the garbage collector rather than torn down object by object, which
+        // costs as much as building the level. It holds no file, thread or outside resource: its store
+        // lives in memory, it writes no log file and its audio goes nowhere.
+        _scope.Dispose();
+    }
+
+    private void OnFight(FightResult result)
+    {
+        _fights++;
+        if (result.winnerInfo.unitSide == UnitSide.PLAYER && result.looserInfo.hasKey)
+        {
+            _keyFreed = true;
+        }
+    }
+
+    private void Step() => _world.Step(FrameSeconds);
+
+    // Floor ids: the enemy towers' floors first, in the level's order, then the player's floors from
+    // the bottom up, gained floors included, so an id never changes as the player's tower grows.
+    private void RefreshBlocks()
+    {
+        if (_blocks.Count == 0)
+        {
+            foreach (var tower in _level.towers)
+            {
+                if (tower.towerInfo.side == UnitSide.PLAYER)
+                {
+                    _playerTowerView = tower.view;
+                    continue;
+                }
+
+                AddBlocksOf(tower.view, enemyTower: true);
+            }
+        }
+
+        if (_playerTowerView != null && _playerTowerView.builtFloorsNumber != _playerFloors.Count)
+        {
+            AddBlocksOf(_playerTowerView, enemyTower: false);
+        }
+    }
+
+    private void AddBlocksOf(TowerViewBase towerView, bool enemyTower)
+    {
+        var views = new List<TowerBlockViewBase>();
+        towerView.gameObject.GetComponentsInChildren(views, includeInactive: true);
+        foreach (var view in views.OrderBy(v => v.transform.localPosition.Y))
+        {
+            if (!_blockIds.ContainsKey(view.blockInfo))
+            {
+                _blockIds[view.blockInfo] = _blocks.Count;
+                _blocks.Add(view);
+                _potions.Add(view.gameObject.GetComponentInChildren<PotionView>(includeInactive: true));
+                _locks.Add(view.gameObject.GetComponentInChildren<LockView>(includeInactive: true));
+                if (!enemyTower)
+                {
+                    _playerFloors[view.blockInfo] = _playerFloors.Count;
+                }
+            }
+        }
+    }
+
+    private Vector2 UnitGripPoint(UnitInfo unit)
+    {
+        var view = _level.unitsTransforms[unit];
+        var collider = view.gameObject.GetComponent<BoxCollider>();
+        var centre = collider != null ? view.TransformPoint(collider.center) : view.position;
+        return ScreenPoint(centre);
+    }
+
+    private Vector2 BlockDropPoint(TowerBlockViewBase view)
+    {
+        var collider = view.blockCollider!;
+        return ScreenPoint(collider.transform.TransformPoint(collider.center));
+    }
+
+    private static Vector2 ScreenPoint(Vector3 world)
+    {
+        var camera = Camera.main ?? throw new InvalidOperationException("The level has no main camera.");
+        var point = camera.WorldToScreenPoint(world);
+        return new Vector2(point.X, point.Y);
+    }
+
+    private static bool OnScreen(Vector2 point) =>
+        point.X >= 0f && point.X <= ScreenWidth && point.Y >= 0f && point.Y <= ScreenHeight;
+
+    private static int IndexOf(IReadOnlyList<TowerBlockInfo> blocks, TowerBlockInfo block)
+    {
+        for (var i = 0; i < blocks.Count; i++)
+        {
+            if (ReferenceEquals(blocks[i], block))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+}
