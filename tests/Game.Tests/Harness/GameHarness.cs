@@ -110,7 +110,7 @@ public sealed class GameHarness : IDisposable
     {
         var level = Game.LevelEntity ?? throw new InvalidOperationException("No level is loaded.");
         var from = PointerGestures.ScreenPoint(level.unitsTransforms[unit].position + (Vector3.UnitY * 0.6f));
-        var to = PointerGestures.ScreenPoint(BlockCentre(block));
+        var to = PointerGestures.ScreenPoint(BlockLookup.Centre(World, block));
         PointerGestures.Drag(World, from, to, moves, FrameSeconds);
         StepSeconds(settleSeconds);
     }
@@ -120,18 +120,6 @@ public sealed class GameHarness : IDisposable
     {
         var level = CurrentLevelInfo;
         Drag(level.playerTower.towerBlocks[0].initialUnitInfo!, level.enemyTowers[0].towerBlocks[0], settleSeconds: 0f);
-    }
-
-    private Vector3 BlockCentre(LevelInfo.TowerBlockInfo block)
-    {
-        var views = new List<TowerBlockViewBase>();
-        foreach (var root in World.RootTransforms)
-        {
-            root.gameObject.GetComponentsInChildren(views, includeInactive: true);
-        }
-
-        var collider = views.Single(view => ReferenceEquals(view.blockInfo, block)).blockCollider!;
-        return collider.transform.TransformPoint(collider.center);
     }
 
     /// <summary>Ends this run and starts a new one on the same data folder, as a player reopening the game would.</summary>

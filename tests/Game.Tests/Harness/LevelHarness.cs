@@ -72,16 +72,10 @@ public sealed class LevelHarness : IDisposable
 
     public Transform UnitTransform(UnitInfo unit) => level.unitsTransforms[unit];
 
-    public TowerBlockViewBase BlockView(TowerBlockInfo block)
-    {
-        var views = new List<TowerBlockViewBase>();
-        foreach (var root in world.RootTransforms)
-            root.gameObject.GetComponentsInChildren(views, includeInactive: true);
-        return views.Single(view => ReferenceEquals(view.blockInfo, block));
-    }
+    public TowerBlockViewBase BlockView(TowerBlockInfo block) => BlockLookup.View(world, block);
 
     /// <summary>The centre of a block's collider, where a release lands on it.</summary>
-    public Vector3 BlockCentre(TowerBlockInfo block) => BlockView(block).blockCollider!.transform.TransformPoint(BlockView(block).blockCollider!.center);
+    public Vector3 BlockCentre(TowerBlockInfo block) => BlockLookup.Centre(world, block);
 
     /// <summary>Presses on the unit, drags it in a few moves to the target point and releases there.</summary>
     public void Drag(UnitInfo unit, Vector3 targetWorldPoint, int moves = 4)
