@@ -16,6 +16,9 @@ public static class AppMain
     public const int ExitStartFailed = 1;
     public const int ExitUsage = 2;
 
+    /// <summary>The name of the game's folder in the user's data folder.</summary>
+    public const string DataFolderName = "TowerBattle";
+
     public static int Run(string[] args)
     {
         var parsed = AppOptionsParser.Parse(args);
@@ -31,7 +34,7 @@ public static class AppMain
             return ExitOk;
         }
 
-        var dataDir = options.DataDir ?? DataFolder.Default(Environment.GetEnvironmentVariable);
+        var dataDir = options.DataDir ?? DefaultDataFolder(Environment.GetEnvironmentVariable);
         GameStartup startup;
         try
         {
@@ -85,6 +88,10 @@ public static class AppMain
             return RunGame(host, startup, options, dataDir, earlyLines, () => Volatile.Read(ref signalled));
         }
     }
+
+    /// <summary>Where the game keeps its store, log and analytics file when no --data-dir is given.</summary>
+    public static string DefaultDataFolder(Func<string, string?> environment) =>
+        DataFolder.ForUser(DataFolderName, environment);
 
     // The world lives inside the window: built after it opens, disposed (and saved) before it closes.
     private static int RunGame(DesktopHost host, GameStartup startup, AppOptions options, string dataDir, List<string> earlyLines, Func<bool> signalled)

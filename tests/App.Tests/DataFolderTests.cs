@@ -5,7 +5,7 @@ public class DataFolderTests
     [Fact]
     public void Xdg_data_home_wins_when_it_is_an_absolute_path()
     {
-        var folder = DataFolder.Default(name => name == "XDG_DATA_HOME" ? "/data/me" : "/home/me");
+        var folder = AppMain.DefaultDataFolder(name => name == "XDG_DATA_HOME" ? "/data/me" : "/home/me");
 
         Assert.Equal(Path.Combine("/data/me", "TowerBattle"), folder);
     }
@@ -21,7 +21,7 @@ public class DataFolderTests
             return;
         }
 
-        var folder = DataFolder.Default(name => name == "XDG_DATA_HOME" ? xdg : "/home/me");
+        var folder = AppMain.DefaultDataFolder(name => name == "XDG_DATA_HOME" ? xdg : "/home/me");
 
         Assert.Equal("/home/me/.local/share/TowerBattle", folder);
     }

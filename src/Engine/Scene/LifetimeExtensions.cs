@@ -35,4 +35,13 @@ public static class LifetimeExtensions
 
     /// <summary>True for a transform that is set and whose object is not destroyed.</summary>
     public static bool IsAlive(this Transform? transform) => transform is not null && transform.gameObject.Exists;
+
+    /// <summary>Destroys the component's object, unless the component is unset or already gone.</summary>
+    public static void DestroyGameObject(this Component? component)
+    {
+        if (component.IsAlive())
+        {
+            GameObject.Destroy(component!.gameObject);
+        }
+    }
 }

@@ -24,8 +24,6 @@ public sealed class GamePM : BaseDisposable
     private static readonly TimeSpan _winSecondDelay = TimeSpan.FromMilliseconds(500);
     private static readonly TimeSpan _lossDelay = TimeSpan.FromMilliseconds(300);
 
-    private const float MoneyGainFactorPerLevel = 1.1f;
-
     private readonly Ctx _ctx;
 
     // The additional coins last offered after a win; kept across levels.
@@ -109,14 +107,7 @@ public sealed class GamePM : BaseDisposable
     /// </summary>
     private static int RewardAtMoneyGainLevel(int reward, int moneyGainLevel)
     {
-        var amount = (float)reward;
-        // Once the amount is 0 or beyond every float, further levels change nothing (a tampered
-        // profile may hold a huge level).
-        for (var i = 0; i < moneyGainLevel && amount != 0f && float.IsFinite(amount); i++)
-        {
-            amount *= MoneyGainFactorPerLevel;
-        }
-
+        var amount = MoneyGain.Scale(reward, moneyGainLevel);
         var rounded = MathF.Round(amount, MidpointRounding.ToEven);
         // Very high levels would overflow; the reward then stays at the largest amount.
         return (int)Math.Clamp((double)rounded, int.MinValue, int.MaxValue);

@@ -28,13 +28,4 @@ public static class ScreenViewFactory
 
         return view;
     }
-
-    /// <summary>Destroys a view's scene object if it still exists.</summary>
-    public static void DestroyView(Component? view)
-    {
-        if (view.IsAlive())
-        {
-            GameObject.Destroy(view!.gameObject);
-        }
-    }
 }

@@ -40,6 +40,25 @@ public class DestroyTests
     }
 
     [Fact]
+    public void DestroyGameObjectEndsTheComponentsWholeObjectOnceAndSkipsAnUnsetComponent()
+    {
+        using var t = new TestWorld();
+        var holder = new GameObject("holder");
+        var recorder = holder.AddComponent<Recorder>();
+        t.Step();
+        recorder.Calls.Clear();
+
+        recorder.DestroyGameObject();
+        t.Step();
+        recorder.DestroyGameObject();
+        ((Component?)null).DestroyGameObject();
+        t.Step();
+
+        Assert.False(holder.Exists);
+        Assert.Equal(1, recorder.Calls.Count(call => call == "c.destroy"));
+    }
+
+    [Fact]
     public void TiedDisposablesEndWithTheObjectNewestFirstAndAtOnceWhenItIsGone()
     {
         using var t = new TestWorld();

@@ -109,18 +109,9 @@ public sealed class GameHarness : IDisposable
     public void Drag(LevelInfo.UnitInfo unit, LevelInfo.TowerBlockInfo block, float settleSeconds = 1.5f, int moves = 4)
     {
         var level = Game.LevelEntity ?? throw new InvalidOperationException("No level is loaded.");
-        var from = ScreenPoint(level.unitsTransforms[unit].position + (Vector3.UnitY * 0.6f));
-        var to = ScreenPoint(BlockCentre(block));
-        World.Input.Source.Press(from);
-        Step();
-        for (var i = 1; i <= moves; i++)
-        {
-            World.Input.Source.MoveTo(Vector2.Lerp(from, to, (float)i / moves));
-            Step();
-        }
-
-        World.Input.Source.Release(to);
-        Step(2);
+        var from = PointerGestures.ScreenPoint(level.unitsTransforms[unit].position + (Vector3.UnitY * 0.6f));
+        var to = PointerGestures.ScreenPoint(BlockLookup.Centre(World, block));
+        PointerGestures.Drag(World, from, to, moves, FrameSeconds);
         StepSeconds(settleSeconds);
     }
 
@@ -129,25 +120,6 @@ public sealed class GameHarness : IDisposable
     {
         var level = CurrentLevelInfo;
         Drag(level.playerTower.towerBlocks[0].initialUnitInfo!, level.enemyTowers[0].towerBlocks[0], settleSeconds: 0f);
-    }
-
-    private static Vector2 ScreenPoint(Vector3 worldPosition)
-    {
-        var camera = Camera.main ?? throw new InvalidOperationException("The level has no main camera.");
-        var point = camera.WorldToScreenPoint(worldPosition);
-        return new Vector2(point.X, point.Y);
-    }
-
-    private Vector3 BlockCentre(LevelInfo.TowerBlockInfo block)
-    {
-        var views = new List<TowerBlockViewBase>();
-        foreach (var root in World.RootTransforms)
-        {
-            root.gameObject.GetComponentsInChildren(views, includeInactive: true);
-        }
-
-        var collider = views.Single(view => ReferenceEquals(view.blockInfo, block)).blockCollider!;
-        return collider.transform.TransformPoint(collider.center);
     }
 
     /// <summary>Ends this run and starts a new one on the same data folder, as a player reopening the game would.</summary>

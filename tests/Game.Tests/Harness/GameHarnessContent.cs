@@ -1,5 +1,4 @@
 using Enums;
-using Game.Assets.Loading;
 using GameData;
 using static Game.Tests.Harness.LevelHarnessLevels;
 
@@ -13,8 +12,11 @@ namespace Game.Tests.Harness;
 /// </summary>
 public static class GameHarnessContent
 {
-    private static readonly string[] _firstNames = ["Aaron", "Abigail"];
-    private static readonly string[] _secondNames = ["Abbott", "Young"];
+    /// <summary>The first names of the fake opponents.</summary>
+    public static readonly string[] FirstNames = ["Aaron", "Abigail"];
+
+    /// <summary>The second names of the fake opponents.</summary>
+    public static readonly string[] SecondNames = ["Abbott", "Young"];
 
     /// <summary>One level; by default the builder stage comes before it, with no preview, 10 coins for a win and 1 for a loss.</summary>
     public static LevelInfo Level(bool skipBuilder = false, bool showPreview = false, int coinsWinReward = 10, int coinsLooseReward = 1, int enemyHealth = 1) =>
@@ -30,18 +32,12 @@ public static class GameHarnessContent
 
     public static ContentProvider WithLevels(params LevelInfo[] levels)
     {
-        var library = TemplateLibrary.CreateDefault();
-        var flags = library.RegisteredSpriteNames
-            .Where(name => name.StartsWith(TemplateNames.FlagPrefix, StringComparison.Ordinal))
-            .Order(StringComparer.Ordinal)
-            .Select(library.FindSprite)
-            .ToArray();
         var settings = new SettingsContent
         {
             towerSettings = new TowerSettings { firstFloorHeight = 1f, floorsGap = 2f },
             gameSettings = new GameSettings { towersGap = 10f },
         };
-        return new ContentProviderBuilder(library).Build(levels, settings, new FakeNetworkData(_firstNames, _secondNames, flags));
+        return TemplateContent.Build(levels, settings, FirstNames, SecondNames);
     }
 
     /// <summary><paramref name="count"/> plain levels (builder before each, no preview).</summary>

@@ -68,41 +68,21 @@ public sealed class LevelHarness : IDisposable
     public void StepSeconds(float seconds) => world.StepSeconds(seconds, Frame);
 
     /// <summary>Where a world point is on the screen, through the main camera.</summary>
-    public Vector2 ScreenPoint(Vector3 worldPosition)
-    {
-        var camera = Camera.main ?? throw new InvalidOperationException("The level has no main camera.");
-        var point = camera.WorldToScreenPoint(worldPosition);
-        return new Vector2(point.X, point.Y);
-    }
+    public Vector2 ScreenPoint(Vector3 worldPosition) => PointerGestures.ScreenPoint(worldPosition);
 
     public Transform UnitTransform(UnitInfo unit) => level.unitsTransforms[unit];
 
-    public TowerBlockViewBase BlockView(TowerBlockInfo block)
-    {
-        var views = new List<TowerBlockViewBase>();
-        foreach (var root in world.RootTransforms)
-            root.gameObject.GetComponentsInChildren(views, includeInactive: true);
-        return views.Single(view => ReferenceEquals(view.blockInfo, block));
-    }
+    public TowerBlockViewBase BlockView(TowerBlockInfo block) => BlockLookup.View(world, block);
 
     /// <summary>The centre of a block's collider, where a release lands on it.</summary>
-    public Vector3 BlockCentre(TowerBlockInfo block) => BlockView(block).blockCollider!.transform.TransformPoint(BlockView(block).blockCollider!.center);
+    public Vector3 BlockCentre(TowerBlockInfo block) => BlockLookup.Centre(world, block);
 
     /// <summary>Presses on the unit, drags it in a few moves to the target point and releases there.</summary>
     public void Drag(UnitInfo unit, Vector3 targetWorldPoint, int moves = 4)
     {
         var from = ScreenPoint(UnitTransform(unit).position + Vector3.UnitY * 0.6f);
         var to = ScreenPoint(targetWorldPoint);
-        world.Input.Source.Press(from);
-        Step();
-        for (var i = 1; i <= moves; i++)
-        {
-            world.Input.Source.MoveTo(Vector2.Lerp(from, to, (float)i / moves));
-            Step();
-        }
-        world.Input.Source.Release(to);
-        Step();
-        Step();
+        PointerGestures.Drag(world, from, to, moves, Frame);
     }
 
     /// <summary>Drags the unit onto a block and lets the move settle (fights included).</summary>

@@ -1,5 +1,4 @@
 using static GameData.LevelInfo;
-using Game.Assets.Loading;
 using GameData;
 
 namespace Game.Tests.Harness;
@@ -12,13 +11,7 @@ public static class LevelHarnessContent
 
     public static ContentProvider Build(LevelInfo levelInfo, TowerSettings towerSettings, GameSettings gameSettings)
     {
-        var library = TemplateLibrary.CreateDefault();
-        var flags = library.RegisteredSpriteNames
-            .Where(name => name.StartsWith(TemplateNames.FlagPrefix, StringComparison.Ordinal))
-            .Order(StringComparer.Ordinal)
-            .Select(library.FindSprite)
-            .ToArray();
         var settings = new SettingsContent { towerSettings = towerSettings, gameSettings = gameSettings };
-        return new ContentProviderBuilder(library).Build([levelInfo], settings, new FakeNetworkData(_firstNames, _secondNames, flags));
+        return TemplateContent.Build([levelInfo], settings, _firstNames, _secondNames);
     }
 }

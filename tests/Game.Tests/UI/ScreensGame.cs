@@ -1,7 +1,6 @@
 using System.Reflection;
 using Engine;
 using Enums;
-using Game.Assets.Loading;
 using Game.Assets.Sprites;
 using Game.Tests.Harness;
 using Game.UI;
@@ -85,13 +84,7 @@ public sealed class ScreensGame : IDisposable
     /// </summary>
     public static ScreensGame Create(int levels = 4, bool skipBuilder = false, int levelIndex = 0, bool debug = false, int enemyHealth = 1)
     {
-        // The game's real templates (screens included), as the harness builds them, with two unlock stages.
-        var library = TemplateLibrary.CreateDefault();
-        var flags = library.RegisteredSpriteNames
-            .Where(name => name.StartsWith(TemplateNames.FlagPrefix, StringComparison.Ordinal))
-            .Order(StringComparer.Ordinal)
-            .Select(library.FindSprite)
-            .ToArray();
+        // The game harness's content, with two unlock stages.
         var settings = new SettingsContent
         {
             towerSettings = new TowerSettings { firstFloorHeight = 1f, floorsGap = 2f },
@@ -99,7 +92,7 @@ public sealed class ScreensGame : IDisposable
             featureUnlockSettings = new FeatureUnlockSettings { stages = [Gate, Chest] },
         };
         var levelInfos = Enumerable.Range(0, levels).Select(_ => GameHarnessContent.Level(skipBuilder: skipBuilder, enemyHealth: enemyHealth)).ToArray();
-        var content = new ContentProviderBuilder(library).Build(levelInfos, settings, new FakeNetworkData(["Aaron", "Abigail"], ["Abbott", "Young"], flags));
+        var content = TemplateContent.Build(levelInfos, settings, GameHarnessContent.FirstNames, GameHarnessContent.SecondNames);
         var profile = $"{{\"levelIndex\":{levelIndex},\"coins\":300,\"towerLevel\":0,\"moneyGainLevel\":0}}";
         return new ScreensGame(GameHarness.Start(content, h => h.Store.SetString(GameEntity.ProfileKey, profile)));
     }

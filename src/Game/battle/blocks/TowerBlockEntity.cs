@@ -111,9 +111,5 @@ public sealed class TowerBlockEntity : BaseDisposable
             _ctx.towerBlockInfo)));
     }
 
-    protected override void OnDispose()
-    {
-        if (_view.IsAlive())
-            GameObject.Destroy(_view.gameObject);
-    }
+    protected override void OnDispose() => _view.DestroyGameObject();
 }

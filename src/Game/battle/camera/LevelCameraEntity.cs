@@ -45,9 +45,5 @@ public sealed class LevelCameraEntity : BaseDisposable
             _ctx.contentProvider.Settings.GameSettings));
     }
 
-    protected override void OnDispose()
-    {
-        if (_view.IsAlive())
-            GameObject.Destroy(_view.gameObject);
-    }
+    protected override void OnDispose() => _view.DestroyGameObject();
 }

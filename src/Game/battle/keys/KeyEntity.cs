@@ -28,13 +28,7 @@ public sealed class KeyEntity : BaseDisposable
 
     internal KeyView View => _view;
 
-    protected override void OnDispose()
-    {
-        if (_view.IsAlive())
-        {
-            GameObject.Destroy(_view.gameObject);
-        }
-    }
+    protected override void OnDispose() => _view.DestroyGameObject();
 
     private KeyView CreateView()
     {

@@ -286,7 +286,6 @@ public sealed class LevelEntity : BaseDisposable
     {
         if (_environment.IsAlive())
             GameObject.Destroy(_environment);
-        if (_view.IsAlive())
-            GameObject.Destroy(_view!.gameObject);
+        _view.DestroyGameObject();
     }
 }

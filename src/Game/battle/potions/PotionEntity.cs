@@ -31,13 +31,7 @@ public sealed class PotionEntity : BaseDisposable
 
     internal PotionView View => _view;
 
-    protected override void OnDispose()
-    {
-        if (_view.IsAlive())
-        {
-            GameObject.Destroy(_view.gameObject);
-        }
-    }
+    protected override void OnDispose() => _view.DestroyGameObject();
 
     private PotionView CreateView()
     {

@@ -98,9 +98,5 @@ public sealed class TowerEntity : BaseDisposable
             _ctx.levelInfo));
     }
 
-    protected override void OnDispose()
-    {
-        if (_view.IsAlive())
-            GameObject.Destroy(_view.gameObject);
-    }
+    protected override void OnDispose() => _view.DestroyGameObject();
 }

@@ -70,13 +70,7 @@ public sealed class UnitEntity : BaseDisposable
 
     internal UnitPMBase PM => _pm;
 
-    protected override void OnDispose()
-    {
-        if (_view.IsAlive())
-        {
-            GameObject.Destroy(_view.gameObject);
-        }
-    }
+    protected override void OnDispose() => _view.DestroyGameObject();
 
     private UnitPMBase CreatePM()
     {

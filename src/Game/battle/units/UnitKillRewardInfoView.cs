@@ -20,7 +20,6 @@ public sealed class UnitKillRewardInfoView : Component
         LevelInfo levelInfo,
         UnitInfo unitInfo);
 
-    private const float MoneyGainStep = 1.1f;
     private const float RiseDuration = 0.8f;
     // In canvas reference units (a 1080 × 1920 portrait canvas), so the rise reads at a glance.
     private const float RiseHeight = 120f;
@@ -43,11 +42,7 @@ public sealed class UnitKillRewardInfoView : Component
     /// <summary>The share of the level's win reward that a figure of the given health is worth.</summary>
     internal static int RewardShare(LevelInfo levelInfo, int moneyGainLevel, int health)
     {
-        var levelReward = (float)levelInfo.coinsWinReward;
-        for (var i = 0; i < moneyGainLevel; i++)
-        {
-            levelReward *= MoneyGainStep;
-        }
+        var levelReward = MoneyGain.Scale(levelInfo.coinsWinReward, moneyGainLevel);
 
         var allEnemyHealth = 0f;
         foreach (var tower in levelInfo.enemyTowers)

@@ -12,13 +12,7 @@ namespace Velmar.Reactive;
 public sealed class ReactiveCollection<T> : IReadOnlyReactiveCollection<T>, IDisposable
 {
     private readonly List<T> _inner;
-    // Created on first observation: most collections are read far more than watched.
-    private Subject<CollectionAddEvent<T>>? _onAdd;
-    private Subject<CollectionRemoveEvent<T>>? _onRemove;
-    private Subject<CollectionReplaceEvent<T>>? _onReplace;
-    private Subject<int>? _onCountChanged;
-    private Subject<Unit>? _onReset;
-    private bool _isDisposed;
+    private readonly ChangeStreams<CollectionAddEvent<T>, CollectionRemoveEvent<T>, CollectionReplaceEvent<T>> _changes = new();
 
     public ReactiveCollection()
     {
@@ -39,10 +33,7 @@ public sealed class ReactiveCollection<T> : IReadOnlyReactiveCollection<T>, IDis
         {
             var oldValue = _inner[index];
             _inner[index] = value;
-            if (!_isDisposed)
-            {
-                _onReplace?.OnNext(new CollectionReplaceEvent<T>(index, oldValue, value));
-            }
+            _changes.ReportReplace(new CollectionReplaceEvent<T>(index, oldValue, value));
         }
     }
 
@@ -51,11 +42,7 @@ public sealed class ReactiveCollection<T> : IReadOnlyReactiveCollection<T>, IDis
     public void Insert(int index, T item)
     {
         _inner.Insert(index, item);
-        if (!_isDisposed)
-        {
-            _onAdd?.OnNext(new CollectionAddEvent<T>(index, item));
-            _onCountChanged?.OnNext(_inner.Count);
-        }
+        _changes.ReportAdd(new CollectionAddEvent<T>(index, item), _inner.Count);
     }
 
     /// <summary>Removes the first occurrence of <paramref name="item"/>; false when it is not there.</summary>
@@ -75,11 +62,7 @@ public sealed class ReactiveCollection<T> : IReadOnlyReactiveCollection<T>, IDis
     {
         var item = _inner[index];
         _inner.RemoveAt(index);
-        if (!_isDisposed)
-        {
-            _onRemove?.OnNext(new CollectionRemoveEvent<T>(index, item));
-            _onCountChanged?.OnNext(_inner.Count);
-        }
+        _changes.ReportRemove(new CollectionRemoveEvent<T>(index, item), _inner.Count);
     }
 
     /// <summary>Empties the collection and reports one reset (no single removes).</summary>
@@ -87,16 +70,7 @@ public sealed class ReactiveCollection<T> : IReadOnlyReactiveCollection<T>, IDis
     {
         var countBefore = _inner.Count;
         _inner.Clear();
-        if (_isDisposed)
-        {
-            return;
-        }
-
-        _onReset?.OnNext(Unit.Default);
-        if (countBefore > 0)
-        {
-            _onCountChanged?.OnNext(0);
-        }
+        _changes.ReportReset(countBefore);
     }
 
     public bool Contains(T item) => _inner.Contains(item);
@@ -109,34 +83,16 @@ public sealed class ReactiveCollection<T> : IReadOnlyReactiveCollection<T>, IDis
 
     IEnumerator IEnumerable.GetEnumerator() => _inner.GetEnumerator();
 
-    public Observable<CollectionAddEvent<T>> ObserveAdd() =>
-        _isDisposed ? Observable.Empty<CollectionAddEvent<T>>() : _onAdd ??= new();
+    public Observable<CollectionAddEvent<T>> ObserveAdd() => _changes.ObserveAdd();
 
-    public Observable<CollectionRemoveEvent<T>> ObserveRemove() =>
-        _isDisposed ? Observable.Empty<CollectionRemoveEvent<T>>() : _onRemove ??= new();
+    public Observable<CollectionRemoveEvent<T>> ObserveRemove() => _changes.ObserveRemove();
 
-    public Observable<CollectionReplaceEvent<T>> ObserveReplace() =>
-        _isDisposed ? Observable.Empty<CollectionReplaceEvent<T>>() : _onReplace ??= new();
+    public Observable<CollectionReplaceEvent<T>> ObserveReplace() => _changes.ObserveReplace();
 
-    public Observable<int> ObserveCountChanged() =>
-        _isDisposed ? Observable.Empty<int>() : _onCountChanged ??= new();
+    public Observable<int> ObserveCountChanged() => _changes.ObserveCountChanged();
 
-    public Observable<Unit> ObserveReset() =>
-        _isDisposed ? Observable.Empty<Unit>() : _onReset ??= new();
+    public Observable<Unit> ObserveReset() => _changes.ObserveReset();
 
     /// <summary>Completes every stream. The contents stay readable and writable, unreported.</summary>
-    public void Dispose()
-    {
-        if (_isDisposed)
-        {
-            return;
-        }
-
-        _isDisposed = true;
-        _onAdd?.Dispose();
-        _onRemove?.Dispose();
-        _onReplace?.Dispose();
-        _onCountChanged?.Dispose();
-        _onReset?.Dispose();
-    }
+    public void Dispose() => _changes.Dispose();
 }

@@ -14,13 +14,10 @@ public sealed class ReactiveDictionary<TKey, TValue> : IReadOnlyReactiveDictiona
     where TKey : notnull
 {
     private readonly Dictionary<TKey, TValue> _inner;
-    // Created on first observation: most dictionaries are read far more than watched.
-    private Subject<DictionaryAddEvent<TKey, TValue>>? _onAdd;
-    private Subject<DictionaryRemoveEvent<TKey, TValue>>? _onRemove;
-    private Subject<DictionaryReplaceEvent<TKey, TValue>>? _onReplace;
-    private Subject<int>? _onCountChanged;
-    private Subject<Unit>? _onReset;
-    private bool _isDisposed;
+    private readonly ChangeStreams<
+        DictionaryAddEvent<TKey, TValue>,
+        DictionaryRemoveEvent<TKey, TValue>,
+        DictionaryReplaceEvent<TKey, TValue>> _changes = new();
 
     public ReactiveDictionary()
         : this(comparer: null)
@@ -51,10 +48,7 @@ public sealed class ReactiveDictionary<TKey, TValue> : IReadOnlyReactiveDictiona
             if (_inner.TryGetValue(key, out var oldValue))
             {
                 _inner[key] = value;
-                if (!_isDisposed)
-                {
-                    _onReplace?.OnNext(new DictionaryReplaceEvent<TKey, TValue>(key, oldValue, value));
-                }
+                _changes.ReportReplace(new DictionaryReplaceEvent<TKey, TValue>(key, oldValue, value));
             }
             else
             {
@@ -80,12 +74,7 @@ public sealed class ReactiveDictionary<TKey, TValue> : IReadOnlyReactiveDictiona
             return false;
         }
 
-        if (!_isDisposed)
-        {
-            _onRemove?.OnNext(new DictionaryRemoveEvent<TKey, TValue>(key, value));
-            _onCountChanged?.OnNext(_inner.Count);
-        }
-
+        _changes.ReportRemove(new DictionaryRemoveEvent<TKey, TValue>(key, value), _inner.Count);
         return true;
     }
 
@@ -94,16 +83,7 @@ public sealed class ReactiveDictionary<TKey, TValue> : IReadOnlyReactiveDictiona
     {
         var countBefore = _inner.Count;
         _inner.Clear();
-        if (_isDisposed)
-        {
-            return;
-        }
-
-        _onReset?.OnNext(Unit.Default);
-        if (countBefore > 0)
-        {
-            _onCountChanged?.OnNext(0);
-        }
+        _changes.ReportReset(countBefore);
     }
 
     public bool ContainsKey(TKey key) => _inner.ContainsKey(key);
@@ -117,45 +97,19 @@ public sealed class ReactiveDictionary<TKey, TValue> : IReadOnlyReactiveDictiona
 
     IEnumerator IEnumerable.GetEnumerator() => _inner.GetEnumerator();
 
-    public Observable<DictionaryAddEvent<TKey, TValue>> ObserveAdd() =>
-        _isDisposed ? Observable.Empty<DictionaryAddEvent<TKey, TValue>>() : _onAdd ??= new();
+    public Observable<DictionaryAddEvent<TKey, TValue>> ObserveAdd() => _changes.ObserveAdd();
 
-    public Observable<DictionaryRemoveEvent<TKey, TValue>> ObserveRemove() =>
-        _isDisposed ? Observable.Empty<DictionaryRemoveEvent<TKey, TValue>>() : _onRemove ??= new();
+    public Observable<DictionaryRemoveEvent<TKey, TValue>> ObserveRemove() => _changes.ObserveRemove();
 
-    public Observable<DictionaryReplaceEvent<TKey, TValue>> ObserveReplace() =>
-        _isDisposed ? Observable.Empty<DictionaryReplaceEvent<TKey, TValue>>() : _onReplace ??= new();
+    public Observable<DictionaryReplaceEvent<TKey, TValue>> ObserveReplace() => _changes.ObserveReplace();
 
-    public Observable<int> ObserveCountChanged() =>
-        _isDisposed ? Observable.Empty<int>() : _onCountChanged ??= new();
+    public Observable<int> ObserveCountChanged() => _changes.ObserveCountChanged();
 
-    public Observable<Unit> ObserveReset() =>
-        _isDisposed ? Observable.Empty<Unit>() : _onReset ??= new();
+    public Observable<Unit> ObserveReset() => _changes.ObserveReset();
 
     /// <summary>Completes every stream. The contents stay readable and writable, unreported.</summary>
-    public void Dispose()
-    {
-        if (_isDisposed)
-        {
-            return;
-        }
+    public void Dispose() => _changes.Dispose();
 
-        _isDisposed = true;
-        _onAdd?.Dispose();
-        _onRemove?.Dispose();
-        _onReplace?.Dispose();
-        _onCountChanged?.Dispose();
-        _onReset?.Dispose();
-    }
-
-    private void ReportAdd(TKey key, TValue value)
-    {
-        if (_isDisposed)
-        {
-            return;
-        }
-
-        _onAdd?.OnNext(new DictionaryAddEvent<TKey, TValue>(key, value));
-        _onCountChanged?.OnNext(_inner.Count);
-    }
+    private void ReportAdd(TKey key, TValue value) =>
+        _changes.ReportAdd(new DictionaryAddEvent<TKey, TValue>(key, value), _inner.Count);
 }

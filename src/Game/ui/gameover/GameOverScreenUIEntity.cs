@@ -41,7 +41,7 @@ public sealed class GameOverScreenUIEntity : BaseDisposable
         AddUnsafe(new GainedCoinsUIEntity(new GainedCoinsUIEntity.Ctx(_ctx.coinsGained, _ctx.gameState, label)));
     }
 
-    protected override void OnDispose() => ScreenViewFactory.DestroyView(_view);
+    protected override void OnDispose() => _view.DestroyGameObject();
 
     public readonly record struct Ctx(
         ReadOnlyReactiveProperty<GameState> gameState,

@@ -28,7 +28,7 @@ public sealed class LevelInfoScreenUIEntity : BaseDisposable
         _view?.SetCtx(new LevelInfoScreenUIView.Ctx(_ctx.onRestartCalled, _ctx.gameState, _ctx.coins));
     }
 
-    protected override void OnDispose() => ScreenViewFactory.DestroyView(_view);
+    protected override void OnDispose() => _view.DestroyGameObject();
 
     public readonly record struct Ctx(
         ReactiveTrigger onRestartCalled,

@@ -33,7 +33,7 @@ public sealed class StartScreenUIEntity : BaseDisposable
             _ctx.onBuilderCalled));
     }
 
-    protected override void OnDispose() => ScreenViewFactory.DestroyView(_view);
+    protected override void OnDispose() => _view.DestroyGameObject();
 
     public readonly record struct Ctx(
         ReadOnlyReactiveProperty<GameState> gameState,

@@ -17,23 +17,18 @@ namespace Game.Tests.Battle.Units;
 /// the release is reported as the level view reports it; presses go through the real pointer, ray
 /// cast and unit views.
 /// </summary>
-internal sealed class UnitsFixture : IDisposable
+internal sealed class UnitsFixture : LevelStateFixture
 {
     public const float Frame = 1f / 60f;
 
-    private readonly World _world = new();
-    private readonly WorldScope _scope;
     private readonly Dictionary<TowerBlockInfo, GameObject> _blockObjects = new();
     private readonly GameObject _levelView;
 
     public UnitsFixture(LevelInfo level, GameState state = GameState.ACTION, int moneyGainLevel = 0)
+        : base(level, state)
     {
-        _scope = _world.MakeCurrent();
-        _world.Screen.Resize(540, 960);
-        Level = level;
-        State.Value = state;
+        World.Screen.Resize(540, 960);
         MoneyGainLevel.Value = moneyGainLevel;
-        _world.Log.Written += entry => Log.Add(entry.message);
 
         var cameraObject = new GameObject("MainCamera");
         cameraObject.transform.position = new Vector3(0f, 9f, -132f);
@@ -71,14 +66,10 @@ internal sealed class UnitsFixture : IDisposable
             })
             .AddTo(_levelView);
 
-        Rules = new LevelPM(new LevelPM.Ctx(
-            DraggedUnit, UnitsByBlocks, UnitTypes, TowerBlocks, State, CurrentEnemyTower, UnitEntities,
-            UnitsHealth, UnitsTransforms, LockedBlocks, OnUnitMerged, OnFight, OnPotionApplied, OnUnitDrown,
-            ZoomToUnit, OnKeyUnleashed, OnUnitReplaced, OnStart, OnLoss, OnWin, OnTowerBlockGotEmpty,
-            OnBlockFlooded, OnInputBeginOnUnit, OnInputEndOnTowerBlock, OnInputEnd, level));
+        Rules = CreateRules(UnitEntities);
 
         // Towers stand side by side; floors are 2 apart from height 1, as in the game's content.
-        var towers = level.enemyTowers.Prepend(level.playerTower).ToList();
+        var towers = AllTowers().ToList();
         for (var i = 0; i < towers.Count; i++)
         {
             var x = (i - 0.5f) * 6f;
@@ -95,13 +86,7 @@ internal sealed class UnitsFixture : IDisposable
                 var blockObject = new GameObject("Block");
                 blockObject.transform.position = new Vector3(x, 1f + (2f * f), 0f);
                 _blockObjects[block] = blockObject;
-                blocks.Add(block);
-                if (block.locked)
-                {
-                    LockedBlocks.Add(block);
-                }
-
-                UnitsByBlocks[block] = block.HasInitialUnit ? block.initialUnitInfo : null;
+                AddBlock(blocks, block);
                 if (block.HasInitialUnit)
                 {
                     Take(block, block.initialUnitInfo!);
@@ -119,79 +104,25 @@ internal sealed class UnitsFixture : IDisposable
         });
     }
 
-    public LevelInfo Level { get; }
-
     public LevelPM Rules { get; }
 
     public Engine.Camera Camera { get; }
 
     public ContentProvider Content { get; }
 
-    public World World => _world;
-
-    public ReactiveProperty<UnitInfo?> DraggedUnit { get; } = new();
-
-    public ReactiveDictionary<TowerBlockInfo, UnitInfo?> UnitsByBlocks { get; } = new();
-
-    public Dictionary<UnitInfo, UnitType> UnitTypes { get; } = new();
-
-    public Dictionary<TowerInfo, HashSet<TowerBlockInfo>> TowerBlocks { get; } = new();
-
-    public ReactiveProperty<GameState> State { get; } = new();
-
-    public ReactiveProperty<TowerInfo?> CurrentEnemyTower { get; } = new();
-
     public Dictionary<UnitInfo, UnitEntity> UnitEntities { get; } = new();
-
-    public ReactiveDictionary<UnitInfo, UnitHealth> UnitsHealth { get; } = new();
-
-    public Dictionary<UnitInfo, Transform> UnitsTransforms { get; } = new();
-
-    public ReactiveCollection<TowerBlockInfo> LockedBlocks { get; } = new();
-
-    public ReactiveEvent<UnitInfo, int> OnUnitMerged { get; } = new();
-
-    public ReactiveEvent<FightResult> OnFight { get; } = new();
 
     public ReactiveEvent<UnitType> OnPlayerFight { get; } = new();
 
-    public ReactiveEvent<UnitInfo, TowerBlockInfo> OnPotionApplied { get; } = new();
-
     public ReactiveEvent<float, TowerBlockInfo> OnWaterLevelChange { get; } = new();
 
-    public ReactiveEvent<UnitInfo> OnUnitDrown { get; } = new();
-
-    public ReactiveEvent<Transform> ZoomToUnit { get; } = new();
-
-    public ReactiveTrigger OnKeyUnleashed { get; } = new();
-
     public ReactiveTrigger OnKeyReachedTheLock { get; } = new();
-
-    public ReactiveTrigger OnUnitReplaced { get; } = new();
-
-    public ReactiveTrigger OnStart { get; } = new();
-
-    public ReactiveTrigger OnLoss { get; } = new();
-
-    public ReactiveTrigger OnWin { get; } = new();
-
-    public ReactiveEvent<TowerBlockInfo> OnTowerBlockGotEmpty { get; } = new();
-
-    public ReactiveEvent<TowerBlockInfo> OnBlockFlooded { get; } = new();
-
-    public ReactiveEvent<UnitInfo> OnInputBeginOnUnit { get; } = new();
-
-    public ReactiveEvent<TowerBlockInfo> OnInputEndOnTowerBlock { get; } = new();
-
-    public ReactiveTrigger OnInputEnd { get; } = new();
 
     public ReactiveProperty<int> MoneyGainLevel { get; } = new();
 
     public ReactiveProperty<Transform?> KeyPosition { get; } = new();
 
     public ReactiveProperty<Transform?> LockTransform { get; } = new();
-
-    public List<string> Log { get; } = [];
 
     public UnitViewBase View(UnitInfo unit) => UnitEntities[unit].View;
 
@@ -208,20 +139,20 @@ internal sealed class UnitsFixture : IDisposable
 
     public void Press(Vector2 screenPoint)
     {
-        _world.Input.Source.Press(screenPoint);
+        World.Input.Source.Press(screenPoint);
         Step();
     }
 
     public void MoveTo(Vector2 screenPoint)
     {
-        _world.Input.Source.MoveTo(screenPoint);
+        World.Input.Source.MoveTo(screenPoint);
         Step();
     }
 
     /// <summary>Releases the pointer; over a block, that block reports the release in the same frame.</summary>
     public void Release(Vector2 screenPoint, TowerBlockInfo? overBlock = null)
     {
-        _world.Input.Source.Release(screenPoint);
+        World.Input.Source.Release(screenPoint);
         _dropTarget = overBlock;
         Step();
     }
@@ -238,11 +169,11 @@ internal sealed class UnitsFixture : IDisposable
         Step();
     }
 
-    public void Step() => _world.Step(Frame);
+    public void Step() => World.Step(Frame);
 
-    public void StepSeconds(float seconds) => _world.StepSeconds(seconds, Frame);
+    public void StepSeconds(float seconds) => World.StepSeconds(seconds, Frame);
 
-    public void Dispose()
+    protected override void DisposeOwnParts()
     {
         foreach (var entity in UnitEntities.Values)
         {
@@ -250,8 +181,6 @@ internal sealed class UnitsFixture : IDisposable
         }
 
         Rules.Dispose();
-        _scope.Dispose();
-        _world.Dispose();
     }
 
     private TowerBlockInfo? _dropTarget;

@@ -1,4 +1,4 @@
-namespace Engine.Raylib.Audio;
+namespace Engine;
 
 /// <summary>
 /// Makes the game's sound clips from scratch: tones with a pitch glide, noise bursts and

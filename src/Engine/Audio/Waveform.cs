@@ -1,4 +1,4 @@
-namespace Engine.Raylib.Audio;
+namespace Engine;
 
 public enum Waveform
 {

@@ -1,0 +1,28 @@
+using System.Numerics;
+using Engine;
+using TowerBlockInfo = GameData.LevelInfo.TowerBlockInfo;
+
+namespace Game.Tests.Harness;
+
+/// <summary>Finds a block's view in a running world, the way a test aims a drop at it.</summary>
+internal static class BlockLookup
+{
+    /// <summary>The one view that shows <paramref name="block"/>, inactive ones included.</summary>
+    public static TowerBlockViewBase View(World world, TowerBlockInfo block)
+    {
+        var views = new List<TowerBlockViewBase>();
+        foreach (var root in world.RootTransforms)
+        {
+            root.gameObject.GetComponentsInChildren(views, includeInactive: true);
+        }
+
+        return views.Single(view => ReferenceEquals(view.blockInfo, block));
+    }
+
+    /// <summary>The centre of the block's collider, where a release lands on it.</summary>
+    public static Vector3 Centre(World world, TowerBlockInfo block)
+    {
+        var collider = View(world, block).blockCollider!;
+        return collider.transform.TransformPoint(collider.center);
+    }
+}

@@ -1,0 +1,23 @@
+using Game.Assets.Loading;
+using GameData;
+
+namespace Game.Tests.Harness;
+
+/// <summary>The game's real templates (screens included) around test levels, as the harnesses build them.</summary>
+public static class TemplateContent
+{
+    /// <summary>
+    /// Content for <paramref name="levels"/> on <paramref name="settings"/>; the fake opponents are
+    /// named from the two lists and fly every flag the templates draw, in name order.
+    /// </summary>
+    public static ContentProvider Build(LevelInfo[] levels, SettingsContent settings, string[] firstNames, string[] secondNames)
+    {
+        var library = TemplateLibrary.CreateDefault();
+        var flags = library.RegisteredSpriteNames
+            .Where(name => name.StartsWith(TemplateNames.FlagPrefix, StringComparison.Ordinal))
+            .Order(StringComparer.Ordinal)
+            .Select(library.FindSprite)
+            .ToArray();
+        return new ContentProviderBuilder(library).Build(levels, settings, new FakeNetworkData(firstNames, secondNames, flags));
+    }
+}
