@@ -82,50 +82,53 @@ public static class AppMain
 
         using (host)
         {
-            var world = new World(new WorldOptions
-            {
-                DataFolder = dataDir,
-                Seed = options.Seed,
-                LogToStandardError = true,
-                AudioOutput = host.Audio,
-                // Store links open in the desktop's browser (http and https only, never through a shell).
-                UrlOpener = new DesktopUrlOpener(),
-            });
-            using (world.MakeCurrent())
-            {
-                foreach (var line in earlyLines)
-                {
-                    world.Log.Info(line);
-                }
-
-                RaylibLog.RouteTo(line => world.Log.Info(line));
-
-                var exitCode = ExitOk;
-                try
-                {
-                    using var session = startup.Start(world, host);
-                    host.Run(world, session.Draw, () => Volatile.Read(ref signalled));
-                }
-                catch (Exception exception)
-                {
-                    // A fault of our own: keep the details in the log, still tear down and save.
-                    world.Log.Error(exception, "The game stopped");
-                    Console.Error.WriteLine($"TowerBattle: the game stopped: {OneLine(exception.Message)}");
-                    exitCode = ExitStartFailed;
-                }
-
-                world.Store.Save();
-                world.Dispose();
-                RaylibLog.RouteTo(line => Console.Error.WriteLine(line));
-                if (host.ScreenshotError is { } screenshotError)
-                {
-                    Console.Error.WriteLine($"TowerBattle: the screenshot was not saved: {OneLine(screenshotError)}");
-                    exitCode = ExitStartFailed;
-                }
-
-                return exitCode;
-            }
+            return RunGame(host, startup, options, dataDir, earlyLines, () => Volatile.Read(ref signalled));
         }
+    }
+
+    // The world lives inside the window: built after it opens, disposed (and saved) before it closes.
+    private static int RunGame(DesktopHost host, GameStartup startup, AppOptions options, string dataDir, List<string> earlyLines, Func<bool> signalled)
+    {
+        var world = new World(new WorldOptions
+        {
+            DataFolder = dataDir,
+            Seed = options.Seed,
+            LogToStandardError = true,
+            AudioOutput = host.Audio,
+            // Store links open in the desktop's browser (http and https only, never through a shell).
+            UrlOpener = new DesktopUrlOpener(),
+        });
+        using var scope = world.MakeCurrent();
+        foreach (var line in earlyLines)
+        {
+            world.Log.Info(line);
+        }
+
+        RaylibLog.RouteTo(line => world.Log.Info(line));
+        var exitCode = ExitOk;
+        try
+        {
+            using var session = startup.Start(host);
+            host.Run(world, session.Draw, signalled);
+        }
+        catch (Exception exception)
+        {
+            // A fault of our own: keep the details in the log, still tear down and save.
+            world.Log.Error(exception, "The game stopped");
+            Console.Error.WriteLine($"TowerBattle: the game stopped: {OneLine(exception.Message)}");
+            exitCode = ExitStartFailed;
+        }
+
+        world.Store.Save();
+        world.Dispose();
+        RaylibLog.RouteTo(line => Console.Error.WriteLine(line));
+        if (host.ScreenshotError is { } screenshotError)
+        {
+            Console.Error.WriteLine($"TowerBattle: the screenshot was not saved: {OneLine(screenshotError)}");
+            exitCode = ExitStartFailed;
+        }
+
+        return exitCode;
     }
 
     private static string OneLine(string message) => message.ReplaceLineEndings(" ");

@@ -72,6 +72,11 @@ public static class DemoScene
 
         var audio = root.AddComponent<AudioSource>();
         var chord = new AudioClip("Chord", ToneSynth.Chord([523.25f, 659.25f, 783.99f], 0.6f, Waveform.Triangle), ToneSynth.SampleRate);
+        // A rising two-note greeting on the source's own voice when the scene opens.
+        audio.clip = new AudioClip("Hello", ToneSynth.Sequence(
+            ToneSynth.Tone(392f, 392f, 0.12f, Waveform.Square, 0.25f),
+            ToneSynth.Tone(587.33f, 587.33f, 0.25f, Waveform.Square, 0.25f)), ToneSynth.SampleRate);
+        audio.Play();
 
         var canvasObject = GameObject.CreateUI("Canvas", root.transform);
         canvasObject.AddComponent<Canvas>();

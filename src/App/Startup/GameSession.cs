@@ -4,21 +4,18 @@ using Engine.Raylib.Window;
 
 namespace TowerBattle.App.Startup;
 
-/// <summary>One running game in the window: what draws it, whether it asked to quit, and its teardown.</summary>
+/// <summary>One running game in the window: what draws it each frame, and its teardown.</summary>
 public sealed class GameSession : IDisposable
 {
     private readonly WorldPresenter _presenter;
     private readonly GameObject _sceneRoot;
     private bool _disposed;
 
-    public GameSession(World world, DesktopHost host, GameObject sceneRoot)
+    public GameSession(DesktopHost host, GameObject sceneRoot)
     {
-        World = world;
         _presenter = new WorldPresenter(host);
         _sceneRoot = sceneRoot;
     }
-
-    public World World { get; }
 
     public void Draw(World world) => _presenter.Draw(world);
 

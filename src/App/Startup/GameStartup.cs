@@ -36,10 +36,10 @@ public sealed class GameStartup
 
     public static string FontCharacters() => File.ReadAllText(FontCharactersPath);
 
-    /// <summary>Builds the scene in <paramref name="world"/> (which must be current) and returns what draws and tears it down.</summary>
-    public GameSession Start(World world, DesktopHost host)
+    /// <summary>Builds the scene in the current world and returns what draws and tears it down.</summary>
+    public GameSession Start(DesktopHost host)
     {
         var scene = DemoScene.Build();
-        return new GameSession(world, host, scene);
+        return new GameSession(host, scene);
     }
 }

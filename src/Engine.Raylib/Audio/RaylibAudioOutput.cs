@@ -35,6 +35,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             Rl.InitAudioDevice();
             if (Rl.IsAudioDeviceReady())
             {
+                log("Audio: playing through the default sound device");
                 return new RaylibAudioOutput();
             }
         }

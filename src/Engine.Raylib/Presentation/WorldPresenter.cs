@@ -51,7 +51,7 @@ public sealed class WorldPresenter : IDisposable
         }
 
         var nudge = Vector3.Transform(world.Platform.CameraNudge, camera.transform.rotation);
-        return new CameraView(camera.transform.position + nudge, camera.transform.rotation, camera.fieldOfView, camera.backgroundColor);
+        return new CameraView(camera.transform.position + nudge, camera.transform.rotation, camera.fieldOfView, camera.backgroundColor, camera.nearClipPlane, camera.farClipPlane);
     }
 
     private void CollectMeshes(World world)

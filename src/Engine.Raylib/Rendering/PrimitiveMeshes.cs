@@ -61,7 +61,7 @@ public sealed class PrimitiveMeshes : IDisposable
     private Mesh MeshFor(PrimitiveShape shape, int segments)
     {
         // Boxes and planes have no round sides: one mesh serves every segment count.
-        var key = shape is PrimitiveShape.Box or PrimitiveShape.Plane
+        (PrimitiveShape Shape, int Segments) key = shape is PrimitiveShape.Box or PrimitiveShape.Plane
             ? (shape, 0)
             : (shape, Math.Clamp(segments, MinSegments, MaxSegments));
         if (_meshes.TryGetValue(key, out var mesh))
@@ -72,9 +72,9 @@ public sealed class PrimitiveMeshes : IDisposable
         mesh = shape switch
         {
             PrimitiveShape.Box => Rl.GenMeshCube(1f, 1f, 1f),
-            PrimitiveShape.Cylinder => Rl.GenMeshCylinder(0.5f, 1f, key.Item2),
-            PrimitiveShape.Cone => Rl.GenMeshCone(0.5f, 1f, key.Item2),
-            PrimitiveShape.Sphere => Rl.GenMeshSphere(0.5f, Math.Max(MinSegments, key.Item2 * 2 / 3), key.Item2),
+            PrimitiveShape.Cylinder => Rl.GenMeshCylinder(0.5f, 1f, key.Segments),
+            PrimitiveShape.Cone => Rl.GenMeshCone(0.5f, 1f, key.Segments),
+            PrimitiveShape.Sphere => Rl.GenMeshSphere(0.5f, Math.Max(MinSegments, key.Segments * 2 / 3), key.Segments),
             _ => Rl.GenMeshPlane(1f, 1f, 1, 1),
         };
         _meshes[key] = mesh;

@@ -11,8 +11,6 @@ namespace Engine.Raylib.Rendering;
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
-    private const float NearClip = 0.3f;
-    private const float FarClip = 1000f;
     private const int SpotTextureSize = 64;
 
     private readonly LitShader _shader;
@@ -38,7 +36,7 @@ public sealed class SceneRenderer : IDisposable
     {
         Rl.ClearBackground(ColorConversion.ToRaylib(view.Background));
         var camera = ToRaylibCamera(view);
-        Rlgl.SetClipPlanes(NearClip, FarClip);
+        Rlgl.SetClipPlanes(view.NearClip, view.FarClip);
         Rl.BeginMode3D(camera);
         _shader.SetLight(Handedness.ToRaylib(light.Direction), light.Color, light.SkyAmbient, light.GroundAmbient);
 

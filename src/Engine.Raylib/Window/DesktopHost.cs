@@ -27,7 +27,8 @@ public sealed class DesktopHost : IDisposable
     public DesktopHost(DesktopHostOptions options)
     {
         _options = options;
-        if (DisplayCheck.Problem() is { } problem)
+        using var display = DisplayCheck.Run();
+        if (display.Problem is { } problem)
         {
             throw new InvalidOperationException(problem);
         }

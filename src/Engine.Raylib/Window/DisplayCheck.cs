@@ -3,51 +3,71 @@ using System.Runtime.InteropServices;
 namespace Engine.Raylib.Window;
 
 /// <summary>
-/// raylib crashes the process when it cannot reach a display, so on Linux we look first:
-/// a missing or unreachable X display becomes a clear error instead of a segmentation fault.
+/// raylib crashes the process when it cannot reach a display, so on Linux we look first: a
+/// missing or unreachable X display becomes a clear error instead of a segmentation fault.
+/// The probe's connection stays open until the window is up: an X server with no client left
+/// resets itself, and a window opened during that reset fails.
 /// </summary>
-public static unsafe class DisplayCheck
+public sealed unsafe class DisplayCheck : IDisposable
 {
+    private readonly nint _library;
+    private readonly nint _connection;
+    private readonly delegate* unmanaged[Cdecl]<nint, int> _close;
+
+    private DisplayCheck(string? problem, nint library, nint connection, delegate* unmanaged[Cdecl]<nint, int> close)
+    {
+        Problem = problem;
+        _library = library;
+        _connection = connection;
+        _close = close;
+    }
+
     /// <summary>Null when a window can be tried; otherwise why not, in one line.</summary>
-    public static string? Problem()
+    public string? Problem { get; }
+
+    public static DisplayCheck Run()
     {
         if (!OperatingSystem.IsLinux())
         {
-            return null;
+            return new DisplayCheck(null, 0, 0, null);
         }
 
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
         {
-            return "no display: DISPLAY is not set (run it on a desktop, or under xvfb-run)";
+            return new DisplayCheck("no display: DISPLAY is not set (run it on a desktop, or under xvfb-run)", 0, 0, null);
         }
 
         // The window library raylib uses talks X11; ask the X server whether it answers.
         if (!NativeLibrary.TryLoad("libX11.so.6", out var library))
         {
-            return null;
+            return new DisplayCheck(null, 0, 0, null);
         }
 
-        try
-        {
-            if (!NativeLibrary.TryGetExport(library, "XOpenDisplay", out var open)
-                || !NativeLibrary.TryGetExport(library, "XCloseDisplay", out var close))
-            {
-                return null;
-            }
-
-            var connection = ((delegate* unmanaged[Cdecl]<nint, nint>)open)(0);
-            if (connection == 0)
-            {
-                return $"cannot connect to the display {display}";
-            }
-
-            ((delegate* unmanaged[Cdecl]<nint, int>)close)(connection);
-            return null;
-        }
-        finally
+        if (!NativeLibrary.TryGetExport(library, "XOpenDisplay", out var open)
+            || !NativeLibrary.TryGetExport(library, "XCloseDisplay", out var close))
         {
             NativeLibrary.Free(library);
+            return new DisplayCheck(null, 0, 0, null);
+        }
+
+        var connection = ((delegate* unmanaged[Cdecl]<nint, nint>)open)(0);
+        var closer = (delegate* unmanaged[Cdecl]<nint, int>)close;
+        return connection == 0
+            ? new DisplayCheck($"cannot connect to the display {display}", library, 0, closer)
+            : new DisplayCheck(null, library, connection, closer);
+    }
+
+    public void Dispose()
+    {
+        if (_connection != 0)
+        {
+            _close(_connection);
+        }
+
+        if (_library != 0)
+        {
+            NativeLibrary.Free(_library);
         }
     }
 }

@@ -52,16 +52,17 @@ public class WindowSmokeTests
         var screenshot = Path.Combine(folder, "last.png");
         try
         {
+            using var x11 = new X11Windows();
             using var game = AppProcess.Start("--data-dir", folder, "--screenshot", screenshot);
             var deadline = DateTime.UtcNow.AddSeconds(60);
-            while (!X11Windows.Exists("TowerBattle") && !game.HasExited && DateTime.UtcNow < deadline)
+            while (!x11.Exists("TowerBattle") && !game.HasExited && DateTime.UtcNow < deadline)
             {
                 Thread.Sleep(100);
             }
 
             Assert.False(game.HasExited, "the game ended before its window appeared");
             Thread.Sleep(1000); // let it draw some frames
-            Assert.True(X11Windows.RequestClose("TowerBattle") >= 1, "no TowerBattle window to close");
+            Assert.True(x11.RequestClose("TowerBattle") >= 1, "no TowerBattle window to close");
 
             var result = game.WaitForExit(TimeSpan.FromSeconds(60));
 
@@ -92,6 +93,29 @@ public class WindowSmokeTests
             Assert.Equal(1, result.ExitCode);
             Assert.Contains("TowerBattle: the screenshot was not saved: ", result.StandardError);
             Assert.True(File.Exists(Path.Combine(folder, "data", "store.json")), "the store was not saved");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [WindowAndSoundFact]
+    public void With_a_sound_device_the_game_plays_through_it_and_closes_cleanly()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "towerbattle-sound-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        // ALSA's null device: a real sound device as far as the game can tell, on any machine.
+        var alsaConfig = Path.Combine(folder, "asound.conf");
+        File.WriteAllText(alsaConfig, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+        try
+        {
+            var environment = new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = alsaConfig };
+            var result = AppProcess.RunWith(environment, TimeSpan.FromMinutes(2), "--frames", "60", "--data-dir", Path.Combine(folder, "data"));
+
+            Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.StandardError}");
+            Assert.Contains("Audio: playing through the default sound device", result.StandardError);
+            Assert.DoesNotContain("no sound device", result.StandardError);
         }
         finally
         {

@@ -6,70 +6,56 @@ namespace TowerBattle.App.Tests.Window;
 /// Just enough of Xlib to find a top-level window by its title and press its close button
 /// (the WM_DELETE_WINDOW message a window manager sends), so the close path runs for real.
 /// </summary>
-internal static unsafe partial class X11Windows
+internal sealed unsafe partial class X11Windows : IDisposable
 {
     private const string LibX11 = "libX11.so.6";
     private const int ClientMessage = 33;
 
-    /// <summary>Asks every top-level window titled <paramref name="title"/> to close; returns how many were asked.</summary>
-    public static int RequestClose(string title)
+    private readonly nint _display;
+
+    // One connection for the whole test: an X server whose last client leaves resets itself,
+    // and a game window opened during that reset fails.
+    public X11Windows()
     {
-        var display = XOpenDisplay(0);
-        if (display == 0)
+        _display = XOpenDisplay(0);
+        if (_display == 0)
         {
             throw new InvalidOperationException("cannot open the X display");
         }
+    }
 
-        try
+    /// <summary>Asks every top-level window titled <paramref name="title"/> to close; returns how many were asked.</summary>
+    public int RequestClose(string title)
+    {
+        var asked = 0;
+        foreach (var window in TopLevelWindows(_display))
         {
-            var asked = 0;
-            foreach (var window in TopLevelWindows(display))
+            if (Title(_display, window) != title)
             {
-                if (Title(display, window) != title)
-                {
-                    continue;
-                }
-
-                var message = new XClientMessageEvent
-                {
-                    Type = ClientMessage,
-                    Window = window,
-                    MessageType = XInternAtom(display, "WM_PROTOCOLS", 0),
-                    Format = 32,
-                };
-                message.Data[0] = (nint)XInternAtom(display, "WM_DELETE_WINDOW", 0);
-                var padded = new XEventBuffer { Message = message };
-                XSendEvent(display, window, 0, 0, &padded);
-                asked++;
+                continue;
             }
 
-            XFlush(display);
-            return asked;
+            var message = new XClientMessageEvent
+            {
+                Type = ClientMessage,
+                Window = window,
+                MessageType = XInternAtom(_display, "WM_PROTOCOLS", 0),
+                Format = 32,
+            };
+            message.Data[0] = (nint)XInternAtom(_display, "WM_DELETE_WINDOW", 0);
+            var padded = new XEventBuffer { Message = message };
+            XSendEvent(_display, window, 0, 0, &padded);
+            asked++;
         }
-        finally
-        {
-            XCloseDisplay(display);
-        }
+
+        XFlush(_display);
+        return asked;
     }
 
     /// <summary>True once a top-level window titled <paramref name="title"/> exists.</summary>
-    public static bool Exists(string title)
-    {
-        var display = XOpenDisplay(0);
-        if (display == 0)
-        {
-            return false;
-        }
+    public bool Exists(string title) => TopLevelWindows(_display).Any(window => Title(_display, window) == title);
 
-        try
-        {
-            return TopLevelWindows(display).Any(window => Title(display, window) == title);
-        }
-        finally
-        {
-            XCloseDisplay(display);
-        }
-    }
+    public void Dispose() => XCloseDisplay(_display);
 
     private static List<nuint> TopLevelWindows(nint display)
     {

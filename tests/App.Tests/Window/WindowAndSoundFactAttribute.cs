@@ -1,0 +1,19 @@
+using System.Runtime.InteropServices;
+
+namespace TowerBattle.App.Tests.Window;
+
+/// <summary>A fact that needs a display and ALSA's library (for a null sound device); skipped, saying which is missing.</summary>
+public sealed class WindowAndSoundFactAttribute : FactAttribute
+{
+    public WindowAndSoundFactAttribute()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Skip = "needs a display: DISPLAY is unset (run under xvfb-run, as .ci/run does)";
+        }
+        else if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libasound.so.2", out _))
+        {
+            Skip = "needs ALSA's libasound.so.2 to open a null sound device";
+        }
+    }
+}
