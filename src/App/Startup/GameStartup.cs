@@ -5,13 +5,16 @@ namespace TowerBattle.App.Startup;
 
 /// <summary>
 /// What runs before and after the window opens. <see cref="Prepare"/> loads and checks
-/// everything that can fail without a window; <see cref="Start"/> builds the scene in the
-/// world. The scene builder is the one call to swap for the game's entry point.
+/// everything that can fail without a window (the font, the content); <see cref="Start"/>
+/// builds the game's scene in the world.
 /// </summary>
 public sealed class GameStartup
 {
-    private GameStartup()
+    private readonly GameData.ContentProvider _content;
+
+    private GameStartup(GameData.ContentProvider content)
     {
+        _content = content;
     }
 
     public static string FontPath => Path.Combine(AppContext.BaseDirectory, "Fonts", "GameFont-Bold.otf");
@@ -31,7 +34,7 @@ public sealed class GameStartup
             throw new FileNotFoundException($"the font's character list is missing: {FontCharactersPath}");
         }
 
-        return new GameStartup();
+        return new GameStartup(Game.Assets.Loading.ContentLoader.Load(Game.Assets.Loading.ContentFiles.DefaultFolder, Game.Assets.Loading.TemplateLibrary.CreateDefault()));
     }
 
     public static string FontCharacters() => File.ReadAllText(FontCharactersPath);
@@ -39,7 +42,12 @@ public sealed class GameStartup
     /// <summary>Builds the scene in the current world and returns what draws and tears it down.</summary>
     public GameSession Start(DesktopHost host)
     {
-        var scene = DemoScene.Build();
-        return new GameSession(host, scene);
+        // The game's scene: a canvas for its screens and the start hook that builds the game.
+        var uiRoot = GameObject.CreateUI("UI root");
+        uiRoot.AddComponent<Canvas>();
+        var enter = new GameObject("EnterPoint").AddComponent<Game.EnterPoint>();
+        enter.uiRoot = uiRoot.rectTransform!;
+        enter.contentProvider = _content;
+        return new GameSession(host, enter.gameObject);
     }
 }
