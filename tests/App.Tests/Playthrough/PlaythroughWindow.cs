@@ -172,7 +172,7 @@ internal sealed partial class PlaythroughWindow : IDisposable
     /// <summary>The number shown over a unit (its health label nearest to it on screen).</summary>
     public string HealthShownOver(UnitViewBase unit)
     {
-        var at = ScreenPoint(unit.transform.position);
+        var at = ScreenPoint(unit.transform.position + (Vector3.UnitY * 1.8f)); // the label floats over the head
         var label = Find<UnitHealthInfoView>()
             .Where(view => view.viewRoot.activeInHierarchy)
             .OrderBy(view => Vector2.Distance(Centre(view.healthText.rectTransform), at))
