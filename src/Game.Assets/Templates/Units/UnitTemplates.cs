@@ -68,7 +68,7 @@ public sealed class UnitTemplates : ITemplateRegistration
         var view = root.AddComponent<T>();
         if (view is Game.UnitViewPlayer)
         {
-            UnitLabels.KillReward(canvas.transform, rewardAnchor.transform);
+            UnitLabels.KillReward(UnitLabels.RewardCanvas(root.transform).transform, rewardAnchor.transform);
         }
 
         view.vfxSpawnTransform = vfxSpawn.transform;
