@@ -41,7 +41,7 @@ public sealed class PlaythroughTests : IDisposable
         game.StepSeconds(0.3f);
 
         // Merge: the soldier 2 joins the soldier 3.
-        game.Drag(l.P(1), l.P(0), midDragShot: "drag");
+        game.Drag(l.P(1), l.P(0));
         game.StepSeconds(1f);
         Assert.Null(game.UnitOn(l.P(1)));
         Assert.Equal("5", game.HealthShownOver(game.UnitOn(l.P(0))!));
@@ -55,7 +55,7 @@ public sealed class PlaythroughTests : IDisposable
         Assert.Equal("9", game.HealthShownOver(game.UnitOn(l.A(0))!));
 
         // The key carrier falls to the giant (4 against 3): the key flies and the wizard's floor opens before it floods.
-        game.Drag(l.P(2), l.A(2));
+        game.Drag(l.P(2), l.A(2), midDragShot: "drag"); // across the open gap between the towers
         game.StepSeconds(3f);
         Assert.Equal("7", game.HealthShownOver(game.UnitOn(l.A(2))!));
 

@@ -195,7 +195,7 @@ internal sealed partial class PlaythroughWindow : IDisposable
         for (var i = 1; i <= moves; i++)
         {
             Pointer.MoveTo(Vector2.Lerp(start, end, (float)i / moves));
-            if (i == moves / 2 && midDragShot is not null)
+            if (i == (moves / 2) + 1 && midDragShot is not null)
             {
                 Shot(midDragShot);
             }
