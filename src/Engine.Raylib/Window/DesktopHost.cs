@@ -21,6 +21,7 @@ public sealed class DesktopHost : IDisposable
 
     private readonly DesktopHostOptions _options;
     private readonly SceneRenderer _sceneRenderer;
+    private readonly X11ClickWatcher? _clickWatcher;
     private int _pacedFrameRate = -1;
     private bool _disposed;
 
@@ -50,6 +51,7 @@ public sealed class DesktopHost : IDisposable
             _sceneRenderer = new SceneRenderer();
             Font = GameFont.Load(options.FontPath, options.FontCharacters);
             Audio = RaylibAudioOutput.OpenOrSilent(options.Log);
+            _clickWatcher = options.PointerFromWindow ? X11ClickWatcher.TryOpen() : null;
         }
         catch
         {
@@ -119,7 +121,7 @@ public sealed class DesktopHost : IDisposable
         world.Platform.SetPaused(Rl.IsWindowMinimized());
         if (_options.PointerFromWindow)
         {
-            PointerReader.Feed(world.Input.Source, world.Screen.height);
+            PointerReader.Feed(world.Input.Source, world.Screen.height, _clickWatcher);
         }
 
         world.Step(Math.Clamp(deltaSeconds, 0f, MaxStepSeconds));
@@ -145,6 +147,7 @@ public sealed class DesktopHost : IDisposable
 
         _disposed = true;
         (Audio as IDisposable)?.Dispose();
+        _clickWatcher?.Dispose();
         Font.Dispose();
         _sceneRenderer.Dispose();
         Rl.CloseWindow();
