@@ -40,35 +40,30 @@ public sealed class PlaythroughTests : IDisposable
         Assert.True(game.StepUntil(() => levelInfo.restartLevelButton.gameObject.activeInHierarchy, 30f), "the preview never handed over to play");
         game.StepSeconds(0.3f);
 
-        // Merge: the soldier 2 joins the soldier 3.
-        game.Drag(l.P(1), l.P(0));
-        game.StepSeconds(1f);
-        Assert.Null(game.UnitOn(l.P(1)));
-        Assert.Equal("5", game.HealthShownOver(game.UnitOn(l.P(0))!));
+        var line = l.Line;
+        for (var i = 0; i < line.Count; i++)
+        {
+            var move = line[i];
+            game.Drag(l.Block(move.From), l.Block(move.To), midDragShot: move.DragShot ? "drag" : null);
+            if (move.FightShot)
+            {
+                game.StepSeconds(0.3f);
+                game.Shot("fight");
+            }
 
-        // A fight won: 5 against 4; the soldier takes the floor and the health.
-        game.Drag(l.P(0), l.A(0));
-        game.StepSeconds(0.3f);
-        game.Shot("fight");
-        game.StepSeconds(1.2f);
-        Assert.Null(game.UnitOn(l.P(0)));
-        Assert.Equal("9", game.HealthShownOver(game.UnitOn(l.A(0))!));
+            if (move.HealthAfter is null)
+            {
+                break;
+            }
 
-        // The key carrier falls to the giant (4 against 3): the key flies and the wizard's floor opens before it floods.
-        game.Drag(l.P(2), l.A(2), midDragShot: "drag"); // across the open gap between the towers
-        game.StepSeconds(3f);
-        Assert.Equal("7", game.HealthShownOver(game.UnitOn(l.A(2))!));
+            // Long enough for a fight to end and a freed key to reach its lock.
+            game.StepSeconds(3f);
+            var unit = game.UnitOn(l.Block(move.To));
+            Assert.True(unit is not null, $"move {i + 1} ({move.From} to {move.To}): nobody stands on {move.To}");
+            Assert.True(game.UnitOn(l.Block(move.From)) is null || move.From == move.To, $"move {i + 1}: {move.From} is not empty");
+            Assert.Equal(move.HealthAfter, game.HealthShownOver(unit));
+        }
 
-        // The split giant falls part by part (7 against 4, then 11 against 9).
-        game.Drag(l.A(2), l.B(2));
-        game.StepSeconds(2f);
-        Assert.Equal("20", game.HealthShownOver(game.UnitOn(l.B(2))!));
-
-        // The wizard potion turns the soldier into a wizard, which beats the freed wizard 6.
-        game.Drag(l.A(0), l.B(1));
-        game.StepSeconds(1.5f);
-        Assert.NotNull(game.UnitOn(l.B(1)));
-        game.Drag(l.B(1), l.B(0));
         game.StepSeconds(0.6f);
         game.Shot("after-win");
 
@@ -88,7 +83,7 @@ public sealed class PlaythroughTests : IDisposable
         Assert.False(win.viewRoot.activeInHierarchy, "the win screen stayed up");
         var firstBlock = next.playerTower.towerBlocks[0];
         Assert.True(game.Find<TowerBlockViewBase>().Any(view => ReferenceEquals(view.blockInfo, firstBlock)), "the next level was not built");
-        Assert.False(game.Find<TowerBlockViewBase>().Any(view => ReferenceEquals(view.blockInfo, l.P(0))), "the won level is still in the scene");
+        Assert.False(game.Find<TowerBlockViewBase>().Any(view => ReferenceEquals(view.blockInfo, l.Block("P0"))), "the won level is still in the scene");
     }
 
     [WindowFact]
@@ -100,11 +95,14 @@ public sealed class PlaythroughTests : IDisposable
         Assert.True(game.StepUntil(() => levelInfo.restartLevelButton.gameObject.activeInHierarchy, 30f), "the preview never handed over to play");
         game.StepSeconds(0.3f);
 
-        // The soldier 2 attacks the soldier 4 and falls.
-        game.Drag(l.P(1), l.A(0));
+        // The second unit of ours attacks the enemy's ground floor, which is stronger, and falls.
+        var attacker = l.Block("P1");
+        var defender = l.Block("A0");
+        Assert.True(attacker.initialUnitInfo!.startingHealth < defender.initialUnitInfo!.startingHealth, "the losing move must be a weaker unit's attack");
+        game.Drag(attacker, defender);
         var gameOver = game.FindOne<GameOverScreenUIView>();
         Assert.True(game.StepUntil(() => gameOver.restartButton.gameObject.activeInHierarchy, 6f), "no restart on the game-over screen");
-        Assert.Null(game.UnitOn(l.P(1)));
+        Assert.Null(game.UnitOn(attacker));
         Assert.Equal(PlaythroughWindow.StartCoins + l.Level.coinsLooseReward, game.SavedCoins);
         game.StepSeconds(0.3f);
         game.Shot("gameover-screen");
@@ -112,10 +110,10 @@ public sealed class PlaythroughTests : IDisposable
         game.Click(gameOver.restartButton);
         game.StepSeconds(0.5f);
         Assert.False(gameOver.viewRoot.activeInHierarchy, "the game-over screen stayed up");
-        Assert.NotNull(game.UnitOn(l.P(1)));
+        Assert.NotNull(game.UnitOn(attacker));
         Assert.True(game.StepUntil(() => levelInfo.restartLevelButton.gameObject.activeInHierarchy, 30f), "the restarted level never came back to play");
-        Assert.Equal("2", game.HealthShownOver(game.UnitOn(l.P(1))!));
-        Assert.Equal("4", game.HealthShownOver(game.UnitOn(l.A(0))!));
+        Assert.Equal($"{attacker.initialUnitInfo.startingHealth}", game.HealthShownOver(game.UnitOn(attacker)!));
+        Assert.Equal($"{defender.initialUnitInfo.startingHealth}", game.HealthShownOver(game.UnitOn(defender)!));
     }
 
     public void Dispose()
