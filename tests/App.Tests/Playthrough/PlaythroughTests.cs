@@ -56,11 +56,11 @@ public sealed class PlaythroughTests : IDisposable
                 break;
             }
 
-            // Long enough for a fight to end and a freed key to reach its lock.
-            game.StepSeconds(3f);
+            // Long enough for a fight to end (a freed key is still flying: no line drags from the lock next).
+            game.StepSeconds(2f);
             var unit = game.UnitOn(l.Block(move.To));
             Assert.True(unit is not null, $"move {i + 1} ({move.From} to {move.To}): nobody stands on {move.To}");
-            Assert.True(game.UnitOn(l.Block(move.From)) is null || move.From == move.To, $"move {i + 1}: {move.From} is not empty");
+            Assert.True(game.UnitOn(l.Block(move.From)) is null, $"move {i + 1}: {move.From} is not empty");
             Assert.Equal(move.HealthAfter, game.HealthShownOver(unit));
         }
 

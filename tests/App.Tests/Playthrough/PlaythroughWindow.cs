@@ -149,11 +149,12 @@ internal sealed partial class PlaythroughWindow : IDisposable
         return collider.transform.TransformPoint(collider.center);
     }
 
-    /// <summary>The unit figure standing on <paramref name="block"/>, found by where it stands; null when the block is empty.</summary>
+    /// <summary>The unit figure standing on <paramref name="block"/>, found by where it stands; null when the block is empty or gone.</summary>
     public UnitViewBase? UnitOn(LevelInfo.TowerBlockInfo block)
     {
         var collider = BlockView(block).blockCollider!;
-        if (!collider.gameObject.activeInHierarchy)
+        // An enemy floor that was left falls away: its drop area goes, and the floors above take its place.
+        if (!collider.enabled || !collider.gameObject.activeInHierarchy)
         {
             return null;
         }
