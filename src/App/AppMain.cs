@@ -96,15 +96,7 @@ public static class AppMain
     // The world lives inside the window: built after it opens, disposed (and saved) before it closes.
     private static int RunGame(DesktopHost host, GameStartup startup, AppOptions options, string dataDir, List<string> earlyLines, Func<bool> signalled)
     {
-        var world = new World(new WorldOptions
-        {
-            DataFolder = dataDir,
-            Seed = options.Seed,
-            LogToStandardError = true,
-            AudioOutput = host.Audio,
-            // Store links open in the desktop's browser (http and https only, never through a shell).
-            UrlOpener = new DesktopUrlOpener(),
-        });
+        var world = GameWorld.Create(host, dataDir, options.Seed);
         using var scope = world.MakeCurrent();
         foreach (var line in earlyLines)
         {

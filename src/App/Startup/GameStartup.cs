@@ -22,7 +22,10 @@ public sealed class GameStartup
     public static string FontCharactersPath => Path.Combine(AppContext.BaseDirectory, "Fonts", "GameFont-chars.txt");
 
     /// <summary>Loads the content and checks the shipped files; throws with a clear message when something is missing or broken.</summary>
-    public static GameStartup Prepare()
+    public static GameStartup Prepare() => Prepare(Game.Assets.Loading.ContentFiles.DefaultFolder);
+
+    /// <summary>As <see cref="Prepare()"/>, with the content read from <paramref name="contentFolder"/> (scripted runs use a copy).</summary>
+    public static GameStartup Prepare(string contentFolder)
     {
         if (!File.Exists(FontPath))
         {
@@ -34,8 +37,11 @@ public sealed class GameStartup
             throw new FileNotFoundException($"the font's character list is missing: {FontCharactersPath}");
         }
 
-        return new GameStartup(Game.Assets.Loading.ContentLoader.Load(Game.Assets.Loading.ContentFiles.DefaultFolder, Game.Assets.Loading.TemplateLibrary.CreateDefault()));
+        return new GameStartup(Game.Assets.Loading.ContentLoader.Load(contentFolder, Game.Assets.Loading.TemplateLibrary.CreateDefault()));
     }
+
+    /// <summary>The loaded content the game is built from.</summary>
+    public GameData.ContentProvider Content => _content;
 
     public static string FontCharacters() => File.ReadAllText(FontCharactersPath);
 

@@ -11,8 +11,12 @@ public static class PointerReader
     public static Vector2 ToEngineScreen(Vector2 raylibPosition, int screenHeight) =>
         new(raylibPosition.X, screenHeight - raylibPosition.Y);
 
-    /// <summary>Call after the screen size is current, so a position right after a resize is measured against the new height.</summary>
-    public static void Feed(PointerSource source, int screenHeight)
+    /// <summary>
+    /// Call after the screen size is current, so a position right after a resize is measured against
+    /// the new height. <paramref name="serverClicks"/>, where the X server's clicks are watched, puts
+    /// back clicks raylib missed.
+    /// </summary>
+    public static void Feed(PointerSource source, int screenHeight, X11ClickWatcher? serverClicks = null)
     {
         if (Rl.GetTouchPointCount() > 0)
         {
@@ -21,11 +25,38 @@ public static class PointerReader
         }
 
         var position = ToEngineScreen(Rl.GetMousePosition(), screenHeight);
-        if (Rl.IsMouseButtonPressed(MouseButton.Left))
+        var pressed = Rl.IsMouseButtonPressed(MouseButton.Left);
+        var released = Rl.IsMouseButtonReleased(MouseButton.Left);
+        var held = Rl.IsMouseButtonDown(MouseButton.Left);
+        var counts = serverClicks?.Drain();
+        if (pressed || released)
+        {
+            serverClicks?.Forget();
+        }
+        else if (IsClickRaylibMissed(held, released, counts))
+        {
+            serverClicks!.Forget();
+            if (Rl.IsCursorOnScreen())
+            {
+                // Pressed and released between two frames: the engine takes both in this one frame.
+                source.Press(position);
+                source.Release(position);
+                return;
+            }
+        }
+
+        if (pressed)
         {
             source.Press(position);
         }
 
-        source.Set(position, Rl.IsMouseButtonDown(MouseButton.Left));
+        source.Set(position, held);
     }
+
+    /// <summary>
+    /// raylib saw no edge and the button is up, yet the server reported a whole click since the
+    /// last frame: the press and release came between two of raylib's polls.
+    /// </summary>
+    public static bool IsClickRaylibMissed(bool held, bool released, X11ClickWatcher.Counts? serverClicks) =>
+        !held && !released && serverClicks is { Presses: > 0 } counts && counts.Releases >= counts.Presses;
 }

@@ -21,6 +21,7 @@ public sealed class DesktopHost : IDisposable
 
     private readonly DesktopHostOptions _options;
     private readonly SceneRenderer _sceneRenderer;
+    private readonly X11ClickWatcher? _clickWatcher;
     private int _pacedFrameRate = -1;
     private bool _disposed;
 
@@ -50,6 +51,7 @@ public sealed class DesktopHost : IDisposable
             _sceneRenderer = new SceneRenderer();
             Font = GameFont.Load(options.FontPath, options.FontCharacters);
             Audio = RaylibAudioOutput.OpenOrSilent(options.Log);
+            _clickWatcher = options.PointerFromWindow ? X11ClickWatcher.TryOpen() : null;
         }
         catch
         {
@@ -93,32 +95,47 @@ public sealed class DesktopHost : IDisposable
                 || (shouldQuit?.Invoke() ?? false)
                 || (_options.Frames is { } limit && frames + 1 >= limit);
 
-            world.Screen.Resize(Width, Height);
-            world.Platform.SetFocused(Rl.IsWindowFocused());
-            world.Platform.SetPaused(Rl.IsWindowMinimized());
-            PointerReader.Feed(world.Input.Source, world.Screen.height);
-
             var now = clock.Elapsed;
             var delta = frames == 0 ? 1f / _options.DefaultFrameRate : (float)(now - previous).TotalSeconds;
             previous = now;
-            world.Step(Math.Clamp(delta, 0f, MaxStepSeconds));
-            (Audio as RaylibAudioOutput)?.Update();
-            Pace(world.Time.targetFrameRate);
-
-            Rl.BeginDrawing();
-            draw(world);
-            if (last && _options.ScreenshotPath is { } screenshot)
-            {
-                SaveScreenshot(screenshot);
-            }
-
-            Rl.EndDrawing();
+            RunFrame(world, draw, delta, last ? _options.ScreenshotPath : null);
             frames++;
             if (last)
             {
                 return frames;
             }
         }
+    }
+
+    /// <summary>
+    /// One frame of the loop: reads the window size and (unless <see cref="DesktopHostOptions.PointerFromWindow"/>
+    /// is off) the mouse into the world, steps it by <paramref name="deltaSeconds"/> (clamped), draws and
+    /// presents it, saving it to <paramref name="screenshotPath"/> when one is given. Scripted runs call it
+    /// directly, feeding <c>world.Input.Source</c> themselves.
+    /// </summary>
+    public void RunFrame(World world, Action<World> draw, float deltaSeconds, string? screenshotPath = null)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        world.Screen.Resize(Width, Height);
+        world.Platform.SetFocused(Rl.IsWindowFocused());
+        world.Platform.SetPaused(Rl.IsWindowMinimized());
+        if (_options.PointerFromWindow)
+        {
+            PointerReader.Feed(world.Input.Source, world.Screen.height, _clickWatcher);
+        }
+
+        world.Step(Math.Clamp(deltaSeconds, 0f, MaxStepSeconds));
+        (Audio as RaylibAudioOutput)?.Update();
+        Pace(world.Time.targetFrameRate);
+
+        Rl.BeginDrawing();
+        draw(world);
+        if (screenshotPath is not null)
+        {
+            SaveScreenshot(screenshotPath);
+        }
+
+        Rl.EndDrawing();
     }
 
     public void Dispose()
@@ -130,6 +147,7 @@ public sealed class DesktopHost : IDisposable
 
         _disposed = true;
         (Audio as IDisposable)?.Dispose();
+        _clickWatcher?.Dispose();
         Font.Dispose();
         _sceneRenderer.Dispose();
         Rl.CloseWindow();

@@ -27,6 +27,9 @@ public sealed record DesktopHostOptions
     /// <summary>Unpaced frames (benchmarks); the game's target frame rate is then ignored.</summary>
     public bool Unpaced { get; init; }
 
+    /// <summary>Read the window's mouse each frame; off for scripted runs that feed the pointer themselves.</summary>
+    public bool PointerFromWindow { get; init; } = true;
+
     /// <summary>Where the host writes its few lines (the missing sound device) before a world exists.</summary>
     public Action<string> Log { get; init; } = line => Console.Error.WriteLine(line);
 

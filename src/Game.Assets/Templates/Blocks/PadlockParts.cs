@@ -50,6 +50,10 @@ public static class PadlockParts
         return view;
     }
 
+    // The badge sits in the floor's upper-left corner, away from the padlock (right) and the figure (middle),
+    // so the shackle, the potion of the floor above and the health number all stay in view.
+    private static readonly Vector3 CounterOffset = new Vector3(-1.45f, 1.5f, 0f) - new Vector3(Place.X, Place.Y, 0f);
+
     /// <summary>The moves-left badge over the floor: a blue drop with a big white number.</summary>
     private static (GameObject root, Text text) BuildCounter(Transform anchorTarget)
     {
@@ -59,7 +63,7 @@ public static class PadlockParts
         badge.rectTransform!.sizeDelta = new Vector2(120f, 120f);
         var anchor = badge.AddComponent<WorldAnchor>();
         anchor.target = anchorTarget;
-        anchor.worldOffset = new Vector3(0f, 0.9f, 0f);
+        anchor.worldOffset = CounterOffset;
         var image = badge.AddComponent<Image>();
         image.sprite = _badge ??= PaintBadge();
         image.raycastTarget = false;

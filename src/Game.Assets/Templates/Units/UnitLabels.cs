@@ -13,6 +13,9 @@ public static class UnitLabels
     // Under the screens, so win and game-over screens cover the battle's labels.
     private const int CanvasSortingOrder = -10;
 
+    // Coin rewards rise over the floor above: over every unit's health badge, still under the screens.
+    private const int RewardCanvasSortingOrder = -9;
+
     private static readonly Lazy<Sprite> _badge = new(() =>
         new SpritePainter(64, 48).FillRoundedRect(0f, 0f, 64f, 48f, 18f, Color.white).ToSprite("HealthBadge", SpriteBorder.All(20)));
 
@@ -27,6 +30,14 @@ public static class UnitLabels
     {
         var canvas = GameObject.CreateUI("Labels", unit).AddComponent<Canvas>();
         canvas.sortingOrder = CanvasSortingOrder;
+        return canvas;
+    }
+
+    /// <summary>The canvas of a unit's coin reward, drawn over all health labels.</summary>
+    public static Canvas RewardCanvas(Transform unit)
+    {
+        var canvas = GameObject.CreateUI("RewardLabels", unit).AddComponent<Canvas>();
+        canvas.sortingOrder = RewardCanvasSortingOrder;
         return canvas;
     }
 

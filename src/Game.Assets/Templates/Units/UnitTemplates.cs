@@ -19,6 +19,7 @@ public sealed class UnitTemplates : ITemplateRegistration
     private const float SplitFigureScale = 0.72f;
     // In the split figure's own scale: over its head, a little under the main figure's label.
     private const float SplitLabelHeight = 2.35f;
+    private const float RewardSideOffset = 1.5f;
 
     public void Register(TemplateLibrary library)
     {
@@ -46,7 +47,8 @@ public sealed class UnitTemplates : ITemplateRegistration
         UnitFigures.Wizard(wizards.transform, team);
         var mainAnimator = UnitClips.Add(mainPose, towardEnemy);
         var labelAnchor = Group(main.transform, "LabelAnchor", new Vector3(0f, UnitFigures.LabelHeight, 0f));
-        var rewardAnchor = Group(main.transform, "RewardAnchor", new Vector3(0f, UnitFigures.LabelHeight + 0.7f, 0f));
+        // Beside the health badge, not over it: the reward rises about a floor's height, and the badge above must stay readable.
+        var rewardAnchor = Group(main.transform, "RewardAnchor", new Vector3(RewardSideOffset, UnitFigures.LabelHeight + 0.3f, 0f));
         var keyAnchor = Group(main.transform, "KeyAnchor", new Vector3(-0.3f, 0.55f, -0.35f));
 
         var split = Group(root.transform, "SplitFigure", SplitFigurePlace);
@@ -68,7 +70,7 @@ public sealed class UnitTemplates : ITemplateRegistration
         var view = root.AddComponent<T>();
         if (view is Game.UnitViewPlayer)
         {
-            UnitLabels.KillReward(canvas.transform, rewardAnchor.transform);
+            UnitLabels.KillReward(UnitLabels.RewardCanvas(root.transform).transform, rewardAnchor.transform);
         }
 
         view.vfxSpawnTransform = vfxSpawn.transform;

@@ -1,0 +1,82 @@
+using System.Runtime.InteropServices;
+using Engine.Raylib.Pointer;
+using TowerBattle.App.Tests.Window;
+
+namespace TowerBattle.App.Tests.Playthrough;
+
+/// <summary>
+/// A click whose press and release both land between two frames (a touchpad tap) is invisible to
+/// raylib's frame-to-frame button state; the X server's own count of clicks puts it back.
+/// </summary>
+[Collection(PlaythroughCollection.Name)]
+public partial class QuickClickTests
+{
+    [Theory]
+    [InlineData(false, false, 1, 1, true)]   // the whole click came between two polls
+    [InlineData(false, false, 2, 2, true)]
+    [InlineData(false, false, 1, 0, false)]  // pressed, still on its way up
+    [InlineData(true, false, 1, 0, false)]   // held: raylib saw it
+    [InlineData(false, true, 1, 1, false)]   // raylib saw the release, so the press too
+    [InlineData(false, false, 0, 1, false)]  // the end of a press raylib saw earlier
+    [InlineData(false, false, 0, 0, false)]
+    public void A_click_counts_as_missed_only_when_raylib_saw_no_edge_and_the_server_saw_it_whole(bool held, bool released, int presses, int releases, bool missed)
+    {
+        Assert.Equal(missed, PointerReader.IsClickRaylibMissed(held, released, new X11ClickWatcher.Counts(presses, releases)));
+    }
+
+    [Fact]
+    public void Without_a_watcher_nothing_is_missed()
+    {
+        Assert.False(PointerReader.IsClickRaylibMissed(held: false, released: false, serverClicks: null));
+    }
+
+    [WindowFact]
+    public void The_watcher_counts_a_click_the_server_delivers_in_one_go()
+    {
+        using var watcher = X11ClickWatcher.TryOpen();
+        Assert.NotNull(watcher);
+        var display = XOpenDisplay(0);
+        Assert.NotEqual(0, display);
+        try
+        {
+            Assert.True(XTestQueryExtension(display, out _, out _, out _, out _) != 0, "the X server has no XTEST extension");
+            watcher.Drain();
+            watcher.Forget();
+
+            // Press and release back to back, as a tap does.
+            XTestFakeButtonEvent(display, 1, 1, 0);
+            XTestFakeButtonEvent(display, 1, 0, 0);
+            XSync(display, 0);
+
+            var counts = watcher.Drain();
+            for (var i = 0; i < 50 && counts.Releases == 0; i++)
+            {
+                Thread.Sleep(20);
+                counts = watcher.Drain();
+            }
+
+            Assert.Equal(new X11ClickWatcher.Counts(1, 1), counts);
+            watcher.Forget();
+            Assert.Equal(new X11ClickWatcher.Counts(0, 0), watcher.Drain());
+        }
+        finally
+        {
+            XCloseDisplay(display);
+        }
+    }
+
+    [LibraryImport("libX11.so.6")]
+    private static partial nint XOpenDisplay(nint name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(nint display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XSync(nint display, int discard);
+
+    [LibraryImport("libXtst.so.6")]
+    private static partial int XTestQueryExtension(nint display, out int eventBase, out int errorBase, out int major, out int minor);
+
+    [LibraryImport("libXtst.so.6")]
+    private static partial int XTestFakeButtonEvent(nint display, uint button, int isPress, nuint delay);
+}
