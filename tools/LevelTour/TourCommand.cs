@@ -18,12 +18,13 @@ internal static class TourCommand
         LevelTour: plays levels of the campaign in the game's real window, as a player would. The
         level checker's search finds each level's shortest winning line; then, level by level, the
         game starts in the window from a fresh data folder whose saved progress says that level is
-        next, the preview runs, and the line is played with the pointer: a press on the unit where the
-        camera shows it, a few steps, a release over the target floor. Every frame is drawn, one game
-        frame (1/60 s) at a time, as fast as the machine draws them. A level counts as won when the
-        win screen appears. Two pictures are saved per level: NNN.png, the board the moment the
-        win ends play (before its screen covers the board), and NNN-win.png, the win screen. The builder stage is not part of the
-        game yet, so the tour plays a copy of the content in which every level skips it.
+        next, the preview runs, and the line is played with the pointer: a press on the unit where
+        the camera shows it, a few steps, a release over the target floor. Every frame is drawn,
+        one game frame (1/60 s) at a time, as fast as the machine draws them. A level counts as won
+        when the win screen appears. Two pictures are kept per level: NNN.png, the board the moment
+        the win ends play (before its screen covers the board), and NNN-win.png, the win screen.
+        The builder stage is not part of the game yet, so the tour plays a copy of the content in
+        which every level skips it. Run it from the repository's root.
 
         usage: dotnet run -c Release --project tools/LevelTour [-- options]
         without a display:
