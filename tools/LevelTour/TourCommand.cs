@@ -37,6 +37,7 @@ internal static class TourCommand
                            leaves NNN.png showing where it stopped)
           --full-size      keep the pictures at the window's size (default: 270 x 480 with
                            ImageMagick's convert; full size when convert is missing)
+          --start-pictures also keep NNN-start.png, the board when play begins (after the preview)
           --jobs N         threads the search may use (default: the processor count)
           --help           this text
 
@@ -55,6 +56,7 @@ internal static class TourCommand
         int? to = null;
         var outFolder = Path.Combine("docs", "levels");
         var fullSize = false;
+        var startPictures = false;
         var jobs = Environment.ProcessorCount;
         for (var i = 0; i < args.Length; i++)
         {
@@ -81,6 +83,9 @@ internal static class TourCommand
                     break;
                 case "--full-size":
                     fullSize = true;
+                    break;
+                case "--start-pictures":
+                    startPictures = true;
                     break;
                 default:
                     errors.WriteLine($"LevelTour: unknown or incomplete option \"{args[Math.Min(i, args.Length - 1)]}\". Try --help.");
@@ -135,7 +140,7 @@ internal static class TourCommand
         {
             var content = TourContent.CopyWithoutBuilder(shipped, Path.Combine(work, "Content"));
             Directory.CreateDirectory(outFolder);
-            return Tour(indices, routes, content, work, outFolder, fullSize, output, errors);
+            return Tour(indices, routes, content, work, outFolder, fullSize, startPictures, output, errors);
         }
         finally
         {
@@ -143,7 +148,7 @@ internal static class TourCommand
         }
     }
 
-    private static int Tour(int[] indices, Dictionary<int, IReadOnlyList<TourDrag>> routes, string content, string work, string outFolder, bool fullSize, TextWriter output, TextWriter errors)
+    private static int Tour(int[] indices, Dictionary<int, IReadOnlyList<TourDrag>> routes, string content, string work, string outFolder, bool fullSize, bool startPictures, TextWriter output, TextWriter errors)
     {
         DesktopHost host;
         try
@@ -169,7 +174,8 @@ internal static class TourCommand
             foreach (var index in indices)
             {
                 var clock = Stopwatch.StartNew();
-                var raw = new TourPictures(Path.Combine(work, "board.png"), Path.Combine(work, "win.png"));
+                var raw = new TourPictures(Path.Combine(work, "board.png"), Path.Combine(work, "win.png"), startPictures ? Path.Combine(work, "start.png") : null);
+                var startPicture = Path.Combine(outFolder, string.Create(CultureInfo.InvariantCulture, $"{index + 1:000}-start.png"));
                 var picture = Path.Combine(outFolder, string.Create(CultureInfo.InvariantCulture, $"{index + 1:000}.png"));
                 var winPicture = Path.Combine(outFolder, string.Create(CultureInfo.InvariantCulture, $"{index + 1:000}-win.png"));
                 LevelTourResult result;
@@ -194,7 +200,7 @@ internal static class TourCommand
                     result = new LevelTourResult(index + 1, false, 0, 0, error.Message);
                 }
 
-                foreach (var (taken, kept, palette) in new[] { (raw.board, picture, false), (raw.winScreen, winPicture, true) })
+                foreach (var (taken, kept, palette) in new[] { (raw.board, picture, false), (raw.winScreen, winPicture, true), (raw.start ?? "", startPicture, false) })
                 {
                     if (File.Exists(taken))
                     {

@@ -109,6 +109,11 @@ internal sealed class WindowLevelRun
         }
 
         frames.RunSeconds(1f);
+        if (pictures.start != null)
+        {
+            frames.Run(pictures.start);
+        }
+
         for (var i = 0; i < _drags.Count; i++)
         {
             var drag = _drags[i];
