@@ -229,18 +229,28 @@ internal sealed class LevelSession : IDisposable
         return string.Create(CultureInfo.InvariantCulture, $"{unit.initialUnitType.ToString().ToLowerInvariant()} {unit.startingHealth} of {BlockName(start)}");
     }
 
-    private string BlockName(TowerBlockInfo block)
+    private string BlockName(TowerBlockInfo block) => PlaceOf(block).ToString();
+
+    /// <summary>Where a drag starts (the floor its unit stands on now) and where it ends, by tower and floor.</summary>
+    public (FloorPlace from, FloorPlace to) Places(DragMove move)
+    {
+        var unit = _units[move.unit];
+        var from = _level.unitInfosByTowerBlocks.First(pair => ReferenceEquals(pair.Value, unit)).Key;
+        return (PlaceOf(from), PlaceOf(_blocks[move.target].blockInfo));
+    }
+
+    private FloorPlace PlaceOf(TowerBlockInfo block)
     {
         for (var t = 0; t < _levelInfo.enemyTowers.Count; t++)
         {
             var index = IndexOf(_levelInfo.enemyTowers[t].towerBlocks, block);
             if (index >= 0)
             {
-                return string.Create(CultureInfo.InvariantCulture, $"enemy tower {t + 1} floor {index + 1}");
+                return new FloorPlace(t + 1, index + 1);
             }
         }
 
-        return string.Create(CultureInfo.InvariantCulture, $"player tower floor {_playerFloors[block] + 1}");
+        return new FloorPlace(0, _playerFloors[block] + 1);
     }
 
     public void Dispose()

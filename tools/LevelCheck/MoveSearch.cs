@@ -66,7 +66,7 @@ internal sealed class MoveSearch
             if (firstWin != int.MaxValue)
             {
                 var winning = expansions[firstWin].win!;
-                return new LevelResult(_levelIndex + 1, true, winning.Length, firstMoves, seen.Count, clock.Elapsed, Describe(winning), false);
+                return new LevelResult(_levelIndex + 1, true, winning.Length, firstMoves, seen.Count, clock.Elapsed, Describe(winning), false, moves: winning);
             }
 
             var next = new List<DragMove[]>();

@@ -1,0 +1,3 @@
+using LevelTour;
+
+return TourCommand.Run(args, Console.Out, Console.Error);

@@ -1,0 +1,124 @@
+using System.Numerics;
+using Engine;
+using Game;
+using GameData;
+using LevelCheck;
+using UI;
+using TowerBlockInfo = GameData.LevelInfo.TowerBlockInfo;
+
+namespace LevelTour;
+
+/// <summary>
+/// What the player sees of one level in the window's game tree: the floors and units by where they
+/// stand, their points on the screen through the main camera, and the game's screens that tell
+/// whether play has begun, was won or was lost.
+/// </summary>
+internal sealed class WindowBoard
+{
+    private readonly World _world;
+    private readonly LevelInfo _level;
+
+    public WindowBoard(World world, LevelInfo level)
+    {
+        _world = world;
+        _level = level;
+    }
+
+    /// <summary>The restart button shows only while the level is being played.</summary>
+    public bool InPlay => Find<LevelInfoScreenUIView>().Any(view => view.restartLevelButton.gameObject.activeInHierarchy);
+
+    public bool WinScreenShown => Find<WinScreenUIView>().Any(view => view.viewRoot.activeInHierarchy);
+
+    public bool GameOverShown => Find<GameOverScreenUIView>().Any(view => view.viewRoot.activeInHierarchy);
+
+    /// <summary>Where things move on their own: the main camera and any key in flight.</summary>
+    public IReadOnlyList<Vector3> MovingParts()
+    {
+        var parts = new List<Vector3>();
+        if (Camera.main is { } camera)
+        {
+            parts.Add(camera.transform.position);
+        }
+
+        parts.AddRange(Find<KeyView>().Where(key => key.gameObject.activeInHierarchy).Select(key => key.transform.position));
+        return parts;
+    }
+
+    public TowerBlockViewBase Floor(FloorPlace place)
+    {
+        if (place.IsPlayerTower)
+        {
+            var tower = Find<TowerViewPlayer>().Single();
+            var floors = new List<TowerBlockViewBase>();
+            tower.gameObject.GetComponentsInChildren(floors, includeInactive: true);
+            // The authored floors in their order, then the floors gained in play in the order they were built.
+            var ordered = floors
+                .OrderBy(view => IndexOf(_level.playerTower.towerBlocks, view.blockInfo) is var i and >= 0 ? i : int.MaxValue)
+                .ToList();
+            return ordered.Count >= place.floor ? ordered[place.floor - 1] : throw Missing(place);
+        }
+
+        var block = _level.enemyTowers[place.tower - 1].towerBlocks[place.floor - 1];
+        return Find<TowerBlockViewBase>().FirstOrDefault(view => ReferenceEquals(view.blockInfo, block)) ?? throw Missing(place);
+    }
+
+    /// <summary>The player's unit standing on the floor (a unit's view is held by its floor's view).</summary>
+    public UnitViewPlayer UnitOn(FloorPlace place)
+    {
+        var units = new List<UnitViewPlayer>();
+        Floor(place).gameObject.GetComponentsInChildren(units);
+        return units.FirstOrDefault(unit => !unit.gameObject.IsDestroyRequested)
+            ?? throw new InvalidOperationException($"no unit of the player stands on {place}");
+    }
+
+    /// <summary>Where the player presses to pick the unit up: the middle of what the press ray hits.</summary>
+    public static Vector2 GripPoint(UnitViewBase unit)
+    {
+        var collider = unit.gameObject.GetComponent<BoxCollider>();
+        return ScreenPoint(collider != null ? unit.transform.TransformPoint(collider.center) : unit.transform.position);
+    }
+
+    /// <summary>Where the player lets go over the floor: the middle of what the release ray hits.</summary>
+    public static Vector2 DropPoint(TowerBlockViewBase floor)
+    {
+        var collider = floor.blockCollider ?? throw new InvalidOperationException("the floor takes no drops");
+        return ScreenPoint(collider.transform.TransformPoint(collider.center));
+    }
+
+    public bool OnScreen(Vector2 point) =>
+        point.X >= 0f && point.X <= _world.Screen.width && point.Y >= 0f && point.Y <= _world.Screen.height;
+
+    private static Vector2 ScreenPoint(Vector3 world)
+    {
+        var camera = Camera.main ?? throw new InvalidOperationException("the level has no main camera");
+        var point = camera.WorldToScreenPoint(world);
+        return new Vector2(point.X, point.Y);
+    }
+
+    private List<T> Find<T>()
+        where T : Component
+    {
+        var found = new List<T>();
+        foreach (var root in _world.RootTransforms.ToList())
+        {
+            root.gameObject.GetComponentsInChildren(found, includeInactive: true);
+        }
+
+        return found;
+    }
+
+    private static int IndexOf(IReadOnlyList<TowerBlockInfo> blocks, TowerBlockInfo block)
+    {
+        for (var i = 0; i < blocks.Count; i++)
+        {
+            if (ReferenceEquals(blocks[i], block))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    private static InvalidOperationException Missing(FloorPlace place) => new($"the window shows no {place}");
+}

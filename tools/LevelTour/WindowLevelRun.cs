@@ -1,0 +1,218 @@
+using System.Numerics;
+using Engine;
+using Engine.Raylib.Window;
+using Game;
+using GameData;
+using TowerBattle.App.Startup;
+
+namespace LevelTour;
+
+/// <summary>
+/// One level played in the window as a player plays it: the game starts from saved progress that
+/// says this level is next (a fresh data folder with the player's profile in the store), the real
+/// scene is built (a canvas for the screens and the start hook that builds the whole game), the
+/// preview runs, and each drag is a press on the unit where the main camera shows it, a few steps of
+/// the pointer and a release over the target floor. The level is won when the win screen appears.
+/// </summary>
+internal sealed class WindowLevelRun
+{
+    // The pointer travels from the unit to the floor in this many frames, as a quick hand would.
+    private const int MoveFrames = 12;
+    // Fights take up to 0.7 s and a split enemy's main figure is absorbed 1 s after the fight.
+    private const float MinimumSettleSeconds = 1.8f;
+    // The board is settled once the camera and every key in flight have stood still this long.
+    private const float StillSeconds = 0.3f;
+    private const float SettleLimitSeconds = 30f;
+    private const float PlayBeginsLimitSeconds = 60f;
+    // The win screen comes 0.8 s after the win, and shows itself 1.2 s later.
+    private const float WinScreenLimitSeconds = 10f;
+    // The picture is taken a moment after the win screen appears, when its message and coins show.
+    private const float ScreenshotDelaySeconds = 1.5f;
+
+    private readonly DesktopHost _host;
+    private readonly int _levelIndex;
+    private readonly IReadOnlyList<TourDrag> _drags;
+
+    public WindowLevelRun(DesktopHost host, int levelIndex, IReadOnlyList<TourDrag> drags)
+    {
+        _host = host;
+        _levelIndex = levelIndex;
+        _drags = drags;
+    }
+
+    public LevelTourResult Play(ContentProvider content, TourPictures pictures, TextWriter log)
+    {
+        var dataFolder = Directory.CreateTempSubdirectory("leveltour-data-").FullName;
+        try
+        {
+            SeedProfile(dataFolder);
+            var world = new World(new WorldOptions
+            {
+                DataFolder = dataFolder,
+                // One seed, so the floors' looks and the opponents' names are the same on every tour.
+                Seed = 1,
+                AudioOutput = _host.Audio,
+                UrlOpener = new DesktopUrlOpener(),
+            });
+            try
+            {
+                using var scope = world.MakeCurrent();
+                return PlayIn(world, content, pictures, log);
+            }
+            finally
+            {
+                world.Dispose();
+            }
+        }
+        finally
+        {
+            Directory.Delete(dataFolder, recursive: true);
+        }
+    }
+
+    // The store as the game left it after the previous level: this level next, the starting purse.
+    private void SeedProfile(string dataFolder)
+    {
+        var store = new PersistentStore(dataFolder, null);
+        var profile = new GameProfile { levelIndex = _levelIndex, coins = 300 };
+        store.SetString(GameEntity.ProfileKey, profile.ToJson());
+        profile.Dispose();
+        if (!store.Save())
+        {
+            throw new IOException($"the player's profile could not be written into {dataFolder}");
+        }
+    }
+
+    private LevelTourResult PlayIn(World world, ContentProvider content, TourPictures pictures, TextWriter log)
+    {
+        // The app's scene, as its start-up builds it.
+        var uiRoot = GameObject.CreateUI("UI root");
+        uiRoot.AddComponent<Canvas>();
+        var enter = new GameObject("EnterPoint").AddComponent<EnterPoint>();
+        enter.uiRoot = uiRoot.rectTransform!;
+        enter.contentProvider = content;
+        using var session = new GameSession(_host, enter.gameObject);
+        var frames = new WindowFrames(_host, world, session);
+        var board = new WindowBoard(world, content.GetLevelByIndex(_levelIndex));
+        var number = _levelIndex + 1;
+
+        LevelTourResult Failed(string problem, int drags)
+        {
+            // The picture of what went wrong is worth as much as the one of a win.
+            frames.Run(pictures.board);
+            return new LevelTourResult(number, false, drags, frames.Count, problem);
+        }
+
+        if (!frames.RunUntil(() => board.InPlay, PlayBeginsLimitSeconds))
+        {
+            return Failed($"play never began (no restart button after {PlayBeginsLimitSeconds} s)", 0);
+        }
+
+        frames.RunSeconds(1f);
+        if (pictures.start != null)
+        {
+            frames.Run(pictures.start);
+        }
+
+        for (var i = 0; i < _drags.Count; i++)
+        {
+            var drag = _drags[i];
+            log.WriteLine($"  level {number} drag {i + 1}/{_drags.Count}: {drag.description}");
+            if (Drag(frames, board, world.Input.Source, drag) is { } problem)
+            {
+                return Failed($"drag {i + 1} ({drag.description}): {problem}", i);
+            }
+
+            if (i == _drags.Count - 1)
+            {
+                break;
+            }
+
+            if (!Settle(frames, board))
+            {
+                return Failed($"the board did not settle within {SettleLimitSeconds} s after drag {i + 1} ({drag.description})", i + 1);
+            }
+
+            if (board.GameOverShown)
+            {
+                return Failed($"the game-over screen appeared after drag {i + 1} ({drag.description})", i + 1);
+            }
+        }
+
+        // The win ends play (the restart button gives way to the coin counter) before its screen
+        // comes: the board as the player last sees it, the units cheering.
+        if (!frames.RunUntil(() => !board.InPlay, WinScreenLimitSeconds))
+        {
+            return Failed("play went on after the last drag", _drags.Count);
+        }
+
+        frames.Run(pictures.board);
+        if (!frames.RunUntil(() => board.WinScreenShown || board.GameOverShown, WinScreenLimitSeconds) || !board.WinScreenShown)
+        {
+            return Failed(board.GameOverShown ? "the game-over screen appeared instead of the win screen" : "no win screen after the last drag", _drags.Count);
+        }
+
+        frames.RunSeconds(ScreenshotDelaySeconds);
+        frames.Run(pictures.winScreen);
+        return new LevelTourResult(number, true, _drags.Count, frames.Count, null);
+    }
+
+    // Press, move, release, as the window's mouse feeds the pointer. Returns what went wrong, or null.
+    private static string? Drag(WindowFrames frames, WindowBoard board, PointerSource pointer, TourDrag drag)
+    {
+        var unit = board.UnitOn(drag.from);
+        var floor = board.Floor(drag.to);
+        var grip = WindowBoard.GripPoint(unit);
+        var drop = WindowBoard.DropPoint(floor);
+        if (!board.OnScreen(grip))
+        {
+            return $"the unit on {drag.from} is off the screen (at {grip.X:0}, {grip.Y:0})";
+        }
+
+        if (!board.OnScreen(drop))
+        {
+            return $"{drag.to} is off the screen (at {drop.X:0}, {drop.Y:0})";
+        }
+
+        var startedAt = unit.transform.position;
+        pointer.Press(grip);
+        frames.Run();
+        for (var step = 1; step <= MoveFrames; step++)
+        {
+            pointer.MoveTo(Vector2.Lerp(grip, drop, (float)step / MoveFrames));
+            frames.Run();
+        }
+
+        if (Vector3.Distance(unit.transform.position, startedAt) < 0.01f)
+        {
+            pointer.Release(drop);
+            frames.Run();
+            return "the unit did not follow the pointer (the press picked nothing up)";
+        }
+
+        pointer.Release(drop);
+        frames.Run();
+        return null;
+    }
+
+    // The fight, the key's flight, the sinking floors and the camera: the player waits for them.
+    private static bool Settle(WindowFrames frames, WindowBoard board)
+    {
+        frames.RunSeconds(MinimumSettleSeconds);
+        return frames.RunUntil(StandingStill(board, frames.FrameSeconds), SettleLimitSeconds);
+    }
+
+    private static Func<bool> StandingStill(WindowBoard board, float frameSeconds)
+    {
+        IReadOnlyList<Vector3>? last = null;
+        var still = 0f;
+        return () =>
+        {
+            var now = board.MovingParts();
+            var same = last != null && now.Count == last.Count && now.Zip(last).All(pair => Vector3.Distance(pair.First, pair.Second) < 1e-4f);
+            still = same ? still + frameSeconds : 0f;
+            last = now;
+            return still >= StillSeconds;
+        };
+    }
+}
