@@ -29,13 +29,15 @@ public static class PadlockParts
 
         // Opening: the shackle springs up and swings, the lock gives a little hop.
         var animator = padlock.AddComponent<Animator>();
-        var unlock = new AnimationClip("Unlock", 0.6f)
+        // The shackle springs open, the lock holds a moment, then drops away, so an opened floor is clear.
+        var unlock = new AnimationClip("Unlock", 1.3f)
             .Animate(shackle.transform, AnimatedProperty.LocalPosition,
                 new Keyframe(0f, new Vector3(0f, 0.3f, 0f)), new Keyframe(0.25f, new Vector3(0f, 0.55f, 0f)), new Keyframe(0.6f, new Vector3(0f, 0.5f, 0f)))
             .Animate(shackle.transform, AnimatedProperty.LocalEulerAngles,
                 new Keyframe(0f, Vector3.Zero), new Keyframe(0.25f, Vector3.Zero), new Keyframe(0.6f, new Vector3(0f, 70f, 0f)))
             .Animate(padlock.transform, AnimatedProperty.LocalScale,
-                new Keyframe(0f, new Vector3(1.5f)), new Keyframe(0.12f, new Vector3(1.75f)), new Keyframe(0.3f, new Vector3(1.5f)));
+                new Keyframe(0f, new Vector3(1.5f)), new Keyframe(0.12f, new Vector3(1.75f)), new Keyframe(0.3f, new Vector3(1.5f)),
+                new Keyframe(0.95f, new Vector3(1.5f)), new Keyframe(1.3f, Vector3.Zero));
         animator.AddClip(unlock, "Unlock");
 
         var view = root.AddComponent<Game.LockView>();

@@ -91,6 +91,7 @@ public sealed class UnitTemplates : ITemplateRegistration
         view.hitVfxSpawnTransform = hitSpawn.transform;
         view.secondUnitInfo = splitLabel.gameObject;
         view.keyPosition = keyAnchor.transform;
+        view.labelsCanvas = canvas;
 
         // Only one type and no split figure until the view is given its unit.
         giants.SetActive(false);

@@ -31,6 +31,12 @@ public abstract class UnitViewBase : Component
     private const float HitDelay = 0.18f;
     private const int HitsCapacity = 10;
 
+    // A dragged unit is held a little toward the camera, along its own line of sight (so it stays
+    // under the finger), and its labels are drawn over every other unit's: held over an occupied
+    // floor it is in front of the figure standing there, not hidden behind it.
+    private const float DragLift = 1.5f;
+    private const int DraggedLabelsRaise = 100;
+
     // The engine names animator triggers by their text.
     protected const string Attack = "Attack";
     protected const string Dance = "Dance";
@@ -59,6 +65,8 @@ public abstract class UnitViewBase : Component
     public GameObject? splittedSoldierModel;
     public GameObject? splittedGiantModel;
     public GameObject? splittedWizardModel;
+    // Optional: the canvas of the unit's health labels, raised over the others while dragged.
+    public Canvas? labelsCanvas;
 
     protected Ctx _ctx;
     private Transform _transform = null!;
@@ -79,6 +87,7 @@ public abstract class UnitViewBase : Component
             .Subscribe(this, static (_, view) => view.PlaceUnit(null)).AddTo(this);
         everyUpdate.Subscribe(this, static (_, view) => view.EveryUpdate()).AddTo(this);
 
+        _ctx.followPointer.Skip(1).Subscribe(RaiseLabelsWhileDragged).AddTo(this);
         _ctx.gameState.Subscribe(OnGameStateChange).AddTo(this);
         _ctx.onFight.SubscribeWithSkip(OnUnitsFight).AddTo(this);
         _ctx.onMerge.Subscribe(OnMerge).AddTo(this);
@@ -287,8 +296,23 @@ public abstract class UnitViewBase : Component
         }
 
         var position = _transform.position;
+        var towardCamera = camera.transform.position - position;
+        if (towardCamera.LengthSquared() > DragLift * DragLift)
+        {
+            position += Vector3.Normalize(towardCamera) * DragLift;
+        }
+
+        // The grip is taken at the lifted depth, so the unit moves exactly with the pointer.
         _screenPoint = camera.WorldToScreenPoint(position);
         _offset = position - PointerWorldPoint(camera);
+    }
+
+    private void RaiseLabelsWhileDragged(bool dragged)
+    {
+        if (labelsCanvas.IsAlive())
+        {
+            labelsCanvas!.sortingOrder += dragged ? DraggedLabelsRaise : -DraggedLabelsRaise;
+        }
     }
 
     // Moves in the plane of constant camera depth, keeping the grip point under the pointer.

@@ -51,13 +51,15 @@ public class UnitInputTests
 
         level.Press(grip);
         level.MoveTo(grip + new Vector2(60f, 25f));
+        var heldDepth = view.position.Z;
         level.MoveTo(grip + new Vector2(120f, 50f));
 
         var shown = level.ScreenPoint(view.position) + gripOffset;
         Assert.Equal(grip.X + 120f, shown.X, 1);
         Assert.Equal(grip.Y + 50f, shown.Y, 1);
-        // It moves in its own depth plane.
-        Assert.Equal(0f, view.position.Z, 3);
+        // It moves in one depth plane, held in front of the figures standing in the towers.
+        Assert.Equal(heldDepth, view.position.Z, 3);
+        Assert.True(heldDepth < -1f, $"held at z = {heldDepth}, not in front of the towers");
 
         level.Release(grip + new Vector2(120f, 50f));
         Assert.Same(unit, level.DraggedUnit.Value);
