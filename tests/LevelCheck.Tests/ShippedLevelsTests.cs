@@ -23,18 +23,21 @@ public class ShippedLevelsTests
     [Fact]
     public void TheCampaignOpensWithTheMovementLessonAndSkipsTheBuilderUntilItsTutorial()
     {
-        var levels = ContentLoader.Load(ContentFiles.DefaultFolder).Levels;
+        var content = ContentLoader.Load(ContentFiles.DefaultFolder);
+        var levels = content.Levels;
 
         Assert.True(levels.Count >= 40, $"the campaign has {levels.Count} levels");
         Assert.Equal(TutorialType.MOVEMENT, levels[0].TutorialType);
         Assert.All(levels.Take(3), level => Assert.True(level.skipBuilder));
-        Assert.False(levels[3].skipBuilder);
+        // Every level is entered directly until the game has a builder stage; then the fourth opens it.
+        Assert.Equal(content.uiContent.BuilderScreen is null, levels[3].skipBuilder);
     }
 
     [Fact]
     public void OnlyLevelsWithSeveralEnemyTowersStartWithAPreview()
     {
-        var levels = ContentLoader.Load(ContentFiles.DefaultFolder).Levels;
+        var content = ContentLoader.Load(ContentFiles.DefaultFolder);
+        var levels = content.Levels;
 
         Assert.All(levels, level => Assert.Equal(level.enemyTowers.Count > 1, level.showPreview));
     }

@@ -56,7 +56,10 @@ public class ShippedContentTests
     {
         // The builder tutorial waits for the first tower level-up at the fourth level, so the tower
         // level must still be 0 then: the levels before it go straight from win to win.
-        Assert.Equal([true, true, true, false], Content.levels.Take(4).Select(level => level.skipBuilder));
+        Assert.Equal([true, true, true], Content.levels.Take(3).Select(level => level.skipBuilder));
+        // Until the game has a builder stage (its screen template), every level is entered directly,
+        // or a player would be stuck after the third level; once it lands, the fourth level opens it.
+        Assert.Equal(Content.uiContent.BuilderScreen is null, Content.levels[3].skipBuilder);
         Assert.True(300 + Content.levels.Take(3).Sum(level => level.coinsWinReward) >= Content.settings.towerLevelUpData.GetPrice(0));
     }
 
