@@ -159,6 +159,9 @@ internal static class TourCommand
                 Log = errors.WriteLine,
                 FontPath = GameStartup.FontPath,
                 FontCharacters = GameStartup.FontCharacters(),
+                // The tour's script is the pointer, and frames come as fast as they are drawn.
+                PointerFromWindow = false,
+                Unpaced = true,
             });
         }
         catch (Exception error) when (error is InvalidOperationException or IOException)
@@ -182,13 +185,13 @@ internal static class TourCommand
                 try
                 {
                     // Each level from freshly loaded content, as each run of the app loads its own.
-                    var provider = ContentLoader.Load(content, TemplateLibrary.CreateDefault());
-                    if (!provider.GetLevelByIndex(index).skipBuilder)
+                    var startup = GameStartup.Prepare(content);
+                    if (!startup.Content.GetLevelByIndex(index).skipBuilder)
                     {
                         throw new InvalidOperationException("the tour's copy of the content still opens the builder stage");
                     }
 
-                    result = new WindowLevelRun(host, index, routes[index]).Play(provider, raw, errors);
+                    result = new WindowLevelRun(host, index, routes[index]).Play(startup, raw, errors);
                 }
                 catch (OperationCanceledException)
                 {
