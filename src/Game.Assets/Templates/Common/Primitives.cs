@@ -15,14 +15,7 @@ public static class Primitives
     }
 
     /// <summary>A child object drawing one primitive at a local position, stretched to <paramref name="size"/>, not turned.</summary>
-    public static GameObject Part(
-        Transform parent,
-        string name,
-        PrimitiveShape shape,
-        Vector3 localPosition,
-        Vector3 size,
-        Color color,
-        int segments)
+    public static GameObject Part(Transform parent, string name, PrimitiveShape shape, Vector3 localPosition, Vector3 size, Color color, int segments)
     {
         var part = Group(parent, name, localPosition);
         var renderer = part.AddComponent<MeshRenderer>();
