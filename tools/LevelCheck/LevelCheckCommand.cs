@@ -42,13 +42,13 @@ internal static class LevelCheckCommand
                 case "-h":
                     output.WriteLine(Usage);
                     return AllWinnable;
-                case "--level" when TryPositive(args, ++i, out var number):
+                case "--level" when CommandOptions.TryPositive(args, ++i, out var number):
                     levelNumber = number;
                     break;
-                case "--jobs" when TryPositive(args, ++i, out var count):
+                case "--jobs" when CommandOptions.TryPositive(args, ++i, out var count):
                     jobs = count;
                     break;
-                case "--max-boards" when TryPositive(args, ++i, out var boards):
+                case "--max-boards" when CommandOptions.TryPositive(args, ++i, out var boards):
                     limits = limits with { maxStates = boards };
                     break;
                 case "--content" when i + 1 < args.Length:
@@ -58,19 +58,13 @@ internal static class LevelCheckCommand
                     printSolutions = true;
                     break;
                 default:
-                    errors.WriteLine($"LevelCheck: unknown or incomplete option \"{args[Math.Min(i, args.Length - 1)]}\". Try --help.");
+                    errors.WriteLine(CommandOptions.Unknown("LevelCheck", args, i));
                     return UsageOrContentError;
             }
         }
 
-        int levelCount;
-        try
+        if (CommandOptions.CountLevels(contentFolder, errors) is not { } levelCount)
         {
-            levelCount = ContentLoader.Load(contentFolder).Levels.Count;
-        }
-        catch (ContentException error)
-        {
-            errors.WriteLine(error.Message);
             return UsageOrContentError;
         }
 
@@ -110,13 +104,5 @@ internal static class LevelCheckCommand
         }
 
         return results.All(r => r.winnable) ? AllWinnable : NotWinnable;
-    }
-
-    private static bool TryPositive(string[] args, int index, out int value)
-    {
-        value = 0;
-        return index < args.Length
-            && int.TryParse(args[index], NumberStyles.None, CultureInfo.InvariantCulture, out value)
-            && value > 0;
     }
 }

@@ -112,7 +112,7 @@ internal sealed class LevelSession : IDisposable
             for (var target = 0; target < _blocks.Count; target++)
             {
                 var view = _blocks[target];
-                if (target != from && view.blockCollider is { enabled: true } && OnScreen(BlockDropPoint(view)))
+                if (target != from && view.blockCollider is { enabled: true } && OnScreen(ScreenPoints.Drop(view)))
                 {
                     moves.Add(new DragMove(_unitIds[unit], target));
                 }
@@ -132,7 +132,7 @@ internal sealed class LevelSession : IDisposable
         var unit = _units[move.unit];
         var target = _blocks[move.target];
         var from = UnitGripPoint(unit);
-        var to = BlockDropPoint(target);
+        var to = ScreenPoints.Drop(target);
         var fightsBefore = _fights;
         var keyFreedBefore = _keyFreed;
 
@@ -243,7 +243,7 @@ internal sealed class LevelSession : IDisposable
     {
         for (var t = 0; t < _levelInfo.enemyTowers.Count; t++)
         {
-            var index = IndexOf(_levelInfo.enemyTowers[t].towerBlocks, block);
+            var index = FloorIndex.Of(_levelInfo.enemyTowers[t].towerBlocks, block);
             if (index >= 0)
             {
                 return new FloorPlace(t + 1, index + 1);
@@ -322,40 +322,7 @@ internal sealed class LevelSession : IDisposable
         }
     }
 
-    private Vector2 UnitGripPoint(UnitInfo unit)
-    {
-        var view = _level.unitsTransforms[unit];
-        var collider = view.gameObject.GetComponent<BoxCollider>();
-        var centre = collider != null ? view.TransformPoint(collider.center) : view.position;
-        return ScreenPoint(centre);
-    }
+    private Vector2 UnitGripPoint(UnitInfo unit) => ScreenPoints.Grip(_level.unitsTransforms[unit]);
 
-    private Vector2 BlockDropPoint(TowerBlockViewBase view)
-    {
-        var collider = view.blockCollider!;
-        return ScreenPoint(collider.transform.TransformPoint(collider.center));
-    }
-
-    private static Vector2 ScreenPoint(Vector3 world)
-    {
-        var camera = Camera.main ?? throw new InvalidOperationException("The level has no main camera.");
-        var point = camera.WorldToScreenPoint(world);
-        return new Vector2(point.X, point.Y);
-    }
-
-    private static bool OnScreen(Vector2 point) =>
-        point.X >= 0f && point.X <= ScreenWidth && point.Y >= 0f && point.Y <= ScreenHeight;
-
-    private static int IndexOf(IReadOnlyList<TowerBlockInfo> blocks, TowerBlockInfo block)
-    {
-        for (var i = 0; i < blocks.Count; i++)
-        {
-            if (ReferenceEquals(blocks[i], block))
-            {
-                return i;
-            }
-        }
-
-        return -1;
-    }
+    private static bool OnScreen(Vector2 point) => ScreenPoints.OnScreen(point, ScreenWidth, ScreenHeight);
 }

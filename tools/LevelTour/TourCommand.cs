@@ -66,16 +66,16 @@ internal static class TourCommand
                 case "-h":
                     output.WriteLine(Usage);
                     return AllWon;
-                case "--level" when TryPositive(args, ++i, out var n):
+                case "--level" when CommandOptions.TryPositive(args, ++i, out var n):
                     only = n;
                     break;
-                case "--from" when TryPositive(args, ++i, out var n):
+                case "--from" when CommandOptions.TryPositive(args, ++i, out var n):
                     from = n;
                     break;
-                case "--to" when TryPositive(args, ++i, out var n):
+                case "--to" when CommandOptions.TryPositive(args, ++i, out var n):
                     to = n;
                     break;
-                case "--jobs" when TryPositive(args, ++i, out var n):
+                case "--jobs" when CommandOptions.TryPositive(args, ++i, out var n):
                     jobs = n;
                     break;
                 case "--out" when i + 1 < args.Length:
@@ -88,20 +88,14 @@ internal static class TourCommand
                     startPictures = true;
                     break;
                 default:
-                    errors.WriteLine($"LevelTour: unknown or incomplete option \"{args[Math.Min(i, args.Length - 1)]}\". Try --help.");
+                    errors.WriteLine(CommandOptions.Unknown("LevelTour", args, i));
                     return UsageOrStartError;
             }
         }
 
         var shipped = ContentFiles.DefaultFolder;
-        int levelCount;
-        try
+        if (CommandOptions.CountLevels(shipped, errors) is not { } levelCount)
         {
-            levelCount = ContentLoader.Load(shipped).Levels.Count;
-        }
-        catch (ContentException error)
-        {
-            errors.WriteLine(error.Message);
             return UsageOrStartError;
         }
 
@@ -159,6 +153,9 @@ internal static class TourCommand
                 Log = errors.WriteLine,
                 FontPath = GameStartup.FontPath,
                 FontCharacters = GameStartup.FontCharacters(),
+                // The tour's script is the pointer, and frames come as fast as they are drawn.
+                PointerFromWindow = false,
+                Unpaced = true,
             });
         }
         catch (Exception error) when (error is InvalidOperationException or IOException)
@@ -182,13 +179,13 @@ internal static class TourCommand
                 try
                 {
                     // Each level from freshly loaded content, as each run of the app loads its own.
-                    var provider = ContentLoader.Load(content, TemplateLibrary.CreateDefault());
-                    if (!provider.GetLevelByIndex(index).skipBuilder)
+                    var startup = GameStartup.Prepare(content);
+                    if (!startup.Content.GetLevelByIndex(index).skipBuilder)
                     {
                         throw new InvalidOperationException("the tour's copy of the content still opens the builder stage");
                     }
 
-                    result = new WindowLevelRun(host, index, routes[index]).Play(provider, raw, errors);
+                    result = new WindowLevelRun(host, index, routes[index]).Play(startup, raw, errors);
                 }
                 catch (OperationCanceledException)
                 {
@@ -267,13 +264,5 @@ internal static class TourCommand
 
         File.Copy(raw, picture, overwrite: true);
         return false;
-    }
-
-    private static bool TryPositive(string[] args, int index, out int value)
-    {
-        value = 0;
-        return index < args.Length
-            && int.TryParse(args[index], NumberStyles.None, CultureInfo.InvariantCulture, out value)
-            && value > 0;
     }
 }

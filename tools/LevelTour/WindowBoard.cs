@@ -53,7 +53,7 @@ internal sealed class WindowBoard
             tower.gameObject.GetComponentsInChildren(floors, includeInactive: true);
             // The authored floors in their order, then the floors gained in play in the order they were built.
             var ordered = floors
-                .OrderBy(view => IndexOf(_level.playerTower.towerBlocks, view.blockInfo) is var i and >= 0 ? i : int.MaxValue)
+                .OrderBy(view => FloorIndex.Of(_level.playerTower.towerBlocks, view.blockInfo) is var i and >= 0 ? i : int.MaxValue)
                 .ToList();
             return ordered.Count >= place.floor ? ordered[place.floor - 1] : throw Missing(place);
         }
@@ -72,28 +72,12 @@ internal sealed class WindowBoard
     }
 
     /// <summary>Where the player presses to pick the unit up: the middle of what the press ray hits.</summary>
-    public static Vector2 GripPoint(UnitViewBase unit)
-    {
-        var collider = unit.gameObject.GetComponent<BoxCollider>();
-        return ScreenPoint(collider != null ? unit.transform.TransformPoint(collider.center) : unit.transform.position);
-    }
+    public static Vector2 GripPoint(UnitViewBase unit) => ScreenPoints.Grip(unit.transform);
 
     /// <summary>Where the player lets go over the floor: the middle of what the release ray hits.</summary>
-    public static Vector2 DropPoint(TowerBlockViewBase floor)
-    {
-        var collider = floor.blockCollider ?? throw new InvalidOperationException("the floor takes no drops");
-        return ScreenPoint(collider.transform.TransformPoint(collider.center));
-    }
+    public static Vector2 DropPoint(TowerBlockViewBase floor) => ScreenPoints.Drop(floor);
 
-    public bool OnScreen(Vector2 point) =>
-        point.X >= 0f && point.X <= _world.Screen.width && point.Y >= 0f && point.Y <= _world.Screen.height;
-
-    private static Vector2 ScreenPoint(Vector3 world)
-    {
-        var camera = Camera.main ?? throw new InvalidOperationException("the level has no main camera");
-        var point = camera.WorldToScreenPoint(world);
-        return new Vector2(point.X, point.Y);
-    }
+    public bool OnScreen(Vector2 point) => ScreenPoints.OnScreen(point, _world.Screen.width, _world.Screen.height);
 
     private List<T> Find<T>()
         where T : Component
@@ -105,19 +89,6 @@ internal sealed class WindowBoard
         }
 
         return found;
-    }
-
-    private static int IndexOf(IReadOnlyList<TowerBlockInfo> blocks, TowerBlockInfo block)
-    {
-        for (var i = 0; i < blocks.Count; i++)
-        {
-            if (ReferenceEquals(blocks[i], block))
-            {
-                return i;
-            }
-        }
-
-        return -1;
     }
 
     private static InvalidOperationException Missing(FloorPlace place) => new($"the window shows no {place}");

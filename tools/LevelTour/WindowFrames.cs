@@ -1,6 +1,4 @@
 using Engine;
-using Engine.Raylib.Audio;
-using Engine.Raylib.Capture;
 using Engine.Raylib.Window;
 using TowerBattle.App.Startup;
 using Rl = Raylib_cs.Raylib;
@@ -8,10 +6,10 @@ using Rl = Raylib_cs.Raylib;
 namespace LevelTour;
 
 /// <summary>
-/// The window's frame, as the desktop host runs it for a player (window size and focus into the
-/// world, one step, sound, drawing, presenting), except that the pointer is the tour's script instead
-/// of the mouse, and each frame advances the game by one frame at the game's own frame rate however
-/// long the drawing took (unpaced: faster than real time when the machine allows). Every frame is drawn.
+/// The window's frames as the desktop host runs them for a player, with the pointer left to the
+/// tour's script (the host does not read the mouse) and each frame advancing the game by one frame
+/// at the game's own frame rate however long the drawing took (the host is unpaced: faster than
+/// real time when the machine allows). Every frame is drawn.
 /// </summary>
 internal sealed class WindowFrames
 {
@@ -24,7 +22,6 @@ internal sealed class WindowFrames
         _host = host;
         _world = world;
         _session = session;
-        Rl.SetTargetFPS(0);
     }
 
     /// <summary>Frames run so far.</summary>
@@ -33,7 +30,7 @@ internal sealed class WindowFrames
     /// <summary>Seconds of game time per frame: the game's target frame rate, or 60 when it sets none.</summary>
     public float FrameSeconds => 1f / (_world.Time.targetFrameRate > 0 ? _world.Time.targetFrameRate : 60);
 
-    /// <summary>Runs one frame; the closed window ends the tour.</summary>
+    /// <summary>Runs one frame; the closed window ends the tour, and a picture that cannot be saved fails the level.</summary>
     public void Run(string? screenshotPath = null)
     {
         if (Rl.WindowShouldClose())
@@ -41,21 +38,12 @@ internal sealed class WindowFrames
             throw new OperationCanceledException("the window was closed");
         }
 
-        _world.Screen.Resize(_host.Width, _host.Height);
-        _world.Platform.SetFocused(Rl.IsWindowFocused());
-        _world.Platform.SetPaused(Rl.IsWindowMinimized());
-        _world.Step(FrameSeconds);
-        (_host.Audio as RaylibAudioOutput)?.Update();
-
-        Rl.BeginDrawing();
-        _session.Draw(_world);
-        if (screenshotPath != null)
-        {
-            ScreenCapture.SavePng(screenshotPath);
-        }
-
-        Rl.EndDrawing();
+        _host.RunFrame(_world, _session.Draw, FrameSeconds, screenshotPath);
         Count++;
+        if (screenshotPath != null && _host.ScreenshotError is { } error)
+        {
+            throw new IOException($"the picture {screenshotPath} could not be saved: {error}");
+        }
     }
 
     public void RunSeconds(float seconds)

@@ -40,24 +40,19 @@ internal sealed class WindowLevelRun
         _drags = drags;
     }
 
-    public LevelTourResult Play(ContentProvider content, TourPictures pictures, TextWriter log)
+    public LevelTourResult Play(GameStartup startup, TourPictures pictures, TextWriter log)
     {
         var dataFolder = Directory.CreateTempSubdirectory("leveltour-data-").FullName;
         try
         {
             SeedProfile(dataFolder);
-            var world = new World(new WorldOptions
-            {
-                DataFolder = dataFolder,
-                // One seed, so the floors' looks and the opponents' names are the same on every tour.
-                Seed = 1,
-                AudioOutput = _host.Audio,
-                UrlOpener = new DesktopUrlOpener(),
-            });
+            // One seed, so the floors' looks and the opponents' names are the same on every tour; the
+            // game's log stays out of the tour's progress lines.
+            var world = GameWorld.Create(_host, dataFolder, seed: 1, logToStandardError: false);
             try
             {
                 using var scope = world.MakeCurrent();
-                return PlayIn(world, content, pictures, log);
+                return PlayIn(world, startup, pictures, log);
             }
             finally
             {
@@ -83,17 +78,12 @@ internal sealed class WindowLevelRun
         }
     }
 
-    private LevelTourResult PlayIn(World world, ContentProvider content, TourPictures pictures, TextWriter log)
+    private LevelTourResult PlayIn(World world, GameStartup startup, TourPictures pictures, TextWriter log)
     {
         // The app's scene, as its start-up builds it.
-        var uiRoot = GameObject.CreateUI("UI root");
-        uiRoot.AddComponent<Canvas>();
-        var enter = new GameObject("EnterPoint").AddComponent<EnterPoint>();
-        enter.uiRoot = uiRoot.rectTransform!;
-        enter.contentProvider = content;
-        using var session = new GameSession(_host, enter.gameObject);
+        using var session = startup.Start(_host);
         var frames = new WindowFrames(_host, world, session);
-        var board = new WindowBoard(world, content.GetLevelByIndex(_levelIndex));
+        var board = new WindowBoard(world, startup.Content.GetLevelByIndex(_levelIndex));
         var number = _levelIndex + 1;
 
         LevelTourResult Failed(string problem, int drags)

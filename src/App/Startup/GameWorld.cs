@@ -6,11 +6,12 @@ namespace TowerBattle.App.Startup;
 /// <summary>The engine world the game runs in inside the window, set up the same way for a player's run and a scripted one.</summary>
 public static class GameWorld
 {
-    public static World Create(DesktopHost host, string dataDir, int? seed) => new(new WorldOptions
+    /// <summary>The world for <paramref name="host"/>; <paramref name="logToStandardError"/> off keeps the game's log lines out of a tool's own progress output.</summary>
+    public static World Create(DesktopHost host, string dataDir, int? seed, bool logToStandardError = true) => new(new WorldOptions
     {
         DataFolder = dataDir,
         Seed = seed,
-        LogToStandardError = true,
+        LogToStandardError = logToStandardError,
         AudioOutput = host.Audio,
         // Store links open in the desktop's browser (http and https only, never through a shell).
         UrlOpener = new DesktopUrlOpener(),

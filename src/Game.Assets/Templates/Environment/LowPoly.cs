@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Assets.Templates.Common;
 
 namespace Game.Assets.Templates.Environment;
 
@@ -17,15 +18,9 @@ public static class LowPoly
         float yawDegrees = 0f,
         int segments = 16)
     {
-        var part = new GameObject(name, parent);
-        part.transform.localPosition = localPosition;
+        var part = Primitives.Part(parent, name, shape, localPosition, size, color, segments);
         if (yawDegrees != 0f)
             part.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180f);
-        var renderer = part.AddComponent<MeshRenderer>();
-        renderer.shape = shape;
-        renderer.size = size;
-        renderer.color = color;
-        renderer.segments = segments;
         return part;
     }
 
@@ -33,28 +28,16 @@ public static class LowPoly
         Part(parent, name, PrimitiveShape.Box, localPosition, size, color);
 
     /// <summary>An empty child object, to group parts or mark a place.</summary>
-    public static GameObject Group(Transform parent, string name, Vector3 localPosition = default)
-    {
-        var group = new GameObject(name, parent);
-        group.transform.localPosition = localPosition;
-        return group;
-    }
+    public static GameObject Group(Transform parent, string name, Vector3 localPosition = default) =>
+        Primitives.Group(parent, name, localPosition);
 
-    /// <summary>A one-shot burst of particles, as an effect template that plays when instantiated.</summary>
+    /// <summary>A one-shot burst of particles from a child emitter, as an effect template that plays when instantiated.</summary>
     public static Template Burst(string name, Color start, Color end, int count, float speed, float size, Vector3 offset = default) =>
         new(name, () =>
         {
             var root = new GameObject(name);
-            var emitter = Group(root.transform, "Emitter", offset);
-            var particles = emitter.AddComponent<ParticleSystem>();
-            particles.burstCount = count;
-            particles.speed = speed;
-            particles.startSize = size;
-            particles.endSize = size * 0.2f;
-            particles.startColor = start;
-            particles.endColor = end;
-            particles.lifetime = 0.7f;
-            particles.playOnAwake = true;
+            var emitter = Primitives.Group(root.transform, "Emitter", offset);
+            ParticleBursts.Add(emitter, start, end, count, speed, size, size * 0.2f, lifetime: 0.7f);
             return root;
         });
 }

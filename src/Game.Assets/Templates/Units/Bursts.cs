@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Assets.Templates.Common;
 
 namespace Game.Assets.Templates.Units;
 
@@ -21,17 +22,9 @@ public static class Bursts
         return new Template(name, () =>
         {
             var root = new GameObject(name);
-            var particles = root.AddComponent<ParticleSystem>();
-            particles.burstCount = count;
-            particles.speed = speed;
-            particles.startSize = size;
-            particles.endSize = size * 0.15f;
-            particles.startColor = start;
-            particles.endColor = end;
-            particles.lifetime = lifetime;
+            var particles = ParticleBursts.Add(root, start, end, count, speed, size, size * 0.15f, lifetime);
             particles.gravity = new Vector3(0f, gravity, 0f);
             particles.spreadAngle = spreadAngle;
-            particles.playOnAwake = true;
             return root;
         });
     }

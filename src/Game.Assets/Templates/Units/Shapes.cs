@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Assets.Templates.Common;
 
 namespace Game.Assets.Templates.Units;
 
@@ -7,12 +8,8 @@ namespace Game.Assets.Templates.Units;
 public static class Shapes
 {
     /// <summary>An empty child object, to group parts or mark a place.</summary>
-    public static GameObject Group(Transform parent, string name, Vector3 localPosition = default)
-    {
-        var group = new GameObject(name, parent);
-        group.transform.localPosition = localPosition;
-        return group;
-    }
+    public static GameObject Group(Transform parent, string name, Vector3 localPosition = default) =>
+        Primitives.Group(parent, name, localPosition);
 
     /// <summary>One primitive as a child, stretched to <paramref name="size"/>, turned by <paramref name="eulerDegrees"/> (z, x, then y).</summary>
     public static GameObject Part(
@@ -25,17 +22,12 @@ public static class Shapes
         Vector3 eulerDegrees = default,
         int segments = 12)
     {
-        var part = Group(parent, name, localPosition);
+        var part = Primitives.Part(parent, name, shape, localPosition, size, color, segments);
         if (eulerDegrees != Vector3.Zero)
         {
             part.transform.localEulerAngles = eulerDegrees;
         }
 
-        var renderer = part.AddComponent<MeshRenderer>();
-        renderer.shape = shape;
-        renderer.size = size;
-        renderer.color = color;
-        renderer.segments = segments;
         return part;
     }
 
