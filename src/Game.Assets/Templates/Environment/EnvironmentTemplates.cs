@@ -52,7 +52,7 @@ public sealed class EnvironmentTemplates : ITemplateRegistration
         for (var i = 0; i < 6; i++)
             LowPoly.Part(t, "Bush" + i, PrimitiveShape.Sphere, new Vector3(-12f + i * 9f, 0.3f, 3.5f), new Vector3(1.6f, 0.9f, 1.2f), _grassDark, segments: 7);
 
-        Cloud(t, "CloudA", new Vector3(-8f, 19f, 40f), 1f);
+        Cloud(t, "CloudA", new Vector3(-2f, 15.5f, 40f), 0.9f);
         Cloud(t, "CloudB", new Vector3(6f, 22f, 45f), 1.3f);
         Cloud(t, "CloudC", new Vector3(22f, 18f, 40f), 0.9f);
         Cloud(t, "CloudD", new Vector3(36f, 21f, 45f), 1.2f);
