@@ -1,0 +1,28 @@
+using Game.Assets.Loading;
+
+namespace Game.Assets.Templates.Tutorial;
+
+/// <summary>
+/// Registers the tutorial overlays: level 1's drag lesson, one hint for the first level of each
+/// new idea (the level files name them), and the builder's lesson.
+/// </summary>
+public sealed class TutorialTemplates : ITemplateRegistration
+{
+    public void Register(TemplateLibrary library)
+    {
+        library.Add(TemplateNames.MovementTutorial,
+            TutorialParts.DragHint(TemplateNames.MovementTutorial, TutorialTexts.Movement, TutorialTarget.PLAYER_FIGHTER, TutorialTarget.FIGHT_TARGET));
+        library.Add(TemplateNames.OrderHint,
+            TutorialParts.PointerHint(TemplateNames.OrderHint, TutorialTexts.Order, TutorialTarget.WEAKEST_ENEMY, TutorialPointerSide.LEFT));
+        library.Add(TemplateNames.MergeHint,
+            TutorialParts.DragHint(TemplateNames.MergeHint, TutorialTexts.Merge, TutorialTarget.MERGE_PARTNER, TutorialTarget.MERGE_TARGET, dotCount: 6));
+        library.Add(TemplateNames.PotionHint,
+            TutorialParts.PointerHint(TemplateNames.PotionHint, TutorialTexts.Potion, TutorialTarget.POTION, TutorialPointerSide.LEFT));
+        library.Add(TemplateNames.SplitHint,
+            TutorialParts.PointerHint(TemplateNames.SplitHint, TutorialTexts.Split, TutorialTarget.SPLIT_ENEMY, TutorialPointerSide.LEFT));
+        library.Add(TemplateNames.KeyHint,
+            TutorialParts.PointerHint(TemplateNames.KeyHint, TutorialTexts.Key, TutorialTarget.KEY_CARRIER, TutorialPointerSide.LEFT));
+        library.Add(TemplateNames.FloodHint,
+            TutorialParts.PointerHint(TemplateNames.FloodHint, TutorialTexts.Flood, TutorialTarget.FLOOD_COUNTER, TutorialPointerSide.ABOVE));
+    }
+}
