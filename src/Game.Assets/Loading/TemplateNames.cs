@@ -65,5 +65,6 @@ public static class TemplateNames
     /// Names a level file may use before their templates are built: such a name loads as "no
     /// template yet" instead of failing, while a misspelt name still fails the load.
     /// </summary>
-    public static IReadOnlyList<string> LevelTemplates { get; } = [MovementTutorial, PermanentHintTutorial, LevelEnvironment];
+    public static IReadOnlyList<string> LevelTemplates { get; } =
+        [MovementTutorial, PermanentHintTutorial, OrderHint, MergeHint, PotionHint, SplitHint, KeyHint, FloodHint, LevelEnvironment];
 }

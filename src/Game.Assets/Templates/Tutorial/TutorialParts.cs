@@ -71,6 +71,16 @@ internal static class TutorialParts
 
     /// <summary>A hint that shows a drag from one unit to another with a looping hand on a dotted arc.</summary>
     public static Template<TutorialView> DragHint(string name, string text, TutorialTarget from, TutorialTarget to, int dotCount = 9) =>
+        Arc(name, text, from, to, dotCount, withHand: true, arcHeight: 0.28f, pointerSide: null);
+
+    /// <summary>
+    /// A dotted arc from one unit to another, without the moving hand: a still hand on
+    /// <paramref name="pointerSide"/> of the arc's start shows which unit to take.
+    /// </summary>
+    public static Template<TutorialView> ArcHint(string name, string text, TutorialTarget from, TutorialTarget to, TutorialPointerSide pointerSide, float arcHeight, int dotCount = 7) =>
+        Arc(name, text, from, to, dotCount, withHand: false, arcHeight, pointerSide);
+
+    private static Template<TutorialView> Arc(string name, string text, TutorialTarget from, TutorialTarget to, int dotCount, bool withHand, float arcHeight, TutorialPointerSide? pointerSide) =>
         new(name, () =>
         {
             var (root, view) = Root(name);
@@ -83,12 +93,25 @@ internal static class TutorialParts
                 dots[i] = UiKit.Rect("Dot " + i, stage, UiKit.Centre, Vector2.Zero, new Vector2(30f, 30f));
                 UiKit.Image(dots[i], TutorialSprites.Dot, new Color(1f, 1f, 1f, 0.9f));
             }
-            // The hand is drawn over the dots.
-            drag.hand = Hand(stage, TutorialPointerSide.BELOW);
-            drag.handImage = drag.hand.gameObject.GetComponent<Image>()!;
+            // The hands are drawn over the dots.
+            if (withHand)
+            {
+                drag.hand = Hand(stage, TutorialPointerSide.BELOW);
+                drag.handImage = drag.hand.gameObject.GetComponent<Image>()!;
+            }
+
+            if (pointerSide is { } side)
+            {
+                var pointer = stage.gameObject.AddComponent<TutorialPointer>();
+                pointer.hand = Hand(stage, side);
+                pointer.target = from;
+                pointer.side = side;
+            }
+
             drag.dots = dots;
             drag.from = from;
             drag.to = to;
+            drag.arcHeight = arcHeight;
             view.viewStages = [stage.gameObject];
             return view;
         });

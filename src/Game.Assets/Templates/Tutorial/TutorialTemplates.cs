@@ -15,9 +15,9 @@ public sealed class TutorialTemplates : ITemplateRegistration
         library.Add(TemplateNames.OrderHint,
             TutorialParts.PointerHint(TemplateNames.OrderHint, TutorialTexts.Order, TutorialTarget.WEAKEST_ENEMY, TutorialPointerSide.LEFT));
         library.Add(TemplateNames.MergeHint,
-            TutorialParts.DragHint(TemplateNames.MergeHint, TutorialTexts.Merge, TutorialTarget.MERGE_PARTNER, TutorialTarget.MERGE_TARGET, dotCount: 6));
+            TutorialParts.ArcHint(TemplateNames.MergeHint, TutorialTexts.Merge, TutorialTarget.MERGE_PARTNER, TutorialTarget.MERGE_TARGET, TutorialPointerSide.RIGHT, arcHeight: 1.5f));
         library.Add(TemplateNames.PotionHint,
-            TutorialParts.PointerHint(TemplateNames.PotionHint, TutorialTexts.Potion, TutorialTarget.POTION, TutorialPointerSide.LEFT));
+            TutorialParts.PointerHint(TemplateNames.PotionHint, TutorialTexts.Potion, TutorialTarget.POTION, TutorialPointerSide.BELOW));
         library.Add(TemplateNames.SplitHint,
             TutorialParts.PointerHint(TemplateNames.SplitHint, TutorialTexts.Split, TutorialTarget.SPLIT_ENEMY, TutorialPointerSide.LEFT));
         library.Add(TemplateNames.KeyHint,

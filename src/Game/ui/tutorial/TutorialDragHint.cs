@@ -6,7 +6,8 @@ namespace Game;
 /// <summary>
 /// Shows a drag: a hand presses on the player's fighter, carries it along a dotted arc to its
 /// target and lets go, over and over. The arc follows the two units wherever the camera shows
-/// them; with either out of view the hand and the dots hide.
+/// them; with either out of view the hand and the dots hide. Without a hand only the dotted arc
+/// is drawn (another hint points at its start).
 /// </summary>
 public sealed class TutorialDragHint : Component
 {
@@ -19,12 +20,12 @@ public sealed class TutorialDragHint : Component
     public const float LoopLength = 2.6f;
 
     // Set on the template. The hand's pivot is its fingertip.
-    public RectTransform hand = null!;
-    public Image handImage = null!;
+    public RectTransform? hand;
+    public Image? handImage;
     public RectTransform[] dots = [];
     public TutorialTarget from = TutorialTarget.PLAYER_FIGHTER;
     public TutorialTarget to = TutorialTarget.FIGHT_TARGET;
-    /// <summary>How high the arc rises over the straight line, as a share of its length.</summary>
+    /// <summary>How far the arc bows out of the straight line, as a share of its length: upward, or to the right of a climb.</summary>
     public float arcHeight = 0.28f;
 
     private readonly TutorialTargetFinder _fromFinder = new();
@@ -34,7 +35,7 @@ public sealed class TutorialDragHint : Component
     /// <summary>Where the loop stands, seconds from its start.</summary>
     public float loopTime => _time;
 
-    public bool isShowing => hand.gameObject.activeSelf;
+    public bool isShowing => dots.Length > 0 ? dots[0].gameObject.activeSelf : hand != null && hand.gameObject.activeSelf;
 
     protected override void Update() => Refresh(Time.deltaTime);
 
@@ -48,15 +49,18 @@ public sealed class TutorialDragHint : Component
         }
 
         SetShown(true);
-        // The arc starts and ends on the figures' middles and bows upward, clear of the floors between.
+        // The arc starts and ends on the figures' middles and bows out, clear of the floors between:
+        // up over a gap between towers, or to the right of a climb within one tower.
         var length = Vector2.Distance(start, end);
-        var control = ((start + end) / 2f) + new Vector2(0f, (length * arcHeight) + startHalf.Y);
+        var control = ((start + end) / 2f) + (BowDirection(end - start) * ((length * arcHeight) + startHalf.Y));
         for (var i = 0; i < dots.Length; i++)
         {
             var t = (i + 1f) / (dots.Length + 1f);
             dots[i].position = new Vector3(PointOnArc(start, control, end, t), 0f);
         }
 
+        if (hand == null || handImage == null)
+            return;
         var (along, pressed, alpha) = Pose(_time);
         hand.position = new Vector3(PointOnArc(start, control, end, along), 0f);
         var size = pressed ? 0.86f : 1f;
@@ -84,6 +88,16 @@ public sealed class TutorialDragHint : Component
         return (1f, false, 0f);
     }
 
+    private static Vector2 BowDirection(Vector2 line)
+    {
+        if (line == Vector2.Zero)
+            return Vector2.UnitY;
+        var across = Vector2.Normalize(new Vector2(-line.Y, line.X));
+        if (MathF.Abs(across.Y) < 0.5f)
+            return across.X >= 0f ? across : -across;
+        return across.Y >= 0f ? across : -across;
+    }
+
     private static Vector2 PointOnArc(Vector2 a, Vector2 control, Vector2 b, float t)
     {
         var u = 1f - t;
@@ -92,7 +106,7 @@ public sealed class TutorialDragHint : Component
 
     private void SetShown(bool shown)
     {
-        if (hand.gameObject.activeSelf != shown)
+        if (hand != null && hand.gameObject.activeSelf != shown)
             hand.gameObject.SetActive(shown);
         foreach (var dot in dots)
         {

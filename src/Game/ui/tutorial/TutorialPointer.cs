@@ -49,5 +49,23 @@ public sealed class TutorialPointer : Component
         };
         hand.gameObject.SetActive(true);
         hand.position = new Vector3(tip, 0f);
+        KeepOnScreen();
+    }
+
+    /// <summary>A target at the window's edge still gets a whole hand: it slides in beside it.</summary>
+    private void KeepOnScreen()
+    {
+        var rect = hand.GetScreenRect();
+        var shift = Vector2.Zero;
+        if (rect.xMin < 0f)
+            shift.X = -rect.xMin;
+        else if (rect.xMax > Screen.width)
+            shift.X = Screen.width - rect.xMax;
+        if (rect.yMin < 0f)
+            shift.Y = -rect.yMin;
+        else if (rect.yMax > Screen.height)
+            shift.Y = Screen.height - rect.yMax;
+        if (shift != Vector2.Zero)
+            hand.position += new Vector3(shift, 0f);
     }
 }

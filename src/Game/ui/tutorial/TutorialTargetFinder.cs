@@ -141,7 +141,7 @@ public sealed class TutorialTargetFinder
             if (!IsInView(camera, world))
                 continue;
             var centre = camera.WorldToScreenPoint(world);
-            var side = camera.WorldToScreenPoint(world + new Vector3(0.5f, 0.5f, 0f));
+            var side = camera.WorldToScreenPoint(world + new Vector3(0.35f, 0.35f, 0f));
             screenPoint = new Vector2(centre.X, centre.Y);
             halfSize = Vector2.Abs(new Vector2(side.X - centre.X, side.Y - centre.Y));
             return true;
