@@ -89,9 +89,6 @@ public sealed class LevelPM : BaseDisposable
 
     internal bool KeyUnleashed => _keyUnleashed;
 
-    /// <summary>The level has announced its win or its loss; it announces nothing more and takes no more moves.</summary>
-    internal bool OutcomeAnnounced => _outcomeAnnounced;
-
     internal IReadOnlyList<TowerBlockInfo> UnusedPotions => _unusedPotions;
 
     private void OnInputBeginOnUnit(UnitInfo unitInfo)
