@@ -1,4 +1,3 @@
-using System.Numerics;
 using Enums;
 using Game.Tests.Harness;
 using GameData;
@@ -68,8 +67,10 @@ public class LevelOutcomeTests
             Tower(UnitSide.ENEMY, Block(Unit(UnitSide.ENEMY, 4, splittedHealth: 2)), Block(Unit(UnitSide.ENEMY, 4, splittedHealth: 2)))));
         var enemy = p.Level.enemyTowers[0];
 
-        p.Game.Drag(first, enemy.towerBlocks[0], settleSeconds: 0.25f);
-        p.Game.Drag(second, enemy.towerBlocks[1], settleSeconds: 3f);
+        p.Game.Drag(first, enemy.towerBlocks[0], settle: false);
+        p.Game.StepSeconds(0.25f);
+        p.Game.Drag(second, enemy.towerBlocks[1], settle: false);
+        p.Game.StepSeconds(3f);
 
         Assert.Equal(1, p.Wins);
         Assert.Equal([GameState.WIN], p.States);
@@ -87,8 +88,9 @@ public class LevelOutcomeTests
             Tower(UnitSide.ENEMY, Block(Unit(UnitSide.ENEMY, 9)), Block(Unit(UnitSide.ENEMY, 9)))));
         var enemy = p.Level.enemyTowers[0];
 
-        p.Game.Drag(first, enemy.towerBlocks[0], settleSeconds: 0f);
-        p.Game.Drag(second, enemy.towerBlocks[1], settleSeconds: 3f);
+        p.Game.Drag(first, enemy.towerBlocks[0], settle: false);
+        p.Game.Drag(second, enemy.towerBlocks[1], settle: false);
+        p.Game.StepSeconds(3f);
 
         Assert.Equal(1, p.Losses);
         Assert.Equal([GameState.GAMEOVER], p.States);
@@ -105,7 +107,8 @@ public class LevelOutcomeTests
             Tower(UnitSide.PLAYER, Block(hero)),
             Tower(UnitSide.ENEMY, Block(Unit(UnitSide.ENEMY, 1)), Block(Unit(UnitSide.PLAYER, 2), locked: true, movesBeforeFlood: 1))));
 
-        p.Game.Drag(hero, p.Level.enemyTowers[0].towerBlocks[0], settleSeconds: 3f);
+        p.Game.Drag(hero, p.Level.enemyTowers[0].towerBlocks[0], settle: false);
+        p.Game.StepSeconds(3f);
 
         Assert.Equal((0, 1), (p.Wins, p.Losses));
         Assert.Equal([GameState.GAMEOVER], p.States);
@@ -125,10 +128,10 @@ public class LevelOutcomeTests
         var target = p.Level.enemyTowers[0].towerBlocks[0];
 
         // The hero's move floods the prisoner's floor; the runner is pressed at once, still in play.
-        p.Game.Drag(hero, p.Level.playerTower.towerBlocks[2], settleSeconds: 0f);
+        p.Game.Drag(hero, p.Level.playerTower.towerBlocks[2], settle: false);
         var input = p.Game.World.Input.Source;
-        var from = PointerGestures.ScreenPoint(level.unitsTransforms[runner].position + (Vector3.UnitY * 0.6f));
-        var to = PointerGestures.ScreenPoint(BlockLookup.Centre(p.Game.World, target));
+        var from = LevelPointer.GripPoint(level.unitsTransforms[runner]);
+        var to = LevelPointer.ScreenPoint(BlockLookup.Centre(p.Game.World, target));
         input.Press(from);
         p.Game.Step();
         Assert.Equal(GameState.ACTION, p.Game.State);
@@ -165,7 +168,8 @@ public class LevelOutcomeTests
             levels: 2);
 
         // The fight ends 0.2 s after the drop; the win screen would come 0.8 s later, game over 0.3 s later.
-        p.Game.Drag(hero, p.Level.enemyTowers[0].towerBlocks[0], settleSeconds: 0.25f);
+        p.Game.Drag(hero, p.Level.enemyTowers[0].towerBlocks[0], settle: false);
+        p.Game.StepSeconds(0.25f);
         Assert.Equal(won ? (1, 0) : (0, 1), (p.Wins, p.Losses));
         Assert.Equal(GameState.ACTION, p.Game.State);
         var expected = Change(p.Game, change);

@@ -161,7 +161,7 @@ public class LevelDragTests
         var input = h.world.Input.Source;
 
         // The first unit is dropped on an empty floor; the very next frame the finger is down on the second.
-        var firstFrom = h.ScreenPoint(h.UnitTransform(first).position + Vector3.UnitY * 0.6f);
+        var firstFrom = LevelPointer.GripPoint(h.UnitTransform(first));
         var firstTo = h.ScreenPoint(h.BlockCentre(player.towerBlocks[2]));
         input.Press(firstFrom);
         h.Step();
@@ -169,7 +169,7 @@ public class LevelDragTests
         h.Step();
         input.Release(firstTo);
         h.Step();
-        var secondFrom = h.ScreenPoint(h.UnitTransform(second).position + Vector3.UnitY * 0.6f);
+        var secondFrom = LevelPointer.GripPoint(h.UnitTransform(second));
         input.Press(secondFrom);
         h.Step();
         Assert.Same(second, h.level.draggedUnit.CurrentValue);
@@ -200,7 +200,7 @@ public class LevelDragTests
         h.gameState.Value = GameState.ACTION;
         h.StepSeconds(1f);
 
-        h.DragToBlock(hero, enemy.towerBlocks[0], settleSeconds: 2f);
+        h.DragToBlock(hero, enemy.towerBlocks[0]);
         Assert.Equal(0, h.losses);
         Assert.Same(hero, h.level.unitInfosByTowerBlocks[enemy.towerBlocks[0]]);
         Assert.Equal(int.MaxValue, h.level.unitsCurrentHealth[hero].health);
