@@ -65,9 +65,9 @@ public sealed class TutorialTargetFinder
             case TutorialTarget.MERGE_TARGET:
                 return FindMergePair(target == TutorialTarget.MERGE_TARGET);
             case TutorialTarget.SPLIT_ENEMY:
-                return _units.Find(unit => unit.unitInfo.unitSide == UnitSide.ENEMY && unit.unitInfo.splitted);
+                return _units.Find(static unit => unit.unitInfo.unitSide == UnitSide.ENEMY && unit.unitInfo.splitted);
             case TutorialTarget.KEY_CARRIER:
-                return _units.Find(unit => unit.unitInfo.unitSide == UnitSide.ENEMY && unit.unitInfo.hasKey);
+                return _units.Find(static unit => unit.unitInfo.unitSide == UnitSide.ENEMY && unit.unitInfo.hasKey);
             default:
                 return null;
         }
@@ -125,7 +125,12 @@ public sealed class TutorialTargetFinder
         foreach (var root in World.Current.RootTransforms)
             root.gameObject.GetComponentsInChildren(_units, includeInactive: false);
         // Only what the player can see and still play: alive, in view.
-        _units.RemoveAll(unit => !unit.Exists || unit.gameObject.IsDestroyRequested || !IsInView(camera, MiddleOf(unit)));
+        for (var i = _units.Count - 1; i >= 0; i--)
+        {
+            var unit = _units[i];
+            if (!unit.Exists || unit.gameObject.IsDestroyRequested || !IsInView(camera, MiddleOf(unit)))
+                _units.RemoveAt(i);
+        }
     }
 
     private bool TryFindPotion(Camera camera, out Vector2 screenPoint, out Vector2 halfSize)
@@ -170,13 +175,40 @@ public sealed class TutorialTargetFinder
         return false;
     }
 
-    private static bool TryProjectUnit(Camera camera, UnitViewBase unit, out Vector2 screenPoint, out Vector2 halfSize)
+    /// <summary>
+    /// Where the unit can be pressed, as the camera shows it: its collider's box, so a hand beside it
+    /// never lies over any part of it. A unit without a collider gets a box about its figure.
+    /// </summary>
+    private bool TryProjectUnit(Camera camera, UnitViewBase unit, out Vector2 screenPoint, out Vector2 halfSize)
     {
-        var middle = MiddleOf(unit);
-        var centre = camera.WorldToScreenPoint(middle);
-        var corner = camera.WorldToScreenPoint(middle + new Vector3(UnitHalfWidth, UnitMiddleHeight, 0f));
-        screenPoint = new Vector2(centre.X, centre.Y);
-        halfSize = Vector2.Abs(new Vector2(corner.X - centre.X, corner.Y - centre.Y));
+        Vector3 centre;
+        Vector3 half;
+        Transform space;
+        if (unit.gameObject.GetComponentInChildren<BoxCollider>() is { } collider)
+        {
+            centre = collider.center;
+            half = collider.size * 0.5f;
+            space = collider.transform;
+        }
+        else
+        {
+            centre = new Vector3(0f, UnitMiddleHeight, 0f);
+            half = new Vector3(UnitHalfWidth, UnitMiddleHeight, UnitHalfWidth);
+            space = unit.transform;
+        }
+
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var local = centre + (half * new Vector3((corner & 1) == 0 ? -1f : 1f, (corner & 2) == 0 ? -1f : 1f, (corner & 4) == 0 ? -1f : 1f));
+            var point = camera.WorldToScreenPoint(space.TransformPoint(local));
+            min = Vector2.Min(min, new Vector2(point.X, point.Y));
+            max = Vector2.Max(max, new Vector2(point.X, point.Y));
+        }
+
+        screenPoint = (min + max) / 2f;
+        halfSize = (max - min) / 2f;
         return true;
     }
 
