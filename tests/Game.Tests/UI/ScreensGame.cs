@@ -90,6 +90,8 @@ public sealed class ScreensGame : IDisposable
             towerSettings = new TowerSettings { firstFloorHeight = 1f, floorsGap = 2f },
             gameSettings = new GameSettings { towersGap = 10f, DEBUG = debug },
             featureUnlockSettings = new FeatureUnlockSettings { stages = [Gate, Chest] },
+            towerLevelUpData = new TowerLevelUpData { prices = GameHarnessContent.TowerPrices },
+            moneyGainLevelUpData = new MoneyGainLevelUpData { prices = GameHarnessContent.MoneyGainPrices },
         };
         var levelInfos = Enumerable.Range(0, levels).Select(_ => GameHarnessContent.Level(skipBuilder: skipBuilder, enemyHealth: enemyHealth)).ToArray();
         var content = TemplateContent.Build(levelInfos, settings, GameHarnessContent.FirstNames, GameHarnessContent.SecondNames);
