@@ -68,6 +68,19 @@ public sealed class BuilderCameraView : Component
         var forHeight = framedSize.Y / usedHeight / (2f * tanHalf);
         var forWidth = framedSize.X / usedWidth / (2f * tanHalf * aspect);
         var distance = MathF.Max(forHeight, forWidth);
+        // Looking down, the box's top stands nearer than its foot and looks a little bigger: step
+        // back until every corner is inside the band.
+        for (var i = 0; i < 12; i++)
+        {
+            Place(distance, tanHalf);
+            if (CornersFit(screen.width, screen.height))
+                break;
+            distance *= 1.03f;
+        }
+    }
+
+    private void Place(float distance, float tanHalf)
+    {
         // The box's centre sits in the middle of the used band at the top of the window.
         var centreHeightOnScreen = 1f - (usedHeight * 0.5f);
         var ndcY = (centreHeightOnScreen * 2f) - 1f;
@@ -75,7 +88,22 @@ public sealed class BuilderCameraView : Component
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
         var up = Vector3.Transform(Vector3.UnitY, rotation);
         var position = framedCentre - (forward * distance) - (up * (ndcY * distance * tanHalf));
-        viewCamera.transform.SetPositionAndRotation(position, rotation);
+        viewCamera!.transform.SetPositionAndRotation(position, rotation);
+    }
+
+    private bool CornersFit(int width, int height)
+    {
+        var bottom = height * (1f - usedHeight);
+        var half = framedSize / 2f;
+        for (var corner = 0; corner < 4; corner++)
+        {
+            var offset = new Vector3((corner & 1) == 0 ? -half.X : half.X, (corner & 2) == 0 ? -half.Y : half.Y, 0f);
+            var point = viewCamera!.WorldToScreenPoint(framedCentre + offset);
+            if (point.X < 0f || point.X > width || point.Y < bottom || point.Y > height)
+                return false;
+        }
+
+        return true;
     }
 
     public readonly record struct Ctx(RectTransform? uiCanvas);
