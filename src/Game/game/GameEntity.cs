@@ -4,6 +4,7 @@ using Enums;
 using GameData;
 using R3;
 using Velmar.Ads;
+using Velmar.Analytics;
 using Velmar.Framework;
 using Velmar.Reactive;
 
@@ -125,6 +126,7 @@ public sealed class GameEntity : BaseDisposable
         CreateMainScreenUIEntity();
         CreateAnalyticsControllerEntity();
         CreateAppTrackingTransparencyEntity();
+        CreateUserAttributionEntity();
         LoadProfile();
         CreatePM();
         CreateAdsControllerEntity();
@@ -173,12 +175,36 @@ public sealed class GameEntity : BaseDisposable
 
     private void CreateAnalyticsControllerEntity()
     {
-        // Not built yet: the analytics controller (AnalyticsControllerEntity) comes here.
+        // The ads' three stages reach the analytics as (ad type, placement, result) through relays.
+        var onAdWatchRelay = new ReactiveEvent<(AdType adType, string placement, bool result)>();
+        var onAdAvailableCheckRelay = new ReactiveEvent<(AdType adType, string placement, bool result)>();
+        var onAdStartAttemptRelay = new ReactiveEvent<(AdType adType, string placement, bool result)>();
+        AddUnsafe(_onAdWatched.SubscribeWithSkip(info => AdTypeMapping.Relay(info, onAdWatchRelay)));
+        AddUnsafe(_onAdAvailableCheck.SubscribeWithSkip(info => AdTypeMapping.Relay(info, onAdAvailableCheckRelay)));
+        AddUnsafe(_onAdStartAttempt.SubscribeWithSkip(info => AdTypeMapping.Relay(info, onAdStartAttemptRelay)));
+        AddUnsafe(new AnalyticsControllerEntity(new AnalyticsControllerEntity.Ctx(
+            onLevelStart: _onStart,
+            onLevelComplete: _onWin,
+            onLevelFailed: _onLoss,
+            levelIndex: _levelIndex,
+            onAdAvailableCheck: onAdAvailableCheckRelay,
+            onAdStartAttempt: onAdStartAttemptRelay,
+            onAdWatch: onAdWatchRelay,
+            onRatingSet: _onRatingSet,
+            onRatingCancel: _onRatingCancel,
+            onCustomEventRaised: _onCustomEventRaised)));
     }
 
     private void CreateAppTrackingTransparencyEntity()
     {
-        // Not built yet: the tracking-authorisation step (AppTrackingTransparencyEntity) comes here.
+        AddUnsafe(new AppTrackingTransparencyEntity(new AppTrackingTransparencyEntity.Ctx()));
+    }
+
+    private void CreateUserAttributionEntity()
+    {
+        // The install-channel report; on the desktop no install comes from a tracking link, so it only logs.
+        AddUnsafe(new UserAttributionEntity(new UserAttributionEntity.Ctx(
+            _ctx.contentProvider.settings.analyticsSettings.AttributionApiKey, _onCustomEventRaised)));
     }
 
     private void CreatePM()
@@ -248,8 +274,7 @@ public sealed class GameEntity : BaseDisposable
 
     private void LoadNewLevel(LevelInfo levelInfo)
     {
-        _levelEntity?.Dispose();
-        // The disposed level stays among the children until teardown; disposing it again then does nothing.
+        DisposeLevelEntity();
         _levelEntity = AddUnsafe(new LevelEntity(new LevelEntity.Ctx(
             gameState: _gameState,
             levelIndex: _levelIndex,
@@ -267,14 +292,27 @@ public sealed class GameEntity : BaseDisposable
     private void LoadBuilderLevel(LevelInfo currentLevelInfo)
     {
         // The level, not a builder stage that is still live.
-        _levelEntity?.Dispose();
+        DisposeLevelEntity();
         CreateBuilderLevelEntity(currentLevelInfo);
         SaveProfile();
     }
 
+    // A disposed level leaves the children at once: kept until teardown, every level played would stay
+    // in memory with its whole scene.
+    private void DisposeLevelEntity()
+    {
+        if (_levelEntity is null)
+        {
+            return;
+        }
+
+        _levelEntity.Dispose();
+        RemoveUnsafe(_levelEntity);
+        _levelEntity = null;
+    }
+
     private void CreateBuilderLevelEntity(LevelInfo currentLevelInfo)
     {
-        // The disposed builder stage stays among the children until teardown, as a disposed level does.
         _builderLevelEntity = AddUnsafe(new BuilderLevelEntity(new BuilderLevelEntity.Ctx(
             towerLevel: _towerLevel,
             coinsAmount: _coinsAmount,
@@ -289,7 +327,18 @@ public sealed class GameEntity : BaseDisposable
             uiCanvas: _ctx.uiRoot)));
     }
 
-    private void UnloadBuilderLevel() => _builderLevelEntity?.Dispose();
+    // Like a level, a builder stage that is left leaves the children at once.
+    private void UnloadBuilderLevel()
+    {
+        if (_builderLevelEntity is null)
+        {
+            return;
+        }
+
+        _builderLevelEntity.Dispose();
+        RemoveUnsafe(_builderLevelEntity);
+        _builderLevelEntity = null;
+    }
 
     private void LoadProfile()
     {
