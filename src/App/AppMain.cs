@@ -39,7 +39,8 @@ public static class AppMain
         try
         {
             Directory.CreateDirectory(dataDir);
-            startup = GameStartup.Prepare();
+            var language = options.Language ?? SystemLanguage.FromLocale(Environment.GetEnvironmentVariable, OperatingSystem.IsWindows() ? System.Globalization.CultureInfo.CurrentUICulture.Name : "");
+            startup = GameStartup.Prepare(Game.Assets.Loading.ContentFiles.DefaultFolder, language);
         }
         catch (Exception exception)
         {

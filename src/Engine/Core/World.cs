@@ -32,6 +32,7 @@ public sealed class World : IDisposable
     private readonly List<Component> _removeQueue = new();
     private readonly List<Component> _pendingAwake = new();
     private readonly List<ILateSystem> _lateSystems = new();
+    private readonly HashSet<string> _missingTexts = new(StringComparer.Ordinal);
     private int _templateDepth;
     private bool _disposed;
     private bool _inStep;
@@ -111,6 +112,9 @@ public sealed class World : IDisposable
 
     public PlatformServices Platform { get; }
 
+    /// <summary>The player-facing texts in the chosen language (see <see cref="Engine.Strings"/>); empty until the game sets them.</summary>
+    public StringTable Strings { get; set; } = StringTable.Empty;
+
     /// <summary>The wall clock, for dates the game stores; frames never read it.</summary>
     public TimeProvider WallClock { get; }
 
@@ -127,6 +131,22 @@ public sealed class World : IDisposable
     internal TimerQueue Timers { get; }
 
     internal bool IsBuildingTemplate => _templateDepth > 0;
+
+    /// <summary>The text of <paramref name="key"/>; a key the table lacks is logged once and shown as itself.</summary>
+    internal string Text(string key)
+    {
+        if (Strings.TryGet(key, out var text))
+        {
+            return text;
+        }
+
+        if (_missingTexts.Add(key))
+        {
+            Log.Warning($"No text for \"{key}\" in the strings table \"{Strings.Language}\"; showing the key");
+        }
+
+        return key;
+    }
 
     /// <summary>Makes this world current until the returned scope is disposed.</summary>
     public WorldScope MakeCurrent()
