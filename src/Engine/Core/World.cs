@@ -50,7 +50,7 @@ public sealed class World : IDisposable
         Options = options ?? new WorldOptions();
         var wallClock = Options.WallClock ?? TimeProvider.System;
         WallClock = wallClock;
-        Log = new GameLog(Options.DataFolder, Options.LogToStandardError, () => wallClock.GetUtcNow().UtcDateTime);
+        Log = new GameLog(Options.DataFolder, Options.LogToStandardError, () => wallClock.GetUtcNow().UtcDateTime) { StandardErrorLevel = Options.StandardErrorLevel };
         Store = Options.DataFolder is null ? new PersistentStore() : new PersistentStore(Options.DataFolder, Log);
         Random = new RandomSource(Options.Seed);
         Timers = new TimerQueue();

@@ -6,8 +6,10 @@ namespace Game.Tests.Harness;
 /// <summary>The game's real templates (screens included) around test levels, as the harnesses build them.</summary>
 public static class TemplateContent
 {
-    // The shipped Chinese texts, read once for every test.
-    private static readonly Lazy<Engine.StringTable> ShippedStrings = new(() => ContentLoader.LoadStrings(ContentFiles.DefaultFolder));
+    private static readonly Lazy<Engine.StringTable> _shippedStrings = new(() => ContentLoader.LoadStrings(ContentFiles.DefaultFolder));
+
+    /// <summary>The shipped Chinese texts, read once for every test; fixtures that build a world without the game's root use them too.</summary>
+    public static Engine.StringTable ShippedStrings => _shippedStrings.Value;
 
     /// <summary>
     /// Content for <paramref name="levels"/> on <paramref name="settings"/>; the fake opponents are
@@ -21,6 +23,6 @@ public static class TemplateContent
             .Order(StringComparer.Ordinal)
             .Select(library.FindSprite)
             .ToArray();
-        return new ContentProviderBuilder(library).Build(levels, settings, new FakeNetworkData(firstNames, secondNames, flags), ShippedStrings.Value);
+        return new ContentProviderBuilder(library).Build(levels, settings, new FakeNetworkData(firstNames, secondNames, flags), ShippedStrings);
     }
 }
