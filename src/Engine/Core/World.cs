@@ -231,6 +231,27 @@ public sealed class World : IDisposable
     }
 
     /// <summary>
+    /// Steps frames of <paramref name="deltaSeconds"/> until <paramref name="done"/> holds (looked at
+    /// before each frame) or <paramref name="limitSeconds"/> of real time passed; returns whether it held.
+    /// </summary>
+    public bool StepUntil(Func<bool> done, float limitSeconds, float deltaSeconds = 1f / 60f)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(deltaSeconds);
+        var limit = Time.Real.Seconds + limitSeconds - 1e-6;
+        while (!done())
+        {
+            if (Time.Real.Seconds >= limit)
+            {
+                return false;
+            }
+
+            Step(deltaSeconds);
+        }
+
+        return true;
+    }
+
+    /// <summary>
     /// Destroys every scene object at once (their hooks and tied disposables run), saves the
     /// store if it has unsaved changes (as the phone engine does when the app quits) and closes
     /// the log file.

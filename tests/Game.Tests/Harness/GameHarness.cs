@@ -104,22 +104,26 @@ public sealed class GameHarness : IDisposable
 
     /// <summary>
     /// Presses on a unit of the loaded level, drags it across the screen to the centre of a block
-    /// and releases it there, as a player's finger would; then lets the move settle.
+    /// and releases it there, as a player's finger would; then, unless told not to, waits until the
+    /// board has settled.
     /// </summary>
-    public void Drag(LevelInfo.UnitInfo unit, LevelInfo.TowerBlockInfo block, float settleSeconds = 1.5f, int moves = 4)
+    public void Drag(LevelInfo.UnitInfo unit, LevelInfo.TowerBlockInfo block, bool settle = true, int moves = 4)
     {
         var level = Game.LevelEntity ?? throw new InvalidOperationException("No level is loaded.");
-        var from = PointerGestures.ScreenPoint(level.unitsTransforms[unit].position + (Vector3.UnitY * 0.6f));
-        var to = PointerGestures.ScreenPoint(BlockLookup.Centre(World, block));
+        var from = LevelPointer.GripPoint(level.unitsTransforms[unit]);
+        var to = LevelPointer.ScreenPoint(BlockLookup.Centre(World, block));
         PointerGestures.Drag(World, from, to, moves, FrameSeconds);
-        StepSeconds(settleSeconds);
+        if (settle)
+        {
+            PointerGestures.Settle(World, level, FrameSeconds);
+        }
     }
 
     /// <summary>In a level made by <see cref="GameHarnessContent.Level"/>, drags the player's soldier onto the one enemy: a win unless the enemy is stronger.</summary>
     public void FightTheEnemyByDrag()
     {
         var level = CurrentLevelInfo;
-        Drag(level.playerTower.towerBlocks[0].initialUnitInfo!, level.enemyTowers[0].towerBlocks[0], settleSeconds: 0f);
+        Drag(level.playerTower.towerBlocks[0].initialUnitInfo!, level.enemyTowers[0].towerBlocks[0], settle: false);
     }
 
     /// <summary>Ends this run and starts a new one on the same data folder, as a player reopening the game would.</summary>
