@@ -62,6 +62,7 @@ public sealed class World : IDisposable
         UI = new UISystem(this);
         Audio = new AudioSystem(Options.AudioOutput ?? new RecordingAudioOutput());
         EffectsRandom = new RandomSource(Options.Seed is { } seed ? unchecked((seed * 7919) + 17) : null);
+        Services = CreateOutsideServices(Options, Log, Store, () => wallClock.GetUtcNow().UtcDateTime);
 
         // The fixed order of the late phase (and of UI pointer delivery right after input).
         AddLateSystem(Tweens);
@@ -114,6 +115,9 @@ public sealed class World : IDisposable
 
     /// <summary>The player-facing texts in the chosen language (see <see cref="Engine.Strings"/>); empty until the game sets them.</summary>
     public StringTable Strings { get; set; } = StringTable.Empty;
+
+    /// <summary>Event analytics, attribution, social and game analytics.</summary>
+    public OutsideServices Services { get; }
 
     /// <summary>The wall clock, for dates the game stores; frames never read it.</summary>
     public TimeProvider WallClock { get; }
@@ -394,6 +398,17 @@ public sealed class World : IDisposable
 
             _destroyQueue.Clear();
         }
+    }
+
+    private static OutsideServices CreateOutsideServices(WorldOptions options, GameLog log, PersistentStore store, Func<DateTime> utcNow)
+    {
+        // A first session is one that found no saved store on this machine.
+        var firstSession = !store.FoundOnDisk;
+        return new OutsideServices(
+            options.EventAnalytics ?? (options.DataFolder is { } folder ? new JsonLinesEventAnalytics(folder, log, utcNow) : new RecordingEventAnalytics(utcNow)),
+            options.Attribution ?? new StandInAttributionService(log, () => firstSession),
+            options.Social ?? new StandInSocialService(log),
+            options.GameStats ?? new StandInGameStatsService(log));
     }
 
     private static void ReportUnhandledStreamError(Exception exception)
