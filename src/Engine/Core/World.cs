@@ -32,6 +32,7 @@ public sealed class World : IDisposable
     private readonly List<Component> _removeQueue = new();
     private readonly List<Component> _pendingAwake = new();
     private readonly List<ILateSystem> _lateSystems = new();
+    private readonly HashSet<string> _missingTexts = new(StringComparer.Ordinal);
     private int _templateDepth;
     private bool _disposed;
     private bool _inStep;
@@ -49,7 +50,7 @@ public sealed class World : IDisposable
         Options = options ?? new WorldOptions();
         var wallClock = Options.WallClock ?? TimeProvider.System;
         WallClock = wallClock;
-        Log = new GameLog(Options.DataFolder, Options.LogToStandardError, () => wallClock.GetUtcNow().UtcDateTime);
+        Log = new GameLog(Options.DataFolder, Options.LogToStandardError, () => wallClock.GetUtcNow().UtcDateTime) { StandardErrorLevel = Options.StandardErrorLevel };
         Store = Options.DataFolder is null ? new PersistentStore() : new PersistentStore(Options.DataFolder, Log);
         Random = new RandomSource(Options.Seed);
         Timers = new TimerQueue();
@@ -61,6 +62,7 @@ public sealed class World : IDisposable
         UI = new UISystem(this);
         Audio = new AudioSystem(Options.AudioOutput ?? new RecordingAudioOutput());
         EffectsRandom = new RandomSource(Options.Seed is { } seed ? unchecked((seed * 7919) + 17) : null);
+        Services = CreateOutsideServices(Options, Log, Store, () => wallClock.GetUtcNow().UtcDateTime);
 
         // The fixed order of the late phase (and of UI pointer delivery right after input).
         AddLateSystem(Tweens);
@@ -111,6 +113,12 @@ public sealed class World : IDisposable
 
     public PlatformServices Platform { get; }
 
+    /// <summary>The player-facing texts in the chosen language (see <see cref="Engine.Strings"/>); empty until the game sets them.</summary>
+    public StringTable Strings { get; set; } = StringTable.Empty;
+
+    /// <summary>Event analytics, attribution, social and game analytics.</summary>
+    public OutsideServices Services { get; }
+
     /// <summary>The wall clock, for dates the game stores; frames never read it.</summary>
     public TimeProvider WallClock { get; }
 
@@ -127,6 +135,22 @@ public sealed class World : IDisposable
     internal TimerQueue Timers { get; }
 
     internal bool IsBuildingTemplate => _templateDepth > 0;
+
+    /// <summary>The text of <paramref name="key"/>; a key the table lacks is logged once and shown as itself.</summary>
+    internal string Text(string key)
+    {
+        if (Strings.TryGet(key, out var text))
+        {
+            return text;
+        }
+
+        if (_missingTexts.Add(key))
+        {
+            Log.Warning($"No text for \"{key}\" in the strings table \"{Strings.Language}\"; showing the key");
+        }
+
+        return key;
+    }
 
     /// <summary>Makes this world current until the returned scope is disposed.</summary>
     public WorldScope MakeCurrent()
@@ -375,6 +399,17 @@ public sealed class World : IDisposable
 
             _destroyQueue.Clear();
         }
+    }
+
+    private static OutsideServices CreateOutsideServices(WorldOptions options, GameLog log, PersistentStore store, Func<DateTime> utcNow)
+    {
+        // A first session is one that found no saved store on this machine.
+        var firstSession = !store.FoundOnDisk;
+        return new OutsideServices(
+            options.EventAnalytics ?? (options.DataFolder is { } folder ? new JsonLinesEventAnalytics(folder, log, utcNow) : new RecordingEventAnalytics(utcNow)),
+            options.Attribution ?? new StandInAttributionService(log, () => firstSession),
+            options.Social ?? new StandInSocialService(log),
+            options.GameStats ?? new StandInGameStatsService(log));
     }
 
     private static void ReportUnhandledStreamError(Exception exception)

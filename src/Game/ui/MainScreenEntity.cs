@@ -4,6 +4,7 @@ using GameData;
 using R3;
 using UI;
 using Velmar.Framework;
+using Velmar.RateUs;
 using Velmar.Reactive;
 
 namespace Game.UI;
@@ -55,11 +56,15 @@ public sealed class MainScreenEntity : BaseDisposable
 
     internal StartScreenUIEntity? StartScreen { get; private set; }
 
+    internal BuilderScreenEntity? BuilderScreen { get; private set; }
+
     internal WinScreenUIEntity? WinScreen { get; private set; }
 
     internal GameOverScreenUIEntity? GameOverScreen { get; private set; }
 
     internal LevelInfoScreenUIEntity? LevelInfoScreen { get; private set; }
+
+    internal RateUsEntity? RateUs { get; private set; }
 
     private void CreateStartScreenUIEntity()
     {
@@ -75,10 +80,21 @@ public sealed class MainScreenEntity : BaseDisposable
 
     private void CreateBuilderScreenEntity()
     {
-        // NOT BUILT YET — the builder screen (BuilderScreenEntity) comes here, second of all screens,
-        // from onTowerLevelUpCalled, onMoneyLevelUpCalled, onTowerLevelUp, onMoneyLevelUp, both
-        // level-up availabilities, unloadBuilderLevelCalled, both level-up prices, towerLevel,
-        // moneyGainLevel, gameState, uiRoot and contentProvider.
+        BuilderScreen = AddUnsafe(new BuilderScreenEntity(new BuilderScreenEntity.Ctx(
+            towerLevelUpCalled: _ctx.onTowerLevelUpCalled,
+            moneyLevelUpCalled: _ctx.onMoneyLevelUpCalled,
+            onTowerLevelUp: _ctx.onTowerLevelUp,
+            onMoneyLevelUp: _ctx.onMoneyLevelUp,
+            towerLevelUpAvailableForCoins: _ctx.towerLevelUpAvailableForCoins,
+            moneyLevelUpAvailableForCoins: _ctx.moneyLevelUpAvailableForCoins,
+            unloadBuilderLevelCalled: _ctx.unloadBuilderLevelCalled,
+            currentMoneyGainLevelUpPrice: _ctx.currentMoneyGainLevelUpPrice,
+            currentTowerLevelUpPrice: _ctx.currentTowerLevelUpPrice,
+            towerLevel: _ctx.towerLevel,
+            moneyGainLevel: _ctx.moneyGainLevel,
+            gameState: _ctx.gameState,
+            uiRoot: _ctx.uiRoot,
+            contentProvider: _ctx.contentProvider)));
     }
 
     private void CreateWinScreenUIEntity()
@@ -120,10 +136,15 @@ public sealed class MainScreenEntity : BaseDisposable
 
     private void CreateRateUsScreenEntity()
     {
-        // NOT BUILT YET — the rating prompt (RateUsEntity) comes here, sixth of all screens, with
-        // rateUsMileStoneReached ← _rateUsTrigger, levelIndex, isShown ← _rateUsIsShown, onRatingSet,
-        // onCancel ← onRatingCancel, uiRoot, rateUsViewTemplate ← contentProvider.uiContent.RateUsView
-        // and rateUsSettings ← contentProvider.settings.rateUsSettings.
+        RateUs = AddUnsafe(new RateUsEntity(new RateUsEntity.Ctx(
+            rateUsMileStoneReached: _rateUsTrigger,
+            levelIndex: _ctx.levelIndex,
+            isShown: _rateUsIsShown,
+            onRatingSet: _ctx.onRatingSet,
+            onCancel: _ctx.onRatingCancel,
+            uiRoot: _ctx.uiRoot,
+            rateUsViewTemplate: _ctx.contentProvider.uiContent.RateUsView,
+            rateUsSettings: _ctx.contentProvider.settings.rateUsSettings)));
     }
 
     private void CreateDebugScreenEntity()

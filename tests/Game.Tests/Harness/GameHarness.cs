@@ -36,12 +36,16 @@ public sealed class GameHarness : IDisposable
     private WorldScope _scope;
     private bool _disposed;
 
-    private GameHarness(ContentProvider content, string dataFolder, bool ownsDataFolder, Action<GameHarness>? beforeStart)
+    private readonly Func<WorldOptions, WorldOptions>? _options;
+
+    private GameHarness(ContentProvider content, string dataFolder, bool ownsDataFolder, Action<GameHarness>? beforeStart, Func<WorldOptions, WorldOptions>? options)
     {
         Content = content;
         DataFolder = dataFolder;
         _ownsDataFolder = ownsDataFolder;
-        World = new World(new WorldOptions { DataFolder = dataFolder, Seed = 1 });
+        _options = options;
+        var worldOptions = new WorldOptions { DataFolder = dataFolder, Seed = 1 };
+        World = new World(options?.Invoke(worldOptions) ?? worldOptions);
         _scope = World.MakeCurrent();
         try
         {
@@ -67,11 +71,14 @@ public sealed class GameHarness : IDisposable
         }
     }
 
-    /// <summary>Starts a game in a fresh temporary data folder.</summary>
-    public static GameHarness Start(ContentProvider content, Action<GameHarness>? beforeStart = null)
+    /// <summary>
+    /// Starts a game in a fresh temporary data folder; <paramref name="options"/> may change the
+    /// world's options (a wall clock, stand-in services), for this run and every restart.
+    /// </summary>
+    public static GameHarness Start(ContentProvider content, Action<GameHarness>? beforeStart = null, Func<WorldOptions, WorldOptions>? options = null)
     {
         var folder = Path.Combine(Path.GetTempPath(), "towerbattle-test-" + Guid.NewGuid().ToString("N"));
-        return new GameHarness(content, folder, ownsDataFolder: true, beforeStart);
+        return new GameHarness(content, folder, ownsDataFolder: true, beforeStart, options);
     }
 
     public ContentProvider Content { get; }
@@ -133,7 +140,7 @@ public sealed class GameHarness : IDisposable
         // The new run takes the folder over; disposing this one no longer deletes it.
         var ownsDataFolder = _ownsDataFolder;
         _ownsDataFolder = false;
-        return new GameHarness(content ?? Content, DataFolder, ownsDataFolder, beforeStart: null);
+        return new GameHarness(content ?? Content, DataFolder, ownsDataFolder, beforeStart: null, _options);
     }
 
     public void Dispose()
