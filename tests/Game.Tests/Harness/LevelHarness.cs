@@ -41,7 +41,7 @@ public sealed class LevelHarness : IDisposable
     private LevelHarness(LevelInfo levelInfo, int seed, Func<ContentProvider> makeContent, (int Width, int Height)? screen = null, int index = 0)
     {
         levelIndex.Value = index;
-        world = new World(new WorldOptions { Seed = seed });
+        world = new World(new WorldOptions { Seed = seed }) { Strings = TemplateContent.ShippedStrings };
         _scope = world.MakeCurrent();
         world.Screen.Resize(screen?.Width ?? 540, screen?.Height ?? 960);
         if (screen is not null)
