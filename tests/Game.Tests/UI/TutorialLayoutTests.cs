@@ -113,6 +113,60 @@ public sealed class TutorialLayoutTests
         Assert.Equal("14", roadMap.nextLevelText.text);
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(400, 900)]
+    [InlineData(720, 1600)]
+    [InlineData(1600, 900)]
+    [InlineData(1920, 1080)]
+    public void TheBuilderLessonPointsAtTheCardAndThenThePlayButtonWithoutCoveringAnyButton(int width, int height)
+    {
+        using var game = GameHarness.Start(GameHarnessContent.WithLevels(Enumerable.Range(0, 5).Select(_ => GameHarnessContent.Level()).ToArray()), h =>
+        {
+            h.UiRoot.gameObject.AddComponent<Canvas>();
+            h.Store.SetString(GameEntity.ProfileKey, "{\"levelIndex\":3,\"coins\":5000,\"towerLevel\":0,\"moneyGainLevel\":0}");
+        });
+        game.World.Screen.Resize(width, height);
+        game.Step(2);
+        var screen = new Rect(0f, 0f, width, height);
+        var builder = game.UiRoot.gameObject.GetComponentInChildren<BuilderScreenView>()!;
+        var buttons = new[] { builder.towerLevelUPView.gameObject, builder.moneyLevelUPView.gameObject, builder.playButton.gameObject }
+            .Select(button => button.rectTransform!.GetScreenRect()).ToArray();
+        var lesson = game.Game.BuilderLevelEntity!.tutorialEntity!.view!;
+
+        foreach (var stage in new[] { 0, 1 })
+        {
+            if (stage == 1)
+            {
+                game.Game.OnTowerLevelUpCalled.Notify();
+                game.Step(2);
+            }
+
+            Assert.Equal(stage, lesson.shownStage);
+            var shown = lesson.viewStages[stage];
+            var caption = ((RectTransform)shown.transform.Find("Caption")!).GetScreenRect();
+            var pointer = shown.GetComponent<TutorialPointer>()!;
+            Assert.True(pointer.isPointing, $"stage {stage} points at nothing");
+            var hand = pointer.hand.GetScreenRect();
+            foreach (var part in new[] { caption, hand })
+            {
+                Assert.True(Inside(part, screen), $"stage {stage}: {part} leaves the screen");
+                foreach (var button in buttons)
+                    Assert.False(Overlaps(part, button), $"stage {stage}: {part} covers a button at {button}");
+            }
+
+            var target = buttons[stage == 0 ? 0 : 2];
+            Assert.True(Vector2.Distance(hand.center, target.center) < Vector2.Distance(hand.center, buttons[1].center), $"stage {stage}'s hand is nearer another button");
+        }
+
+        // The builder's road map keeps clear of the coin counter and the screen's title.
+        var coins = game.UiRoot.gameObject.GetComponentInChildren<LevelInfoScreenUIView>()!.coinsView.rectTransform!.GetScreenRect();
+        var title = ((RectTransform)builder.viewRoot.transform.Find("Title")!).GetScreenRect();
+        var band = game.Game.BuilderLevelEntity!.roadMapEntity!.view!.viewRoot.rectTransform!.GetScreenRect();
+        Assert.False(Overlaps(band, coins), $"the road map {band} touches the coin counter {coins}");
+        Assert.False(Overlaps(band, title), $"the road map {band} touches the builder's title {title}");
+    }
+
     /// <summary>Where each of the player's fighters can be pressed: its collider as the camera shows it.</summary>
     private static List<Rect> PlayerFighterRects(LevelHarness h)
     {

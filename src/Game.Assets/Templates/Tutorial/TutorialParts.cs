@@ -34,11 +34,11 @@ internal static class TutorialParts
     /// One short line on a dark band near the bottom of the screen, over the ground below the towers,
     /// where no unit ever stands.
     /// </summary>
-    public static Text Caption(Transform stage, string text, float bottom = 70f)
+    public static Text Caption(Transform stage, string textKey, float bottom = 70f)
     {
         var band = UiKit.Rect("Caption", stage, UiKit.Bottom, new Vector2(0f, bottom), new Vector2(1000f, 190f));
         UiKit.Image(band, UiSprites.Pill, new Color(0.08f, 0.12f, 0.22f, 0.78f));
-        var label = UiKit.Label(UiKit.Rect("Text", band, UiKit.Centre, Vector2.Zero, new Vector2(900f, 170f)), text, 58f, Color.white, outline: true);
+        var label = UiKit.Label(UiKit.Rect("Text", band, UiKit.Centre, Vector2.Zero, new Vector2(900f, 170f)), Strings.Get(textKey), 58f, Color.white, outline: true);
         label.wrap = true;
         return label;
     }
@@ -54,13 +54,42 @@ internal static class TutorialParts
         return hand;
     }
 
+    /// <summary>
+    /// The builder's lesson: stage 0 points at the tower card ("Upgrade your tower"), stage 1 at the
+    /// play button. Both lines stand above the cards, in the sky over the castle.
+    /// </summary>
+    public static Template<TutorialView> BuilderLesson(string name) =>
+        new(name, () =>
+        {
+            var (root, view) = Root(name);
+            var tower = Stage("Upgrade the tower", root);
+            Caption(tower, TutorialTexts.BuilderTower, bottom: BuilderCaptionBottom);
+            AddPointer(tower, TutorialTarget.BUILDER_TOWER_LEVEL_UP, TutorialPointerSide.ABOVE);
+            var play = Stage("Play", root);
+            Caption(play, TutorialTexts.BuilderPlay, bottom: BuilderCaptionBottom);
+            AddPointer(play, TutorialTarget.BUILDER_PLAY_BUTTON, TutorialPointerSide.RIGHT);
+            view.viewStages = [tower.gameObject, play.gameObject];
+            return view;
+        });
+
+    // Over the builder screen's cards (they reach 930 units up from the bottom) and the hand above them.
+    private const float BuilderCaptionBottom = 1160f;
+
+    private static void AddPointer(RectTransform stage, TutorialTarget target, TutorialPointerSide side)
+    {
+        var pointer = stage.gameObject.AddComponent<TutorialPointer>();
+        pointer.hand = Hand(stage, side);
+        pointer.target = target;
+        pointer.side = side;
+    }
+
     /// <summary>A hint that points at one thing on the board and says what is new about it.</summary>
-    public static Template<TutorialView> PointerHint(string name, string text, TutorialTarget target, TutorialPointerSide side) =>
+    public static Template<TutorialView> PointerHint(string name, string textKey, TutorialTarget target, TutorialPointerSide side) =>
         new(name, () =>
         {
             var (root, view) = Root(name);
             var stage = Stage("Hint", root);
-            Caption(stage, text);
+            Caption(stage, textKey);
             var pointer = stage.gameObject.AddComponent<TutorialPointer>();
             pointer.hand = Hand(stage, side);
             pointer.target = target;
@@ -70,22 +99,22 @@ internal static class TutorialParts
         });
 
     /// <summary>A hint that shows a drag from one unit to another with a looping hand on a dotted arc.</summary>
-    public static Template<TutorialView> DragHint(string name, string text, TutorialTarget from, TutorialTarget to, int dotCount = 9) =>
-        Arc(name, text, from, to, dotCount, withHand: true, arcHeight: 0.28f, pointerSide: null);
+    public static Template<TutorialView> DragHint(string name, string textKey, TutorialTarget from, TutorialTarget to, int dotCount = 9) =>
+        Arc(name, textKey, from, to, dotCount, withHand: true, arcHeight: 0.28f, pointerSide: null);
 
     /// <summary>
     /// A dotted arc from one unit to another, without the moving hand: a still hand on
     /// <paramref name="pointerSide"/> of the arc's start shows which unit to take.
     /// </summary>
-    public static Template<TutorialView> ArcHint(string name, string text, TutorialTarget from, TutorialTarget to, TutorialPointerSide pointerSide, float arcHeight, int dotCount = 7) =>
-        Arc(name, text, from, to, dotCount, withHand: false, arcHeight, pointerSide);
+    public static Template<TutorialView> ArcHint(string name, string textKey, TutorialTarget from, TutorialTarget to, TutorialPointerSide pointerSide, float arcHeight, int dotCount = 7) =>
+        Arc(name, textKey, from, to, dotCount, withHand: false, arcHeight, pointerSide);
 
-    private static Template<TutorialView> Arc(string name, string text, TutorialTarget from, TutorialTarget to, int dotCount, bool withHand, float arcHeight, TutorialPointerSide? pointerSide) =>
+    private static Template<TutorialView> Arc(string name, string textKey, TutorialTarget from, TutorialTarget to, int dotCount, bool withHand, float arcHeight, TutorialPointerSide? pointerSide) =>
         new(name, () =>
         {
             var (root, view) = Root(name);
             var stage = Stage("Hint", root);
-            Caption(stage, text);
+            Caption(stage, textKey);
             var drag = stage.gameObject.AddComponent<TutorialDragHint>();
             var dots = new RectTransform[dotCount];
             for (var i = 0; i < dotCount; i++)

@@ -24,5 +24,6 @@ public sealed class TutorialTemplates : ITemplateRegistration
             TutorialParts.PointerHint(TemplateNames.KeyHint, TutorialTexts.Key, TutorialTarget.KEY_CARRIER, TutorialPointerSide.LEFT));
         library.Add(TemplateNames.FloodHint,
             TutorialParts.PointerHint(TemplateNames.FloodHint, TutorialTexts.Flood, TutorialTarget.FLOOD_COUNTER, TutorialPointerSide.ABOVE));
+        library.Add(TemplateNames.BuilderTutorialView, TutorialParts.BuilderLesson(TemplateNames.BuilderTutorialView));
     }
 }

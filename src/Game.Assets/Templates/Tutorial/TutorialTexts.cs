@@ -1,15 +1,15 @@
 namespace Game.Assets.Templates.Tutorial;
 
-/// <summary>Every line the tutorials say, in one place.</summary>
+/// <summary>The keys of every line the tutorials say, in the strings tables of the content.</summary>
 public static class TutorialTexts
 {
-    public const string Movement = "Drag your fighter onto the enemy!";
-    public const string Order = "Beat the weaker enemy first to grow stronger";
-    public const string Merge = "Drop a fighter on a friend of its kind to merge";
-    public const string Potion = "Step on a potion to change your fighter's kind";
-    public const string Split = "Two figures on one floor: beat the small one, then the big one";
-    public const string Key = "Beat the key carrier: the key opens the lock";
-    public const string Flood = "This floor floods when its count runs out: free it first!";
-    public const string BuilderTower = "Upgrade your tower";
-    public const string BuilderPlay = "Now play the next level!";
+    public const string Movement = "tutorial.movement";
+    public const string Order = "tutorial.order";
+    public const string Merge = "tutorial.merge";
+    public const string Potion = "tutorial.potion";
+    public const string Split = "tutorial.split";
+    public const string Key = "tutorial.key";
+    public const string Flood = "tutorial.flood";
+    public const string BuilderTower = "tutorial.builderTower";
+    public const string BuilderPlay = "tutorial.builderPlay";
 }

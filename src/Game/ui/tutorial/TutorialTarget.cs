@@ -29,4 +29,10 @@ public enum TutorialTarget
 
     /// <summary>A floor's moves-before-flood badge.</summary>
     FLOOD_COUNTER = 8,
+
+    /// <summary>The builder screen's tower level-up card.</summary>
+    BUILDER_TOWER_LEVEL_UP = 9,
+
+    /// <summary>The builder screen's play button.</summary>
+    BUILDER_PLAY_BUTTON = 10,
 }

@@ -6,8 +6,9 @@ namespace Game;
 
 /// <summary>
 /// Finds where a hint's target stands on the screen this frame: among the unit, potion and lock
-/// views in the scene, only what the main camera shows and is still in play. Each hint keeps its
-/// own finder (its lists are reused from frame to frame).
+/// views in the scene, only what the main camera shows and is still in play; on the builder
+/// screen, its tower card and its play button. Each hint keeps its own finder (its lists are
+/// reused from frame to frame).
 /// </summary>
 public sealed class TutorialTargetFinder
 {
@@ -19,6 +20,7 @@ public sealed class TutorialTargetFinder
     private readonly List<UnitViewBase> _units = new();
     private readonly List<PotionView> _potions = new();
     private readonly List<LockView> _locks = new();
+    private readonly List<BuilderScreenView> _builderScreens = new();
 
     /// <summary>
     /// The target's screen point (pixels, bottom-left origin) and its half size on screen, or false
@@ -28,6 +30,8 @@ public sealed class TutorialTargetFinder
     {
         screenPoint = default;
         halfSize = default;
+        if (target is TutorialTarget.BUILDER_TOWER_LEVEL_UP or TutorialTarget.BUILDER_PLAY_BUTTON)
+            return TryFindOnBuilderScreen(target, out screenPoint, out halfSize);
         var camera = Camera.main;
         if (camera is null)
             return false;
@@ -149,6 +153,26 @@ public sealed class TutorialTargetFinder
             var side = camera.WorldToScreenPoint(world + new Vector3(0.35f, 0.35f, 0f));
             screenPoint = new Vector2(centre.X, centre.Y);
             halfSize = Vector2.Abs(new Vector2(side.X - centre.X, side.Y - centre.Y));
+            return true;
+        }
+        screenPoint = default;
+        halfSize = default;
+        return false;
+    }
+
+    private bool TryFindOnBuilderScreen(TutorialTarget target, out Vector2 screenPoint, out Vector2 halfSize)
+    {
+        _builderScreens.Clear();
+        foreach (var root in World.Current.RootTransforms)
+            root.gameObject.GetComponentsInChildren(_builderScreens, includeInactive: false);
+        foreach (var screen in _builderScreens)
+        {
+            var widget = target == TutorialTarget.BUILDER_PLAY_BUTTON ? screen.playButton.gameObject : screen.towerLevelUPView.gameObject;
+            if (!widget.activeInHierarchy || widget.transform is not RectTransform rectTransform)
+                continue;
+            var rect = rectTransform.GetScreenRect();
+            screenPoint = rect.center;
+            halfSize = rect.size / 2f;
             return true;
         }
         screenPoint = default;
