@@ -30,7 +30,7 @@ internal sealed partial class PlaythroughWindow : IDisposable
     private readonly GameSession _session;
     private readonly string _shotsFolder;
 
-    public PlaythroughWindow(int levelIndex, string shotsFolder)
+    public PlaythroughWindow(int levelIndex, string shotsFolder, string language = Game.Assets.Loading.ContentFiles.ReferenceLanguage)
     {
         _folder = Path.Combine(Path.GetTempPath(), "towerbattle-play-" + Guid.NewGuid().ToString("N"));
         _shotsFolder = shotsFolder;
@@ -39,7 +39,7 @@ internal sealed partial class PlaythroughWindow : IDisposable
         File.WriteAllText(
             Path.Combine(dataDir, PersistentStore.FileName),
             $$"""{"GameProfile":"{\"levelIndex\":{{levelIndex}},\"coins\":{{StartCoins}},\"towerLevel\":0,\"moneyGainLevel\":0}"}""");
-        var startup = GameStartup.Prepare(ContentCopySkippingBuilder(levelIndex));
+        var startup = GameStartup.Prepare(ContentCopySkippingBuilder(levelIndex), language);
         Content = startup.Content;
 
         _host = new DesktopHost(new DesktopHostOptions
@@ -69,6 +69,8 @@ internal sealed partial class PlaythroughWindow : IDisposable
     public ContentProvider Content { get; }
 
     public World World => _world;
+
+    public DesktopHost Host => _host;
 
     public PointerSource Pointer => _world.Input.Source;
 
