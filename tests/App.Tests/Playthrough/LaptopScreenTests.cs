@@ -32,6 +32,14 @@ public sealed class LaptopScreenTests
             Assert.True(placement.X >= 0 && placement.Y >= 32 && placement.Right <= 1366 && placement.Bottom <= 768, $"the window at {placement} does not fit the screen");
             Assert.Equal((396, 704), (game.World.Screen.width, game.World.Screen.height));
 
+            // What F11 and Alt+Enter do: the whole screen, and back to the same window.
+            game.Host.ToggleFullscreen();
+            game.Step(3);
+            Assert.Equal((true, 1366, 768), (game.Host.IsFullscreen, game.World.Screen.width, game.World.Screen.height));
+            game.Host.ToggleFullscreen();
+            game.Step(3);
+            Assert.Equal((false, 396, 704), (game.Host.IsFullscreen, game.World.Screen.width, game.World.Screen.height));
+
             // The first level: its soldier beats the enemy soldier on the floor above the empty one.
             var level = game.Content.levels[0];
             var levelInfo = game.FindOne<LevelInfoScreenUIView>();
