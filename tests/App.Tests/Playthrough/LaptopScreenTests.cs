@@ -25,7 +25,7 @@ public sealed class LaptopScreenTests
         Directory.CreateDirectory(shots);
         try
         {
-            using var game = screen.OpenWindowOn(() => new PlaythroughWindow(0, shots, language));
+            using var game = screen.OpenWindowOn(() => new PlaythroughWindow(0, shots, language: language));
 
             // The whole window, title bar room included, is on the screen, at 9:16.
             var placement = game.Host.Placement ?? throw new InvalidOperationException("the window was not fitted");

@@ -30,7 +30,9 @@ internal sealed partial class PlaythroughWindow : IDisposable
     private readonly GameSession _session;
     private readonly string _shotsFolder;
 
-    public PlaythroughWindow(int levelIndex, string shotsFolder, string language = Game.Assets.Loading.ContentFiles.ReferenceLanguage)
+    /// <param name="adjustContent">Changes the content copy (its folder) before the game reads it, as a settings file for the run would.</param>
+    /// <param name="language">The language of the texts ("zh" or "en").</param>
+    public PlaythroughWindow(int levelIndex, string shotsFolder, Action<string>? adjustContent = null, string language = Game.Assets.Loading.ContentFiles.ReferenceLanguage)
     {
         _folder = Path.Combine(Path.GetTempPath(), "towerbattle-play-" + Guid.NewGuid().ToString("N"));
         _shotsFolder = shotsFolder;
@@ -39,7 +41,9 @@ internal sealed partial class PlaythroughWindow : IDisposable
         File.WriteAllText(
             Path.Combine(dataDir, PersistentStore.FileName),
             $$"""{"GameProfile":"{\"levelIndex\":{{levelIndex}},\"coins\":{{StartCoins}},\"towerLevel\":0,\"moneyGainLevel\":0}"}""");
-        var startup = GameStartup.Prepare(ContentCopySkippingBuilder(levelIndex), language);
+        var contentFolder = ContentCopySkippingBuilder(levelIndex);
+        adjustContent?.Invoke(contentFolder);
+        var startup = GameStartup.Prepare(contentFolder, language);
         Content = startup.Content;
 
         _host = new DesktopHost(new DesktopHostOptions
