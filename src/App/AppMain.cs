@@ -96,7 +96,7 @@ public static class AppMain
     // The world lives inside the window: built after it opens, disposed (and saved) before it closes.
     private static int RunGame(DesktopHost host, GameStartup startup, AppOptions options, string dataDir, List<string> earlyLines, Func<bool> signalled)
     {
-        var world = GameWorld.Create(host, dataDir, options.Seed);
+        var world = GameWorld.Create(host, dataDir, options.Seed, adsSettings: startup.Content.settings.adsSettings);
         using var scope = world.MakeCurrent();
         foreach (var line in earlyLines)
         {

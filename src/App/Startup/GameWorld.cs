@@ -1,13 +1,18 @@
 using Engine;
 using Engine.Raylib.Window;
+using Game.Assets.Templates.RewardedVideo;
+using Velmar.Ads;
 
 namespace TowerBattle.App.Startup;
 
 /// <summary>The engine world the game runs in inside the window, set up the same way for a player's run and a scripted one.</summary>
 public static class GameWorld
 {
-    /// <summary>The world for <paramref name="host"/>; <paramref name="logToStandardError"/> off keeps the game's log lines out of a tool's own progress output.</summary>
-    public static World Create(DesktopHost host, string dataDir, int? seed, bool logToStandardError = true) => new(new WorldOptions
+    /// <summary>
+    /// The world for <paramref name="host"/>; <paramref name="logToStandardError"/> off keeps the game's log lines out of a tool's
+    /// own progress output. The rewarded videos play as <paramref name="adsSettings"/> say (the content's; defaults when null).
+    /// </summary>
+    public static World Create(DesktopHost host, string dataDir, int? seed, bool logToStandardError = true, AdsSettings? adsSettings = null) => new(new WorldOptions
     {
         DataFolder = dataDir,
         Seed = seed,
@@ -15,5 +20,15 @@ public static class GameWorld
         AudioOutput = host.Audio,
         // Store links open in the desktop's browser (http and https only, never through a shell).
         UrlOpener = new DesktopUrlOpener(),
+        RewardedVideo = CreateRewardedVideo(adsSettings ?? new AdsSettings(), seed),
+    });
+
+    /// <summary>The desktop's rewarded-video service: the game's own clip in an overlay, as long and as often filled as the settings say.</summary>
+    public static DesktopRewardedVideoAgent CreateRewardedVideo(AdsSettings adsSettings, int? seed) => new(new DesktopRewardedVideoOptions
+    {
+        Overlay = RewardedVideoOverlayTemplate.Create(),
+        VideoSeconds = adsSettings.standInVideoSeconds,
+        FillRate = adsSettings.standInFillRate,
+        Seed = seed,
     });
 }
