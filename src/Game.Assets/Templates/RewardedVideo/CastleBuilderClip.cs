@@ -18,6 +18,7 @@ public sealed class CastleBuilderClip : RewardedVideoClip
     public const float FloorStep = 114f;
 
     private const float DropShare = 0.07f;
+    private const float CloudRoom = 980f;
     private const float DropHeight = 520f;
 
     public RectTransform[] floors = [];
@@ -74,10 +75,13 @@ public sealed class CastleBuilderClip : RewardedVideoClip
             Place(coins[i], top + (reach * share) + new Vector2(0f, height), share <= 0f || share >= 1f ? 0f : 1f - (share * share));
         }
 
+        // Clouds drift across the sky and fade in and out at the frame's edges (the UI does not clip).
         for (var i = 0; i < clouds.Length; i++)
         {
-            var x = -700f + (((seconds * (50f + (i * 18f))) + (i * 640f)) % 1400f);
-            Place(clouds[i], new Vector2(x, 430f - (i * 150f)), 0.95f);
+            var room = CloudRoom - clouds[i].sizeDelta.X;
+            var travelled = ((seconds * (50f + (i * 18f))) + (i * 330f)) % room;
+            var edge = MathF.Min(travelled, room - travelled);
+            Place(clouds[i], new Vector2((-room / 2f) + travelled, 400f - (i * 170f)), 0.95f * MathF.Min(1f, edge / 80f));
         }
 
         var sunPulse = 1f + (0.05f * MathF.Sin(seconds * 3f));

@@ -72,19 +72,13 @@ public static class RewardedVideoOverlayTemplate
         UiKit.Image("Cross", close, UiKit.Centre, Vector2.Zero, new Vector2(64f, 64f), TeaserSprites.Cross, Color.white);
         overlay.closeButton = close.gameObject.AddComponent<Button>();
 
-        var end = UiKit.Panel("End card", frame, new Vector2(0f, 80f), new Vector2(820f, 420f));
-        UiKit.Image("Coin", end, UiKit.Centre, new Vector2(0f, 100f), new Vector2(150f, 150f), UiSprites.Coin, Color.white);
-        UiKit.Label("Reward earned", end, UiKit.Centre, new Vector2(0f, -40f), new Vector2(760f, 100f), RewardEarned, 76f, UiPalette.Green, outline: true);
-        UiKit.Label("Close to collect", end, UiKit.Centre, new Vector2(0f, -130f), new Vector2(760f, 70f), CloseToCollect, 44f, UiPalette.Ink);
+        // Over the title, clear of the finished tower: a card with its shadow, shown and hidden together.
+        var end = UiKit.Rect("End card", frame, UiKit.Centre, new Vector2(0f, 510f), new Vector2(840f, 360f));
+        var card = UiKit.Panel("Card", end, Vector2.Zero, end.sizeDelta);
+        UiKit.Image("Coin", card, UiKit.Centre, new Vector2(-290f, 20f), new Vector2(150f, 150f), UiSprites.Coin, Color.white);
+        UiKit.Label("Reward earned", card, UiKit.Centre, new Vector2(80f, 50f), new Vector2(600f, 100f), RewardEarned, 72f, UiPalette.Green, outline: true);
+        UiKit.Label("Close to collect", card, UiKit.Centre, new Vector2(80f, -50f), new Vector2(600f, 70f), CloseToCollect, 40f, UiPalette.Ink);
         overlay.endCard = end.gameObject;
-        // The panel's shadow is a sibling: it follows the card in and out.
-        var shadow = frame.Find("End card shadow");
-        if (shadow is not null)
-        {
-            shadow.SetParent(end, worldPositionStays: true);
-            shadow.SetAsFirstSibling();
-        }
-
         end.gameObject.SetActive(false);
         return root.gameObject;
     }

@@ -22,8 +22,8 @@ public static class NoVideoNoticeTemplate
         var bubble = UiKit.Rect("Bubble", root, Vector2.Zero, Vector2.Zero, new Vector2(820f, 130f));
         bubble.pivot = UiKit.Centre;
         UiKit.Image(bubble, UiSprites.Pill, new Color(0.08f, 0.11f, 0.2f, 0.92f));
-        UiKit.Image("Icon", bubble, new Vector2(0f, 0.5f), new Vector2(90f, 0f), new Vector2(84f, 64f), UiSprites.VideoIcon, Color.white);
-        var label = UiKit.Label(UiKit.Rect("Message", bubble, new Vector2(0f, 0.5f), new Vector2(150f, 0f), new Vector2(640f, 110f)), Message, 50f, Color.white);
+        UiKit.Image("Icon", bubble, new Vector2(0f, 0.5f), new Vector2(44f, 0f), new Vector2(84f, 64f), UiSprites.VideoIcon, Color.white);
+        var label = UiKit.Label(UiKit.Rect("Message", bubble, new Vector2(0f, 0.5f), new Vector2(148f, 0f), new Vector2(650f, 110f)), Message, 50f, Color.white);
         label.rectTransform.pivot = new Vector2(0f, 0.5f);
         label.alignment = TextAlignment.MiddleLeft;
         view.view = bubble;

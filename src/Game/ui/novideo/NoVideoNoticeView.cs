@@ -18,7 +18,7 @@ public sealed class NoVideoNoticeView : Component
     public RectTransform view = null!;
 
     /// <summary>How far above the tap the bubble's centre sits, in reference units.</summary>
-    public float liftAboveTap = 130f;
+    public float liftAboveTap = 180f;
 
     /// <summary>Seconds the message stays.</summary>
     public float showingDuration = 1.6f;

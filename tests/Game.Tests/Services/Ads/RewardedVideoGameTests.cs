@@ -93,7 +93,7 @@ public class RewardedVideoGameTests
         Assert.True(notice.IsShown);
         var bubble = notice.view.GetScreenRect();
         Assert.InRange(tap.X, bubble.x, bubble.x + bubble.width);
-        Assert.InRange(bubble.y - tap.Y, 0f, 60f); // just above the finger
+        Assert.InRange(bubble.y - tap.Y, 0f, 80f); // just above the finger
         Assert.Same(notice.transform, notice.transform.parent!.GetChild(notice.transform.parent.childCount - 1));
         Assert.Equal(GameState.GAMEOVER, ads.State());
         Assert.Equal(0, ads.Game.LevelIndex.Value);
