@@ -118,7 +118,7 @@ public sealed class DesktopHost : IDisposable
         ObjectDisposedException.ThrowIf(_disposed, this);
         world.Screen.Resize(Width, Height);
         world.Platform.SetFocused(Rl.IsWindowFocused());
-        world.Platform.SetPaused(Rl.IsWindowMinimized());
+        world.Platform.SetMinimized(Rl.IsWindowMinimized());
         if (_options.PointerFromWindow)
         {
             PointerReader.Feed(world.Input.Source, world.Screen.height, _clickWatcher);

@@ -2,7 +2,7 @@ using Game.Assets.Loading;
 
 namespace Game.Assets.Templates.Screens;
 
-/// <summary>Registers the start, level-info, win and game-over screens and the no-video message.</summary>
+/// <summary>Registers the start, level-info, win and game-over screens, the rating prompt and the no-video message.</summary>
 public sealed class ScreenTemplates : ITemplateRegistration
 {
     public void Register(TemplateLibrary library)
@@ -11,6 +11,7 @@ public sealed class ScreenTemplates : ITemplateRegistration
         library.Add(TemplateNames.LevelInfoScreen, LevelInfoScreenTemplate.Create());
         library.Add(TemplateNames.WinScreen, WinScreenTemplate.Create());
         library.Add(TemplateNames.GameOverScreen, GameOverScreenTemplate.Create());
+        library.Add(TemplateNames.RateUsView, RateUsViewTemplate.Create());
         library.Add(TemplateNames.NoVideoNotice, NoVideoNoticeTemplate.Create());
     }
 }

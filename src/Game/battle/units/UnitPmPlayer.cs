@@ -13,25 +13,28 @@ public sealed class UnitPmPlayer : UnitPMBase
         _pendingSteps = AddUnsafe(new PendingSteps())!;
     }
 
+    /// <summary>The main figure's health is still to follow a won fight against a split enemy.</summary>
+    internal override bool HasPendingSteps => _pendingSteps.hasPending;
+
     protected override void OnWin(FightResult fightResult)
     {
         if (fightResult.splittedGainedHealth != 0)
         {
             // The split figure falls first; the main figure's health follows a second later.
-            SetHealth(CurrentHealth + fightResult.splittedGainedHealth, 0);
+            SetHealth(UnitHealth.Sum(CurrentHealth, fightResult.splittedGainedHealth), 0);
             var gainedHealth = fightResult.gainedHealth;
-            _pendingSteps.After(MainFigureHealthDelay, () => SetHealth(CurrentHealth + gainedHealth, 0));
+            _pendingSteps.After(MainFigureHealthDelay, () => SetHealth(UnitHealth.Sum(CurrentHealth, gainedHealth), 0));
             return;
         }
 
-        SetHealth(CurrentHealth + fightResult.gainedHealth, 0);
+        SetHealth(UnitHealth.Sum(CurrentHealth, fightResult.gainedHealth), 0);
     }
 
     protected override void OnLoose(FightResult fightResult)
     {
         if (fightResult.playerAttacksAmount == 1)
         {
-            SetHealth(CurrentHealth + fightResult.splittedGainedHealth, 0);
+            SetHealth(UnitHealth.Sum(CurrentHealth, fightResult.splittedGainedHealth), 0);
         }
     }
 }
