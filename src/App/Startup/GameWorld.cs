@@ -9,14 +9,16 @@ namespace TowerBattle.App.Startup;
 public static class GameWorld
 {
     /// <summary>
-    /// The world for <paramref name="host"/>; <paramref name="logToStandardError"/> off keeps the game's log lines out of a tool's
-    /// own progress output. The rewarded videos play as <paramref name="adsSettings"/> say (the content's; defaults when null).
+    /// The world for <paramref name="host"/>; <paramref name="logToStandardError"/> off keeps the game's log lines out of a tool's own
+    /// progress output; <paramref name="verbose"/> shows every line there, not only warnings and errors. The rewarded videos play
+    /// as <paramref name="adsSettings"/> say (the content's; defaults when null).
     /// </summary>
-    public static World Create(DesktopHost host, string dataDir, int? seed, bool logToStandardError = true, AdsSettings? adsSettings = null) => new(new WorldOptions
+    public static World Create(DesktopHost host, string dataDir, int? seed, bool logToStandardError = true, bool verbose = false, AdsSettings? adsSettings = null) => new(new WorldOptions
     {
         DataFolder = dataDir,
         Seed = seed,
         LogToStandardError = logToStandardError,
+        StandardErrorLevel = verbose ? LogLevel.Info : LogLevel.Warning,
         AudioOutput = host.Audio,
         // Store links open in the desktop's browser (http and https only, never through a shell).
         UrlOpener = new DesktopUrlOpener(),
