@@ -110,7 +110,8 @@ public class RewardedVideoGameTests
     {
         // What the next run would read: the store file on disk.
         var store = JsonDocument.Parse(File.ReadAllText(Path.Combine(ads.Harness.DataFolder, Engine.PersistentStore.FileName)));
-        var profile = JsonDocument.Parse(store.RootElement.GetProperty(GameEntity.ProfileKey).GetString()!);
-        return (profile.RootElement.GetProperty("levelIndex").GetInt32(), profile.RootElement.GetProperty("coins").GetInt32());
+        var saved = store.RootElement.GetProperty(GameEntity.ProfileKey);
+        var profile = saved.ValueKind == JsonValueKind.String ? JsonDocument.Parse(saved.GetString()!).RootElement : saved;
+        return (profile.GetProperty("levelIndex").GetInt32(), profile.GetProperty("coins").GetInt32());
     }
 }
