@@ -37,7 +37,7 @@ public sealed class DesktopHost : IDisposable
         RaylibLog.RouteTo(options.RaylibMessages);
         // Information lines while the window opens, only so the GL renderer can be named in the log.
         Rl.SetTraceLogLevel(TraceLogLevel.Info);
-        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | (options.StartHidden ? ConfigFlags.HiddenWindow : 0));
         Rl.InitWindow(options.Width, options.Height, options.Title);
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Rl.IsWindowReady())
@@ -106,6 +106,16 @@ public sealed class DesktopHost : IDisposable
             {
                 return frames;
             }
+        }
+    }
+
+    /// <summary>Shows a window opened hidden (<see cref="DesktopHostOptions.StartHidden"/>).</summary>
+    public void Show()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (Rl.IsWindowState(ConfigFlags.HiddenWindow))
+        {
+            Rl.ClearWindowState(ConfigFlags.HiddenWindow);
         }
     }
 
