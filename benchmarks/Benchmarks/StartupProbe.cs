@@ -45,6 +45,8 @@ internal static class StartupProbe
                 FontPath = GameStartup.FontPath,
                 FontCharacters = GameStartup.FontCharacters(),
                 StartHidden = true,
+                // The bare window's size, so both draw the same pixels with the same 4× MSAA.
+                FitToMonitor = false,
             });
             Step("window, renderer, font, audio");
             var startup = preparing.GetAwaiter().GetResult();
