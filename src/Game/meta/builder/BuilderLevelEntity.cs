@@ -45,7 +45,7 @@ public sealed class BuilderLevelEntity : BaseDisposable
     private void CreatePM()
     {
         // The PM asks for the tutorial at once when it is due, so it comes before everything else.
-        AddUnsafe(new BuilderLevelPM(new BuilderLevelPM.Ctx(_showTutorial, _ctx.levelIndex, _ctx.coinsAmount, _ctx.contentProvider)));
+        AddUnsafe(new BuilderLevelPM(new BuilderLevelPM.Ctx(_showTutorial, _ctx.levelIndex, _ctx.coinsAmount, _ctx.contentProvider, _ctx.towerLevel)));
     }
 
     private void CreateTutorialEntity()
