@@ -58,6 +58,22 @@ public sealed class BuilderTutorialTests
     }
 
     [Fact]
+    public void A_builder_held_by_its_lesson_does_not_outlive_the_next_load()
+    {
+        using var game = StartInBuilder(levelIndex: 3, coins: 5000);
+        var held = game.Game.BuilderLevelEntity!;
+        Assert.True(game.Game.UnloadBuilderBlocked.Value);
+
+        // Whatever asks for the next scene, the old builder goes with its lesson: never two at once.
+        game.Game.OnBuilderCalled.Notify();
+        game.Step();
+        Assert.NotSame(held, game.Game.BuilderLevelEntity);
+        Assert.False(held.environment.IsAlive());
+        Assert.False(held.tutorialEntity!.view.IsAlive());
+        Assert.True(game.Game.UnloadBuilderBlocked.Value, "the new builder's lesson holds the player again");
+    }
+
+    [Fact]
     public void Without_the_lesson_the_builder_lets_the_player_go_at_once()
     {
         using var game = StartInBuilder(levelIndex: 2, coins: 5000);
