@@ -39,7 +39,7 @@ public static class AppMain
         try
         {
             Directory.CreateDirectory(dataDir);
-            startup = GameStartup.Prepare();
+            startup = GameStartup.Prepare(options.Debug);
         }
         catch (Exception exception)
         {

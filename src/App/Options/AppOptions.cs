@@ -13,5 +13,8 @@ public sealed record AppOptions
 
     public int? Seed { get; init; }
 
+    /// <summary>Show the debug screen for this run, whatever the game settings say.</summary>
+    public bool Debug { get; init; }
+
     public bool ShowHelp { get; init; }
 }

@@ -17,6 +17,7 @@ public static class AppOptionsParser
           --frames N          quit cleanly after N frames (N >= 1)
           --screenshot PATH   save the last frame as a PNG image at PATH (must end in .png)
           --seed N            seed the game's random numbers with the integer N
+          --debug             show the debug screen (coins, next level, log, data reset)
           --help              show this help and exit
 
         Exit codes: 0 when the game closed normally, 1 when it could not start, stopped
@@ -50,6 +51,17 @@ public static class AppOptionsParser
                 }
 
                 options = options with { ShowHelp = true };
+                continue;
+            }
+
+            if (name is "--debug")
+            {
+                if (inlineValue is not null)
+                {
+                    return AppOptionsResult.Fail($"{name} takes no value");
+                }
+
+                options = options with { Debug = true };
                 continue;
             }
 

@@ -13,6 +13,9 @@ public static class Platform
     /// <summary>One light haptic pulse.</summary>
     public static void HapticPulse() => World.Current.Platform.HapticPulse();
 
+    /// <summary>Opens the in-app console of the game log over everything.</summary>
+    public static void ShowDebugConsole() => World.Current.Platform.DebugConsole.Open();
+
     public static bool isFocused => World.Current.Platform.IsFocused;
 
     /// <summary>The wall clock's current time (UTC), for dates the game stores.</summary>

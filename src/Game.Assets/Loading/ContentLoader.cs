@@ -11,8 +11,11 @@ namespace Game.Assets.Loading;
 /// </summary>
 public static class ContentLoader
 {
-    /// <summary>Loads the content of <paramref name="folder"/> with the templates of <paramref name="library"/> (by default every registered one).</summary>
-    public static ContentProvider Load(string folder, TemplateLibrary? library = null)
+    /// <summary>
+    /// Loads the content of <paramref name="folder"/> with the templates of <paramref name="library"/> (by default every
+    /// registered one). <paramref name="debugScreen"/> turns the game settings' DEBUG on for this load, leaving the file as it is.
+    /// </summary>
+    public static ContentProvider Load(string folder, TemplateLibrary? library = null, bool debugScreen = false)
     {
         ArgumentNullException.ThrowIfNull(folder);
         var root = Path.GetFullPath(folder);
@@ -25,7 +28,7 @@ public static class ContentLoader
         var (towerPrices, moneyGainPrices) = SettingsReader.ReadLevelUpPrices(Parse(root, ContentFiles.LevelUpPrices));
         var settings = new SettingsContent
         {
-            gameSettings = SettingsReader.ReadGameSettings(Parse(root, ContentFiles.GameSettings)),
+            gameSettings = SettingsReader.ReadGameSettings(Parse(root, ContentFiles.GameSettings), debugScreen),
             towerSettings = SettingsReader.ReadTowerSettings(Parse(root, ContentFiles.TowerSettings)),
             featureUnlockSettings = FeatureUnlockReader.Read(Parse(root, ContentFiles.FeatureUnlock), builder),
             adsSettings = SettingsReader.ReadAds(Parse(root, ContentFiles.Ads)),

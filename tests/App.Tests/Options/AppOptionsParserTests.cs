@@ -24,6 +24,14 @@ public class AppOptionsParserTests
     }
 
     [Fact]
+    public void Debug_turns_the_debug_screen_on_and_takes_no_value()
+    {
+        Assert.True(AppOptionsParser.Parse(["--seed", "1", "--debug"]).Options!.Debug);
+        Assert.False(AppOptionsParser.Parse(["--seed", "1"]).Options!.Debug);
+        Assert.StartsWith("--debug takes no value", AppOptionsParser.Parse(["--debug=true"]).Error);
+    }
+
+    [Fact]
     public void Help_is_recognised_among_other_flags()
     {
         var options = AppOptionsParser.Parse(["--frames", "3", "--help"]).Options;
@@ -57,7 +65,7 @@ public class AppOptionsParserTests
     [Fact]
     public void Help_text_mentions_every_flag_the_parser_accepts()
     {
-        foreach (var flag in new[] { "--data-dir PATH", "--frames N", "--screenshot PATH", "--seed N", "--help" })
+        foreach (var flag in new[] { "--data-dir PATH", "--frames N", "--screenshot PATH", "--seed N", "--debug", "--help" })
         {
             Assert.Contains(flag, AppOptionsParser.HelpText);
         }
