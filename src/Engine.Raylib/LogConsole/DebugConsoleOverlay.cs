@@ -17,7 +17,7 @@ public sealed class DebugConsoleOverlay
     public const string CloseText = "Close";
     public const string Hint = "Mouse wheel: scroll · Esc: close";
 
-    private static readonly RlColor Veil = new(8, 12, 24, 235);
+    private static readonly RlColor Veil = new(8, 12, 24, 246);
     private static readonly RlColor HeaderColor = new(30, 42, 64, 255);
     private static readonly RlColor TitleColor = new(255, 255, 255, 255);
     private static readonly RlColor InfoColor = new(214, 222, 235, 255);
