@@ -16,8 +16,9 @@ namespace LevelCheck;
 /// One level of the content, built fresh as the game builds it (the real <see cref="LevelEntity"/> with
 /// its rules, towers, floors, units, potions, locks, keys and camera) in its own headless world with a
 /// portrait screen, and played with real pointer drags: a press at the unit as the main camera shows
-/// it, a release over the target floor, then enough frames for fights, floods, the key's flight and
-/// the camera to settle. The session only watches: what happens is decided by the game's own code.
+/// it, a release over the target floor, then frames until the level says its board has settled
+/// (fights, floods, the key's flight, falls and the camera). The session only watches: what happens
+/// is decided by the game's own code.
 /// </summary>
 internal sealed class LevelSession : IDisposable
 {
@@ -27,13 +28,8 @@ internal sealed class LevelSession : IDisposable
     /// <summary>Coarse frames: every delay of a level is a game-time timer or tween, so they still fire in order.</summary>
     public const float FrameSeconds = 0.2f;
 
-    // A fight ends after 0.2 s or 0.7 s, a split enemy's main figure is absorbed 1 s after the fight,
-    // and the camera moves on 0.3 s after the focus changes, over 0.5 s.
-    private const float FightSettleSeconds = 1.6f;
-    // Floors above a destroyed one sink over 0.3 s.
-    private const float MoveSettleSeconds = 0.4f;
-    private const float KeyFlightLimitSeconds = 30f;
-    private const float StartSettleSeconds = 1f;
+    /// <summary>Longer than any move takes to play out; a board still busy then is a fault of the level.</summary>
+    private const float SettleLimitSeconds = 30f;
 
     private readonly World _world;
     private readonly WorldScope _scope;
@@ -89,7 +85,7 @@ internal sealed class LevelSession : IDisposable
 
         // As the game flow does after building a level without its preview: play starts at once.
         _gameState.Value = GameState.ACTION;
-        _world.StepSeconds(StartSettleSeconds, FrameSeconds);
+        Settle();
         RefreshBlocks();
     }
 
@@ -112,7 +108,7 @@ internal sealed class LevelSession : IDisposable
             for (var target = 0; target < _blocks.Count; target++)
             {
                 var view = _blocks[target];
-                if (target != from && view.blockCollider is { enabled: true } && OnScreen(ScreenPoints.Drop(view)))
+                if (target != from && view.blockCollider is { enabled: true } && OnScreen(LevelPointer.DropPoint(view)))
                 {
                     moves.Add(new DragMove(_unitIds[unit], target));
                 }
@@ -132,39 +128,15 @@ internal sealed class LevelSession : IDisposable
         var unit = _units[move.unit];
         var target = _blocks[move.target];
         var from = UnitGripPoint(unit);
-        var to = ScreenPoints.Drop(target);
-        var fightsBefore = _fights;
-        var keyFreedBefore = _keyFreed;
-
-        var pointer = _world.Input.Source;
-        pointer.Press(from);
-        Step();
-        if (!ReferenceEquals(_level.draggedUnit.CurrentValue, unit))
+        var to = LevelPointer.DropPoint(target);
+        var pickedUp = LevelPointer.Drag(_world.Input.Source, from, to, moves: 1, Step,
+            () => ReferenceEquals(_level.draggedUnit.CurrentValue, unit));
+        Settle();
+        if (!pickedUp)
         {
-            pointer.Release(from);
-            Step();
-            Step();
             return false;
         }
 
-        pointer.MoveTo(Vector2.Lerp(from, to, 0.5f));
-        Step();
-        pointer.Release(to);
-        Step();
-        Step();
-
-        if (_keyFreed && !keyFreedBefore)
-        {
-            // The locks open when the key lands; the player waits for it.
-            var waited = 0f;
-            while (_level.lockedBlocks.Count > 0 && waited < KeyFlightLimitSeconds)
-            {
-                Step();
-                waited += FrameSeconds;
-            }
-        }
-
-        _world.StepSeconds(_fights != fightsBefore ? FightSettleSeconds : MoveSettleSeconds, FrameSeconds);
         RefreshBlocks();
         return true;
     }
@@ -278,6 +250,14 @@ internal sealed class LevelSession : IDisposable
 
     private void Step() => _world.Step(FrameSeconds);
 
+    private void Settle()
+    {
+        if (!_world.StepUntil(() => _level.isSettled, SettleLimitSeconds, FrameSeconds))
+        {
+            throw new InvalidOperationException($"Level {_levelIndex.Value + 1}: the board did not settle within {SettleLimitSeconds} s; still busy with: {_level.pendingWork}.");
+        }
+    }
+
     // Floor ids: the enemy towers' floors first, in the level's order, then the player's floors from
     // the bottom up, gained floors included, so an id never changes as the player's tower grows.
     private void RefreshBlocks()
@@ -322,7 +302,7 @@ internal sealed class LevelSession : IDisposable
         }
     }
 
-    private Vector2 UnitGripPoint(UnitInfo unit) => ScreenPoints.Grip(_level.unitsTransforms[unit]);
+    private Vector2 UnitGripPoint(UnitInfo unit) => LevelPointer.GripPoint(_level.unitsTransforms[unit]);
 
-    private static bool OnScreen(Vector2 point) => ScreenPoints.OnScreen(point, ScreenWidth, ScreenHeight);
+    private static bool OnScreen(Vector2 point) => LevelPointer.OnScreen(point, ScreenWidth, ScreenHeight);
 }

@@ -31,18 +31,8 @@ internal sealed class WindowBoard
 
     public bool GameOverShown => Find<GameOverScreenUIView>().Any(view => view.viewRoot.activeInHierarchy);
 
-    /// <summary>Where things move on their own: the main camera and any key in flight.</summary>
-    public IReadOnlyList<Vector3> MovingParts()
-    {
-        var parts = new List<Vector3>();
-        if (Camera.main is { } camera)
-        {
-            parts.Add(camera.transform.position);
-        }
-
-        parts.AddRange(Find<KeyView>().Where(key => key.gameObject.activeInHierarchy).Select(key => key.transform.position));
-        return parts;
-    }
+    /// <summary>What the level in the window is still busy with (a fight, fall, key flight, flood or camera move).</summary>
+    public LevelWork PendingWork => Find<LevelView>().FirstOrDefault(view => view.gameObject.activeInHierarchy)?.pendingWork ?? LevelWork.None;
 
     public TowerBlockViewBase Floor(FloorPlace place)
     {
@@ -72,12 +62,12 @@ internal sealed class WindowBoard
     }
 
     /// <summary>Where the player presses to pick the unit up: the middle of what the press ray hits.</summary>
-    public static Vector2 GripPoint(UnitViewBase unit) => ScreenPoints.Grip(unit.transform);
+    public static Vector2 GripPoint(UnitViewBase unit) => LevelPointer.GripPoint(unit.transform);
 
     /// <summary>Where the player lets go over the floor: the middle of what the release ray hits.</summary>
-    public static Vector2 DropPoint(TowerBlockViewBase floor) => ScreenPoints.Drop(floor);
+    public static Vector2 DropPoint(TowerBlockViewBase floor) => LevelPointer.DropPoint(floor);
 
-    public bool OnScreen(Vector2 point) => ScreenPoints.OnScreen(point, _world.Screen.width, _world.Screen.height);
+    public bool OnScreen(Vector2 point) => LevelPointer.OnScreen(point, _world.Screen.width, _world.Screen.height);
 
     private List<T> Find<T>()
         where T : Component

@@ -18,10 +18,6 @@ internal sealed class WindowLevelRun
 {
     // The pointer travels from the unit to the floor in this many frames, as a quick hand would.
     private const int MoveFrames = 12;
-    // Fights take up to 0.7 s and a split enemy's main figure is absorbed 1 s after the fight.
-    private const float MinimumSettleSeconds = 1.8f;
-    // The board is settled once the camera and every key in flight have stood still this long.
-    private const float StillSeconds = 0.3f;
     private const float SettleLimitSeconds = 30f;
     private const float PlayBeginsLimitSeconds = 60f;
     // The win screen comes 0.8 s after the win, and shows itself 1.2 s later.
@@ -118,9 +114,9 @@ internal sealed class WindowLevelRun
                 break;
             }
 
-            if (!Settle(frames, board))
+            if (!frames.RunUntil(() => board.PendingWork == LevelWork.None, SettleLimitSeconds))
             {
-                return Failed($"the board did not settle within {SettleLimitSeconds} s after drag {i + 1} ({drag.description})", i + 1);
+                return Failed($"the board did not settle within {SettleLimitSeconds} s after drag {i + 1} ({drag.description}); still busy with: {board.PendingWork}", i + 1);
             }
 
             if (board.GameOverShown)
@@ -165,44 +161,8 @@ internal sealed class WindowLevelRun
         }
 
         var startedAt = unit.transform.position;
-        pointer.Press(grip);
-        frames.Run();
-        for (var step = 1; step <= MoveFrames; step++)
-        {
-            pointer.MoveTo(Vector2.Lerp(grip, drop, (float)step / MoveFrames));
-            frames.Run();
-        }
-
-        if (Vector3.Distance(unit.transform.position, startedAt) < 0.01f)
-        {
-            pointer.Release(drop);
-            frames.Run();
-            return "the unit did not follow the pointer (the press picked nothing up)";
-        }
-
-        pointer.Release(drop);
-        frames.Run();
-        return null;
-    }
-
-    // The fight, the key's flight, the sinking floors and the camera: the player waits for them.
-    private static bool Settle(WindowFrames frames, WindowBoard board)
-    {
-        frames.RunSeconds(MinimumSettleSeconds);
-        return frames.RunUntil(StandingStill(board, frames.FrameSeconds), SettleLimitSeconds);
-    }
-
-    private static Func<bool> StandingStill(WindowBoard board, float frameSeconds)
-    {
-        IReadOnlyList<Vector3>? last = null;
-        var still = 0f;
-        return () =>
-        {
-            var now = board.MovingParts();
-            var same = last != null && now.Count == last.Count && now.Zip(last).All(pair => Vector3.Distance(pair.First, pair.Second) < 1e-4f);
-            still = same ? still + frameSeconds : 0f;
-            last = now;
-            return still >= StillSeconds;
-        };
+        var followed = LevelPointer.Drag(pointer, grip, drop, MoveFrames, () => frames.Run(),
+            () => Vector3.Distance(unit.transform.position, startedAt) >= 0.01f);
+        return followed ? null : "the unit did not follow the pointer (the press picked nothing up)";
     }
 }

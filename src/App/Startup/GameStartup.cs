@@ -57,6 +57,8 @@ public sealed class GameStartup
         var enter = new GameObject("EnterPoint").AddComponent<Game.EnterPoint>();
         enter.uiRoot = uiRoot.rectTransform!;
         enter.contentProvider = _content;
+        // The start-up of the outside services, each started by its own component.
+        Game.ServiceInitializers.Create(_content).transform.SetParent(enter.transform);
         return new GameSession(host, enter.gameObject);
     }
 }

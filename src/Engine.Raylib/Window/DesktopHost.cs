@@ -119,7 +119,7 @@ public sealed class DesktopHost : IDisposable
         ObjectDisposedException.ThrowIf(_disposed, this);
         world.Screen.Resize(Width, Height);
         world.Platform.SetFocused(Rl.IsWindowFocused());
-        world.Platform.SetPaused(Rl.IsWindowMinimized());
+        world.Platform.SetMinimized(Rl.IsWindowMinimized());
         if (world.Platform.DebugConsole.IsOpen)
         {
             DebugConsoleInput.Read(world, _clickWatcher);

@@ -61,6 +61,7 @@ public sealed class World : IDisposable
         UI = new UISystem(this);
         Audio = new AudioSystem(Options.AudioOutput ?? new RecordingAudioOutput());
         EffectsRandom = new RandomSource(Options.Seed is { } seed ? unchecked((seed * 7919) + 17) : null);
+        Services = CreateOutsideServices(Options, Log, Store, () => wallClock.GetUtcNow().UtcDateTime);
 
         // The fixed order of the late phase (and of UI pointer delivery right after input).
         AddLateSystem(Tweens);
@@ -110,6 +111,9 @@ public sealed class World : IDisposable
     public RandomSource EffectsRandom { get; }
 
     public PlatformServices Platform { get; }
+
+    /// <summary>Event analytics, attribution, social and game analytics.</summary>
+    public OutsideServices Services { get; }
 
     /// <summary>The wall clock, for dates the game stores; frames never read it.</summary>
     public TimeProvider WallClock { get; }
@@ -208,6 +212,27 @@ public sealed class World : IDisposable
         {
             Step(deltaSeconds);
         }
+    }
+
+    /// <summary>
+    /// Steps frames of <paramref name="deltaSeconds"/> until <paramref name="done"/> holds (looked at
+    /// before each frame) or <paramref name="limitSeconds"/> of real time passed; returns whether it held.
+    /// </summary>
+    public bool StepUntil(Func<bool> done, float limitSeconds, float deltaSeconds = 1f / 60f)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(deltaSeconds);
+        var limit = Time.Real.Seconds + limitSeconds - 1e-6;
+        while (!done())
+        {
+            if (Time.Real.Seconds >= limit)
+            {
+                return false;
+            }
+
+            Step(deltaSeconds);
+        }
+
+        return true;
     }
 
     /// <summary>
@@ -353,6 +378,17 @@ public sealed class World : IDisposable
 
             _destroyQueue.Clear();
         }
+    }
+
+    private static OutsideServices CreateOutsideServices(WorldOptions options, GameLog log, PersistentStore store, Func<DateTime> utcNow)
+    {
+        // A first session is one that found no saved store on this machine.
+        var firstSession = !store.FoundOnDisk;
+        return new OutsideServices(
+            options.EventAnalytics ?? (options.DataFolder is { } folder ? new JsonLinesEventAnalytics(folder, log, utcNow) : new RecordingEventAnalytics(utcNow)),
+            options.Attribution ?? new StandInAttributionService(log, () => firstSession),
+            options.Social ?? new StandInSocialService(log),
+            options.GameStats ?? new StandInGameStatsService(log));
     }
 
     private static void ReportUnhandledStreamError(Exception exception)

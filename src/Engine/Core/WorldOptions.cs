@@ -23,4 +23,16 @@ public sealed record WorldOptions
 
     /// <summary>Where sounds go; a silent <see cref="RecordingAudioOutput"/> unless set.</summary>
     public IAudioOutput? AudioOutput { get; init; }
+
+    /// <summary>Event analytics; analytics.jsonl in the data folder, or kept in memory without one, unless set.</summary>
+    public IEventAnalytics? EventAnalytics { get; init; }
+
+    /// <summary>Attribution; the local stand-in unless set.</summary>
+    public IAttributionService? Attribution { get; init; }
+
+    /// <summary>The social service; the local stand-in unless set.</summary>
+    public ISocialService? Social { get; init; }
+
+    /// <summary>Game analytics; the local stand-in unless set.</summary>
+    public IGameStatsService? GameStats { get; init; }
 }

@@ -18,8 +18,31 @@ public static class Platform
 
     public static bool isFocused => World.Current.Platform.IsFocused;
 
+    /// <summary>The app is paused: its window is minimised or has lost the focus.</summary>
+    public static bool isPaused => World.Current.Platform.IsPaused;
+
+    /// <summary>Calls <paramref name="onPauseChanged"/> with true at every pause and false at every resume, until disposed.</summary>
+    public static IDisposable ObservePause(Action<bool> onPauseChanged)
+    {
+        ArgumentNullException.ThrowIfNull(onPauseChanged);
+        var platform = World.Current.Platform;
+        platform.PauseChanged += onPauseChanged;
+        return new PauseSubscription(platform, onPauseChanged);
+    }
+
     /// <summary>The wall clock's current time (UTC), for dates the game stores.</summary>
     public static DateTime utcNow => World.Current.WallClock.GetUtcNow().UtcDateTime;
 
     public static DateTime now => World.Current.WallClock.GetLocalNow().DateTime;
+
+    private sealed class PauseSubscription(PlatformServices platform, Action<bool> handler) : IDisposable
+    {
+        private PlatformServices? _platform = platform;
+
+        public void Dispose()
+        {
+            _platform?.PauseChanged -= handler;
+            _platform = null;
+        }
+    }
 }

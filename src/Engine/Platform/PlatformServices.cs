@@ -34,14 +34,17 @@ public sealed class PlatformServices
 
     public bool IsFocused { get; private set; } = true;
 
-    public bool IsPaused { get; private set; }
+    public bool IsMinimized { get; private set; }
+
+    /// <summary>The app is paused while its window is minimised or has lost the focus.</summary>
+    public bool IsPaused => IsMinimized || !IsFocused;
 
     public int HapticPulses { get; private set; }
 
     /// <summary>Raised with true when the window gains focus, false when it loses it.</summary>
     public event Action<bool>? FocusChanged;
 
-    /// <summary>Raised with true when the app is paused (minimised), false when it resumes.</summary>
+    /// <summary>Raised with true when the app is paused (minimised or unfocused), false when it resumes.</summary>
     public event Action<bool>? PauseChanged;
 
     /// <summary>Opens an http or https address; anything else is refused and logged.</summary>
@@ -99,20 +102,31 @@ public sealed class PlatformServices
             return;
         }
 
+        var wasPaused = IsPaused;
         IsFocused = focused;
         FocusChanged?.Invoke(focused);
+        ReportPauseChange(wasPaused);
     }
 
     /// <summary>The window reports minimise/restore here.</summary>
-    public void SetPaused(bool paused)
+    public void SetMinimized(bool minimized)
     {
-        if (paused == IsPaused)
+        if (minimized == IsMinimized)
         {
             return;
         }
 
-        IsPaused = paused;
-        PauseChanged?.Invoke(paused);
+        var wasPaused = IsPaused;
+        IsMinimized = minimized;
+        ReportPauseChange(wasPaused);
+    }
+
+    private void ReportPauseChange(bool wasPaused)
+    {
+        if (IsPaused != wasPaused)
+        {
+            PauseChanged?.Invoke(IsPaused);
+        }
     }
 
     internal void Tick(float unscaledDeltaTime)

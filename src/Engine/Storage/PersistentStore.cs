@@ -36,6 +36,9 @@ public sealed class PersistentStore
 
     public bool IsDirty { get; private set; }
 
+    /// <summary>True when a readable store file was there at start: the game ran on this machine before.</summary>
+    public bool FoundOnDisk { get; private set; }
+
     public bool HasKey(string key) => _values.ContainsKey(key);
 
     public string GetString(string key, string defaultValue = "") =>
@@ -126,6 +129,8 @@ public sealed class PersistentStore
             {
                 _values[pair.Key] = pair.Value;
             }
+
+            FoundOnDisk = true;
         }
         catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {

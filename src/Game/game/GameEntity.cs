@@ -4,6 +4,7 @@ using Enums;
 using GameData;
 using R3;
 using Velmar.Ads;
+using Velmar.Analytics;
 using Velmar.Framework;
 using Velmar.Reactive;
 
@@ -125,6 +126,7 @@ public sealed class GameEntity : BaseDisposable
         CreateMainScreenUIEntity();
         CreateAnalyticsControllerEntity();
         CreateAppTrackingTransparencyEntity();
+        CreateUserAttributionEntity();
         LoadProfile();
         CreatePM();
         CreateAdsControllerEntity();
@@ -173,12 +175,36 @@ public sealed class GameEntity : BaseDisposable
 
     private void CreateAnalyticsControllerEntity()
     {
-        // Not built yet: the analytics controller (AnalyticsControllerEntity) comes here.
+        // The ads' three stages reach the analytics as (ad type, placement, result) through relays.
+        var onAdWatchRelay = new ReactiveEvent<(AdType adType, string placement, bool result)>();
+        var onAdAvailableCheckRelay = new ReactiveEvent<(AdType adType, string placement, bool result)>();
+        var onAdStartAttemptRelay = new ReactiveEvent<(AdType adType, string placement, bool result)>();
+        AddUnsafe(_onAdWatched.SubscribeWithSkip(info => AdTypeMapping.Relay(info, onAdWatchRelay)));
+        AddUnsafe(_onAdAvailableCheck.SubscribeWithSkip(info => AdTypeMapping.Relay(info, onAdAvailableCheckRelay)));
+        AddUnsafe(_onAdStartAttempt.SubscribeWithSkip(info => AdTypeMapping.Relay(info, onAdStartAttemptRelay)));
+        AddUnsafe(new AnalyticsControllerEntity(new AnalyticsControllerEntity.Ctx(
+            onLevelStart: _onStart,
+            onLevelComplete: _onWin,
+            onLevelFailed: _onLoss,
+            levelIndex: _levelIndex,
+            onAdAvailableCheck: onAdAvailableCheckRelay,
+            onAdStartAttempt: onAdStartAttemptRelay,
+            onAdWatch: onAdWatchRelay,
+            onRatingSet: _onRatingSet,
+            onRatingCancel: _onRatingCancel,
+            onCustomEventRaised: _onCustomEventRaised)));
     }
 
     private void CreateAppTrackingTransparencyEntity()
     {
-        // Not built yet: the tracking-authorisation step (AppTrackingTransparencyEntity) comes here.
+        AddUnsafe(new AppTrackingTransparencyEntity(new AppTrackingTransparencyEntity.Ctx()));
+    }
+
+    private void CreateUserAttributionEntity()
+    {
+        // The install-channel report; on the desktop no install comes from a tracking link, so it only logs.
+        AddUnsafe(new UserAttributionEntity(new UserAttributionEntity.Ctx(
+            _ctx.contentProvider.settings.analyticsSettings.AttributionApiKey, _onCustomEventRaised)));
     }
 
     private void CreatePM()

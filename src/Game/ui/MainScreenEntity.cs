@@ -4,6 +4,7 @@ using GameData;
 using R3;
 using UI;
 using Velmar.Framework;
+using Velmar.RateUs;
 using Velmar.Reactive;
 
 namespace Game.UI;
@@ -60,6 +61,8 @@ public sealed class MainScreenEntity : BaseDisposable
     internal GameOverScreenUIEntity? GameOverScreen { get; private set; }
 
     internal LevelInfoScreenUIEntity? LevelInfoScreen { get; private set; }
+
+    internal RateUsEntity? RateUs { get; private set; }
 
     /// <summary>Null unless the content's DEBUG flag is on.</summary>
     internal DebugScreenEntity? DebugScreen { get; private set; }
@@ -123,10 +126,15 @@ public sealed class MainScreenEntity : BaseDisposable
 
     private void CreateRateUsScreenEntity()
     {
-        // NOT BUILT YET — the rating prompt (RateUsEntity) comes here, sixth of all screens, with
-        // rateUsMileStoneReached ← _rateUsTrigger, levelIndex, isShown ← _rateUsIsShown, onRatingSet,
-        // onCancel ← onRatingCancel, uiRoot, rateUsViewTemplate ← contentProvider.uiContent.RateUsView
-        // and rateUsSettings ← contentProvider.settings.rateUsSettings.
+        RateUs = AddUnsafe(new RateUsEntity(new RateUsEntity.Ctx(
+            rateUsMileStoneReached: _rateUsTrigger,
+            levelIndex: _ctx.levelIndex,
+            isShown: _rateUsIsShown,
+            onRatingSet: _ctx.onRatingSet,
+            onCancel: _ctx.onRatingCancel,
+            uiRoot: _ctx.uiRoot,
+            rateUsViewTemplate: _ctx.contentProvider.uiContent.RateUsView,
+            rateUsSettings: _ctx.contentProvider.settings.rateUsSettings)));
     }
 
     private void CreateDebugScreenEntity()

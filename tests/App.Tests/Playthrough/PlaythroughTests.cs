@@ -56,8 +56,7 @@ public sealed class PlaythroughTests : IDisposable
                 break;
             }
 
-            // Long enough for a fight to end (a freed key is still flying: no line drags from the lock next).
-            game.StepSeconds(2f);
+            Assert.True(game.Settle(), $"move {i + 1} ({move.From} to {move.To}): the board never settled");
             var unit = game.UnitOn(l.Block(move.To));
             Assert.True(unit is not null, $"move {i + 1} ({move.From} to {move.To}): nobody stands on {move.To}");
             Assert.True(game.UnitOn(l.Block(move.From)) is null, $"move {i + 1}: {move.From} is not empty");

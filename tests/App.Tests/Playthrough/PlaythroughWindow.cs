@@ -145,8 +145,7 @@ internal sealed partial class PlaythroughWindow : IDisposable
     /// <summary>The centre of a block's drop area, in the world.</summary>
     public Vector3 BlockCentre(LevelInfo.TowerBlockInfo block)
     {
-        var collider = BlockView(block).blockCollider ?? throw new InvalidOperationException("the block has no collider");
-        return collider.transform.TransformPoint(collider.center);
+        return LevelPointer.DropCentre(BlockView(block));
     }
 
     /// <summary>The unit figure standing on <paramref name="block"/>, found by where it stands; null when the block is empty or gone.</summary>
@@ -189,14 +188,13 @@ internal sealed partial class PlaythroughWindow : IDisposable
     public void Drag(LevelInfo.TowerBlockInfo from, LevelInfo.TowerBlockInfo to, string? midDragShot = null, int moves = 8)
     {
         var unit = UnitOn(from) ?? throw new InvalidOperationException($"there is no unit to drag on the block at {BlockCentre(from)}; units at {string.Join(", ", Find<UnitViewBase>().Select(u => u.transform.position))}");
-        var start = OnScreen(ScreenPoint(unit.transform.position + (Vector3.UnitY * 0.6f)), "the unit");
-        var end = OnScreen(ScreenPoint(BlockCentre(to)), "the target block");
-        Pointer.Press(start);
-        Step();
-        for (var i = 1; i <= moves; i++)
+        var start = OnScreen(LevelPointer.GripPoint(unit.transform), "the unit");
+        var end = OnScreen(LevelPointer.DropPoint(BlockView(to)), "the target block");
+        var frames = 0;
+        LevelPointer.Drag(Pointer, start, end, moves, () =>
         {
-            Pointer.MoveTo(Vector2.Lerp(start, end, (float)i / moves));
-            if (i == (moves / 2) + 1 && midDragShot is not null)
+            // Frame 0 follows the press, frame i the i-th step of the pointer.
+            if (frames++ == (moves / 2) + 1 && midDragShot is not null)
             {
                 Shot(midDragShot);
             }
@@ -204,12 +202,12 @@ internal sealed partial class PlaythroughWindow : IDisposable
             {
                 Step();
             }
-        }
-
-        Step();
-        Pointer.Release(end);
-        Step();
+        });
     }
+
+    /// <summary>Steps frames until the level has no fight, fall, key flight, flood or camera move left.</summary>
+    public bool Settle(float limitSeconds = 30f) =>
+        StepUntil(() => Find<LevelView>().FirstOrDefault()?.pendingWork is null or LevelWork.None, limitSeconds);
 
     /// <summary>Clicks a button as a player would: press and release over its middle.</summary>
     public void Click(Button button)
@@ -222,12 +220,7 @@ internal sealed partial class PlaythroughWindow : IDisposable
         Step();
     }
 
-    public static Vector2 ScreenPoint(Vector3 world)
-    {
-        var camera = Camera.main ?? throw new InvalidOperationException("the scene has no main camera");
-        var point = camera.WorldToScreenPoint(world);
-        return new Vector2(point.X, point.Y);
-    }
+    public static Vector2 ScreenPoint(Vector3 world) => LevelPointer.ScreenPoint(world);
 
     public void Dispose()
     {

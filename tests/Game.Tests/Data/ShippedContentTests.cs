@@ -83,7 +83,8 @@ public class ShippedContentTests
         Assert.NotEmpty(Content.settings.moneyGainLevelUpData.prices);
         Assert.True(Content.settings.towerSettings.floorsGap > 0);
         Assert.Contains(Content.settings.featureUnlockSettings.stages, stage => stage.chest && stage.reward > 0);
-        Assert.StartsWith("https://", Content.settings.rateUsSettings.GogglePlayURL, StringComparison.Ordinal);
+        // No store page yet: five stars must not lead to a page that does not exist.
+        Assert.Equal("", Content.settings.rateUsSettings.GogglePlayURL);
         Assert.False(Content.settings.gameSettings.DEBUG);
     }
 

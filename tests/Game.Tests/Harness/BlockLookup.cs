@@ -22,7 +22,6 @@ internal static class BlockLookup
     /// <summary>The centre of the block's collider, where a release lands on it.</summary>
     public static Vector3 Centre(World world, TowerBlockInfo block)
     {
-        var collider = View(world, block).blockCollider!;
-        return collider.transform.TransformPoint(collider.center);
+        return LevelPointer.DropCentre(View(world, block));
     }
 }

@@ -36,12 +36,16 @@ public sealed class GameHarness : IDisposable
     private WorldScope _scope;
     private bool _disposed;
 
-    private GameHarness(ContentProvider content, string dataFolder, bool ownsDataFolder, Action<GameHarness>? beforeStart)
+    private readonly Func<WorldOptions, WorldOptions>? _options;
+
+    private GameHarness(ContentProvider content, string dataFolder, bool ownsDataFolder, Action<GameHarness>? beforeStart, Func<WorldOptions, WorldOptions>? options)
     {
         Content = content;
         DataFolder = dataFolder;
         _ownsDataFolder = ownsDataFolder;
-        World = new World(new WorldOptions { DataFolder = dataFolder, Seed = 1 });
+        _options = options;
+        var worldOptions = new WorldOptions { DataFolder = dataFolder, Seed = 1 };
+        World = new World(options?.Invoke(worldOptions) ?? worldOptions);
         _scope = World.MakeCurrent();
         try
         {
@@ -67,11 +71,14 @@ public sealed class GameHarness : IDisposable
         }
     }
 
-    /// <summary>Starts a game in a fresh temporary data folder.</summary>
-    public static GameHarness Start(ContentProvider content, Action<GameHarness>? beforeStart = null)
+    /// <summary>
+    /// Starts a game in a fresh temporary data folder; <paramref name="options"/> may change the
+    /// world's options (a wall clock, stand-in services), for this run and every restart.
+    /// </summary>
+    public static GameHarness Start(ContentProvider content, Action<GameHarness>? beforeStart = null, Func<WorldOptions, WorldOptions>? options = null)
     {
         var folder = Path.Combine(Path.GetTempPath(), "towerbattle-test-" + Guid.NewGuid().ToString("N"));
-        return new GameHarness(content, folder, ownsDataFolder: true, beforeStart);
+        return new GameHarness(content, folder, ownsDataFolder: true, beforeStart, options);
     }
 
     public ContentProvider Content { get; }
@@ -104,22 +111,26 @@ public sealed class GameHarness : IDisposable
 
     /// <summary>
     /// Presses on a unit of the loaded level, drags it across the screen to the centre of a block
-    /// and releases it there, as a player's finger would; then lets the move settle.
+    /// and releases it there, as a player's finger would; then, unless told not to, waits until the
+    /// board has settled.
     /// </summary>
-    public void Drag(LevelInfo.UnitInfo unit, LevelInfo.TowerBlockInfo block, float settleSeconds = 1.5f, int moves = 4)
+    public void Drag(LevelInfo.UnitInfo unit, LevelInfo.TowerBlockInfo block, bool settle = true, int moves = 4)
     {
         var level = Game.LevelEntity ?? throw new InvalidOperationException("No level is loaded.");
-        var from = PointerGestures.ScreenPoint(level.unitsTransforms[unit].position + (Vector3.UnitY * 0.6f));
-        var to = PointerGestures.ScreenPoint(BlockLookup.Centre(World, block));
+        var from = LevelPointer.GripPoint(level.unitsTransforms[unit]);
+        var to = LevelPointer.ScreenPoint(BlockLookup.Centre(World, block));
         PointerGestures.Drag(World, from, to, moves, FrameSeconds);
-        StepSeconds(settleSeconds);
+        if (settle)
+        {
+            PointerGestures.Settle(World, level, FrameSeconds);
+        }
     }
 
     /// <summary>In a level made by <see cref="GameHarnessContent.Level"/>, drags the player's soldier onto the one enemy: a win unless the enemy is stronger.</summary>
     public void FightTheEnemyByDrag()
     {
         var level = CurrentLevelInfo;
-        Drag(level.playerTower.towerBlocks[0].initialUnitInfo!, level.enemyTowers[0].towerBlocks[0], settleSeconds: 0f);
+        Drag(level.playerTower.towerBlocks[0].initialUnitInfo!, level.enemyTowers[0].towerBlocks[0], settle: false);
     }
 
     /// <summary>Ends this run and starts a new one on the same data folder, as a player reopening the game would.</summary>
@@ -129,7 +140,7 @@ public sealed class GameHarness : IDisposable
         // The new run takes the folder over; disposing this one no longer deletes it.
         var ownsDataFolder = _ownsDataFolder;
         _ownsDataFolder = false;
-        return new GameHarness(content ?? Content, DataFolder, ownsDataFolder, beforeStart: null);
+        return new GameHarness(content ?? Content, DataFolder, ownsDataFolder, beforeStart: null, _options);
     }
 
     public void Dispose()

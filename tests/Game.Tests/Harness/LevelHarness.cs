@@ -68,7 +68,7 @@ public sealed class LevelHarness : IDisposable
     public void StepSeconds(float seconds) => world.StepSeconds(seconds, Frame);
 
     /// <summary>Where a world point is on the screen, through the main camera.</summary>
-    public Vector2 ScreenPoint(Vector3 worldPosition) => PointerGestures.ScreenPoint(worldPosition);
+    public Vector2 ScreenPoint(Vector3 worldPosition) => LevelPointer.ScreenPoint(worldPosition);
 
     public Transform UnitTransform(UnitInfo unit) => level.unitsTransforms[unit];
 
@@ -80,17 +80,20 @@ public sealed class LevelHarness : IDisposable
     /// <summary>Presses on the unit, drags it in a few moves to the target point and releases there.</summary>
     public void Drag(UnitInfo unit, Vector3 targetWorldPoint, int moves = 4)
     {
-        var from = ScreenPoint(UnitTransform(unit).position + Vector3.UnitY * 0.6f);
+        var from = LevelPointer.GripPoint(UnitTransform(unit));
         var to = ScreenPoint(targetWorldPoint);
         PointerGestures.Drag(world, from, to, moves, Frame);
     }
 
-    /// <summary>Drags the unit onto a block and lets the move settle (fights included).</summary>
-    public void DragToBlock(UnitInfo unit, TowerBlockInfo block, float settleSeconds = 1.5f)
+    /// <summary>Drags the unit onto a block and waits until the board has settled (fights included).</summary>
+    public void DragToBlock(UnitInfo unit, TowerBlockInfo block)
     {
         Drag(unit, BlockCentre(block));
-        StepSeconds(settleSeconds);
+        Settle();
     }
+
+    /// <summary>Steps frames until the level has no fight, fall, key flight, flood or camera move left.</summary>
+    public void Settle() => PointerGestures.Settle(world, level, Frame);
 
     /// <summary>Every scene object of the world, depth first.</summary>
     public List<GameObject> AllObjects()

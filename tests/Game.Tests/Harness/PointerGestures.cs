@@ -6,13 +6,8 @@ namespace Game.Tests.Harness;
 /// <summary>Pointer gestures as a player's finger makes them, through the world's real input, a frame per step.</summary>
 internal static class PointerGestures
 {
-    /// <summary>Where a world point is on the screen, through the main camera.</summary>
-    public static Vector2 ScreenPoint(Vector3 worldPosition)
-    {
-        var camera = Camera.main ?? throw new InvalidOperationException("The level has no main camera.");
-        var point = camera.WorldToScreenPoint(worldPosition);
-        return new Vector2(point.X, point.Y);
-    }
+    /// <summary>Longer than any move of a level takes to play out; a board still busy then is a fault.</summary>
+    public const float SettleLimitSeconds = 30f;
 
     /// <summary>
     /// Presses at <paramref name="from"/>, moves to <paramref name="to"/> in <paramref name="moves"/>
@@ -20,15 +15,16 @@ internal static class PointerGestures
     /// </summary>
     public static void Drag(World world, Vector2 from, Vector2 to, int moves, float frameSeconds)
     {
-        world.Input.Source.Press(from);
+        LevelPointer.Drag(world.Input.Source, from, to, moves, () => world.StepFrames(1, frameSeconds));
         world.StepFrames(1, frameSeconds);
-        for (var i = 1; i <= moves; i++)
-        {
-            world.Input.Source.MoveTo(Vector2.Lerp(from, to, (float)i / moves));
-            world.StepFrames(1, frameSeconds);
-        }
+    }
 
-        world.Input.Source.Release(to);
-        world.StepFrames(2, frameSeconds);
+    /// <summary>Steps frames until <paramref name="level"/> has settled; fails when it never does.</summary>
+    public static void Settle(World world, LevelEntity level, float frameSeconds)
+    {
+        if (!world.StepUntil(() => level.isSettled, SettleLimitSeconds, frameSeconds))
+        {
+            throw new InvalidOperationException($"The level did not settle within {SettleLimitSeconds} s; still busy with: {level.pendingWork}.");
+        }
     }
 }

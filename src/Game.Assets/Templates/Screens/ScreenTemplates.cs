@@ -2,7 +2,7 @@ using Game.Assets.Loading;
 
 namespace Game.Assets.Templates.Screens;
 
-/// <summary>Registers the start, level-info, win and game-over screens.</summary>
+/// <summary>Registers the start, level-info, win and game-over screens and the rating prompt.</summary>
 public sealed class ScreenTemplates : ITemplateRegistration
 {
     public void Register(TemplateLibrary library)
@@ -11,5 +11,6 @@ public sealed class ScreenTemplates : ITemplateRegistration
         library.Add(TemplateNames.LevelInfoScreen, LevelInfoScreenTemplate.Create());
         library.Add(TemplateNames.WinScreen, WinScreenTemplate.Create());
         library.Add(TemplateNames.GameOverScreen, GameOverScreenTemplate.Create());
+        library.Add(TemplateNames.RateUsView, RateUsViewTemplate.Create());
     }
 }

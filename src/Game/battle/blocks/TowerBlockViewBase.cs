@@ -52,6 +52,9 @@ public class TowerBlockViewBase : Component
 
     public TowerBlockInfo blockInfo => _ctx.blockInfo;
 
+    /// <summary>The floor is still sinking into the place of a fallen one.</summary>
+    public bool isSinking => _sinking is { IsActive: true };
+
     public void SetCtx(Ctx ctx)
     {
         _ctx = ctx;

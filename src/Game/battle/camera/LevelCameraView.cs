@@ -39,6 +39,12 @@ public sealed class LevelCameraView : Component
     public float previewSpeed = 1f;
 
     private Ctx _ctx;
+    private int _focusMovesWaiting;
+    private Tween? _focusMove;
+    private bool _previewRunning;
+
+    /// <summary>The camera still has somewhere to go: a preview, a focus move waiting or gliding, or a blend.</summary>
+    public bool isMoving => _previewRunning || _focusMovesWaiting > 0 || _focusMove is { IsActive: true } || cameraBrain is { IsBlending: true };
 
     public void SetCtx(Ctx ctx)
     {
@@ -91,13 +97,19 @@ public sealed class LevelCameraView : Component
         if (newCurrentTower == null)
             return;
         // Tied to nothing: the glide starts even if the focus changes again meanwhile.
+        _focusMovesWaiting++;
         Observable.Timer(TimeSpan.FromSeconds(FocusDelaySeconds), Time.gameTimeProvider)
-            .Subscribe((self: this, tower: newCurrentTower), static (_, state) => state.self.MoveToTower(state.tower));
+            .Subscribe((self: this, tower: newCurrentTower), static (_, state) =>
+            {
+                state.self._focusMovesWaiting--;
+                state.self.MoveToTower(state.tower);
+            });
     }
 
     private void ShowPreview(Action onComplete)
     {
         Log.Info("Starting Preview");
+        _previewRunning = true;
         SetCameraSettings(previewCamera!, _ctx.levelInfo.previewCameraSettings);
         SetActiveCamera(previewCamera!, 0f);
         var blendDuration = Vector3.Distance(
@@ -108,7 +120,11 @@ public sealed class LevelCameraView : Component
             {
                 SetActiveCamera(gameplayCamera!, blendDuration);
                 Observable.Timer(TimeSpan.FromSeconds(blendDuration), Time.gameTimeProvider)
-                    .Subscribe(_ => onComplete())
+                    .Subscribe(_ =>
+                    {
+                        _previewRunning = false;
+                        onComplete();
+                    })
                     .AddTo(this);
             })
             .AddTo(this);
@@ -121,7 +137,7 @@ public sealed class LevelCameraView : Component
         var index = BattleIdentity.IndexOf(_ctx.levelInfo.enemyTowers, towerInfo);
         if (index < 0)
             return;
-        gameplayCamera!.transform.DOMoveX(_ctx.gameSettings.towersGap * index, FocusMoveSeconds);
+        _focusMove = gameplayCamera!.transform.DOMoveX(_ctx.gameSettings.towersGap * index, FocusMoveSeconds);
     }
 
     private void ZoomToInit(Transform unitTransform)

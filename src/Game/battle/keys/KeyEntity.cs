@@ -28,6 +28,8 @@ public sealed class KeyEntity : BaseDisposable
 
     internal KeyView View => _view;
 
+    internal bool IsFlying => !IsDisposed && _view.IsAlive() && _view.isFlying;
+
     protected override void OnDispose() => _view.DestroyGameObject();
 
     private KeyView CreateView()

@@ -32,6 +32,9 @@ public sealed class KeyView : Component
         _ctx.onKeyUnleashed.Subscribe(MoveToLock).AddTo(this);
     }
 
+    /// <summary>Set free and not yet at the lock (a key with no lock to fly to waits, and counts as flying).</summary>
+    public bool isFlying => _moving != null && viewRoot.activeSelf;
+
     private void MoveToLock()
     {
         if (_moving != null)

@@ -67,6 +67,9 @@ public sealed class LevelEntity : BaseDisposable
     private readonly ReactiveEvent<UnitInfo> _onUnitDrown = new();
 
     private readonly List<TowerEntity> _towers = new();
+    private LevelPM _pm = null!;
+    private KeyEntity? _key;
+    private bool _keyToHang;
     private LevelView? _view;
     private GameObject? _environment;
     private LevelCameraEntity? _camera;
@@ -99,9 +102,48 @@ public sealed class LevelEntity : BaseDisposable
     public LevelCameraEntity? cameraEntity => _camera;
     public FakeNetworkIdentity opponent => _opponent;
 
+    /// <summary>
+    /// What the level is still busy with: a fight, flood or drop being judged, a health change to come,
+    /// sinking floors, the key's flight, the camera's move. Read-only; tools and tests wait for
+    /// <see cref="LevelWork.None"/> after a move instead of guessing the game's delays.
+    /// </summary>
+    public LevelWork pendingWork
+    {
+        get
+        {
+            var work = LevelWork.None;
+            if (_pm.HasPendingSteps)
+                work |= LevelWork.Rules;
+            foreach (var unit in _unitEntitiesByUnitInfo.Values)
+            {
+                if (unit.HasPendingSteps)
+                {
+                    work |= LevelWork.Units;
+                    break;
+                }
+            }
+            foreach (var tower in _towers)
+            {
+                if (tower.view.IsAlive() && tower.view.isSinking)
+                {
+                    work |= LevelWork.Falls;
+                    break;
+                }
+            }
+            if (_keyToHang || _key is { IsFlying: true })
+                work |= LevelWork.Key;
+            if (_camera?.view is { } camera && camera.IsAlive() && camera.isMoving)
+                work |= LevelWork.Camera;
+            return work;
+        }
+    }
+
+    /// <summary>The board has settled: nothing of <see cref="pendingWork"/> is still running.</summary>
+    public bool isSettled => pendingWork == LevelWork.None;
+
     private void CreatePM()
     {
-        AddUnsafe(new LevelPM(new LevelPM.Ctx(
+        _pm = AddUnsafe(new LevelPM(new LevelPM.Ctx(
             _draggedUnit,
             _unitInfosByTowerBlocks,
             _unitTypesByUnitInfo,
@@ -127,14 +169,14 @@ public sealed class LevelEntity : BaseDisposable
             _onInputBeginOnUnit,
             _onInputEndOnTowerBlock,
             _onInputEnd,
-            _ctx.levelInfo)));
+            _ctx.levelInfo)))!;
     }
 
     private void CreateView()
     {
         var viewObject = new GameObject("LevelView");
         _view = viewObject.AddComponent<LevelView>();
-        _view.SetCtx(new LevelView.Ctx(_onInputEnd));
+        _view.SetCtx(new LevelView.Ctx(onInputEnd: _onInputEnd, pendingWork: () => pendingWork));
     }
 
     private void BuildLevel()
@@ -228,6 +270,7 @@ public sealed class LevelEntity : BaseDisposable
         {
             // By the next frame the carrier's tower has taken the unit, so the key hangs at its final place.
             // The wait is owned by the level: a level gone before then builds no key.
+            _keyToHang = true;
             AddUnsafe(Observable.NextFrame(Time.frameProvider)
                 .Subscribe((self: this, unitInfo), static (_, state) => state.self.CreateKeyEntity(state.unitInfo)));
         }
@@ -235,9 +278,10 @@ public sealed class LevelEntity : BaseDisposable
 
     private void CreateKeyEntity(UnitInfo unitInfo)
     {
+        _keyToHang = false;
         if (!_unitsTransforms.TryGetValue(unitInfo, out var carrier) || !carrier.IsAlive())
             return;
-        AddUnsafe(new KeyEntity(new KeyEntity.Ctx(
+        _key = AddUnsafe(new KeyEntity(new KeyEntity.Ctx(
             _onKeyUnleashed,
             _lockTransform,
             _keyPosition,

@@ -86,6 +86,9 @@ public sealed class LevelPM : BaseDisposable
 
     internal bool KeyUnleashed => _keyUnleashed;
 
+    /// <summary>A fight, a flood or a drop the rules are still judging (their delayed steps).</summary>
+    internal bool HasPendingSteps => _pendingSteps.hasPending;
+
     internal IReadOnlyList<TowerBlockInfo> UnusedPotions => _unusedPotions;
 
     private void OnInputBeginOnUnit(UnitInfo unitInfo)

@@ -13,6 +13,9 @@ internal sealed class PendingSteps : IDisposable
     private readonly HashSet<IDisposable> _pending = new();
     private bool _isDisposed;
 
+    /// <summary>Whether a step is still waiting to run.</summary>
+    public bool hasPending => _pending.Count > 0;
+
     /// <summary>Runs <paramref name="step"/> once, <paramref name="seconds"/> of game time from now.</summary>
     public void After(float seconds, Action step)
     {

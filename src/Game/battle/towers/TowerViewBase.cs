@@ -51,6 +51,22 @@ public abstract class TowerViewBase : Component
     /// <summary>The roof's transform.</summary>
     public Transform? towerTopTransform => _towerTopTransform;
 
+    /// <summary>The roof or a floor is still sinking after a floor below it fell.</summary>
+    public bool isSinking
+    {
+        get
+        {
+            if (_topSinking is { IsActive: true })
+                return true;
+            gameObject.GetComponentsInChildren(_floorsScratch);
+            var sinking = _floorsScratch.Exists(static floor => floor.isSinking);
+            _floorsScratch.Clear();
+            return sinking;
+        }
+    }
+
+    private readonly List<TowerBlockViewBase> _floorsScratch = new();
+
     /// <summary>How many floors were built so far, gained floors included.</summary>
     public int builtFloorsNumber => _builtFloorsNumber;
 

@@ -70,6 +70,9 @@ public sealed class UnitEntity : BaseDisposable
 
     internal UnitPMBase PM => _pm;
 
+    /// <summary>A beaten unit is gone; a standing one may still have a health change to come.</summary>
+    internal bool HasPendingSteps => !IsDisposed && _pm.HasPendingSteps;
+
     protected override void OnDispose() => _view.DestroyGameObject();
 
     private UnitPMBase CreatePM()

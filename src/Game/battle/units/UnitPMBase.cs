@@ -48,6 +48,9 @@ public abstract class UnitPMBase : BaseDisposable
     /// <summary>The unit's current main health.</summary>
     protected int CurrentHealth => _ctx.unitsCurrentHealth[_ctx.unitInfo].health;
 
+    /// <summary>A delayed change of the unit's health is still to come.</summary>
+    internal virtual bool HasPendingSteps => false;
+
     protected virtual void OnWin(FightResult fightResult)
     {
     }

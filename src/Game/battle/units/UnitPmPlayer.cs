@@ -13,6 +13,9 @@ public sealed class UnitPmPlayer : UnitPMBase
         _pendingSteps = AddUnsafe(new PendingSteps())!;
     }
 
+    /// <summary>The main figure's health is still to follow a won fight against a split enemy.</summary>
+    internal override bool HasPendingSteps => _pendingSteps.hasPending;
+
     protected override void OnWin(FightResult fightResult)
     {
         if (fightResult.splittedGainedHealth != 0)

@@ -54,15 +54,14 @@ public class SoundsAndVibrationTests
         Expect(["Play Potion"], 1);
 
         // The giant beats the key carrier: one pulse for the fight, one for the released key;
-        // the unlock sounds when the key reaches the lock.
-        h.DragToBlock(hero, first.towerBlocks[2], settleSeconds: 0.2f);
-        Expect(["OneShot GiantHit"], 2);
-        for (var i = 0; i < 60 && h.level.lockedBlocks.Count > 0; i++)
-            h.StepSeconds(0.25f);
-        Expect(["Play Unlock"], 0);
+        // the unlock sounds when the key has flown to the lock.
+        h.DragToBlock(hero, first.towerBlocks[2]);
+        Assert.Empty(h.level.lockedBlocks);
+        Expect(["OneShot GiantHit", "Play Unlock"], 2);
 
         // The wizard strikes the split enemy twice, the hits overlapping; then the level is won, once.
-        h.DragToBlock(prisoner, second.towerBlocks[1], settleSeconds: 3f);
+        h.DragToBlock(prisoner, second.towerBlocks[1]);
+        h.StepSeconds(1f);
         Assert.Equal(1, h.wins);
         Expect(["OneShot WizardHit", "OneShot WizardHit", "OneShot Win"], 1);
     }
