@@ -36,10 +36,12 @@ public static class AppMain
 
         var dataDir = options.DataDir ?? DefaultDataFolder(Environment.GetEnvironmentVariable);
         GameStartup startup;
+        string language;
         try
         {
             Directory.CreateDirectory(dataDir);
-            startup = GameStartup.Prepare(options.Debug);
+            language = options.Language ?? SystemLanguage.FromLocale(Environment.GetEnvironmentVariable, OperatingSystem.IsWindows() ? System.Globalization.CultureInfo.CurrentUICulture.Name : "");
+            startup = GameStartup.Prepare(Game.Assets.Loading.ContentFiles.DefaultFolder, language, options.Debug);
         }
         catch (Exception exception)
         {
@@ -85,7 +87,7 @@ public static class AppMain
 
         using (host)
         {
-            return RunGame(host, startup, options, dataDir, earlyLines, () => Volatile.Read(ref signalled));
+            return RunGame(host, startup, options, dataDir, language, earlyLines, () => Volatile.Read(ref signalled));
         }
     }
 
@@ -94,16 +96,22 @@ public static class AppMain
         DataFolder.ForUser(DataFolderName, environment);
 
     // The world lives inside the window: built after it opens, disposed (and saved) before it closes.
-    private static int RunGame(DesktopHost host, GameStartup startup, AppOptions options, string dataDir, List<string> earlyLines, Func<bool> signalled)
+    private static int RunGame(DesktopHost host, GameStartup startup, AppOptions options, string dataDir, string language, List<string> earlyLines, Func<bool> signalled)
     {
-        var world = GameWorld.Create(host, dataDir, options.Seed);
+        var world = GameWorld.Create(host, dataDir, options.Seed, verbose: options.Verbose);
         using var scope = world.MakeCurrent();
+        foreach (var line in RunHeader.Lines(world.WallClock.GetLocalNow(), RaylibLog.GlRenderer, Path.GetFullPath(dataDir), language))
+        {
+            world.Log.Info(line);
+        }
+
         foreach (var line in earlyLines)
         {
             world.Log.Info(line);
         }
 
-        RaylibLog.RouteTo(line => world.Log.Info(line));
+        // Raylib only reports warnings and errors once the window is open.
+        RaylibLog.RouteTo(line => world.Log.Write(line.StartsWith("raylib error", StringComparison.Ordinal) ? LogLevel.Error : LogLevel.Warning, line));
         var exitCode = ExitOk;
         try
         {

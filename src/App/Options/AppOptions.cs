@@ -17,4 +17,10 @@ public sealed record AppOptions
     public bool Debug { get; init; }
 
     public bool ShowHelp { get; init; }
+
+    /// <summary>The language of the texts ("zh" or "en"); null follows the system locale.</summary>
+    public string? Language { get; init; }
+
+    /// <summary>Every log line on standard error, not only warnings and errors.</summary>
+    public bool Verbose { get; init; }
 }

@@ -17,8 +17,14 @@ public static class AppOptionsParser
           --frames N          quit cleanly after N frames (N >= 1)
           --screenshot PATH   save the last frame as a PNG image at PATH (must end in .png)
           --seed N            seed the game's random numbers with the integer N
+          --lang zh|en        show the texts in Chinese or English
+                              (default: from the system locale; Chinese when none is set)
+          --verbose           show every log line on standard error, not only
+                              warnings and errors (game.log always has them all)
           --debug             show the debug screen (coins, next level, log, data reset)
           --help              show this help and exit
+
+        Each option may be given once.
 
         Exit codes: 0 when the game closed normally, 1 when it could not start, stopped
         on an error or could not save the screenshot, 2 for a mistake on the command line.
@@ -27,6 +33,7 @@ public static class AppOptionsParser
     public static AppOptionsResult Parse(IReadOnlyList<string> args)
     {
         var options = new AppOptions();
+        var given = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
@@ -43,31 +50,36 @@ public static class AppOptionsParser
                 name = arg;
             }
 
-            if (name is "--help" or "-h")
+            if (name is "--help" or "-h" or "--verbose" or "--debug")
             {
                 if (inlineValue is not null)
                 {
                     return AppOptionsResult.Fail($"{name} takes no value");
                 }
 
-                options = options with { ShowHelp = true };
-                continue;
-            }
-
-            if (name is "--debug")
-            {
-                if (inlineValue is not null)
+                if (!given.Add(name == "-h" ? "--help" : name))
                 {
-                    return AppOptionsResult.Fail($"{name} takes no value");
+                    return AppOptionsResult.Fail($"{name} is given twice; give each option once");
                 }
 
-                options = options with { Debug = true };
+                options = name switch
+                {
+                    "--verbose" => options with { Verbose = true },
+                    "--debug" => options with { Debug = true },
+                    _ => options with { ShowHelp = true },
+                };
                 continue;
             }
 
-            if (name is not ("--data-dir" or "--frames" or "--screenshot" or "--seed"))
+            if (name is not ("--data-dir" or "--frames" or "--screenshot" or "--seed" or "--lang"))
             {
                 return AppOptionsResult.Fail($"unknown option '{arg}' (see --help)");
+            }
+
+            // Silently keeping the last of two values hides a mistake in a script.
+            if (!given.Add(name))
+            {
+                return AppOptionsResult.Fail($"{name} is given twice; give each option once");
             }
 
             string value;
@@ -95,9 +107,14 @@ public static class AppOptionsParser
                     options = options with { DataDir = value };
                     break;
                 case "--frames":
+                    if (!IsDigits(value))
+                    {
+                        return AppOptionsResult.Fail($"--frames needs a whole number from 1 to {int.MaxValue}, not '{value}'");
+                    }
+
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
                     {
-                        return AppOptionsResult.Fail($"--frames needs a whole number of at least 1, not '{value}'");
+                        return AppOptionsResult.Fail($"--frames needs a whole number from 1 to {int.MaxValue}; '{value}' is out of range");
                     }
 
                     options = options with { Frames = frames };
@@ -110,10 +127,21 @@ public static class AppOptionsParser
 
                     options = options with { ScreenshotPath = value };
                     break;
+                case "--lang":
+                    if (value is not ("zh" or "en"))
+                    {
+                        return AppOptionsResult.Fail($"--lang needs zh (Chinese) or en (English), not '{value}'");
+                    }
+
+                    options = options with { Language = value };
+                    break;
                 default:
                     if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
                     {
-                        return AppOptionsResult.Fail($"--seed needs a whole number, not '{value}'");
+                        var digits = value.StartsWith('-') ? value[1..] : value;
+                        return AppOptionsResult.Fail(IsDigits(digits)
+                            ? $"--seed needs a whole number from {int.MinValue} to {int.MaxValue}; '{value}' is out of range"
+                            : $"--seed needs a whole number from {int.MinValue} to {int.MaxValue}, not '{value}'");
                     }
 
                     options = options with { Seed = seed };
@@ -123,4 +151,6 @@ public static class AppOptionsParser
 
         return AppOptionsResult.Ok(options);
     }
+
+    private static bool IsDigits(string value) => value.Length > 0 && value.All(char.IsAsciiDigit);
 }

@@ -6,12 +6,16 @@ namespace TowerBattle.App.Startup;
 /// <summary>The engine world the game runs in inside the window, set up the same way for a player's run and a scripted one.</summary>
 public static class GameWorld
 {
-    /// <summary>The world for <paramref name="host"/>; <paramref name="logToStandardError"/> off keeps the game's log lines out of a tool's own progress output.</summary>
-    public static World Create(DesktopHost host, string dataDir, int? seed, bool logToStandardError = true) => new(new WorldOptions
+    /// <summary>
+    /// The world for <paramref name="host"/>; <paramref name="logToStandardError"/> off keeps the game's log lines out of a tool's own
+    /// progress output; <paramref name="verbose"/> shows every line there, not only warnings and errors.
+    /// </summary>
+    public static World Create(DesktopHost host, string dataDir, int? seed, bool logToStandardError = true, bool verbose = false) => new(new WorldOptions
     {
         DataFolder = dataDir,
         Seed = seed,
         LogToStandardError = logToStandardError,
+        StandardErrorLevel = verbose ? LogLevel.Info : LogLevel.Warning,
         AudioOutput = host.Audio,
         // Store links open in the desktop's browser (http and https only, never through a shell).
         UrlOpener = new DesktopUrlOpener(),

@@ -36,9 +36,11 @@ public sealed class DesktopHost : IDisposable
         }
 
         RaylibLog.RouteTo(options.RaylibMessages);
-        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Information lines while the window opens, only so the GL renderer can be named in the log.
+        Rl.SetTraceLogLevel(TraceLogLevel.Info);
         Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Rl.InitWindow(options.Width, options.Height, options.Title);
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Rl.IsWindowReady())
         {
             throw new InvalidOperationException("The game window could not be opened (is there a display?)");

@@ -13,6 +13,9 @@ public static unsafe class RaylibLog
 {
     private static Action<string>? _sink;
 
+    /// <summary>The GL renderer raylib reported when the window opened ("llvmpipe (LLVM 15.0.6, 256 bits)"), or null before.</summary>
+    public static string? GlRenderer { get; private set; }
+
     /// <summary>Routes raylib's messages to <paramref name="sink"/>; call again to change where they go.</summary>
     public static void RouteTo(Action<string> sink)
     {
@@ -30,11 +33,23 @@ public static unsafe class RaylibLog
         try
         {
             var message = Logging.GetLogMessage((nint)text, (nint)args);
+            if ((TraceLogLevel)level is TraceLogLevel.Info or TraceLogLevel.Debug or TraceLogLevel.Trace)
+            {
+                // Raylib's information lines are only listened to for the device it drew with.
+                const string rendererTag = "> Renderer:";
+                var at = message.IndexOf(rendererTag, StringComparison.Ordinal);
+                if (at >= 0)
+                {
+                    GlRenderer = message[(at + rendererTag.Length)..].Trim();
+                }
+
+                return;
+            }
+
             var kind = (TraceLogLevel)level switch
             {
                 TraceLogLevel.Error or TraceLogLevel.Fatal => "error",
-                TraceLogLevel.Warning => "warning",
-                _ => "info",
+                _ => "warning",
             };
             _sink?.Invoke($"raylib {kind}: {message}");
         }

@@ -32,6 +32,7 @@ public sealed class World : IDisposable
     private readonly List<Component> _removeQueue = new();
     private readonly List<Component> _pendingAwake = new();
     private readonly List<ILateSystem> _lateSystems = new();
+    private readonly HashSet<string> _missingTexts = new(StringComparer.Ordinal);
     private int _templateDepth;
     private bool _disposed;
     private bool _inStep;
@@ -49,7 +50,7 @@ public sealed class World : IDisposable
         Options = options ?? new WorldOptions();
         var wallClock = Options.WallClock ?? TimeProvider.System;
         WallClock = wallClock;
-        Log = new GameLog(Options.DataFolder, Options.LogToStandardError, () => wallClock.GetUtcNow().UtcDateTime);
+        Log = new GameLog(Options.DataFolder, Options.LogToStandardError, () => wallClock.GetUtcNow().UtcDateTime) { StandardErrorLevel = Options.StandardErrorLevel };
         Store = Options.DataFolder is null ? new PersistentStore() : new PersistentStore(Options.DataFolder, Log);
         Random = new RandomSource(Options.Seed);
         Timers = new TimerQueue();
@@ -112,6 +113,9 @@ public sealed class World : IDisposable
 
     public PlatformServices Platform { get; }
 
+    /// <summary>The player-facing texts in the chosen language (see <see cref="Engine.Strings"/>); empty until the game sets them.</summary>
+    public StringTable Strings { get; set; } = StringTable.Empty;
+
     /// <summary>Event analytics, attribution, social and game analytics.</summary>
     public OutsideServices Services { get; }
 
@@ -131,6 +135,22 @@ public sealed class World : IDisposable
     internal TimerQueue Timers { get; }
 
     internal bool IsBuildingTemplate => _templateDepth > 0;
+
+    /// <summary>The text of <paramref name="key"/>; a key the table lacks is logged once and shown as itself.</summary>
+    internal string Text(string key)
+    {
+        if (Strings.TryGet(key, out var text))
+        {
+            return text;
+        }
+
+        if (_missingTexts.Add(key))
+        {
+            Log.Warning($"No text for \"{key}\" in the strings table \"{Strings.Language}\"; showing the key");
+        }
+
+        return key;
+    }
 
     /// <summary>Makes this world current until the returned scope is disposed.</summary>
     public WorldScope MakeCurrent()

@@ -12,6 +12,9 @@ public sealed record WorldOptions
     /// <summary>Whether log lines also go to standard error.</summary>
     public bool LogToStandardError { get; init; }
 
+    /// <summary>The lowest level of the lines that go to standard error (the log file has them all).</summary>
+    public LogLevel StandardErrorLevel { get; init; } = LogLevel.Info;
+
     /// <summary>The wall clock (log stamps, dates the game stores); the system clock unless a test sets one.</summary>
     public TimeProvider? WallClock { get; init; }
 

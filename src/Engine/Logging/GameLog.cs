@@ -3,8 +3,10 @@ using System.Globalization;
 namespace Engine;
 
 /// <summary>
-/// The game's log: every line goes to standard error (when enabled), to a log file in the
-/// data folder (when there is one) and into an in-memory ring the debug console reads.
+/// The game's log: every line goes to a log file in the data folder (when there is one) and
+/// into an in-memory ring the debug console reads; lines of <see cref="StandardErrorLevel"/> and
+/// above also go to standard error (when enabled). The file is moved aside to
+/// game.previous.log once it passes <see cref="MaxFileBytes"/>, so one earlier file is kept.
 /// </summary>
 public sealed class GameLog : IDisposable
 {
@@ -14,7 +16,9 @@ public sealed class GameLog : IDisposable
     private readonly LogEntry[] _ring;
     private readonly TextWriter? _standardError;
     private readonly Func<DateTime> _utcNow;
+    private readonly string? _filePath;
     private StreamWriter? _file;
+    private long _fileBytes;
     private int _next;
     private int _count;
 
@@ -28,10 +32,9 @@ public sealed class GameLog : IDisposable
             try
             {
                 Directory.CreateDirectory(dataFolder);
-                var path = Path.Combine(dataFolder, FileName);
-                KeepTheLogSmall(path);
-                var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-                _file = new StreamWriter(stream) { AutoFlush = true };
+                _filePath = Path.Combine(dataFolder, FileName);
+                KeepTheLogSmall(_filePath);
+                OpenFile();
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
@@ -49,6 +52,9 @@ public sealed class GameLog : IDisposable
     public const string PreviousFileName = "game.previous.log";
 
     public int Count => _count;
+
+    /// <summary>The lowest level shown on standard error; every level goes to the file and the ring.</summary>
+    public LogLevel StandardErrorLevel { get; set; } = LogLevel.Info;
 
     public void Info(string message) => Write(LogLevel.Info, message);
 
@@ -69,12 +75,24 @@ public sealed class GameLog : IDisposable
         _next = (_next + 1) % _ring.Length;
         _count = Math.Min(_count + 1, _ring.Length);
         var line = entry.ToString();
-        _standardError?.WriteLine(line);
+        if (level >= StandardErrorLevel)
+        {
+            _standardError?.WriteLine(line);
+        }
+
         try
         {
-            _file?.WriteLine(line);
+            if (_file is not null)
+            {
+                _file.WriteLine(line);
+                _fileBytes += System.Text.Encoding.UTF8.GetByteCount(line) + 1;
+                if (_fileBytes > MaxFileBytes)
+                {
+                    Rotate();
+                }
+            }
         }
-        catch (IOException)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             // A full disk must not stop the game; the ring and stderr still have the line.
             _file = null;
@@ -109,6 +127,22 @@ public sealed class GameLog : IDisposable
         }
 
         return false;
+    }
+
+    private void OpenFile()
+    {
+        var stream = new FileStream(_filePath!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        _fileBytes = stream.Length;
+        _file = new StreamWriter(stream) { AutoFlush = true };
+    }
+
+    // A long session starts a fresh file instead of growing one without end.
+    private void Rotate()
+    {
+        _file?.Dispose();
+        _file = null;
+        KeepTheLogSmall(_filePath!);
+        OpenFile();
     }
 
     private static void KeepTheLogSmall(string path)

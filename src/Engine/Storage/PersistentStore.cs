@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace Engine;
@@ -8,10 +9,18 @@ namespace Engine;
 /// writes a temporary file, flushes it to disk and renames it over the old store, so a crash
 /// at any moment leaves either the previous or the new store on disk, never a torn one.
 /// An unreadable store file is moved aside, logged, and the game starts with an empty store.
+///
+/// The file is written for people to read: indented, Chinese and quotes as they are, and a value
+/// that is itself compact JSON (a saved profile) written out as the object it is rather than as
+/// an escaped text. Reading turns such an object back into the same compact text, and still
+/// reads the older form in which every value is a text.
 /// </summary>
 public sealed class PersistentStore
 {
     public const string FileName = "store.json";
+
+    private static readonly JsonWriterOptions Readable = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    private static readonly JsonWriterOptions Compact = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
     private readonly string? _path;
@@ -94,7 +103,7 @@ public sealed class PersistentStore
         {
             using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                JsonSerializer.Serialize(stream, _values);
+                WriteReadable(stream, _values);
                 stream.Flush(flushToDisk: true);
             }
 
@@ -123,9 +132,7 @@ public sealed class PersistentStore
         try
         {
             var bytes = File.ReadAllBytes(path);
-            var loaded = JsonSerializer.Deserialize<Dictionary<string, string>>(bytes)
-                ?? throw new JsonException("the store file holds null");
-            foreach (var pair in loaded)
+            foreach (var pair in ReadEitherForm(bytes))
             {
                 _values[pair.Key] = pair.Value;
             }
@@ -147,6 +154,80 @@ public sealed class PersistentStore
 
             _values.Clear();
         }
+    }
+
+    private static void WriteReadable(Stream stream, Dictionary<string, string> values)
+    {
+        using var writer = new Utf8JsonWriter(stream, Readable);
+        writer.WriteStartObject();
+        foreach (var (key, value) in values.OrderBy(pair => pair.Key, StringComparer.Ordinal))
+        {
+            writer.WritePropertyName(key);
+            if (AsCompactJson(value) is { } element)
+            {
+                element.WriteTo(writer);
+            }
+            else
+            {
+                writer.WriteStringValue(value);
+            }
+        }
+
+        writer.WriteEndObject();
+    }
+
+    // Only a value that reads back as exactly the same text is written out as JSON.
+    private static JsonElement? AsCompactJson(string value)
+    {
+        if (value.Length < 2 || (value[0] != '{' && value[0] != '['))
+        {
+            return null;
+        }
+
+        try
+        {
+            using var document = JsonDocument.Parse(value);
+            var element = document.RootElement.Clone();
+            return CompactText(element) == value ? element : null;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    private static string CompactText(JsonElement element)
+    {
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer, Compact))
+        {
+            element.WriteTo(writer);
+        }
+
+        return System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
+
+    private static Dictionary<string, string> ReadEitherForm(byte[] bytes)
+    {
+        using var document = JsonDocument.Parse(bytes);
+        if (document.RootElement.ValueKind != JsonValueKind.Object)
+        {
+            throw new JsonException($"the store file holds {document.RootElement.ValueKind.ToString().ToLowerInvariant()}, not an object");
+        }
+
+        var values = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var property in document.RootElement.EnumerateObject())
+        {
+            values[property.Name] = property.Value.ValueKind switch
+            {
+                JsonValueKind.String => property.Value.GetString()!,
+                JsonValueKind.Object or JsonValueKind.Array => CompactText(property.Value),
+                JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False => property.Value.GetRawText(),
+                _ => throw new JsonException($"the value of \"{property.Name}\" is null"),
+            };
+        }
+
+        return values;
     }
 
     private static void TryDelete(string path)

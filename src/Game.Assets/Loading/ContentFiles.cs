@@ -19,4 +19,13 @@ public static class ContentFiles
     public const string FakeNetwork = "fake-network.json";
     public const string FirstNames = "names/first-names.txt";
     public const string SecondNames = "names/second-names.txt";
+
+    /// <summary>The player-facing texts: one table per language, named by its code ("zh.json").</summary>
+    public const string StringsFolder = "strings";
+
+    /// <summary>The game's own language: its table is the one every other is checked against.</summary>
+    public const string ReferenceLanguage = "zh";
+
+    /// <summary>The languages the game ships; each needs its table.</summary>
+    public static readonly IReadOnlyList<string> Languages = ["zh", "en"];
 }

@@ -1,5 +1,6 @@
 using Game.Assets.Loading.Json;
 using Game.Assets.Loading.Readers;
+using Engine;
 using GameData;
 
 namespace Game.Assets.Loading;
@@ -12,10 +13,11 @@ namespace Game.Assets.Loading;
 public static class ContentLoader
 {
     /// <summary>
-    /// Loads the content of <paramref name="folder"/> with the templates of <paramref name="library"/> (by default every
-    /// registered one). <paramref name="debugScreen"/> turns the game settings' DEBUG on for this load, leaving the file as it is.
+    /// Loads the content of <paramref name="folder"/> with the templates of <paramref name="library"/>
+    /// (by default every registered one) and the texts of <paramref name="language"/> (by default the game's own, Chinese).
+    /// <paramref name="debugScreen"/> turns the game settings' DEBUG on for this load, leaving the file as it is.
     /// </summary>
-    public static ContentProvider Load(string folder, TemplateLibrary? library = null, bool debugScreen = false)
+    public static ContentProvider Load(string folder, TemplateLibrary? library = null, string language = ContentFiles.ReferenceLanguage, bool debugScreen = false)
     {
         ArgumentNullException.ThrowIfNull(folder);
         var root = Path.GetFullPath(folder);
@@ -42,8 +44,34 @@ public static class ContentLoader
             Existing(root, ContentFiles.FirstNames),
             Existing(root, ContentFiles.SecondNames),
             builder);
+        var strings = LoadStrings(root, language);
+        CheckStageNames(root, settings.featureUnlockSettings, strings);
         var levels = LoadLevels(root, builder);
-        return builder.Build(levels, settings, fakeNetworkData);
+        return builder.Build(levels, settings, fakeNetworkData, strings);
+    }
+
+    /// <summary>Reads and checks every strings table of the content in <paramref name="folder"/> and returns the one of <paramref name="language"/>.</summary>
+    public static StringTable LoadStrings(string folder, string language = ContentFiles.ReferenceLanguage)
+    {
+        var tables = StringsReader.ReadAll(Path.Combine(Path.GetFullPath(folder), ContentFiles.StringsFolder));
+        return tables.TryGetValue(language, out var table)
+            ? table
+            : throw new ContentException(Path.Combine(Path.GetFullPath(folder), ContentFiles.StringsFolder), 0, "",
+                $"there is no strings table for the language \"{language}\"; the tables are {string.Join(", ", tables.Keys.Order(StringComparer.Ordinal))}");
+    }
+
+    // Every table has the same keys, so checking the chosen one checks them all.
+    private static void CheckStageNames(string root, FeatureUnlockSettings featureUnlock, StringTable strings)
+    {
+        foreach (var stage in featureUnlock.stages)
+        {
+            var key = global::UI.FeatureUnlockUIView.StageNameKey(stage.name);
+            if (!strings.TryGet(key, out _))
+            {
+                throw new ContentException(Path.Combine(root, ContentFiles.StringsFolder, strings.Language + ".json"), 0, "",
+                    $"the key \"{key}\" is missing: the feature-unlock stage \"{stage.name}\" shows it as its name");
+            }
+        }
     }
 
     private static LevelInfo[] LoadLevels(string root, ContentProviderBuilder builder)

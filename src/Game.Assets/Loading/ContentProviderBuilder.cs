@@ -66,7 +66,8 @@ public sealed class ContentProviderBuilder
 
     public IEnumerable<string> KnownSpriteNames => _library.RegisteredSpriteNames.Order(StringComparer.Ordinal);
 
-    public ContentProvider Build(IReadOnlyList<LevelInfo> levels, SettingsContent settings, FakeNetworkData fakeNetworkData)
+    /// <summary>The provider; <paramref name="strings"/> are the player-facing texts of the chosen language (none given: no texts, every key shows as itself).</summary>
+    public ContentProvider Build(IReadOnlyList<LevelInfo> levels, SettingsContent settings, FakeNetworkData fakeNetworkData, StringTable? strings = null)
     {
         ArgumentNullException.ThrowIfNull(levels);
         ArgumentNullException.ThrowIfNull(settings);
@@ -74,6 +75,7 @@ public sealed class ContentProviderBuilder
         return new ContentProvider
         {
             levels = levels,
+            strings = strings ?? StringTable.Empty,
             tower = new TowerContent
             {
                 towerViewPlayer = Find(TemplateNames.TowerViewPlayer),

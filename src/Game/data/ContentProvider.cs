@@ -16,6 +16,9 @@ public sealed class ContentProvider
 
     public TowerContent tower { get; init; } = new();
 
+    /// <summary>The player-facing texts in the language chosen at start-up; the root makes them the world's (read them with <c>Strings.Get</c>).</summary>
+    public StringTable strings { get; init; } = StringTable.Empty;
+
     public UnitsContent units { get; init; } = new();
 
     public SettingsContent settings { get; init; } = new();

@@ -257,8 +257,7 @@ public sealed class GameEntity : BaseDisposable
 
     private void LoadNewLevel(LevelInfo levelInfo)
     {
-        _levelEntity?.Dispose();
-        // The disposed level stays among the children until teardown; disposing it again then does nothing.
+        DisposeLevelEntity();
         _levelEntity = AddUnsafe(new LevelEntity(new LevelEntity.Ctx(
             gameState: _gameState,
             levelIndex: _levelIndex,
@@ -276,9 +275,23 @@ public sealed class GameEntity : BaseDisposable
     private void LoadBuilderLevel(LevelInfo currentLevelInfo)
     {
         // The level, not a builder stage that is still live.
-        _levelEntity?.Dispose();
+        DisposeLevelEntity();
         CreateBuilderLevelEntity(currentLevelInfo);
         SaveProfile();
+    }
+
+    // A disposed level leaves the children at once: kept until teardown, every level played would stay
+    // in memory with its whole scene.
+    private void DisposeLevelEntity()
+    {
+        if (_levelEntity is null)
+        {
+            return;
+        }
+
+        _levelEntity.Dispose();
+        RemoveUnsafe(_levelEntity);
+        _levelEntity = null;
     }
 
     private static void CreateBuilderLevelEntity(LevelInfo currentLevelInfo)

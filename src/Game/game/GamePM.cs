@@ -29,6 +29,9 @@ public sealed class GamePM : BaseDisposable
     // The additional coins last offered after a win; kept across levels.
     private int _lastCoinsOffer;
 
+    // The pending win and loss timers of the level in play; leaving that level cancels them.
+    private readonly PendingSteps _resultTimers;
+
     public readonly record struct Ctx(
         ReactiveEvent<LevelInfo> nextLevel,
         ReactiveEvent<LevelInfo> loadBuilderLevel,
@@ -61,6 +64,7 @@ public sealed class GamePM : BaseDisposable
     public GamePM(Ctx ctx)
     {
         _ctx = ctx;
+        _resultTimers = AddUnsafe(new PendingSteps())!;
         SetTargetFrameRate();
         if (_ctx.contentProvider.levels.Count == 0)
         {
@@ -127,6 +131,7 @@ public sealed class GamePM : BaseDisposable
 
     private void LoadLevel()
     {
+        CancelResultTimers();
         var levelInfo = CurrentLevelInfo;
         _ctx.nextLevel.Notify(levelInfo);
         if (levelInfo.showPreview)
@@ -141,6 +146,7 @@ public sealed class GamePM : BaseDisposable
 
     private void LoadBuilder()
     {
+        CancelResultTimers();
         _ctx.loadBuilderLevel.Notify(CurrentLevelInfo);
         _ctx.gameState.Value = GameState.BUILDER;
     }
@@ -168,7 +174,7 @@ public sealed class GamePM : BaseDisposable
             UnloadBuilder();
         }
 
-        _ctx.levelIndex.Value += 1;
+        _ctx.levelIndex.Value = NextLevelIndex(_ctx.levelIndex.Value);
         if (CurrentLevelInfo.skipBuilder)
         {
             LoadLevel();
@@ -181,31 +187,34 @@ public sealed class GamePM : BaseDisposable
 
     private void OnWin()
     {
-        AddUnsafe(Observable.Timer(_winFirstDelay, Time.gameTimeProvider).Subscribe(_ =>
-            AddUnsafe(Observable.Timer(_winSecondDelay, Time.gameTimeProvider).Subscribe(_ =>
-            {
-                _ctx.gameState.Value = GameState.WIN;
-                var amount = GainRewardByCurrentMoneyGainLevel(CurrentLevelInfo.coinsWinReward);
-                AddCoins(amount);
-                var offer = SaturatingTimes(amount, 3);
-                _ctx.onAdditionalCoinsOffered.Notify(offer);
-                _lastCoinsOffer = offer;
-            }))));
+        _resultTimers.After(_winFirstDelay, () => _resultTimers.After(_winSecondDelay, () =>
+        {
+            _ctx.gameState.Value = GameState.WIN;
+            var amount = GainRewardByCurrentMoneyGainLevel(CurrentLevelInfo.coinsWinReward);
+            AddCoins(amount);
+            var offer = SaturatingTimes(amount, 3);
+            _ctx.onAdditionalCoinsOffered.Notify(offer);
+            _lastCoinsOffer = offer;
+        }));
     }
 
     private void OnLoss()
     {
-        AddUnsafe(Observable.Timer(_lossDelay, Time.gameTimeProvider).Subscribe(_ =>
+        _resultTimers.After(_lossDelay, () =>
         {
             _ctx.gameState.Value = GameState.GAMEOVER;
             AddCoins(CurrentLevelInfo.coinsLooseReward);
-        }));
+        });
     }
+
+    // A restart, a skip, continue or the builder leaves the level: a result still on its way would
+    // otherwise land on the next level and pay its coins there.
+    private void CancelResultTimers() => _resultTimers.CancelAll();
 
     private void SkipLevel()
     {
         Log.Info("Skipping level");
-        _ctx.levelIndex.Value += 1;
+        _ctx.levelIndex.Value = NextLevelIndex(_ctx.levelIndex.Value);
         _ctx.gameState.Value = GameState.START;
         LoadLevel();
     }
@@ -253,6 +262,18 @@ public sealed class GamePM : BaseDisposable
     }
 
     private static void SetTargetFrameRate() => Time.targetFrameRate = TargetFrameRate;
+
+    // The index grows by one per level; at the largest index it starts again from the same place in the
+    // campaign instead of wrapping to a negative index that no stored profile may hold.
+    private int NextLevelIndex(int levelIndex)
+    {
+        if (levelIndex < int.MaxValue)
+        {
+            return levelIndex + 1;
+        }
+
+        return (levelIndex % _ctx.contentProvider.levels.Count) + 1;
+    }
 
     // Coins never wrap around to a negative amount, however long the game is played.
     private static int SaturatingAdd(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);

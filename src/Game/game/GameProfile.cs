@@ -43,7 +43,7 @@ public sealed class GameProfile : BaseDisposable
 
     /// <summary>
     /// Reads stored text. Empty text is no profile (null, no error); text that is not a JSON
-    /// object with integer members raises <see cref="JsonException"/>.
+    /// object with integer members, or holds a negative one, raises <see cref="JsonException"/>.
     /// </summary>
     public static GameProfile? FromJson(string text)
     {
@@ -52,7 +52,21 @@ public sealed class GameProfile : BaseDisposable
             return null;
         }
 
-        return JsonSerializer.Deserialize<GameProfile>(text, _readOptions)
+        var profile = JsonSerializer.Deserialize<GameProfile>(text, _readOptions)
             ?? throw new JsonException("the stored profile is null");
+        // The game never stores a negative count; one read back is damage, not progress.
+        RequireNotNegative(nameof(levelIndex), profile.levelIndex);
+        RequireNotNegative(nameof(coins), profile.coins);
+        RequireNotNegative(nameof(towerLevel), profile.towerLevel);
+        RequireNotNegative(nameof(moneyGainLevel), profile.moneyGainLevel);
+        return profile;
+    }
+
+    private static void RequireNotNegative(string member, int value)
+    {
+        if (value < 0)
+        {
+            throw new JsonException($"\"{member}\" is negative ({value})");
+        }
     }
 }

@@ -59,6 +59,6 @@ public partial class FontCoverageTests
         throw new DirectoryNotFoundException("the repository root (TowerBattle.slnx) is not above " + AppContext.BaseDirectory);
     }
 
-    [GeneratedRegex(@"[\u3400-\u4dbf\u4e00-\u9fff]")]
+    [GeneratedRegex(@"[\u3000-\u303f\u3400-\u4dbf\u4e00-\u9fff\uff00-\uffef]")]
     private static partial Regex Cjk();
 }

@@ -30,7 +30,8 @@ internal sealed partial class PlaythroughWindow : IDisposable
     private readonly GameSession _session;
     private readonly string _shotsFolder;
 
-    public PlaythroughWindow(int levelIndex, string shotsFolder)
+    /// <param name="adjustContent">Changes the content copy (its folder) before the game reads it, as a settings file for the run would.</param>
+    public PlaythroughWindow(int levelIndex, string shotsFolder, Action<string>? adjustContent = null)
     {
         _folder = Path.Combine(Path.GetTempPath(), "towerbattle-play-" + Guid.NewGuid().ToString("N"));
         _shotsFolder = shotsFolder;
@@ -39,7 +40,9 @@ internal sealed partial class PlaythroughWindow : IDisposable
         File.WriteAllText(
             Path.Combine(dataDir, PersistentStore.FileName),
             $$"""{"GameProfile":"{\"levelIndex\":{{levelIndex}},\"coins\":{{StartCoins}},\"towerLevel\":0,\"moneyGainLevel\":0}"}""");
-        var startup = GameStartup.Prepare(ContentCopySkippingBuilder(levelIndex));
+        var contentFolder = ContentCopySkippingBuilder(levelIndex);
+        adjustContent?.Invoke(contentFolder);
+        var startup = GameStartup.Prepare(contentFolder);
         Content = startup.Content;
 
         _host = new DesktopHost(new DesktopHostOptions

@@ -19,9 +19,15 @@ public class WindowSmokeTests
             Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.StandardError}");
             Assert.True(File.Exists(screenshot), "no screenshot was written");
             Assert.True(File.Exists(Path.Combine(dataDir, "store.json")), "the store was not saved on close");
-            // Without a sound card the game says so once and nothing else complains.
-            Assert.DoesNotContain("ALSA lib", result.StandardError);
-            Assert.True(CountLines(result.StandardError, "Audio:") <= 1, result.StandardError);
+            // A clean run keeps the terminal quiet: its information lines are in game.log only.
+            Assert.True(result.StandardError.Length == 0, "standard error: " + result.StandardError);
+            var log = File.ReadAllLines(Path.Combine(dataDir, "game.log"));
+            Assert.Matches(@"INFO === TowerBattle \d+\.\d+\.\d+, run started \d{4}-\d\d-\d\d \d\d:\d\d:\d\d [+-]\d\d:\d\d ===$", log[0]);
+            Assert.Contains(log, line => line.Contains("INFO System: ", StringComparison.Ordinal) && line.Contains(".NET 10", StringComparison.Ordinal));
+            Assert.Contains(log, line => line.Contains("INFO GL renderer: ", StringComparison.Ordinal) && !line.EndsWith("unknown", StringComparison.Ordinal));
+            Assert.Contains(log, line => line.EndsWith("INFO Data folder: " + dataDir, StringComparison.Ordinal));
+            // Without a sound card the game says so once, in its log.
+            Assert.True(CountLines(string.Join('\n', log), "Audio:") == 1, string.Join('\n', log));
 
             var image = Rl.LoadImage(screenshot);
             try
@@ -41,6 +47,27 @@ public class WindowSmokeTests
             if (Directory.Exists(folder))
             {
                 Directory.Delete(folder, recursive: true);
+            }
+        }
+    }
+
+    [WindowFact]
+    public void Verbose_shows_every_log_line_on_standard_error()
+    {
+        var dataDir = Path.Combine(Path.GetTempPath(), "towerbattle-verbose-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var result = AppProcess.Run(TimeSpan.FromMinutes(2), "--frames", "5", "--data-dir", dataDir, "--verbose");
+
+            Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.StandardError}");
+            Assert.Contains("INFO === TowerBattle ", result.StandardError);
+            Assert.Contains("INFO Data folder: " + dataDir, result.StandardError);
+        }
+        finally
+        {
+            if (Directory.Exists(dataDir))
+            {
+                Directory.Delete(dataDir, recursive: true);
             }
         }
     }
@@ -114,8 +141,9 @@ public class WindowSmokeTests
             var result = AppProcess.RunWith(environment, TimeSpan.FromMinutes(2), "--frames", "60", "--data-dir", Path.Combine(folder, "data"));
 
             Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.StandardError}");
-            Assert.Contains("Audio: playing through the default sound device", result.StandardError);
-            Assert.DoesNotContain("no sound device", result.StandardError);
+            var log = File.ReadAllText(Path.Combine(folder, "data", "game.log"));
+            Assert.Contains("Audio: playing through the default sound device", log);
+            Assert.DoesNotContain("no sound device", log);
         }
         finally
         {

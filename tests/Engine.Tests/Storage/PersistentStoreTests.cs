@@ -29,6 +29,45 @@ public sealed class PersistentStoreTests : IDisposable
     }
 
     [Fact]
+    public void The_file_is_written_for_people_and_reads_back_the_same_values()
+    {
+        var store = new PersistentStore(_folder, null);
+        store.SetString("GameProfile", "{\"levelIndex\":3,\"coins\":300,\"name\":\"塔 \\\"one\\\"\"}");
+        store.SetString("RateUsProfile", "{ \"amountOfShows\": 1 }");   // not compact: stays a text
+        store.SetString("note", "获得 +5 \"quoted\"");
+        store.SetString("list", "[1,2]");
+        store.SetInt("count", 7);
+        Assert.True(store.Save());
+
+        var text = File.ReadAllText(store.FilePath!);
+        Assert.DoesNotContain("\\u0022", text);
+        Assert.Contains("\"GameProfile\": {\n    \"levelIndex\": 3,\n    \"coins\": 300,", text.ReplaceLineEndings("\n"));
+        Assert.Contains("\"note\": \"获得 +5 \\\"quoted\\\"\"", text);
+        Assert.Contains("\"count\": \"7\"", text);
+
+        var reloaded = new PersistentStore(_folder, null);
+        foreach (var key in new[] { "GameProfile", "RateUsProfile", "note", "list", "count" })
+        {
+            Assert.Equal(store.GetString(key), reloaded.GetString(key));
+        }
+    }
+
+    [Fact]
+    public void The_older_form_with_every_value_an_escaped_text_still_reads()
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(
+            Path.Combine(_folder, PersistentStore.FileName),
+            """{"GameProfile":"{\u0022levelIndex\u0022:12,\u0022coins\u0022:450}","count":"7","title":"\u83B7\u5F97"}""");
+
+        var store = new PersistentStore(_folder, null);
+
+        Assert.Equal("{\"levelIndex\":12,\"coins\":450}", store.GetString("GameProfile"));
+        Assert.Equal(7, store.GetInt("count"));
+        Assert.Equal("获得", store.GetString("title"));
+    }
+
+    [Fact]
     public void UnsavedChangesAreNotOnDiskAndDeleteAllClearsEverything()
     {
         var store = new PersistentStore(_folder, null);

@@ -24,7 +24,7 @@ internal abstract class LevelStateFixture : IDisposable
         World.Log.Written += entry => Log.Add(entry.message);
     }
 
-    public World World { get; } = new();
+    public World World { get; } = new() { Strings = Harness.TemplateContent.ShippedStrings };
 
     public LevelInfo Level { get; }
 

@@ -37,6 +37,8 @@ public class BrokenContentTests
         { "nobody to drag", "levels/002.json", ValidLevel.Replace("\"health\": 3 }", "\"health\": 3, \"side\": \"NONE\" }"), 2, "$.playerTower", "no player unit" },
         { "nobody to beat", "levels/002.json", ValidLevel.Replace("\"health\": 2 }", "\"health\": 2, \"side\": \"PLAYER\" }"), 1, "$", "hold no enemy unit" },
         { "zero health", "levels/002.json", ValidLevel.Replace("\"health\": 2", "\"health\": 0"), 8, "$.enemyTowers[0].floors[0].unit.health", "at least 1" },
+        { "health beyond the bound", "levels/002.json", ValidLevel.Replace("\"health\": 3", "\"health\": 2147483647"), 4, "$.playerTower.floors[0].unit.health", "a unit's health must be at most 1000000, found 2147483647" },
+        { "second part's health beyond the bound", "levels/002.json", ValidLevel.Replace("\"health\": 2 }", "\"health\": 2, \"splittedHealth\": 1000001 }"), 8, "$.enemyTowers[0].floors[0].unit.splittedHealth", "the second part's health must be at most 1000000, found 1000001" },
         { "key without lock", "levels/002.json", ValidLevel.Replace("\"health\": 2 }", "\"health\": 2, \"hasKey\": true }"), 8, "$.enemyTowers[0].floors[0]", "no floor is locked" },
         { "enemy locked in without a key", "levels/002.json", ValidLevel.Replace("{ \"unit\": { \"type\": \"SOLDIER\", \"health\": 2 } }", "{ \"unit\": { \"type\": \"SOLDIER\", \"health\": 2 }, \"locked\": true }"), 8, "$.enemyTowers[0].floors[0]", "no enemy carries the key" },
         { "key carrier locked in", "levels/002.json", ValidLevel.Replace("\"health\": 2 } }", "\"health\": 2, \"hasKey\": true }, \"locked\": true }"), 8, "$.enemyTowers[0].floors[0]", "could never be beaten" },

@@ -77,7 +77,7 @@ public class TemplateLibraryTests
         library.AddSprite("Stage.Gate", gate);
         library.AddSprite(TemplateNames.FlagPrefix + "GB", britishFlag);
         using var folder = new ContentFolderFixture();
-        folder.Write("feature-unlock.json", """{ "stages": [ { "name": "Gate", "sprite": "Stage.Gate", "startLevelNumber": 1, "lastLevelNumber": 2 } ] }""");
+        folder.Write("feature-unlock.json", """{ "stages": [ { "name": "Wooden Gate", "sprite": "Stage.Gate", "startLevelNumber": 1, "lastLevelNumber": 2 } ] }""");
         folder.Write("fake-network.json", """{ "countries": ["US", "GB"] }""");
 
         var content = ContentLoader.Load(folder.Folder, library);

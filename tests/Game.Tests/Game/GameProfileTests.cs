@@ -79,6 +79,11 @@ public class GameProfileTests
     [InlineData("[1,2,3]")]
     [InlineData("null")]
     [InlineData("{\"coins\":310")]
+    // The game never stores a negative count.
+    [InlineData("{\"levelIndex\":4,\"coins\":-100,\"towerLevel\":2,\"moneyGainLevel\":1}")]
+    [InlineData("{\"levelIndex\":-1,\"coins\":356}")]
+    [InlineData("{\"towerLevel\":-3}")]
+    [InlineData("{\"coins\":5,\"moneyGainLevel\":-2147483648}")]
     public void AnUnreadableProfileStartsFreshAndKeepsTheTextAside(string stored)
     {
         using var game = GameHarness.Start(
@@ -116,5 +121,29 @@ public class GameProfileTests
 
         Assert.Equal(FirstStartProfile, game.Store.GetString(GameEntity.ProfileKey));
         Assert.False(game.Store.HasKey(GameEntity.CorruptProfileKey));
+    }
+
+    [Fact]
+    public void TheLargestStoredLevelIndexIsPlayedAndMovesOnWithoutTurningNegative()
+    {
+        // Five levels: the largest index (2147483647) is level 2 of the campaign.
+        var content = GameHarnessContent.WithLevels(Enumerable.Range(0, 5).Select(_ => GameHarnessContent.Level(skipBuilder: true)).ToArray());
+        var first = GameHarness.Start(content, beforeStart: h => h.Store.SetString(
+            GameEntity.ProfileKey, "{\"levelIndex\":2147483647,\"coins\":2147483647,\"towerLevel\":2147483647,\"moneyGainLevel\":0}"));
+        Assert.Same(content.levels[2], first.CurrentLevelInfo);
+        Assert.Equal(int.MaxValue, first.Game.CoinsAmount.Value);
+        Assert.Equal(int.MaxValue, first.Game.TowerLevel.Value);
+        var loaded = new List<GameData.LevelInfo>();
+        first.Game.NextLevelRequest.SubscribeWithSkip(loaded.Add);
+
+        first.Game.OnContinueCalled.Notify();
+        Assert.Equal([content.levels[3]], loaded);
+        Assert.Equal(3, first.Game.LevelIndex.Value);
+
+        using var second = first.Restart();
+        first.Dispose();
+        Assert.Equal(3, second.Game.LevelIndex.Value);
+        Assert.Equal(int.MaxValue, second.Game.CoinsAmount.Value);
+        Assert.False(second.Store.HasKey(GameEntity.CorruptProfileKey));
     }
 }

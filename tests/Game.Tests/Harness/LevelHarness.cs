@@ -36,7 +36,7 @@ public sealed class LevelHarness : IDisposable
 
     private LevelHarness(LevelInfo levelInfo, int seed, Func<ContentProvider> makeContent)
     {
-        world = new World(new WorldOptions { Seed = seed });
+        world = new World(new WorldOptions { Seed = seed }) { Strings = TemplateContent.ShippedStrings };
         _scope = world.MakeCurrent();
         world.Screen.Resize(540, 960);
         content = makeContent();

@@ -6,6 +6,11 @@ namespace Game.Tests.Harness;
 /// <summary>The game's real templates (screens included) around test levels, as the harnesses build them.</summary>
 public static class TemplateContent
 {
+    private static readonly Lazy<Engine.StringTable> _shippedStrings = new(() => ContentLoader.LoadStrings(ContentFiles.DefaultFolder));
+
+    /// <summary>The shipped Chinese texts, read once for every test; fixtures that build a world without the game's root use them too.</summary>
+    public static Engine.StringTable ShippedStrings => _shippedStrings.Value;
+
     /// <summary>
     /// Content for <paramref name="levels"/> on <paramref name="settings"/>; the fake opponents are
     /// named from the two lists and fly every flag the templates draw, in name order.
@@ -18,6 +23,6 @@ public static class TemplateContent
             .Order(StringComparer.Ordinal)
             .Select(library.FindSprite)
             .ToArray();
-        return new ContentProviderBuilder(library).Build(levels, settings, new FakeNetworkData(firstNames, secondNames, flags));
+        return new ContentProviderBuilder(library).Build(levels, settings, new FakeNetworkData(firstNames, secondNames, flags), ShippedStrings);
     }
 }

@@ -29,7 +29,7 @@ public sealed class FeatureUnlockBarTests
         var t0 = game.StepUntil(GameState.WIN);
 
         Assert.True(bar.view.activeSelf);
-        Assert.Equal("Gate", bar.stageNameText?.text);
+        Assert.Equal("木门", bar.stageNameText?.text);
         Assert.Same(ScreensGame.Gate.sprite, bar.imageFront.sprite);
         Assert.Same(ScreensGame.Gate.whiteSprite, bar.imageBack.sprite);
         Assert.Same(ScreensGame.Gate.outlineSprite, bar.outlineImage.sprite);

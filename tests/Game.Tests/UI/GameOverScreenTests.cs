@@ -94,4 +94,30 @@ public sealed class GameOverScreenTests
         Assert.Equal(GameState.ACTION, game.State);
         Assert.False(game.GameOver.viewRoot.activeInHierarchy);
     }
+
+    [Fact]
+    public void ASecondGameOverSoonAfterASkipShowsItsRestartButtonOnlyTwoSecondsAfterItsScreen()
+    {
+        using var game = ScreensGame.Create(skipBuilder: true);
+        var screen = game.GameOver;
+        game.Game.OnLoss.Notify();
+        var t0 = game.StepUntil(GameState.GAMEOVER);
+        game.StepTo(t0, 0.5 + Frame);
+        Assert.True(screen.viewRoot.activeInHierarchy);
+
+        // Skipped while the first screen's restart button is still on its way; the next level is lost at once.
+        game.Game.OnAdWatched.Notify(new AdCallbackInfo(AdCallbackInfo.AdType.REWARDED, true, "SkipLevel"));
+        Assert.Equal(GameState.ACTION, game.State);
+        game.Game.OnLoss.Notify();
+        var t1 = game.StepUntil(GameState.GAMEOVER);
+        game.StepTo(t1, 0.5 + Frame);
+        Assert.True(screen.viewRoot.activeInHierarchy);
+
+        // The first screen's timer would have shown the button at t0 + 2.5 s.
+        Assert.True(t1 + 2.5 - Frame > t0 + 2.5 + Frame);
+        game.StepTo(t1, 2.5 - Frame);
+        Assert.False(screen.restartButton.gameObject.activeSelf);
+        game.StepTo(t1, 2.5 + Frame);
+        Assert.True(game.IsClickable(screen.restartButton));
+    }
 }

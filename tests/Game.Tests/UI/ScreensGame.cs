@@ -21,7 +21,7 @@ public sealed class ScreensGame : IDisposable
 
     public static readonly FeatureUnlockSettings.Stage Gate = new()
     {
-        name = "Gate",
+        name = "Wooden Gate",
         startLevelNumber = 1,
         lastLevelNumber = 2,
         sprite = _gatePicture,

@@ -11,6 +11,12 @@ namespace Game.Assets.Loading.Readers;
 /// </summary>
 internal static class LevelReader
 {
+    /// <summary>
+    /// The most health one figure may have. A unit absorbs what it beats, so this keeps every level's
+    /// total far from the largest whole number (the sums in play also stop there rather than wrap).
+    /// </summary>
+    public const int MaxHealth = 1_000_000;
+
     public static LevelInfo Read(ContentNode root, ContentProviderBuilder templates)
     {
         var level = new ObjectReader(root);
@@ -78,12 +84,22 @@ internal static class LevelReader
             throw healthNode.Fail($"a unit's health must be at least 1, found {health}");
         }
 
+        if (health > MaxHealth)
+        {
+            throw healthNode.Fail($"a unit's health must be at most {MaxHealth}, found {health}");
+        }
+
         var side = unit.Enum("side", "side", towerSide);
         var splittedHealthNode = unit.Optional("splittedHealth");
         var splittedHealth = splittedHealthNode is null ? 0 : ContentValues.AsInt(splittedHealthNode);
         if (splittedHealth < 0)
         {
             throw splittedHealthNode!.Fail($"the second part's health cannot be negative, found {splittedHealth}");
+        }
+
+        if (splittedHealth > MaxHealth)
+        {
+            throw splittedHealthNode!.Fail($"the second part's health must be at most {MaxHealth}, found {splittedHealth}");
         }
 
         // Giving the second part a health is what makes a unit split; "splitted" may still say so outright.

@@ -4,15 +4,9 @@ using Game.Assets.Sprites;
 
 namespace Game.Assets.Templates.Screens;
 
-/// <summary>The game-over screen: a red "LEVEL FAILED" banner, the consolation coins, Restart and Skip level.</summary>
+/// <summary>The game-over screen: a red "level failed" banner, the consolation coins, Restart and Skip level.</summary>
 public static class GameOverScreenTemplate
 {
-    public const string Title = "LEVEL FAILED";
-    public const string Subtitle = "So close!";
-    public const string Comfort = "Try another move!";
-    public const string RestartLabel = "RESTART";
-    public const string SkipLabel = "SKIP LEVEL";
-
     public static Template<GameOverScreenUIView> Create() => new("GameOverScreen", Build);
 
     private static GameOverScreenUIView Build()
@@ -24,16 +18,16 @@ public static class GameOverScreenTemplate
         var screen = UiKit.Stretch("Screen", root);
         view.viewRoot = screen.gameObject;
         UiKit.Dim(screen);
-        ResultScreenParts.Title("Message", screen, 560f, Title, Subtitle, UiPalette.Red);
+        ResultScreenParts.Title("Message", screen, 560f, Strings.Get("gameOver.title"), Strings.Get("gameOver.subtitle"), UiPalette.Red);
 
         var card = UiKit.Panel("Card", screen, new Vector2(0f, 60f), new Vector2(820f, 440f));
-        UiKit.Label("Comfort", card, UiKit.Centre, new Vector2(0f, 100f), new Vector2(760f, 100f), Comfort, 64f, UiPalette.Ink);
+        UiKit.Label("Comfort", card, UiKit.Centre, new Vector2(0f, 100f), new Vector2(760f, 100f), Strings.Get("gameOver.comfort"), 64f, UiPalette.Ink);
         view.gainedCoinsUIView = ResultScreenParts.GainedCoins(card, new Vector2(0f, -70f));
 
         view.restartButton = UiKit.BigButton("Restart", screen, UiKit.Centre, new Vector2(0f, -360f), new Vector2(740f, 200f),
-            RestartLabel, UiPalette.Green, UiSprites.RestartIcon, 76f).Button;
+            Strings.Get("gameOver.restart"), UiPalette.Green, UiSprites.RestartIcon, 76f).Button;
         view.skipLevelButton = UiKit.BigButton("Skip level", screen, UiKit.Centre, new Vector2(0f, -590f), new Vector2(740f, 200f),
-            SkipLabel, UiPalette.Blue, UiSprites.VideoIcon, 72f).Button;
+            Strings.Get("gameOver.skipLevel"), UiPalette.Blue, UiSprites.VideoIcon, 72f).Button;
 
         screen.gameObject.SetActive(false);
         return view;

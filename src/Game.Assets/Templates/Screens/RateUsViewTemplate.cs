@@ -12,9 +12,6 @@ namespace Game.Assets.Templates.Screens;
 /// </summary>
 public static class RateUsViewTemplate
 {
-    public const string Title = "ENJOYING THE GAME?";
-    public const string Subtitle = "Tap a star to rate us";
-    public const string SendLabel = "RATE";
     public const int StarCount = 5;
 
     public static Template<RateUsView> Create() => new("RateUsView", Build);
@@ -30,8 +27,8 @@ public static class RateUsViewTemplate
         UiKit.Dim(screen);
 
         var card = UiKit.Panel("Card", screen, new Vector2(0f, 60f), new Vector2(920f, 780f));
-        UiKit.Label("Title", card, UiKit.Top, new Vector2(0f, -70f), new Vector2(840f, 120f), Title, 76f, UiPalette.Ink);
-        UiKit.Label("Subtitle", card, UiKit.Top, new Vector2(0f, -190f), new Vector2(840f, 80f), Subtitle, 50f, UiPalette.Slate);
+        UiKit.Label("Title", card, UiKit.Top, new Vector2(0f, -70f), new Vector2(840f, 120f), Strings.Get("rateUs.title"), 76f, UiPalette.Ink);
+        UiKit.Label("Subtitle", card, UiKit.Top, new Vector2(0f, -190f), new Vector2(840f, 80f), Strings.Get("rateUs.subtitle"), 50f, UiPalette.Slate);
 
         const float spacing = 164f;
         view.rateStarButtons = new RateUsStar[StarCount];
@@ -42,7 +39,7 @@ public static class RateUsViewTemplate
         }
 
         view.sendRatingButton = UiKit.BigButton("Send rating", card, UiKit.Centre, new Vector2(0f, -240f), new Vector2(540f, 180f),
-            SendLabel, UiPalette.Green, fontSize: 76f).Button;
+            Strings.Get("rateUs.send"), UiPalette.Green, fontSize: 76f).Button;
 
         var close = UiKit.Rect("Close", card, UiKit.TopRight, new Vector2(40f, 40f), new Vector2(130f, 130f));
         UiKit.Image(close, UiSprites.RoundButton, UiPalette.Red, catchesPointer: true);

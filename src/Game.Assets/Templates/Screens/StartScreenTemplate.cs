@@ -8,10 +8,6 @@ namespace Game.Assets.Templates.Screens;
 /// <summary>The start screen: the game's name, Play, and Builder with its level-up alert.</summary>
 public static class StartScreenTemplate
 {
-    public const string Title = "TOWER BATTLE";
-    public const string PlayLabel = "PLAY";
-    public const string BuilderLabel = "BUILDER";
-
     public static Template<StartScreenUIView> Create() => new("StartScreen", Build);
 
     private static StartScreenUIView Build()
@@ -23,12 +19,12 @@ public static class StartScreenTemplate
         var screen = UiKit.Stretch("Screen", root);
         view.viewRoot = screen.gameObject;
         UiKit.Image(UiKit.Stretch("Veil", screen), null, new Color(0.05f, 0.08f, 0.16f, 0.35f), catchesPointer: true);
-        UiKit.Label("Title", screen, UiKit.Centre, new Vector2(0f, 520f), new Vector2(1000f, 200f), Title, 130f, UiPalette.Gold, outline: true);
+        UiKit.Label("Title", screen, UiKit.Centre, new Vector2(0f, 520f), new Vector2(1000f, 200f), Strings.Get("start.title"), 130f, UiPalette.Gold, outline: true);
 
         view.playButton = UiKit.BigButton("Play", screen, UiKit.Centre, new Vector2(0f, -320f), new Vector2(740f, 220f),
-            PlayLabel, UiPalette.Green, fontSize: 90f).Button;
+            Strings.Get("start.play"), UiPalette.Green, fontSize: 90f).Button;
         var builder = UiKit.BigButton("Builder", screen, UiKit.Centre, new Vector2(0f, -560f), new Vector2(620f, 170f),
-            BuilderLabel, UiPalette.Blue, fontSize: 66f).Button;
+            Strings.Get("start.builder"), UiPalette.Blue, fontSize: 66f).Button;
         view.builderButton = builder;
         view.builderAlertIcon = UiKit.Image("Alert", builder.transform, UiKit.TopRight, new Vector2(20f, 30f), new Vector2(84f, 84f), UiSprites.AlertIcon, Color.white).gameObject;
 

@@ -49,6 +49,9 @@ public sealed class LevelPM : BaseDisposable
     private int _remainingEnemies;
     private readonly List<TowerBlockInfo> _unusedPotions;
     private bool _keyUnleashed;
+    private bool _outcomeAnnounced;
+    // Counts the drags started, so the clearing after a release cannot end a drag begun after it.
+    private int _dragsStarted;
     private readonly PendingSteps _pendingSteps;
 
     public LevelPM(Ctx ctx)
@@ -93,7 +96,7 @@ public sealed class LevelPM : BaseDisposable
 
     private void OnInputBeginOnUnit(UnitInfo unitInfo)
     {
-        if (_ctx.gameState.CurrentValue != GameState.ACTION)
+        if (_ctx.gameState.CurrentValue != GameState.ACTION || _outcomeAnnounced)
         {
             return;
         }
@@ -106,6 +109,7 @@ public sealed class LevelPM : BaseDisposable
 
         if (unitInfo.unitSide == UnitSide.PLAYER)
         {
+            _dragsStarted++;
             _ctx.draggedUnit.Value = unitInfo;
         }
     }
@@ -113,7 +117,12 @@ public sealed class LevelPM : BaseDisposable
     private void OnInputEndOnTowerBlock(TowerBlockInfo towerBlockInfo)
     {
         var unitInfo = _ctx.draggedUnit.Value;
-        if (unitInfo != null)
+        if (unitInfo != null && _outcomeAnnounced)
+        {
+            // A drag still held when the level was decided changes nothing any more.
+            Log.Info("The level is over. Replacement didn't happen");
+        }
+        else if (unitInfo != null)
         {
             TryToReplaceUnit(unitInfo, towerBlockInfo);
         }
@@ -122,10 +131,18 @@ public sealed class LevelPM : BaseDisposable
     }
 
     // The clearing waits one frame so that a block reporting the same release later in this frame still
-    // finds the dragged unit; a release over no block drops the unit back onto its own block.
+    // finds the dragged unit; a release over no block drops the unit back onto its own block. A press in
+    // that next frame starts a new drag, which the clearing leaves alone.
     private void OnInputEnd()
     {
-        _pendingSteps.NextFrame(() => _ctx.draggedUnit.Value = null);
+        var releasedDrag = _dragsStarted;
+        _pendingSteps.NextFrame(() =>
+        {
+            if (_dragsStarted == releasedDrag)
+            {
+                _ctx.draggedUnit.Value = null;
+            }
+        });
     }
 
     private void TryToReplaceUnit(UnitInfo unitInfo, TowerBlockInfo newBlockInfo)
@@ -240,7 +257,7 @@ public sealed class LevelPM : BaseDisposable
 
         // A split enemy is beaten part by part: first the split figure, then the main one with the
         // split figure's health absorbed. A tie goes to the player.
-        var playerWin = playerHealth >= enemySplit && playerHealth + enemySplit >= enemyMain;
+        var playerWin = playerHealth >= enemySplit && UnitHealth.Sum(playerHealth, enemySplit) >= enemyMain;
 
         float delay;
         if (playerWin)
@@ -271,14 +288,14 @@ public sealed class LevelPM : BaseDisposable
     {
         if (!playerWin)
         {
-            _ctx.onLoss.Notify();
+            AnnounceOutcome(_ctx.onLoss);
         }
 
         DisposeUnitEntity(playerWin ? enemyUnitInfo : playerUnitInfo);
 
         if (CheckForWin())
         {
-            _ctx.onWin.Notify();
+            AnnounceOutcome(_ctx.onWin);
             return;
         }
 
@@ -316,6 +333,19 @@ public sealed class LevelPM : BaseDisposable
         return false;
     }
 
+    // A level is won or lost once, by whichever comes first: a second win, a loss after a win or a win
+    // after a loss (fights still pending, a flood) would pay twice or undo the screen already shown.
+    private void AnnounceOutcome(ReactiveTrigger outcome)
+    {
+        if (_outcomeAnnounced)
+        {
+            return;
+        }
+
+        _outcomeAnnounced = true;
+        outcome.Notify();
+    }
+
     private bool CheckForWin()
     {
         Log.Info("remainingEnemies" + _remainingEnemies.ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -328,12 +358,12 @@ public sealed class LevelPM : BaseDisposable
         // been disposed does not announce a loss into the next one.
         _pendingSteps.NextFrame(() =>
         {
-            if (_keyUnleashed)
+            if (_keyUnleashed || _outcomeAnnounced)
             {
                 return;
             }
 
-            _ctx.onLoss.Notify();
+            AnnounceOutcome(_ctx.onLoss);
             _ctx.unitsByTowerBlocks.TryGetValue(towerBlockInfo, out var unit);
             if (unit == null)
             {

@@ -19,13 +19,30 @@ internal sealed class PendingSteps : IDisposable
     /// <summary>Runs <paramref name="step"/> once, <paramref name="seconds"/> of game time from now.</summary>
     public void After(float seconds, Action step)
     {
-        Start(Observable.Timer(TimeSpan.FromSeconds(seconds), Time.gameTimeProvider), step);
+        After(TimeSpan.FromSeconds(seconds), step);
+    }
+
+    /// <summary>Runs <paramref name="step"/> once, <paramref name="delay"/> of game time from now.</summary>
+    public void After(TimeSpan delay, Action step)
+    {
+        Start(Observable.Timer(delay, Time.gameTimeProvider), step);
     }
 
     /// <summary>Runs <paramref name="step"/> once, in the next update frame.</summary>
     public void NextFrame(Action step)
     {
         Start(Observable.NextFrame(Time.frameProvider), step);
+    }
+
+    /// <summary>Cancels every step still pending; steps started afterwards run as usual.</summary>
+    public void CancelAll()
+    {
+        foreach (var handle in _pending.ToArray())
+        {
+            handle.Dispose();
+        }
+
+        _pending.Clear();
     }
 
     public void Dispose()
@@ -36,12 +53,7 @@ internal sealed class PendingSteps : IDisposable
         }
 
         _isDisposed = true;
-        foreach (var handle in _pending.ToArray())
-        {
-            handle.Dispose();
-        }
-
-        _pending.Clear();
+        CancelAll();
     }
 
     private void Start(Observable<Unit> source, Action step)

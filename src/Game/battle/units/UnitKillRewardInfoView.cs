@@ -91,7 +91,7 @@ public sealed class UnitKillRewardInfoView : Component
 
     private void Rise(Vector2 start, int share, float delay)
     {
-        var text = "+" + share.ToString(CultureInfo.InvariantCulture);
+        var text = Strings.Format(GainedCoinsUIView.GainedCoinsFormatKey, share);
         var content = _viewContent;
         Tweens.To(() => content.anchoredPosition.Y, y => content.anchoredPosition = new Vector2(start.X, y), start.Y + RiseHeight, RiseDuration)
             .SetEase(Ease.OutFlash)

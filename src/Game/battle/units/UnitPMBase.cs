@@ -103,7 +103,7 @@ public abstract class UnitPMBase : BaseDisposable
             return;
         }
 
-        SetHealth(CurrentHealth + gainedHealth, 0);
+        SetHealth(UnitHealth.Sum(CurrentHealth, gainedHealth), 0);
     }
 
     private void OnUnitDrown(UnitInfo drownUnitInfo)

@@ -21,20 +21,20 @@ public sealed class UnitPmPlayer : UnitPMBase
         if (fightResult.splittedGainedHealth != 0)
         {
             // The split figure falls first; the main figure's health follows a second later.
-            SetHealth(CurrentHealth + fightResult.splittedGainedHealth, 0);
+            SetHealth(UnitHealth.Sum(CurrentHealth, fightResult.splittedGainedHealth), 0);
             var gainedHealth = fightResult.gainedHealth;
-            _pendingSteps.After(MainFigureHealthDelay, () => SetHealth(CurrentHealth + gainedHealth, 0));
+            _pendingSteps.After(MainFigureHealthDelay, () => SetHealth(UnitHealth.Sum(CurrentHealth, gainedHealth), 0));
             return;
         }
 
-        SetHealth(CurrentHealth + fightResult.gainedHealth, 0);
+        SetHealth(UnitHealth.Sum(CurrentHealth, fightResult.gainedHealth), 0);
     }
 
     protected override void OnLoose(FightResult fightResult)
     {
         if (fightResult.playerAttacksAmount == 1)
         {
-            SetHealth(CurrentHealth + fightResult.splittedGainedHealth, 0);
+            SetHealth(UnitHealth.Sum(CurrentHealth, fightResult.splittedGainedHealth), 0);
         }
     }
 }

@@ -42,6 +42,16 @@ public abstract class BaseDisposable : IDisposable
     }
 
     /// <summary>
+    /// Gives up ownership of <paramref name="disposable"/> without disposing it: an owner that lives
+    /// long and replaces a child (a level by the next) lets the old one go once it has disposed it, so
+    /// it is not kept until teardown. Returns whether it was owned.
+    /// </summary>
+    protected bool RemoveUnsafe(IDisposable? disposable)
+    {
+        return disposable is not null && _mainThreadDisposables is { } children && children.Remove(disposable);
+    }
+
+    /// <summary>
     /// Disposes the children, the one added last first, then calls <see cref="OnDispose"/>.
     /// Runs once: later and re-entrant calls (a child disposing its owner) return at once.
     /// An error from a child's disposal is not caught: it leaves the remaining children and

@@ -24,6 +24,8 @@ public sealed class Root : BaseDisposable
         _ctx = ctx;
         _world = world;
         _createGame = createGame;
+        // Every screen built from here on reads its texts in the content's language.
+        world.Strings = ctx.contentProvider.strings;
         CreateRootEntity();
     }
 

@@ -39,6 +39,9 @@ public sealed class FeatureUnlockUIView : Component
         _ctx.onUnlockProgressChange.SubscribeWithSkip(UpdateViewAsync).AddTo(this);
     }
 
+    /// <summary>The strings-table key of a stage's shown name: "stage." and the name without spaces ("stage.WoodenGate").</summary>
+    public static string StageNameKey(string stageName) => "stage." + stageName.Replace(" ", "", StringComparison.Ordinal);
+
     /// <summary>The formatted percentage: empty once complete, otherwise the nearest whole percent (halves to even).</summary>
     public static string FormatProgress(float progress) =>
         progress >= 1f
@@ -60,7 +63,7 @@ public sealed class FeatureUnlockUIView : Component
         view.SetActive(true);
         if (stageNameText is not null)
         {
-            stageNameText.text = stage.name;
+            stageNameText.text = Strings.Get(StageNameKey(stage.name));
         }
 
         completeVFX.SetActive(false);

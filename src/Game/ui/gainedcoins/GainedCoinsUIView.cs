@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine;
 using Enums;
 using R3;
@@ -9,7 +8,8 @@ namespace Game;
 /// <summary>Shows the latest coin gain as "+N"; a restarted level clears it.</summary>
 public sealed class GainedCoinsUIView : Component
 {
-    public const string GainedCoinsFormat = "+{0}";
+    /// <summary>The strings-table key of the gain, "+{0}".</summary>
+    public const string GainedCoinsFormatKey = "coins.gained";
 
     public Text gainedCoinsText = null!;
 
@@ -31,7 +31,7 @@ public sealed class GainedCoinsUIView : Component
     }
 
     private void ShowGainedCoinsMessage(int coinsAmount) =>
-        gainedCoinsText.text = string.Format(CultureInfo.InvariantCulture, GainedCoinsFormat, coinsAmount);
+        gainedCoinsText.text = Strings.Format(GainedCoinsFormatKey, coinsAmount);
 
     public readonly record struct Ctx(IReadOnlyReactiveEvent<int> coinsGained, ReadOnlyReactiveProperty<GameState> gameState);
 }

@@ -21,6 +21,7 @@ public sealed class GameOverScreenUIView : Component
 
     private Ctx _ctx;
     private IDisposable? _enableViewProcess;
+    private IDisposable? _showRestartButtonProcess;
 
     public void SetCtx(Ctx ctx)
     {
@@ -33,9 +34,12 @@ public sealed class GameOverScreenUIView : Component
 
     private void OnGameStateChanged(GameState state)
     {
-        // A screen still on its way must not pop up over the next level.
+        // A screen still on its way must not pop up over the next level, nor a restart button
+        // come early on the next game-over screen.
         _enableViewProcess?.Dispose();
         _enableViewProcess = null;
+        _showRestartButtonProcess?.Dispose();
+        _showRestartButtonProcess = null;
         if (state != GameState.GAMEOVER)
         {
             viewRoot.SetActive(false);
@@ -51,7 +55,7 @@ public sealed class GameOverScreenUIView : Component
     {
         viewRoot.SetActive(true);
         restartButton.gameObject.SetActive(false);
-        Observable.Timer(TimeSpan.FromSeconds(RestartButtonDelay), Time.gameTimeProvider)
+        _showRestartButtonProcess = Observable.Timer(TimeSpan.FromSeconds(RestartButtonDelay), Time.gameTimeProvider)
             .Subscribe(_ => restartButton.gameObject.SetActive(true))
             .AddTo(this);
     }

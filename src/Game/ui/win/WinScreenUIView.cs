@@ -15,7 +15,8 @@ namespace UI;
 /// </summary>
 public sealed class WinScreenUIView : Component
 {
-    public const string AddCoinsFormat = "获得 +{0}";
+    /// <summary>The strings-table key of the offer button's label, "获得 +{0}" in Chinese.</summary>
+    public const string AddCoinsFormatKey = "win.addCoins";
     public const float EnableScreenDelay = 1.2f;
     public const float CoinsOfferDelay = 2f;
     public const float RefuseOfferDelay = 3f;
@@ -137,7 +138,7 @@ public sealed class WinScreenUIView : Component
             }
 
             addCoinsButton.gameObject.SetActive(true);
-            addCoinsText.text = string.Format(CultureInfo.InvariantCulture, AddCoinsFormat, amount);
+            addCoinsText.text = Strings.Format(AddCoinsFormatKey, amount);
         });
     }
 

@@ -147,4 +147,66 @@ public class LevelDragTests
         Assert.Same(h.UnitTransform(prisoner), camera.zoomCamera!.follow);
         Assert.Equal(h.UnitTransform(prisoner).position.X, Engine.Camera.main!.transform.position.X, 2);
     }
+
+    [Fact]
+    public void A_press_in_the_frame_right_after_a_release_starts_a_drag_that_holds()
+    {
+        var first = Unit(UnitSide.PLAYER, 2);
+        var second = Unit(UnitSide.PLAYER, 3);
+        var player = Tower(UnitSide.PLAYER, Block(first), Block(second), Block(), Block());
+        var enemy = Tower(UnitSide.ENEMY, Block(Unit(UnitSide.ENEMY, 9)));
+        using var h = new LevelHarness(Level(player, enemy));
+        h.gameState.Value = GameState.ACTION;
+        h.StepSeconds(1f);
+        var input = h.world.Input.Source;
+
+        // The first unit is dropped on an empty floor; the very next frame the finger is down on the second.
+        var firstFrom = LevelPointer.GripPoint(h.UnitTransform(first));
+        var firstTo = h.ScreenPoint(h.BlockCentre(player.towerBlocks[2]));
+        input.Press(firstFrom);
+        h.Step();
+        input.MoveTo(firstTo);
+        h.Step();
+        input.Release(firstTo);
+        h.Step();
+        var secondFrom = LevelPointer.GripPoint(h.UnitTransform(second));
+        input.Press(secondFrom);
+        h.Step();
+        Assert.Same(second, h.level.draggedUnit.CurrentValue);
+        h.Step(2);
+        Assert.Same(second, h.level.draggedUnit.CurrentValue);
+
+        var secondTo = h.ScreenPoint(h.BlockCentre(player.towerBlocks[3]));
+        input.MoveTo(secondTo);
+        h.Step();
+        input.Release(secondTo);
+        h.StepSeconds(1f);
+
+        Assert.Same(first, h.level.unitInfosByTowerBlocks[player.towerBlocks[2]]);
+        Assert.Same(second, h.level.unitInfosByTowerBlocks[player.towerBlocks[3]]);
+        Assert.Null(h.level.draggedUnit.CurrentValue);
+    }
+
+    [Theory]
+    [InlineData(2, 0)]
+    [InlineData(5, 1)]
+    public void A_unit_of_the_largest_health_keeps_winning_and_keeps_the_largest_health(int enemyHealth, int enemySplittedHealth)
+    {
+        var hero = Unit(UnitSide.PLAYER, int.MaxValue);
+        var helper = Unit(UnitSide.PLAYER, 3);
+        var player = Tower(UnitSide.PLAYER, Block(hero), Block(helper));
+        var enemy = Tower(UnitSide.ENEMY, Block(Unit(UnitSide.ENEMY, enemyHealth, splittedHealth: enemySplittedHealth)), Block(Unit(UnitSide.ENEMY, 9)));
+        using var h = new LevelHarness(Level(player, enemy));
+        h.gameState.Value = GameState.ACTION;
+        h.StepSeconds(1f);
+
+        h.DragToBlock(hero, enemy.towerBlocks[0]);
+        Assert.Equal(0, h.losses);
+        Assert.Same(hero, h.level.unitInfosByTowerBlocks[enemy.towerBlocks[0]]);
+        Assert.Equal(int.MaxValue, h.level.unitsCurrentHealth[hero].health);
+
+        // A merge into it saturates the same way.
+        h.DragToBlock(helper, enemy.towerBlocks[0]);
+        Assert.Equal(int.MaxValue, h.level.unitsCurrentHealth[hero].health);
+    }
 }
