@@ -6,11 +6,14 @@ return mode switch
 {
     "engine" => EngineBenchmarks.Run(),
     "render" => RenderBenchmark.Run(),
+    "game" => GameBenchmark.Run(),
+    "startup-game" => StartupProbe.Game(),
+    "startup-bare" => StartupProbe.Bare(),
     _ => Usage(mode),
 };
 
 static int Usage(string mode)
 {
-    Console.Error.WriteLine($"Unknown mode \"{mode}\". Modes: engine, render");
+    Console.Error.WriteLine($"Unknown mode \"{mode}\". Modes: engine, render, game");
     return 2;
 }

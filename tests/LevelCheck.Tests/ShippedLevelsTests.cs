@@ -29,8 +29,8 @@ public class ShippedLevelsTests
         Assert.True(levels.Count >= 40, $"the campaign has {levels.Count} levels");
         Assert.Equal(TutorialType.MOVEMENT, levels[0].TutorialType);
         Assert.All(levels.Take(3), level => Assert.True(level.skipBuilder));
-        // Every level is entered directly until the game has a builder stage; then the fourth opens it.
-        Assert.Equal(content.uiContent.BuilderScreen is null, levels[3].skipBuilder);
+        // From the fourth level on, the builder stage comes before every level.
+        Assert.All(levels.Skip(3), level => Assert.False(level.skipBuilder));
     }
 
     [Fact]

@@ -14,10 +14,7 @@ internal static class CampaignCheck
     public static IReadOnlyList<LevelResult> Run(string contentFolder, IReadOnlyList<int> levelIndices, int jobs, SearchLimits limits, Action<LevelResult>? onDone = null)
     {
         var results = new LevelResult[levelIndices.Count];
-        // One scheduler for the levels and for the boards inside each level, so no more than `jobs`
-        // threads ever search at once.
-        var threads = new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, Math.Max(1, jobs)).ConcurrentScheduler;
-        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, jobs), TaskScheduler = threads };
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, jobs) };
         using var contents = new ThreadLocal<ContentProvider>(() => ContentLoader.Load(contentFolder));
         // The later levels are the longest searches: start them first so the threads finish together.
         var order = Enumerable.Range(0, levelIndices.Count).OrderByDescending(slot => levelIndices[slot]);
@@ -28,7 +25,7 @@ internal static class CampaignCheck
             LevelResult result;
             try
             {
-                result = new MoveSearch(() => contents.Value!, levelIndex, limits, options).Run();
+                result = new MoveSearch(contents.Value!, levelIndex, limits).Run();
             }
             catch (Exception error) when (error is not OutOfMemoryException)
             {

@@ -61,6 +61,7 @@ internal sealed class LevelSession : IDisposable
         _world = new World(new WorldOptions { Seed = 1 });
         _scope = _world.MakeCurrent();
         _world.Screen.Resize(ScreenWidth, ScreenHeight);
+        Content = content;
         _levelInfo = content.GetLevelByIndex(levelIndex);
         _levelIndex = new ReactiveProperty<int>(levelIndex);
         _onWin.Subscribe(() => _wins++);
@@ -90,6 +91,18 @@ internal sealed class LevelSession : IDisposable
     }
 
     public bool IsWon => _wins > 0 && _losses == 0;
+
+    public LevelInfo Level => _levelInfo;
+
+    public ContentProvider Content { get; }
+
+    /// <summary>The units by id: the level's order, the player's tower first.</summary>
+    public IReadOnlyList<UnitInfo> Units => _units;
+
+    /// <summary>The floors' views by id (see <see cref="RefreshBlocks"/>).</summary>
+    public IReadOnlyList<TowerBlockViewBase> Floors => _blocks;
+
+    public Transform UnitTransform(UnitInfo unit) => _level.unitsTransforms[unit];
 
     public bool IsLost => _losses > 0;
 
@@ -211,7 +224,7 @@ internal sealed class LevelSession : IDisposable
         return (PlaceOf(from), PlaceOf(_blocks[move.target].blockInfo));
     }
 
-    private FloorPlace PlaceOf(TowerBlockInfo block)
+    public FloorPlace PlaceOf(TowerBlockInfo block)
     {
         for (var t = 0; t < _levelInfo.enemyTowers.Count; t++)
         {

@@ -4,79 +4,62 @@ using GameData;
 namespace LevelCheck;
 
 /// <summary>
-/// Breadth-first search over sequences of drags for one level, played by the game itself. The game's
-/// objects cannot be copied, so every board is reached by building the level afresh and replaying
-/// its drags. A drag the game refuses leaves the board as it was and the same session tries the next
-/// one; a drag that changes the board spends the session. Boards already seen (by their canonical
-/// key) are not searched again, so the first win found is a shortest one. The boards of one depth are
-/// expanded on several threads, each with its own copy of the content; their children are then
-/// merged in a fixed order, so the result does not depend on the threads.
+/// Breadth-first search over sequences of drags for one level. The level is built once in the real
+/// game, which lays out its <see cref="BoardModel"/>; the boards are then searched with the model,
+/// whose rules <see cref="ModelCheck"/> holds equal to the game's. Boards already seen (by their
+/// canonical key) are not searched again, so the first win found is a shortest one. The winning
+/// line is then played in the real level, drag by drag, and reported only if the game wins it too.
 /// </summary>
 internal sealed class MoveSearch
 {
-    private readonly Func<ContentProvider> _content;
+    private readonly ContentProvider _content;
     private readonly int _levelIndex;
     private readonly SearchLimits _limits;
-    private readonly ParallelOptions _threads;
 
-    public MoveSearch(Func<ContentProvider> content, int levelIndex, SearchLimits limits, ParallelOptions threads)
+    public MoveSearch(ContentProvider content, int levelIndex, SearchLimits limits)
     {
         _content = content;
         _levelIndex = levelIndex;
         _limits = limits;
-        _threads = threads;
     }
 
     public LevelResult Run()
     {
         var clock = Stopwatch.StartNew();
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        var frontier = new List<DragMove[]> { Array.Empty<DragMove>() };
+        using var session = new LevelSession(_content, _levelIndex);
+        var root = BoardModel.Start(new BoardLayout(session));
+        var seen = new HashSet<string>(StringComparer.Ordinal) { root.StateKey() };
+        var frontier = new List<(DragMove[] path, BoardModel board)> { (Array.Empty<DragMove>(), root) };
         var firstMoves = 0;
-        using (var root = new LevelSession(_content(), _levelIndex))
-        {
-            seen.Add(root.StateKey());
-        }
-
         for (var depth = 0; depth < _limits.maxMoves && frontier.Count > 0; depth++)
         {
-            var expansions = new Expansion[frontier.Count];
-            var firstWin = int.MaxValue;
-            Parallel.For(0, frontier.Count, _threads, i =>
+            // A depth's new boards count once the whole depth is tried, so a win ends the count where it was.
+            var expansions = new List<Expansion>(frontier.Count);
+            for (var i = 0; i < frontier.Count; i++)
             {
-                // A win found earlier in the frontier makes the later boards of this depth pointless.
-                if (i > Volatile.Read(ref firstWin))
-                {
-                    return;
-                }
-
                 // Every first drag is tried, even after a win, so the count of first moves is whole.
-                expansions[i] = Expand(frontier[i], stopAtWin: depth > 0);
-                if (expansions[i].win != null)
+                var expansion = Expand(frontier[i].path, frontier[i].board, stopAtWin: depth > 0);
+                if (depth == 0)
                 {
-                    InterlockedMin(ref firstWin, i);
+                    firstMoves = expansion.distinctBoards;
                 }
-            });
 
-            if (depth == 0)
-            {
-                firstMoves = expansions[0].distinctBoards;
+                if (expansion.win != null)
+                {
+                    return Confirmed(session, expansion.win, firstMoves, seen.Count, clock);
+                }
+
+                expansions.Add(expansion);
             }
 
-            if (firstWin != int.MaxValue)
-            {
-                var winning = expansions[firstWin].win!;
-                return new LevelResult(_levelIndex + 1, true, winning.Length, firstMoves, seen.Count, clock.Elapsed, Describe(winning), false, moves: winning);
-            }
-
-            var next = new List<DragMove[]>();
+            var next = new List<(DragMove[] path, BoardModel board)>();
             foreach (var expansion in expansions)
             {
-                foreach (var (path, key) in expansion.children)
+                foreach (var child in expansion.children)
                 {
-                    if (seen.Add(key))
+                    if (seen.Add(child.key))
                     {
-                        next.Add(path);
+                        next.Add((child.path, child.board));
                     }
                 }
 
@@ -92,119 +75,70 @@ internal sealed class MoveSearch
         return new LevelResult(_levelIndex + 1, false, 0, firstMoves, seen.Count, clock.Elapsed, [], frontier.Count > 0);
     }
 
-    // Every drag the game accepts from one board: the boards it leads to, or the win.
-    private Expansion Expand(DragMove[] path, bool stopAtWin)
+    // Every drag the rules accept from one board: the boards it leads to, or the win.
+    private static Expansion Expand(DragMove[] path, BoardModel board, bool stopAtWin)
     {
         DragMove[]? win = null;
-        var content = _content();
-        var children = new List<(DragMove[] path, string key)>();
+        var children = new List<(DragMove[] path, string key, BoardModel board)>();
         var distinct = new HashSet<string>(StringComparer.Ordinal);
-        var session = Replay(content, path);
-        try
+        var parentKey = board.StateKey();
+        foreach (var move in board.CandidateMoves())
         {
-            var parentKey = session.StateKey();
-            var spent = false;
-            foreach (var move in session.CandidateMoves())
+            var (outcome, after) = board.Play(move);
+            switch (outcome)
             {
-                if (spent)
-                {
-                    session.Dispose();
-                    session = Replay(content, path);
-                    spent = false;
-                }
-
-                if (!session.Play(move))
-                {
+                case PlayOutcome.Refused:
                     continue;
-                }
-
-                DragMove[] childPath = [.. path, move];
-                if (session.IsWon)
-                {
-                    win ??= childPath;
+                case PlayOutcome.Won:
+                    win ??= [.. path, move];
                     distinct.Add("won");
                     if (stopAtWin)
                     {
                         return new Expansion(children, distinct.Count, win);
                     }
 
-                    spent = true;
                     continue;
-                }
-
-                var key = session.StateKey();
-                if (session.IsLost)
-                {
-                    spent = true;
-                    distinct.Add("lost " + key);
+                case PlayOutcome.Lost:
+                    distinct.Add("lost " + after.StateKey());
                     continue;
-                }
-
-                if (key == parentKey)
-                {
-                    continue;
-                }
-
-                spent = true;
-                if (distinct.Add(key))
-                {
-                    children.Add((childPath, key));
-                }
             }
-        }
-        finally
-        {
-            session.Dispose();
+
+            var key = after.StateKey();
+            if (key != parentKey && distinct.Add(key))
+            {
+                children.Add(([.. path, move], key, after));
+            }
         }
 
         return new Expansion(children, distinct.Count, win);
     }
 
-    private LevelSession Replay(ContentProvider content, DragMove[] path)
+    // The winning line, played in the real level: the game must accept every drag and win at the end.
+    private LevelResult Confirmed(LevelSession session, DragMove[] winning, int firstMoves, int boards, Stopwatch clock)
     {
-        var session = new LevelSession(content, _levelIndex);
-        foreach (var move in path)
-        {
-            if (!session.Play(move))
-            {
-                session.Dispose();
-                throw new InvalidOperationException($"Level {_levelIndex + 1}: replaying a found sequence of drags did not repeat it; the level does not play the same way twice.");
-            }
-        }
-
-        return session;
-    }
-
-    private IReadOnlyList<string> Describe(DragMove[] path)
-    {
-        using var session = new LevelSession(_content(), _levelIndex);
         var lines = new List<string>();
-        foreach (var move in path)
+        foreach (var move in winning)
         {
             lines.Add(session.Describe(move));
-            session.Play(move);
-        }
-
-        return lines;
-    }
-
-    private static void InterlockedMin(ref int target, int value)
-    {
-        var current = Volatile.Read(ref target);
-        while (value < current)
-        {
-            var previous = Interlocked.CompareExchange(ref target, value, current);
-            if (previous == current)
+            if (!session.Play(move))
             {
-                return;
+                return Disagreement(firstMoves, boards, clock, $"the game refused drag {lines.Count} ({lines[^1]}) of the line the rules model won with");
             }
-
-            current = previous;
         }
+
+        if (!session.IsWon)
+        {
+            return Disagreement(firstMoves, boards, clock, "the game did not win the line the rules model won with");
+        }
+
+        return new LevelResult(_levelIndex + 1, true, winning.Length, firstMoves, boards, clock.Elapsed, lines, false, moves: winning);
     }
 
-    /// <param name="children">The new boards, each with the drags that reach it.</param>
+    private LevelResult Disagreement(int firstMoves, int boards, Stopwatch clock, string problem) =>
+        new(_levelIndex + 1, false, 0, firstMoves, boards, clock.Elapsed, [], false, $"{problem}; the checker's rules model no longer plays as the game does");
+
+    /// <param name="children">The new boards, each with the drags that reach it and its key.</param>
     /// <param name="distinctBoards">How many different outcomes the accepted drags had (losses included).</param>
     /// <param name="win">A winning sequence ending with one of these drags, or null.</param>
-    private sealed record Expansion(List<(DragMove[] path, string key)> children, int distinctBoards, DragMove[]? win);
+    private sealed record Expansion(List<(DragMove[] path, string key, BoardModel board)> children, int distinctBoards, DragMove[]? win);
 }

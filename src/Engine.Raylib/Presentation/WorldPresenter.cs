@@ -76,7 +76,8 @@ public sealed class WorldPresenter : IDisposable
         for (var i = 0; i < systems.Count; i++)
         {
             var system = systems[i];
-            if (!system.enabled || !system.gameObject.activeInHierarchy)
+            // Bursts on UI objects are screen points: the UI draws them.
+            if (!system.enabled || !system.gameObject.activeInHierarchy || system.onScreen)
             {
                 continue;
             }

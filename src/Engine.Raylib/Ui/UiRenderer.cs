@@ -66,6 +66,28 @@ public sealed class UiRenderer : IDisposable
 
         LastGraphicCount = drawn;
         _graphics.Clear();
+        DrawScreenParticles(world);
+    }
+
+    // Bursts on UI objects (a level-up's sparkles) are drawn over the whole UI.
+    private static void DrawScreenParticles(World world)
+    {
+        var systems = world.Renderers.ParticleSystems;
+        var height = world.Screen.height;
+        for (var i = 0; i < systems.Count; i++)
+        {
+            var system = systems[i];
+            if (!system.onScreen || !system.enabled || !system.gameObject.activeInHierarchy)
+            {
+                continue;
+            }
+
+            foreach (var particle in system.Particles)
+            {
+                var centre = new System.Numerics.Vector2(particle.position.X, height - particle.position.Y);
+                Raylib_cs.Raylib.DrawCircleV(centre, particle.size * 0.5f, Rendering.ColorConversion.ToRaylib(particle.color));
+            }
+        }
     }
 
     public void Dispose() => _textures.Dispose();

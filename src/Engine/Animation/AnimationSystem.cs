@@ -3,10 +3,10 @@ namespace Engine;
 /// <summary>Advances every animator and particle system of a world, after tweens, in game time.</summary>
 public sealed class AnimationSystem : ILateSystem
 {
-    private readonly List<Animator> _animators = new();
-    private readonly List<ParticleSystem> _particles = new();
+    private readonly RegistryList<Animator> _animatorRegistry = new();
+    private readonly RegistryList<ParticleSystem> _particleRegistry = new();
 
-    public int AnimatorCount => _animators.Count;
+    public int AnimatorCount => _animatorRegistry.Count;
 
     void ILateSystem.OnInput()
     {
@@ -14,22 +14,31 @@ public sealed class AnimationSystem : ILateSystem
 
     void ILateSystem.Tick(float deltaTime, float unscaledDeltaTime)
     {
-        for (var i = 0; i < _animators.Count; i++)
+        var animators = _animatorRegistry.Items;
+        var particles = _particleRegistry.Items;
+        for (var i = 0; i < animators.Count; i++)
         {
-            _animators[i].Advance(deltaTime);
+            // A part taken out during the pass leaves an empty slot until the next read.
+            if (animators[i] is { } animator)
+            {
+                animator.Advance(deltaTime);
+            }
         }
 
-        for (var i = 0; i < _particles.Count; i++)
+        for (var i = 0; i < particles.Count; i++)
         {
-            _particles[i].Simulate(deltaTime);
+            if (particles[i] is { } system)
+            {
+                system.Simulate(deltaTime);
+            }
         }
     }
 
-    internal void Add(Animator animator) => _animators.Add(animator);
+    internal void Add(Animator animator) => _animatorRegistry.Add(animator);
 
-    internal void Remove(Animator animator) => _animators.Remove(animator);
+    internal void Remove(Animator animator) => _animatorRegistry.Remove(animator);
 
-    internal void Add(ParticleSystem system) => _particles.Add(system);
+    internal void Add(ParticleSystem system) => _particleRegistry.Add(system);
 
-    internal void Remove(ParticleSystem system) => _particles.Remove(system);
+    internal void Remove(ParticleSystem system) => _particleRegistry.Remove(system);
 }

@@ -188,6 +188,7 @@ public sealed class World : IDisposable
         try
         {
             Time.BeginFrame(unscaledDeltaSeconds);
+            Physics.BeginFrame();
             Input.Latch();
             for (var i = 0; i < _lateSystems.Count; i++)
             {

@@ -7,12 +7,17 @@ namespace Engine;
 /// particles out from the object's position in random directions (within
 /// <see cref="spreadAngle"/> of its up axis), then gravity pulls them while their size and
 /// colour move from start to end values over their lifetime. Runs in game time.
+/// On a UI object the burst lives on the screen instead: positions are pixels, while speed,
+/// sizes and gravity are in the canvas's reference units, and the UI draws it over itself.
 /// </summary>
 public sealed class ParticleSystem : Component
 {
     private Particle[] _particles = Array.Empty<Particle>();
     private int _count;
     private bool _playedOnAwake;
+
+    // Pixels per unit of speed, size and gravity: 1 in the world, the canvas scale on the screen.
+    private float _unitScale = 1f;
 
     public int burstCount { get; set; } = 20;
 
@@ -43,6 +48,9 @@ public sealed class ParticleSystem : Component
 
     public int particleCount => _count;
 
+    /// <summary>True on a UI object: the particles are screen points in pixels, drawn with the UI.</summary>
+    public bool onScreen => gameObject.rectTransform is not null;
+
     /// <summary>The live particles, for the renderer.</summary>
     public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);
 
@@ -54,6 +62,7 @@ public sealed class ParticleSystem : Component
         }
 
         var random = gameObject.World.EffectsRandom;
+        _unitScale = onScreen ? CanvasMetrics.Scale(gameObject.World.Screen) : 1f;
         var needed = _count + burstCount;
         if (_particles.Length < needed)
         {
@@ -69,10 +78,10 @@ public sealed class ParticleSystem : Component
             _particles[_count++] = new Particle
             {
                 position = origin,
-                velocity = direction * speed * scale,
+                velocity = direction * speed * scale * _unitScale,
                 age = 0f,
                 lifetime = MathF.Max(0.01f, lifetime * (1f - (variation * 0.5f * random.Value()))),
-                size = startSize,
+                size = startSize * _unitScale,
                 color = startColor,
             };
         }
@@ -105,7 +114,7 @@ public sealed class ParticleSystem : Component
             return;
         }
 
-        var gravityStep = gravity * deltaTime;
+        var gravityStep = gravity * (deltaTime * _unitScale);
         for (var i = _count - 1; i >= 0; i--)
         {
             ref var particle = ref _particles[i];
@@ -119,7 +128,7 @@ public sealed class ParticleSystem : Component
             particle.velocity += gravityStep;
             particle.position += particle.velocity * deltaTime;
             var life = particle.age / particle.lifetime;
-            particle.size = startSize + ((endSize - startSize) * life);
+            particle.size = (startSize + ((endSize - startSize) * life)) * _unitScale;
             particle.color = Color.Lerp(startColor, endColor, life);
         }
     }

@@ -1,11 +1,21 @@
 namespace Engine;
 
-/// <summary>The colliders of one world and ray casts against them.</summary>
+/// <summary>
+/// The colliders of one world and ray casts against them. Within one frame a ray is cast once: every
+/// later cast of the same ray (each view testing the same press or release) gets the same hits, so
+/// the cost of a press grows with the colliders, not with colliders times views.
+/// </summary>
 public sealed class PhysicsWorld
 {
-    private readonly List<BoxCollider> _colliders = new();
+    private readonly RegistryList<BoxCollider> _registry = new();
+    private readonly List<RaycastHit> _frameHits = new();
+    private Ray _frameRay;
+    private bool _frameRayCast;
 
-    public int ColliderCount => _colliders.Count;
+    public int ColliderCount => _registry.Count;
+
+    /// <summary>A new frame: colliders may have moved, so the last frame's hits no longer hold.</summary>
+    internal void BeginFrame() => _frameRayCast = false;
 
     /// <summary>
     /// Fills <paramref name="hits"/> with the enabled, active colliders the ray meets within
@@ -15,42 +25,28 @@ public sealed class PhysicsWorld
     public int RaycastNonAlloc(in Ray ray, RaycastHit[] hits, float maxDistance = float.PositiveInfinity)
     {
         ArgumentNullException.ThrowIfNull(hits);
-        var count = 0;
-        for (var i = 0; i < _colliders.Count; i++)
+        if (hits.Length == 0)
         {
-            var collider = _colliders[i];
-            if (!collider.enabled || !collider.gameObject.activeInHierarchy)
+            return 0;
+        }
+
+        var all = HitsOf(ray);
+        var count = 0;
+        for (var i = 0; i < all.Count; i++)
+        {
+            var collider = all[i].collider;
+            var distance = all[i].distance;
+            // Switched off since the cast, earlier in this frame: it no longer takes hits.
+            if (distance > maxDistance || !collider.enabled || !collider.gameObject.activeInHierarchy)
             {
                 continue;
             }
 
-            if (collider.Intersect(ray) is not { } distance || distance > maxDistance)
+            // The hits are nearest first: the buffer keeps the nearest that fit.
+            hits[count++] = all[i];
+            if (count == hits.Length)
             {
-                continue;
-            }
-
-            // Insertion into the sorted buffer; the farthest falls off when it is full.
-            var at = count;
-            while (at > 0 && hits[at - 1].distance > distance)
-            {
-                at--;
-            }
-
-            if (at >= hits.Length)
-            {
-                continue;
-            }
-
-            var last = Math.Min(count, hits.Length - 1);
-            for (var j = last; j > at; j--)
-            {
-                hits[j] = hits[j - 1];
-            }
-
-            hits[at] = new RaycastHit(collider, ray.GetPoint(distance), distance);
-            if (count < hits.Length)
-            {
-                count++;
+                break;
             }
         }
 
@@ -61,26 +57,62 @@ public sealed class PhysicsWorld
     public bool Raycast(in Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity)
     {
         hit = default;
-        var found = false;
-        for (var i = 0; i < _colliders.Count; i++)
+        var all = HitsOf(ray);
+        for (var i = 0; i < all.Count; i++)
         {
-            var collider = _colliders[i];
-            if (!collider.enabled || !collider.gameObject.activeInHierarchy)
+            var collider = all[i].collider;
+            if (all[i].distance <= maxDistance && collider.enabled && collider.gameObject.activeInHierarchy)
+            {
+                hit = all[i];
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    internal void Add(BoxCollider collider)
+    {
+        _registry.Add(collider);
+        _frameRayCast = false;
+    }
+
+    internal void Remove(BoxCollider collider)
+    {
+        _registry.Remove(collider);
+        _frameRayCast = false;
+    }
+
+    // Every enabled, active collider the ray meets, nearest first (ties in the order the colliders
+    // were added); cast once per frame and ray.
+    private List<RaycastHit> HitsOf(in Ray ray)
+    {
+        if (_frameRayCast && _frameRay == ray)
+        {
+            return _frameHits;
+        }
+
+        _frameHits.Clear();
+        var colliders = _registry.Items;
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var collider = colliders[i];
+            if (!collider.enabled || !collider.gameObject.activeInHierarchy || collider.Intersect(ray) is not { } distance)
             {
                 continue;
             }
 
-            if (collider.Intersect(ray) is { } distance && distance <= maxDistance && (!found || distance < hit.distance))
+            var at = _frameHits.Count;
+            while (at > 0 && _frameHits[at - 1].distance > distance)
             {
-                hit = new RaycastHit(collider, ray.GetPoint(distance), distance);
-                found = true;
+                at--;
             }
+
+            _frameHits.Insert(at, new RaycastHit(collider, ray.GetPoint(distance), distance));
         }
 
-        return found;
+        _frameRay = ray;
+        _frameRayCast = true;
+        return _frameHits;
     }
-
-    internal void Add(BoxCollider collider) => _colliders.Add(collider);
-
-    internal void Remove(BoxCollider collider) => _colliders.Remove(collider);
 }

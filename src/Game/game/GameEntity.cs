@@ -68,7 +68,7 @@ public sealed class GameEntity : BaseDisposable
     private readonly ReactiveTrigger _onRatingCancel;
     private readonly ReactiveTrigger _onResetAppDataCalled;
     private LevelEntity? _levelEntity;
-    // _builderLevelEntity (BuilderLevelEntity): the builder stage is not built yet.
+    private BuilderLevelEntity? _builderLevelEntity;
 
     public readonly record struct Ctx(ContentProvider contentProvider, RectTransform uiRoot);
 
@@ -246,7 +246,24 @@ public sealed class GameEntity : BaseDisposable
 
     private void CreateLevelUpControllerEntity()
     {
-        // Not built yet: the level-up controller (LevelUpControllerEntity) comes here.
+        AddUnsafe(new LevelUpControllerEntity(new LevelUpControllerEntity.Ctx(
+            coinsAmount: _coinsAmount,
+            towerLevel: _towerLevel,
+            moneyGainLevel: _moneyGainLevel,
+            currentMoneyGainLevelUpPrice: _currentMoneyGainLevelUpPrice,
+            currentTowerLevelUpPrice: _currentTowerLevelUpPrice,
+            onTowerLevelUpCalled: _onTowerLevelUpCalled,
+            onMoneyLevelUpCalled: _onMoneyLevelUpCalled,
+            onTowerLevelUp: _onTowerLevelUp,
+            onMoneyLevelUp: _onMoneyLevelUp,
+            moneyLevelUpBlocked: _onMoneyLevelUpBlocked,
+            onRewardedAdRequested: _onRewardedAdRequested,
+            onAdWatched: _onAdWatched,
+            gameState: _gameState,
+            towerLevelUpAvailableForCoins: _towerLevelUpAvailableForCoins,
+            moneyLevelUpAvailableForCoins: _moneyLevelUpAvailableForCoins,
+            onCustomEventRaised: _onCustomEventRaised,
+            contentProvider: _ctx.contentProvider)));
     }
 
     private void CreateFeatureUnlockEntity()
@@ -294,15 +311,33 @@ public sealed class GameEntity : BaseDisposable
         _levelEntity = null;
     }
 
-    private static void CreateBuilderLevelEntity(LevelInfo currentLevelInfo)
+    private void CreateBuilderLevelEntity(LevelInfo currentLevelInfo)
     {
-        // Not built yet: the builder stage (BuilderLevelEntity) for currentLevelInfo comes here, stored in _builderLevelEntity.
-        _ = currentLevelInfo;
+        _builderLevelEntity = AddUnsafe(new BuilderLevelEntity(new BuilderLevelEntity.Ctx(
+            towerLevel: _towerLevel,
+            coinsAmount: _coinsAmount,
+            levelIndex: _levelIndex,
+            onTowerLevelUp: _onTowerLevelUp,
+            onMoneyLevelUp: _onMoneyLevelUp,
+            unloadBuilderBlocked: _unloadBuilderBlocked,
+            moneyLevelUpBlocked: _onMoneyLevelUpBlocked,
+            gameState: _gameState,
+            contentProvider: _ctx.contentProvider,
+            currentLevelInfo: currentLevelInfo,
+            uiCanvas: _ctx.uiRoot)));
     }
 
+    // Like a level, a builder stage that is left leaves the children at once.
     private void UnloadBuilderLevel()
     {
-        // Not built yet: dispose the BuilderLevelEntity when one is loaded.
+        if (_builderLevelEntity is null)
+        {
+            return;
+        }
+
+        _builderLevelEntity.Dispose();
+        RemoveUnsafe(_builderLevelEntity);
+        _builderLevelEntity = null;
     }
 
     private void LoadProfile()
@@ -411,4 +446,5 @@ public sealed class GameEntity : BaseDisposable
     internal ReactiveTrigger OnRatingCancel => _onRatingCancel;
     internal ReactiveTrigger OnResetAppDataCalled => _onResetAppDataCalled;
     internal LevelEntity? LevelEntity => _levelEntity;
+    internal BuilderLevelEntity? BuilderLevelEntity => _builderLevelEntity;
 }

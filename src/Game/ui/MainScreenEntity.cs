@@ -56,6 +56,8 @@ public sealed class MainScreenEntity : BaseDisposable
 
     internal StartScreenUIEntity? StartScreen { get; private set; }
 
+    internal BuilderScreenEntity? BuilderScreen { get; private set; }
+
     internal WinScreenUIEntity? WinScreen { get; private set; }
 
     internal GameOverScreenUIEntity? GameOverScreen { get; private set; }
@@ -81,10 +83,21 @@ public sealed class MainScreenEntity : BaseDisposable
 
     private void CreateBuilderScreenEntity()
     {
-        // NOT BUILT YET — the builder screen (BuilderScreenEntity) comes here, second of all screens,
-        // from onTowerLevelUpCalled, onMoneyLevelUpCalled, onTowerLevelUp, onMoneyLevelUp, both
-        // level-up availabilities, unloadBuilderLevelCalled, both level-up prices, towerLevel,
-        // moneyGainLevel, gameState, uiRoot and contentProvider.
+        BuilderScreen = AddUnsafe(new BuilderScreenEntity(new BuilderScreenEntity.Ctx(
+            towerLevelUpCalled: _ctx.onTowerLevelUpCalled,
+            moneyLevelUpCalled: _ctx.onMoneyLevelUpCalled,
+            onTowerLevelUp: _ctx.onTowerLevelUp,
+            onMoneyLevelUp: _ctx.onMoneyLevelUp,
+            towerLevelUpAvailableForCoins: _ctx.towerLevelUpAvailableForCoins,
+            moneyLevelUpAvailableForCoins: _ctx.moneyLevelUpAvailableForCoins,
+            unloadBuilderLevelCalled: _ctx.unloadBuilderLevelCalled,
+            currentMoneyGainLevelUpPrice: _ctx.currentMoneyGainLevelUpPrice,
+            currentTowerLevelUpPrice: _ctx.currentTowerLevelUpPrice,
+            towerLevel: _ctx.towerLevel,
+            moneyGainLevel: _ctx.moneyGainLevel,
+            gameState: _ctx.gameState,
+            uiRoot: _ctx.uiRoot,
+            contentProvider: _ctx.contentProvider)));
     }
 
     private void CreateWinScreenUIEntity()

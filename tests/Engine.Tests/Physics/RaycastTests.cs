@@ -74,6 +74,50 @@ public class RaycastTests
         Assert.False(Physics.Raycast(new Ray(new Vector3(0f, 0f, -10f), Vector3.UnitZ), out _));
     }
 
+    [Fact]
+    public void ARayIsCastOncePerFrameAndEveryCallerSharesItsHitsUntilTheNextFrame()
+    {
+        using var t = new TestWorld();
+        var box = Box("moving", Vector3.Zero);
+        var other = Box("switched off", new Vector3(0f, 0f, 5f));
+        var ray = new Ray(new Vector3(0f, 0f, -10f), Vector3.UnitZ);
+        var hits = new RaycastHit[4];
+        Assert.Equal(2, Physics.RaycastNonAlloc(ray, hits));
+
+        // Later in the same frame: the same hits, less any collider switched off meanwhile.
+        box.transform.position = new Vector3(50f, 0f, 0f);
+        other.enabled = false;
+        Assert.Equal(1, Physics.RaycastNonAlloc(ray, hits));
+        Assert.Same(box, hits[0].collider);
+        Assert.True(Physics.Raycast(ray, out var nearest) && nearest.collider == box);
+
+        // A new frame casts again, where the colliders are now.
+        t.Step();
+        Assert.Equal(0, Physics.RaycastNonAlloc(ray, hits));
+        // Switched on after this frame's cast, it is hit from the next frame on.
+        other.enabled = true;
+        t.Step();
+        Assert.Equal(1, Physics.RaycastNonAlloc(ray, hits));
+    }
+
+    [Fact]
+    public void CollidersTakenOutLeaveTheOthersInTheOrderTheyWereAdded()
+    {
+        using var t = new TestWorld();
+        // Five boxes in one place: equally near, they come in the order they were added.
+        var boxes = Enumerable.Range(0, 5).Select(i => Box($"box{i}", Vector3.Zero)).ToList();
+        GameObject.Destroy(boxes[1].gameObject);
+        GameObject.Destroy(boxes[3].gameObject);
+        t.Step();
+        Box("box5", Vector3.Zero);
+        var hits = new RaycastHit[8];
+
+        var count = Physics.RaycastNonAlloc(new Ray(new Vector3(0f, 0f, -10f), Vector3.UnitZ), hits);
+
+        Assert.Equal(["box0", "box2", "box4", "box5"], hits.Take(count).Select(hit => hit.gameObject.name));
+        Assert.Equal(4, t.World.Physics.ColliderCount);
+    }
+
     private static BoxCollider Box(string name, Vector3 position)
     {
         var go = new GameObject(name);

@@ -65,16 +65,74 @@ public class ShippedContentTests
     }
 
     [Fact]
-    public void The_builder_is_skipped_until_the_builder_tutorial_level()
+    public void The_builder_opens_from_the_builder_tutorial_level_on()
     {
         // The builder tutorial waits for the first tower level-up at the fourth level, so the tower
         // level must still be 0 then: the levels before it go straight from win to win.
         Assert.Equal([true, true, true], Content.levels.Take(3).Select(level => level.skipBuilder));
-        // Until the game has a builder stage (its screen template), every level is entered directly,
-        // or a player would be stuck after the third level; once it lands, the fourth level opens it.
-        Assert.Equal(Content.uiContent.BuilderScreen is null, Content.levels[3].skipBuilder);
+        // From the fourth level on the builder stage comes before every level.
+        Assert.NotNull(Content.uiContent.BuilderScreen);
+        Assert.All(Content.levels.Skip(3), level => Assert.False(level.skipBuilder));
         Assert.True(300 + Content.levels.Take(3).Sum(level => level.coinsWinReward) >= Content.settings.towerLevelUpData.GetPrice(0));
     }
+
+    [Fact]
+    public void A_player_who_wins_every_level_can_buy_a_level_up_every_one_to_three_levels()
+    {
+        // The campaign played through: every level won, its chest taken, and in every builder stage
+        // the cheaper level-up bought while it is affordable (only the tower one at the tutorial).
+        var chests = Content.settings.featureUnlockSettings.stages.Where(stage => stage.chest).ToDictionary(stage => stage.lastLevelNumber, stage => stage.reward);
+        var tower = Content.settings.towerLevelUpData;
+        var money = Content.settings.moneyGainLevelUpData;
+        int coins = 300, towerLevel = 0, moneyGainLevel = 0;
+        var buyingLevels = new List<int>();
+        for (var index = 0; index < Content.levels.Count; index++)
+        {
+            var level = Content.levels[index];
+            if (!level.skipBuilder)
+            {
+                var bought = false;
+                while (true)
+                {
+                    var towerPrice = tower.GetPrice(towerLevel);
+                    var moneyPrice = index == BuilderLevelPM.tutorialLevelIndex ? int.MaxValue : money.GetPrice(moneyGainLevel);
+                    if (index == BuilderLevelPM.tutorialLevelIndex && bought)
+                        break;
+                    if (coins >= Math.Min(towerPrice, moneyPrice) && towerPrice <= moneyPrice)
+                    {
+                        coins -= towerPrice;
+                        towerLevel++;
+                    }
+                    else if (coins >= moneyPrice)
+                    {
+                        coins -= moneyPrice;
+                        moneyGainLevel++;
+                    }
+                    else
+                    {
+                        break;
+                    }
+
+                    bought = true;
+                }
+
+                if (bought)
+                    buyingLevels.Add(index + 1);
+            }
+
+            coins += (int)MathF.Round(MoneyGain.Scale(level.coinsWinReward, moneyGainLevel), MidpointRounding.ToEven);
+            coins += chests.GetValueOrDefault(index + 1);
+        }
+
+        Assert.Equal(4, buyingLevels[0]);
+        var gaps = buyingLevels.Zip(buyingLevels.Skip(1), (a, b) => b - a).ToList();
+        Assert.True(gaps.All(gap => gap <= 3), "levels with a purchase: " + string.Join(", ", buyingLevels));
+        // The castle reaches its last look before the campaign ends.
+        Assert.InRange(towerLevel, BuilderTemplatesStages - 1, 20);
+        Assert.InRange(moneyGainLevel, 3, 20);
+    }
+
+    private static int BuilderTemplatesStages => global::Game.Assets.Templates.Builder.BuilderTemplates.StagesAmount;
 
     [Fact]
     public void The_settings_are_those_a_casual_game_needs()

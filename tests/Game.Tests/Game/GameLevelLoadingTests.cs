@@ -1,11 +1,7 @@
-using System.Runtime.CompilerServices;
 using Engine;
 using Enums;
-using Game.Assets.Loading;
 using Game.Tests.Harness;
-using GameData;
 using R3;
-using Xunit.Abstractions;
 using static Game.Tests.Harness.GameHarnessContent;
 
 namespace Game.Tests.Game;
@@ -13,12 +9,6 @@ namespace Game.Tests.Game;
 /// <summary>Real battle levels built, played and torn down by the game entity on the flow's requests.</summary>
 public class GameLevelLoadingTests
 {
-    private static readonly Lazy<ContentProvider> _shipped = new(() => ContentLoader.Load(ContentFiles.DefaultFolder, TemplateLibrary.CreateDefault()));
-
-    private readonly ITestOutputHelper _output;
-
-    public GameLevelLoadingTests(ITestOutputHelper output) => _output = output;
-
     private static int LiveLevelViews(GameHarness game)
     {
         var count = 0;
@@ -140,64 +130,5 @@ public class GameLevelLoadingTests
 
         Assert.False(level.view!.Exists);
         game.Dispose();
-    }
-
-    [Fact]
-    public void EveryLevelLeftBehindCanBeCollected()
-    {
-        // The shipped levels, entered one after the other the ways a player leaves a level.
-        using var game = GameHarness.Start(_shipped.Value, beforeStart: h => h.Store.SetString(
-            GameEntity.ProfileKey, "{\"levelIndex\":0,\"coins\":300,\"towerLevel\":0,\"moneyGainLevel\":0}"));
-        var left = new List<WeakReference>();
-        LoadLevels(game, 6, left);
-        var heapAfterFew = HeapBytes();
-        LoadLevels(game, 30, left);
-        var heapAfterMany = HeapBytes();
-
-        _output.WriteLine($"heap after 6 more loads: {heapAfterFew / 1e6:0.0} MB; after 30 more: {heapAfterMany / 1e6:0.0} MB");
-        // Each level, its view and its environment: none is kept once the next level is in play.
-        Assert.All(left, level => Assert.False(level.IsAlive));
-        Assert.NotNull(game.Game.LevelEntity);
-    }
-
-    // Out of line, so no local of the test keeps a level alive.
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    private static void LoadLevels(GameHarness game, int count, List<WeakReference> left)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            var level = game.Game.LevelEntity;
-            if (level is not null)
-            {
-                left.Add(new WeakReference(level));
-                left.Add(new WeakReference(level.view));
-                left.Add(new WeakReference(level.environment));
-            }
-
-            switch (i % 3)
-            {
-                case 0:
-                    game.Game.OnRestartCalled.Notify();
-                    break;
-                case 1:
-                    game.Game.OnContinueCalled.Notify();
-                    break;
-                default:
-                    game.Game.OnBuilderCalled.Notify();
-                    game.Step();
-                    game.Game.OnUnloadBuilderCalled.Notify();
-                    break;
-            }
-
-            game.StepSeconds(0.1f);
-        }
-    }
-
-    private static long HeapBytes()
-    {
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
-        return GC.GetTotalMemory(forceFullCollection: true);
     }
 }

@@ -30,12 +30,19 @@ public static class GameHarnessContent
             coinsLooseReward = coinsLooseReward,
         };
 
+    /// <summary>The level-up prices of the test content: 100 then 250 coins for the tower, 80 then 200 for the money gain.</summary>
+    public static readonly int[] TowerPrices = [100, 250];
+
+    public static readonly int[] MoneyGainPrices = [80, 200];
+
     public static ContentProvider WithLevels(params LevelInfo[] levels)
     {
         var settings = new SettingsContent
         {
             towerSettings = new TowerSettings { firstFloorHeight = 1f, floorsGap = 2f },
             gameSettings = new GameSettings { towersGap = 10f },
+            towerLevelUpData = new TowerLevelUpData { prices = TowerPrices },
+            moneyGainLevelUpData = new MoneyGainLevelUpData { prices = MoneyGainPrices },
         };
         return TemplateContent.Build(levels, settings, FirstNames, SecondNames);
     }

@@ -78,11 +78,23 @@ public sealed class ScreensGame : IDisposable
 
     public StartScreenUIView Start => Find<StartScreenUIView>();
 
+    public BuilderScreenView Builder => Find<BuilderScreenView>();
+
     /// <summary>
     /// A game on <paramref name="levels"/> plain levels (builder before each unless told), with the
     /// screens and two unlock stages: a feature over levels 1–2 and a chest on level 3.
     /// </summary>
-    public static ScreensGame Create(int levels = 4, bool skipBuilder = false, int levelIndex = 0, bool debug = false, int enemyHealth = 1)
+    public static ScreensGame Create(int levels = 4, bool skipBuilder = false, int levelIndex = 0, bool debug = false, int enemyHealth = 1, int coins = 300, int[]? towerPrices = null, int[]? moneyGainPrices = null) =>
+        CreateWithLevels(
+            levelIndex,
+            Enumerable.Range(0, levels).Select(_ => GameHarnessContent.Level(skipBuilder: skipBuilder, enemyHealth: enemyHealth)).ToArray(),
+            debug,
+            coins,
+            towerPrices,
+            moneyGainPrices);
+
+    /// <summary>A game on the given levels, with the screens, the two unlock stages and the test content's prices unless told.</summary>
+    public static ScreensGame CreateWithLevels(int levelIndex, LevelInfo[] levelInfos, bool debug = false, int coins = 300, int[]? towerPrices = null, int[]? moneyGainPrices = null)
     {
         // The game harness's content, with two unlock stages.
         var settings = new SettingsContent
@@ -90,12 +102,16 @@ public sealed class ScreensGame : IDisposable
             towerSettings = new TowerSettings { firstFloorHeight = 1f, floorsGap = 2f },
             gameSettings = new GameSettings { towersGap = 10f, DEBUG = debug },
             featureUnlockSettings = new FeatureUnlockSettings { stages = [Gate, Chest] },
+            towerLevelUpData = new TowerLevelUpData { prices = towerPrices ?? GameHarnessContent.TowerPrices },
+            moneyGainLevelUpData = new MoneyGainLevelUpData { prices = moneyGainPrices ?? GameHarnessContent.MoneyGainPrices },
         };
-        var levelInfos = Enumerable.Range(0, levels).Select(_ => GameHarnessContent.Level(skipBuilder: skipBuilder, enemyHealth: enemyHealth)).ToArray();
         var content = TemplateContent.Build(levelInfos, settings, GameHarnessContent.FirstNames, GameHarnessContent.SecondNames);
-        var profile = $"{{\"levelIndex\":{levelIndex},\"coins\":300,\"towerLevel\":0,\"moneyGainLevel\":0}}";
+        var profile = $"{{\"levelIndex\":{levelIndex},\"coins\":{coins},\"towerLevel\":0,\"moneyGainLevel\":0}}";
         return new ScreensGame(GameHarness.Start(content, h => h.Store.SetString(GameEntity.ProfileKey, profile)));
     }
+
+    /// <summary>Steps frames of 1/60 s for <paramref name="seconds"/> of real time.</summary>
+    public void StepSeconds(float seconds) => Harness.StepSeconds(seconds);
 
     public static MainScreenEntity.Ctx CreateMainScreenCtx(GameEntity game, RectTransform uiRoot, ContentProvider content) => new(
         onStartCalled: game.OnStartCalled,

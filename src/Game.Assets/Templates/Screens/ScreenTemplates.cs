@@ -2,12 +2,13 @@ using Game.Assets.Loading;
 
 namespace Game.Assets.Templates.Screens;
 
-/// <summary>Registers the start, level-info, win and game-over screens and the rating prompt.</summary>
+/// <summary>Registers the start, builder, level-info, win and game-over screens and the rating prompt.</summary>
 public sealed class ScreenTemplates : ITemplateRegistration
 {
     public void Register(TemplateLibrary library)
     {
         library.Add(TemplateNames.StartScreen, StartScreenTemplate.Create());
+        library.Add(TemplateNames.BuilderScreen, BuilderScreenTemplate.Create());
         library.Add(TemplateNames.LevelInfoScreen, LevelInfoScreenTemplate.Create());
         library.Add(TemplateNames.WinScreen, WinScreenTemplate.Create());
         library.Add(TemplateNames.GameOverScreen, GameOverScreenTemplate.Create());

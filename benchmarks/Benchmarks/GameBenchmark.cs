@@ -1,0 +1,153 @@
+using System.Diagnostics;
+using System.Globalization;
+using GameData;
+using TowerBattle.App.Startup;
+
+namespace Benchmarks;
+
+/// <summary>
+/// "game" mode: the real game tree. Headless: idle, drag, press and release frames at level 42 and
+/// at made-up levels of 5, 10, 20 and 40 towers, with bytes allocated per frame; every level's first
+/// build in the process and a warm build; disposing a level. With a display: the start-up's steps
+/// and the first presented frame of the game against a bare Raylib-cs window with the same 4× MSAA,
+/// each in a fresh process, in the same run. Fails (exit code 1) when an idle or drag frame allocates.
+/// </summary>
+internal static class GameBenchmark
+{
+    private const int IdleFrames = 2_000;
+    private const int DragFrames = 2_000;
+    private const int Presses = 60;
+    private const int StartRounds = 5;
+    private static readonly int[] TowerCounts = [5, 10, 20, 40];
+
+    public static int Run()
+    {
+        Console.WriteLine($"game benchmark, Release={IsRelease()}, {Environment.ProcessorCount} processors");
+        var content = GameStartup.Prepare().Content;
+        var buildsOk = Builds(content);
+        var framesOk = Frames(content);
+        Startup();
+        Console.WriteLine(framesOk ? "allocation check: OK (no idle or drag frame allocates)" : "allocation check: FAILED (an idle or drag frame allocates)");
+        return framesOk && buildsOk ? 0 : 1;
+    }
+
+    // Every shipped level built for the first time in this process, then again warm.
+    private static bool Builds(ContentProvider content)
+    {
+        var first = new List<double>();
+        var warm = new List<double>();
+        for (var i = 0; i < content.Levels.Count; i++)
+        {
+            using (var bench = new GameLevelBench(content, content.Levels[i]))
+            {
+                first.Add(bench.Build());
+            }
+
+            using (var bench = new GameLevelBench(content, content.Levels[i]))
+            {
+                warm.Add(bench.Build());
+            }
+        }
+
+        var over = first.Count(ms => ms > 2.0);
+        Console.WriteLine(Invariant($"level build, first in the process: median {Median(first):F2} ms, max {first.Max():F2} ms (level {first.IndexOf(first.Max()) + 1}), {over} of {first.Count} over 2 ms"));
+        Console.WriteLine(Invariant($"level build, warm:                 median {Median(warm):F2} ms, max {warm.Max():F2} ms"));
+        Console.WriteLine();
+        return true;
+    }
+
+    private static bool Frames(ContentProvider content)
+    {
+        var cases = new List<(string name, LevelInfo level)> { ("level 42", content.Levels[^1]) };
+        cases.AddRange(TowerCounts.Select(n => ($"{n} towers", GameLevelBench.Synthetic(content.Levels[0], n))));
+        Console.WriteLine("level       colliders   idle µs  idle B   drag µs  drag B   press µs  press B   release µs  release B   build ms  dispose ms");
+        var ok = true;
+        foreach (var (name, level) in cases)
+        {
+            // A build before the measured one, so the measured one is warm.
+            using (var warmUp = new GameLevelBench(content, level))
+            {
+                warmUp.Build();
+            }
+
+            using var bench = new GameLevelBench(content, level);
+            var build = bench.Build();
+            var colliders = bench.Colliders;
+            var idle = bench.Idle(IdleFrames);
+            var drag = bench.Drag(DragFrames);
+            var (press, release) = bench.PressAndRelease(Presses);
+            var dispose = bench.Dispose_();
+            ok &= idle.bytes == 0 && drag.bytes == 0;
+            Console.WriteLine(Invariant($"{name,-10} {colliders,10} {idle.microseconds,9:F1} {idle.bytes,7:F0} {drag.microseconds,9:F1} {drag.bytes,7:F0} {press.microseconds,10:F1} {press.bytes,8:F0} {release.microseconds,12:F1} {release.bytes,10:F0} {build,10:F2} {dispose,11:F2}"));
+        }
+
+        Console.WriteLine();
+        return ok;
+    }
+
+    // Fresh processes, alternating, so both pay the runtime's and the window's cold start alike.
+    private static void Startup()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.WriteLine("start-up: skipped (no display)");
+            return;
+        }
+
+        var bare = new List<double>();
+        var game = new List<Dictionary<string, double>>();
+        for (var round = 0; round < StartRounds; round++)
+        {
+            bare.Add(Probe("startup-bare")["first frame"]);
+            game.Add(Probe("startup-game"));
+        }
+
+        var bareMs = Median(bare);
+        Console.WriteLine(Invariant($"start-up, median of {StartRounds} fresh processes each (ms from process start):"));
+        foreach (var step in game[0].Keys)
+        {
+            Console.WriteLine(Invariant($"  {step,-39} {Median(game.Select(g => g[step]).ToList()),8:F0}"));
+        }
+
+        var gameMs = Median(game.Select(g => g["first frame"]).ToList());
+        Console.WriteLine(Invariant($"  bare Raylib-cs window (4× MSAA), first frame {bareMs,8:F0}"));
+        Console.WriteLine(Invariant($"  game first presented frame / bare: {gameMs / bareMs:F2}×"));
+        Console.WriteLine();
+    }
+
+    private static Dictionary<string, double> Probe(string mode)
+    {
+        var info = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var arg in Environment.GetCommandLineArgs()[0].EndsWith(".dll", StringComparison.Ordinal) ? [Environment.GetCommandLineArgs()[0], mode] : new[] { mode })
+        {
+            info.ArgumentList.Add(arg);
+        }
+
+        using var process = Process.Start(info)!;
+        var steps = new Dictionary<string, double>();
+        while (process.StandardOutput.ReadLine() is { } line)
+        {
+            var tab = line.IndexOf('\t', StringComparison.Ordinal);
+            if (tab > 0)
+            {
+                steps[line[..tab]] = double.Parse(line[(tab + 1)..], CultureInfo.InvariantCulture);
+            }
+        }
+
+        process.WaitForExit();
+        return steps;
+    }
+
+    private static double Median(List<double> values) => GameLevelBench.Median([.. values]);
+
+    private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+
+    private static bool IsRelease()
+    {
+#if DEBUG
+        return false;
+#else
+        return true;
+#endif
+    }
+}

@@ -1,0 +1,119 @@
+using Engine;
+using Enums;
+using GameData;
+using R3;
+using Velmar.Framework;
+using Velmar.Reactive;
+
+namespace Game;
+
+/// <summary>
+/// The builder stage between two battles: the meadow with the player's castle growing stage by
+/// stage with the tower level, its camera, and (at the tutorial level) the builder tutorial. The
+/// builder screen with the level-up widgets belongs to the main screen and shows itself in BUILDER.
+/// Everything here lives exactly as long as one builder stage.
+/// </summary>
+public sealed class BuilderLevelEntity : BaseDisposable
+{
+    private readonly Ctx _ctx;
+    private readonly ReactiveTrigger _showTutorial;
+    private GameObject? _environment;
+    private BuilderCameraEntity? _camera;
+    private ProgressingTowerEntity? _progressingTower;
+
+    public BuilderLevelEntity(Ctx ctx)
+    {
+        _ctx = ctx;
+        _showTutorial = new ReactiveTrigger();
+        AddUnsafe(_showTutorial.Subscribe(CreateTutorialEntity));
+        CreatePM();
+        CreateBuilderCameraEntity();
+        CreateProgressingTowerEntity();
+        CreateRoadMapUIEntity();
+        CreateSoundsControllerEntity();
+        LoadEnvironment();
+    }
+
+    // What the builder stage exposes for the game shell, the tools and the tests.
+    public GameObject? environment => _environment;
+    public BuilderCameraEntity? cameraEntity => _camera;
+    public ProgressingTowerEntity? progressingTower => _progressingTower;
+
+    /// <summary>True once the builder tutorial was asked for (at the tutorial level, with the first tower price in hand).</summary>
+    public bool tutorialRequested { get; private set; }
+
+    private void CreatePM()
+    {
+        // The PM asks for the tutorial at once when it is due, so it comes before everything else.
+        AddUnsafe(new BuilderLevelPM(new BuilderLevelPM.Ctx(_showTutorial, _ctx.levelIndex, _ctx.coinsAmount, _ctx.contentProvider)));
+    }
+
+    private void CreateTutorialEntity()
+    {
+        tutorialRequested = true;
+        // Empty step: the builder tutorial is not built yet. It will be a tutorial entity of type
+        // BUILDER with unloadBuilderBlocked, onTowerLevelUp, moneyLevelUpBlocked, the template
+        // contentProvider.builderTutorialView and uiCanvas as its UI root; no units, no game state.
+        Log.Info("Builder tutorial due at level {0}", _ctx.levelIndex.CurrentValue + 1);
+    }
+
+    private void CreateBuilderCameraEntity()
+    {
+        if (_ctx.contentProvider.builderCameraView is null)
+        {
+            Log.Warning("No template for the builder camera; the builder is shown without its own camera");
+            return;
+        }
+
+        _camera = AddUnsafe(new BuilderCameraEntity(new BuilderCameraEntity.Ctx(_ctx.uiCanvas, _ctx.contentProvider)));
+    }
+
+    private void CreateProgressingTowerEntity()
+    {
+        if (_ctx.contentProvider.progressingTowerView is null)
+        {
+            Log.Warning("No template for the growing castle; the builder is shown without it");
+            return;
+        }
+
+        _progressingTower = AddUnsafe(new ProgressingTowerEntity(new ProgressingTowerEntity.Ctx(_ctx.towerLevel, _ctx.contentProvider)));
+    }
+
+    private void CreateRoadMapUIEntity()
+    {
+        // Empty step: the road map is not built yet. It will take levelIndex, no current enemy
+        // tower and no win trigger, gameState, currentLevelInfo, uiCanvas as its UI root and the content.
+    }
+
+    private void CreateSoundsControllerEntity()
+    {
+        // Empty step: the sounds are not built yet. They will take new win, loss, player-fight,
+        // unit-merged, potion-applied and key-reached-the-lock inputs that nothing fires, and
+        // onTowerLevelUp and onMoneyLevelUp, so in the builder only the level-up sounds play.
+    }
+
+    private void LoadEnvironment()
+    {
+        if (_ctx.contentProvider.builderLevelEnvironment is { } template)
+            _environment = GameObject.Instantiate(template);
+    }
+
+    protected override void OnDispose()
+    {
+        if (_environment.IsAlive())
+            GameObject.Destroy(_environment);
+    }
+
+    public readonly record struct Ctx(
+        ReadOnlyReactiveProperty<int> towerLevel,
+        ReadOnlyReactiveProperty<int> coinsAmount,
+        ReadOnlyReactiveProperty<int> levelIndex,
+        IReadOnlyReactiveTrigger onTowerLevelUp,
+        IReadOnlyReactiveTrigger onMoneyLevelUp,
+        ReactiveProperty<bool> unloadBuilderBlocked,
+        ReactiveProperty<bool> moneyLevelUpBlocked,
+        ReadOnlyReactiveProperty<GameState> gameState,
+        ContentProvider contentProvider,
+        LevelInfo currentLevelInfo,
+        RectTransform? uiCanvas);
+}

@@ -1,0 +1,60 @@
+using Engine;
+using Enums;
+using Game.UI;
+using GameData;
+using R3;
+using Velmar.Framework;
+using Velmar.Reactive;
+
+namespace Game;
+
+/// <summary>The builder stage's screen: the tower and money-gain level-up widgets and the play button.</summary>
+public sealed class BuilderScreenEntity : BaseDisposable
+{
+    private readonly Ctx _ctx;
+    private BuilderScreenView? _view;
+
+    public BuilderScreenEntity(Ctx ctx)
+    {
+        _ctx = ctx;
+        CreateView();
+    }
+
+    internal BuilderScreenView? View => _view;
+
+    private void CreateView()
+    {
+        _view = ScreenViewFactory.Create<BuilderScreenView>(_ctx.contentProvider.uiContent.BuilderScreen, _ctx.uiRoot);
+        _view?.SetCtx(new BuilderScreenView.Ctx(
+            _ctx.towerLevelUpCalled,
+            _ctx.moneyLevelUpCalled,
+            _ctx.onTowerLevelUp,
+            _ctx.onMoneyLevelUp,
+            _ctx.towerLevelUpAvailableForCoins,
+            _ctx.moneyLevelUpAvailableForCoins,
+            _ctx.unloadBuilderLevelCalled,
+            _ctx.currentMoneyGainLevelUpPrice,
+            _ctx.currentTowerLevelUpPrice,
+            _ctx.towerLevel,
+            _ctx.moneyGainLevel,
+            _ctx.gameState));
+    }
+
+    protected override void OnDispose() => _view.DestroyGameObject();
+
+    public readonly record struct Ctx(
+        ReactiveTrigger towerLevelUpCalled,
+        ReactiveTrigger moneyLevelUpCalled,
+        IReadOnlyReactiveTrigger onTowerLevelUp,
+        IReadOnlyReactiveTrigger onMoneyLevelUp,
+        ReadOnlyReactiveProperty<bool> towerLevelUpAvailableForCoins,
+        ReadOnlyReactiveProperty<bool> moneyLevelUpAvailableForCoins,
+        ReactiveTrigger unloadBuilderLevelCalled,
+        ReadOnlyReactiveProperty<int> currentMoneyGainLevelUpPrice,
+        ReadOnlyReactiveProperty<int> currentTowerLevelUpPrice,
+        ReadOnlyReactiveProperty<int> towerLevel,
+        ReadOnlyReactiveProperty<int> moneyGainLevel,
+        ReadOnlyReactiveProperty<GameState> gameState,
+        RectTransform uiRoot,
+        ContentProvider contentProvider);
+}

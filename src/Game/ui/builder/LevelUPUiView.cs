@@ -1,0 +1,68 @@
+using System.Globalization;
+using Engine;
+using R3;
+using Velmar.Reactive;
+
+namespace UI;
+
+/// <summary>
+/// A level-up widget: the level as "{0} 等级", the price with a coin, or "免费" with a video icon
+/// when the level-up is free for a video, a grey look when it can be neither paid nor taken for
+/// free, and a burst of effects after a purchase with coins. The button stays clickable: a tap
+/// that cannot be paid is ignored by the level-up controller.
+/// </summary>
+public sealed class LevelUPUiView : Component
+{
+    public const string LevelFormat = "{0} 等级";
+    public const string FreeText = "免费";
+
+    public Button levelUpButton = null!;
+    public GameObject nonActiveButton = null!;
+    public Text[] currentLevelTexts = [];
+    public Text[] priceTexts = [];
+    public GameObject[] videoIcons = [];
+    public GameObject[] coinIcons = [];
+    public ParticleSystem[] levelupVfxs = [];
+
+    private Ctx _ctx;
+
+    public void SetCtx(Ctx ctx)
+    {
+        _ctx = ctx;
+        levelUpButton.onClick.Subscribe(_ => _ctx.onLevelUpCalled.Notify()).AddTo(this);
+        _ctx.currentLevel.Subscribe(_ => UpdateView()).AddTo(this);
+        _ctx.currentPrice.Subscribe(_ => UpdateView()).AddTo(this);
+        _ctx.onLevelUp.Subscribe(PlayLevelUP).AddTo(this);
+        _ctx.levelUpAvailable.Subscribe(OnAvailabilityChange).AddTo(this);
+    }
+
+    private void UpdateView()
+    {
+        var level = string.Format(CultureInfo.InvariantCulture, LevelFormat, _ctx.currentLevel.CurrentValue + 1);
+        foreach (var text in currentLevelTexts)
+            text.text = level;
+        var price = _ctx.currentPrice.CurrentValue;
+        var priceText = price < 0 ? FreeText : price.ToString(CultureInfo.InvariantCulture);
+        foreach (var text in priceTexts)
+            text.text = priceText;
+        foreach (var icon in coinIcons)
+            icon.SetActive(price >= 0);
+        foreach (var icon in videoIcons)
+            icon.SetActive(price < 0);
+    }
+
+    private void PlayLevelUP()
+    {
+        foreach (var vfx in levelupVfxs)
+            vfx.Play();
+    }
+
+    private void OnAvailabilityChange(bool state) => nonActiveButton.SetActive(!state);
+
+    public readonly record struct Ctx(
+        ReactiveTrigger onLevelUpCalled,
+        ReadOnlyReactiveProperty<bool> levelUpAvailable,
+        ReadOnlyReactiveProperty<int> currentPrice,
+        ReadOnlyReactiveProperty<int> currentLevel,
+        IReadOnlyReactiveTrigger onLevelUp);
+}

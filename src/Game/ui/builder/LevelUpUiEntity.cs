@@ -1,0 +1,34 @@
+using R3;
+using Velmar.Framework;
+using Velmar.Reactive;
+
+namespace UI;
+
+/// <summary>One level-up widget: whether it looks available, and the view that shows level, price and effects.</summary>
+public sealed class LevelUpUiEntity : BaseDisposable
+{
+    private readonly Ctx _ctx;
+    private readonly ReactiveProperty<bool> _levelUpAvailable;
+
+    public LevelUpUiEntity(Ctx ctx)
+    {
+        _ctx = ctx;
+        _levelUpAvailable = new ReactiveProperty<bool>(false);
+        CreatePM();
+        InitView();
+    }
+
+    private void CreatePM() => AddUnsafe(new LevelUpUiPM(new LevelUpUiPM.Ctx(_ctx.currentPrice, _ctx.levelUpAvailableForCoins, _levelUpAvailable)));
+
+    // The widget is part of the builder screen's template: the screen destroys it.
+    private void InitView() => _ctx.view.SetCtx(new LevelUPUiView.Ctx(
+        _ctx.onLevelUpCalled, _levelUpAvailable, _ctx.currentPrice, _ctx.currentLevel, _ctx.onLevelUp));
+
+    public readonly record struct Ctx(
+        ReactiveTrigger onLevelUpCalled,
+        IReadOnlyReactiveTrigger onLevelUp,
+        ReadOnlyReactiveProperty<bool> levelUpAvailableForCoins,
+        ReadOnlyReactiveProperty<int> currentPrice,
+        ReadOnlyReactiveProperty<int> currentLevel,
+        LevelUPUiView view);
+}

@@ -1,0 +1,153 @@
+using Engine;
+using Enums;
+using Game.Tests.Harness;
+using GameData;
+using static Game.Tests.Harness.GameHarnessContent;
+
+namespace Game.Tests.Meta;
+
+public class BuilderLevelTests
+{
+    private static GameHarness StartInBuilder(int levelIndex = 0, int coins = 300, int towerLevel = 0, int levels = 5) =>
+        GameHarness.Start(WithLevels(Enumerable.Range(0, levels).Select(_ => Level()).ToArray()), h =>
+        {
+            h.UiRoot.gameObject.AddComponent<Canvas>();
+            h.Store.SetString(GameEntity.ProfileKey, $"{{\"levelIndex\":{levelIndex},\"coins\":{coins},\"towerLevel\":{towerLevel},\"moneyGainLevel\":0}}");
+        });
+
+    private static ProgressingTowerView Castle(GameHarness game) =>
+        game.Game.BuilderLevelEntity?.progressingTower?.view ?? throw new InvalidOperationException("No castle in the builder.");
+
+    private static int[] ShownStages(ProgressingTowerView castle) =>
+        castle.stages.Select((stage, i) => (stage, i)).Where(s => s.stage.viewRoot.activeSelf).Select(s => s.i).ToArray();
+
+    [Fact]
+    public void Opening_shows_the_current_look_without_effects_and_a_level_up_shows_the_next_with_its_effects()
+    {
+        using var game = StartInBuilder();
+        var castle = Castle(game);
+        Assert.True(castle.StagesAmount >= 6);
+        Assert.Equal([0], ShownStages(castle));
+        Assert.All(castle.stages, stage => Assert.Equal(0, stage.activationsPlayed));
+
+        game.Game.OnTowerLevelUpCalled.Notify();
+        game.Step();
+
+        Assert.Equal(1, game.Game.TowerLevel.Value);
+        Assert.Equal([1], ShownStages(castle));
+        Assert.Equal(1, castle.stages[1].activationsPlayed);
+        Assert.All(castle.stages[1].activationParticleSystems, particles => Assert.True(particles.isPlaying));
+        Assert.Equal(0, castle.stages[0].activationsPlayed);
+    }
+
+    [Fact]
+    public void A_tower_level_past_the_last_look_keeps_it_and_plays_its_effects_again()
+    {
+        using var game = StartInBuilder(coins: 10_000, towerLevel: 7);
+        var castle = Castle(game);
+        var last = castle.StagesAmount - 1;
+        Assert.Equal([last], ShownStages(castle));
+
+        game.Game.OnTowerLevelUpCalled.Notify();
+        game.Game.OnTowerLevelUpCalled.Notify();
+
+        Assert.Equal(9, game.Game.TowerLevel.Value);
+        Assert.Equal([last], ShownStages(castle));
+        Assert.Equal(2, castle.stages[last].activationsPlayed);
+    }
+
+    [Fact]
+    public void A_level_up_taken_for_a_video_also_grows_the_castle()
+    {
+        using var game = StartInBuilder();
+        game.Game.OnAdWatched.Notify(new Velmar.Ads.AdCallbackInfo(Velmar.Ads.AdCallbackInfo.AdType.REWARDED, true, LevelUpControllerPM.TowerPlacement));
+        Assert.Equal([1], ShownStages(Castle(game)));
+        Assert.Equal(300, game.Game.CoinsAmount.Value);
+    }
+
+    [Theory]
+    [InlineData(3, 99, false)]
+    [InlineData(3, 100, true)]
+    [InlineData(3, 5000, true)]
+    [InlineData(2, 5000, false)]
+    [InlineData(4, 5000, false)]
+    public void The_builder_tutorial_is_due_only_at_the_fourth_level_with_the_first_tower_price_in_hand(int levelIndex, int coins, bool expected)
+    {
+        using var game = StartInBuilder(levelIndex: levelIndex, coins: coins);
+        Assert.Equal(GameState.BUILDER, game.State);
+        Assert.Equal(expected, game.Game.BuilderLevelEntity!.tutorialRequested);
+    }
+
+    [Fact]
+    public void The_builder_camera_gives_the_canvas_its_camera_and_takes_it_back_only_while_it_is_still_its_own()
+    {
+        using var game = StartInBuilder();
+        var canvas = game.UiRoot.gameObject.GetComponent<Canvas>()!;
+        var builderCamera = game.Game.BuilderLevelEntity!.cameraEntity!.view.viewCamera;
+        Assert.NotNull(builderCamera);
+        Assert.Same(builderCamera, canvas.worldCamera);
+        Assert.Same(builderCamera, Camera.main);
+
+        // Leaving: the level's camera takes the canvas before the builder's camera is gone, and keeps it.
+        game.Game.OnUnloadBuilderCalled.Notify();
+        game.Step(2);
+        Assert.Equal(GameState.ACTION, game.State);
+        var levelCamera = Camera.main;
+        Assert.NotNull(levelCamera);
+        Assert.NotSame(builderCamera, levelCamera);
+        Assert.Same(levelCamera, canvas.worldCamera);
+
+        // Alone, the builder's camera hands the canvas back when it goes.
+        game.Game.OnBuilderCalled.Notify();
+        game.Step();
+        var second = game.Game.BuilderLevelEntity!;
+        Assert.Same(second.cameraEntity!.view.viewCamera, canvas.worldCamera);
+        game.Game.UnloadBuilderLevelRequest.Notify();
+        game.Step();
+        Assert.Null(canvas.worldCamera);
+    }
+
+    [Fact]
+    public void Leaving_the_builder_leaves_no_scene_object_of_it_behind()
+    {
+        using var game = StartInBuilder();
+        string[] names = ["BuilderCamera", "ProgressingTower", "BuilderLevelEnvironment"];
+        Assert.All(names, name => Assert.Contains(game.World.RootTransforms, root => root.name == name));
+
+        game.Game.OnUnloadBuilderCalled.Notify();
+        game.Step();
+
+        Assert.All(names, name => Assert.DoesNotContain(game.World.RootTransforms, root => root.name == name));
+        Assert.NotNull(game.Game.LevelEntity);
+    }
+
+    [Fact]
+    public void The_builder_camera_keeps_the_whole_castle_above_the_screens_widgets_at_every_window_size()
+    {
+        using var game = StartInBuilder(towerLevel: 6);
+        var view = game.Game.BuilderLevelEntity!.cameraEntity!.view;
+        foreach (var (width, height) in new[] { (540, 960), (1080, 1920), (1280, 720), (800, 800), (360, 1000) })
+        {
+            game.World.Screen.Resize(width, height);
+            game.Step();
+            var camera = view.viewCamera!;
+            foreach (var corner in Corners(view))
+            {
+                var point = camera.WorldToScreenPoint(corner);
+                Assert.InRange(point.X, 0f, width);
+                // The lower part of the window belongs to the builder screen's widgets.
+                Assert.InRange(point.Y, height * (1f - view.usedHeight) - 1f, height);
+            }
+        }
+    }
+
+    private static IEnumerable<System.Numerics.Vector3> Corners(BuilderCameraView view)
+    {
+        var half = view.framedSize / 2f;
+        foreach (var x in new[] { -half.X, half.X })
+        {
+            foreach (var y in new[] { -half.Y, half.Y })
+                yield return view.framedCentre + new System.Numerics.Vector3(x, y, 0f);
+        }
+    }
+}

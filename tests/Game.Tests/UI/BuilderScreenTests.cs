@@ -1,0 +1,111 @@
+using Engine;
+using Enums;
+using Game.Tests.Harness;
+using UI;
+
+namespace Game.Tests.UI;
+
+public class BuilderScreenTests
+{
+    private static string Text(Text[] texts) => string.Join("|", texts.Select(text => text.text).Distinct());
+
+    private static bool Grey(LevelUPUiView widget) => widget.nonActiveButton.activeSelf;
+
+    private static bool Coin(LevelUPUiView widget) => widget.coinIcons.All(icon => icon.activeSelf);
+
+    private static bool Video(LevelUPUiView widget) => widget.videoIcons.All(icon => icon.activeSelf);
+
+    [Fact]
+    public void With_neither_affordable_one_widget_is_free_for_a_video_and_the_other_shows_its_price_greyed()
+    {
+        // Tower 100, money gain 80, 50 coins.
+        using var game = ScreensGame.Create(coins: 50);
+        Assert.Equal(GameState.BUILDER, game.State);
+        var builder = game.Builder;
+        Assert.True(builder.viewRoot.activeSelf);
+        var (free, priced, price) = game.Game.CurrentTowerLevelUpPrice.Value == -1
+            ? (builder.towerLevelUPView, builder.moneyLevelUPView, "80")
+            : (builder.moneyLevelUPView, builder.towerLevelUPView, "100");
+
+        Assert.Equal(LevelUPUiView.FreeText, Text(free.priceTexts));
+        Assert.True(Video(free));
+        Assert.DoesNotContain(free.coinIcons, icon => icon.activeSelf);
+        Assert.False(Grey(free));
+
+        Assert.Equal(price, Text(priced.priceTexts));
+        Assert.True(Coin(priced));
+        Assert.DoesNotContain(priced.videoIcons, icon => icon.activeSelf);
+        Assert.True(Grey(priced));
+
+        // Tapping the free one asks for its video; nothing is bought yet.
+        var requests = new List<string>();
+        game.Game.OnRewardedAdRequested.SubscribeWithSkip(requests.Add);
+        game.Click(free.levelUpButton);
+        Assert.Single(requests);
+        Assert.StartsWith("LevelUp_", requests[0]);
+        Assert.Equal(50, game.Game.CoinsAmount.Value);
+    }
+
+    [Fact]
+    public void An_affordable_level_up_shows_level_price_and_coin_and_a_click_buys_it_with_its_effects()
+    {
+        using var game = ScreensGame.Create(coins: 300);
+        var tower = game.Builder.towerLevelUPView;
+        Assert.Equal("1 等级", Text(tower.currentLevelTexts));
+        Assert.Equal("100", Text(tower.priceTexts));
+        Assert.True(Coin(tower));
+        Assert.False(Grey(tower));
+        Assert.True(game.IsClickable(tower.levelUpButton));
+
+        game.Click(tower.levelUpButton);
+
+        Assert.Equal(200, game.Game.CoinsAmount.Value);
+        Assert.Equal("2 等级", Text(tower.currentLevelTexts));
+        Assert.Equal("250", Text(tower.priceTexts));
+        Assert.All(tower.levelupVfxs, vfx => Assert.True(vfx.isPlaying));
+        Assert.All(game.Builder.moneyLevelUPView.levelupVfxs, vfx => Assert.False(vfx.isPlaying));
+        Assert.Contains("\"towerLevel\":1", game.Harness.Store.GetString(GameEntity.ProfileKey, ""));
+    }
+
+    [Fact]
+    public void A_price_of_zero_shows_greyed_with_the_coin_yet_a_tap_buys_the_level_up_for_nothing()
+    {
+        using var game = ScreensGame.Create(coins: 300, towerPrices: [0, 100]);
+        var tower = game.Builder.towerLevelUPView;
+        Assert.Equal("0", Text(tower.priceTexts));
+        Assert.True(Coin(tower));
+        Assert.True(Grey(tower));
+
+        game.Click(tower.levelUpButton);
+
+        Assert.Equal(1, game.Game.TowerLevel.Value);
+        Assert.Equal(300, game.Game.CoinsAmount.Value);
+    }
+
+    [Fact]
+    public void Outside_the_builder_the_screen_is_hidden_and_its_widgets_keep_up()
+    {
+        using var game = ScreensGame.Create(coins: 300);
+        game.Click(game.Builder.playButton);
+        Assert.Equal(GameState.ACTION, game.State);
+        Assert.False(game.Builder.viewRoot.activeSelf);
+
+        game.Game.CoinsAmount.Value = 20;
+        game.Game.MoneyGainLevel.Value = 3;
+        Assert.Equal("4 等级", Text(game.Builder.moneyLevelUPView.currentLevelTexts));
+        Assert.True(Grey(game.Builder.towerLevelUPView) || Grey(game.Builder.moneyLevelUPView));
+    }
+
+    [Fact]
+    public void The_play_button_is_refused_while_leaving_is_blocked()
+    {
+        using var game = ScreensGame.Create(coins: 300);
+        game.Game.UnloadBuilderBlocked.Value = true;
+        game.Click(game.Builder.playButton);
+        Assert.Equal(GameState.BUILDER, game.State);
+
+        game.Game.UnloadBuilderBlocked.Value = false;
+        game.Click(game.Builder.playButton);
+        Assert.Equal(GameState.ACTION, game.State);
+    }
+}

@@ -1,0 +1,127 @@
+using GameData;
+
+namespace LevelCheck;
+
+/// <summary>
+/// Holds the checker's rules model to the game: plays drags in the real level and on the model side
+/// by side and lists every place they differ (the drags offered, whether a drag was taken, won or
+/// lost, and the board after it). Empty means the model played those drags exactly as the game did.
+/// </summary>
+internal static class ModelCheck
+{
+    /// <summary>
+    /// Along <paramref name="line"/>: at the start and after each of its drags, every drag the game
+    /// offers there, each played in a level built afresh and replayed to that board.
+    /// </summary>
+    public static List<string> EveryDragAlong(ContentProvider content, int levelIndex, IReadOnlyList<DragMove> line)
+    {
+        var differences = new List<string>();
+        using var root = new LevelSession(content, levelIndex);
+        var layout = new BoardLayout(root);
+        var board = BoardModel.Start(layout);
+        var path = new List<DragMove>();
+        Compare(root, board, "the start", differences);
+
+        for (var step = 0; step < line.Count && differences.Count == 0; step++)
+        {
+            foreach (var move in board.CandidateMoves())
+            {
+                using var session = Replayed(content, levelIndex, path);
+                Play(session, board, move, $"after {step} drags, drag {move}", differences);
+            }
+
+            if (step < line.Count)
+            {
+                board = board.Play(line[step]).board;
+                path.Add(line[step]);
+            }
+        }
+
+        return differences;
+    }
+
+    /// <summary>A walk of up to <paramref name="drags"/> drags picked by <paramref name="seed"/>, in one level, compared after each.</summary>
+    public static List<string> RandomWalk(ContentProvider content, int levelIndex, int seed, int drags)
+    {
+        var differences = new List<string>();
+        var random = new Random(seed);
+        using var session = new LevelSession(content, levelIndex);
+        var board = BoardModel.Start(new BoardLayout(session));
+        for (var step = 0; step < drags && differences.Count == 0; step++)
+        {
+            var moves = board.CandidateMoves();
+            if (moves.Count == 0)
+            {
+                break;
+            }
+
+            var move = moves[random.Next(moves.Count)];
+            var outcome = Play(session, board, move, $"walk {seed} drag {step + 1} ({move})", differences, out var after);
+            if (outcome is PlayOutcome.Won or PlayOutcome.Lost)
+            {
+                break;
+            }
+
+            board = after;
+        }
+
+        return differences;
+    }
+
+    private static PlayOutcome Play(LevelSession session, BoardModel board, DragMove move, string where, List<string> differences) =>
+        Play(session, board, move, where, differences, out _);
+
+    private static PlayOutcome Play(LevelSession session, BoardModel board, DragMove move, string where, List<string> differences, out BoardModel after)
+    {
+        var (expected, modelAfter) = board.Play(move);
+        after = modelAfter;
+        var taken = session.Play(move);
+        var actual = !taken ? PlayOutcome.Refused : session.IsWon ? PlayOutcome.Won : session.IsLost ? PlayOutcome.Lost : PlayOutcome.Played;
+        if (actual != expected)
+        {
+            differences.Add($"{where}: the game's outcome is {actual}, the model's {expected}");
+            return actual;
+        }
+
+        if (actual == PlayOutcome.Played || actual == PlayOutcome.Lost)
+        {
+            Compare(session, modelAfter, where, differences);
+        }
+
+        return actual;
+    }
+
+    private static void Compare(LevelSession session, BoardModel board, string where, List<string> differences)
+    {
+        var gameKey = session.StateKey();
+        var modelKey = board.StateKey();
+        if (gameKey != modelKey)
+        {
+            differences.Add($"{where}: the game's board is {gameKey}, the model's {modelKey}");
+            return;
+        }
+
+        if (session.IsLost)
+        {
+            return;
+        }
+
+        var gameMoves = string.Join(" ", session.CandidateMoves());
+        var modelMoves = string.Join(" ", board.CandidateMoves());
+        if (gameMoves != modelMoves)
+        {
+            differences.Add($"{where}: the game offers {gameMoves}, the model {modelMoves}");
+        }
+    }
+
+    private static LevelSession Replayed(ContentProvider content, int levelIndex, IReadOnlyList<DragMove> path)
+    {
+        var session = new LevelSession(content, levelIndex);
+        foreach (var move in path)
+        {
+            session.Play(move);
+        }
+
+        return session;
+    }
+}
