@@ -13,9 +13,11 @@ namespace Engine.Raylib.LogConsole;
 /// </summary>
 public sealed class DebugConsoleOverlay
 {
-    public const string Title = "Log";
-    public const string CloseText = "Close";
-    public const string Hint = "Mouse wheel: scroll · Esc: close";
+    // The game's strings table has these texts in its language; a world without them (a tool, a test) shows English.
+    private static readonly (string Key, string Fallback) Title = ("console.title", "Log ({0})");
+    private static readonly (string Key, string Fallback) CloseText = ("console.close", "Close");
+    private static readonly (string Key, string Fallback) Hint = ("console.hint", "Mouse wheel: scroll · Esc: close");
+    private static readonly (string Key, string Fallback) NewerBelow = ("console.newerBelow", "{0} newer below");
 
     private static readonly RlColor Veil = new(8, 12, 24, 246);
     private static readonly RlColor HeaderColor = new(30, 42, 64, 255);
@@ -48,14 +50,15 @@ public sealed class DebugConsoleOverlay
         Rl.DrawRectangleRec(layout.Header, HeaderColor);
 
         var titleSize = layout.TextSize * 1.6f;
-        var title = $"{Title} ({console.LineCount.ToString(CultureInfo.InvariantCulture)})";
+        var title = Text(world, Title, console.LineCount);
         _font.Draw(title, new Vector2(layout.Lines.X, layout.Header.Y + ((layout.Header.Height - titleSize) / 2f)), titleSize, TitleColor);
 
         var hovered = layout.IsOnCloseButton(Rl.GetMousePosition());
         Rl.DrawRectangleRounded(layout.CloseButton, 0.4f, 8, hovered ? CloseHoverColor : CloseColor);
         var closeSize = layout.TextSize * 1.2f;
-        var measured = _font.Measure(CloseText, closeSize);
-        _font.Draw(CloseText, new Vector2(
+        var close = Text(world, CloseText);
+        var measured = _font.Measure(close, closeSize);
+        _font.Draw(close, new Vector2(
             layout.CloseButton.X + ((layout.CloseButton.Width - measured.X) / 2f),
             layout.CloseButton.Y + ((layout.CloseButton.Height - measured.Y) / 2f)), closeSize, TitleColor);
 
@@ -72,10 +75,13 @@ public sealed class DebugConsoleOverlay
         Rl.EndScissorMode();
 
         var hint = console.LinesScrolledBack > 0
-            ? $"{Hint} · {console.LinesScrolledBack.ToString(CultureInfo.InvariantCulture)} newer below"
-            : Hint;
+            ? $"{Text(world, Hint)} · {Text(world, NewerBelow, console.LinesScrolledBack)}"
+            : Text(world, Hint);
         _font.Draw(hint, layout.HintPosition, layout.TextSize, HintColor);
     }
+
+    private static string Text(World world, (string Key, string Fallback) text, params object[] args) =>
+        string.Format(CultureInfo.InvariantCulture, world.Strings.TryGet(text.Key, out var found) ? found : text.Fallback, args);
 
     private static RlColor ColorOf(LogLevel level) => level switch
     {

@@ -11,11 +11,7 @@ namespace Game.Assets.Templates.Screens;
 /// </summary>
 public sealed class DebugScreenTemplate : ITemplateRegistration
 {
-    // The labels, together so they are easy to find and translate.
-    public const string AddCoinsText = "+1000";
-    public const string SkipLevelText = "Next level";
-    public const string LogConsoleText = "Log";
-    public const string ResetAppDataText = "Reset data";
+    private static readonly string[] ButtonNames = ["Add coins", "Next level", "Log console", "Reset app data"];
 
     private const float BandHeight = 132f;
     private const float ButtonHeight = 100f;
@@ -41,10 +37,10 @@ public sealed class DebugScreenTemplate : ITemplateRegistration
         // Four buttons spread evenly across the 1080-wide reference width.
         (string Text, Color Color, float Width)[] buttons =
         [
-            (AddCoinsText, UiPalette.Gold, 220f),
-            (SkipLevelText, UiPalette.Blue, 290f),
-            (LogConsoleText, UiPalette.Slate, 190f),
-            (ResetAppDataText, UiPalette.Red, 290f),
+            (Strings.Format("debug.addCoins", Game.DebugScreenView.CoinsPerPress), UiPalette.Gold, 220f),
+            (Strings.Get("debug.nextLevel"), UiPalette.Blue, 290f),
+            (Strings.Get("debug.logConsole"), UiPalette.Slate, 190f),
+            (Strings.Get("debug.resetAppData"), UiPalette.Red, 290f),
         ];
         const float gap = 16f;
         var x = -(buttons.Sum(b => b.Width) + (gap * (buttons.Length - 1))) / 2f;
@@ -52,7 +48,7 @@ public sealed class DebugScreenTemplate : ITemplateRegistration
         for (var i = 0; i < buttons.Length; i++)
         {
             var (text, color, width) = buttons[i];
-            var (button, _) = UiKit.BigButton("Debug " + text, band, UiKit.Centre, new Vector2(x + (width / 2f), 0f), new Vector2(width, ButtonHeight), text, color, fontSize: 44f);
+            var (button, _) = UiKit.BigButton(ButtonNames[i], band, UiKit.Centre, new Vector2(x + (width / 2f), 0f), new Vector2(width, ButtonHeight), text, color, fontSize: 44f);
             made[i] = button;
             x += width + gap;
         }
