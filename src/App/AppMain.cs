@@ -59,6 +59,7 @@ public static class AppMain
                 Log = earlyLines.Add,
                 Frames = options.Frames,
                 ScreenshotPath = options.ScreenshotPath,
+                PlacementFile = Path.Combine(dataDir, Engine.Raylib.Window.WindowPlacementFile.FileName),
                 FontPath = GameStartup.FontPath,
                 FontCharacters = GameStartup.FontCharacters(),
             });

@@ -25,7 +25,7 @@ public sealed class StandInAttributionService : IAttributionService
     {
         Connections++;
         // The key is a secret: only whether one is set is worth a word.
-        _log.Info($"Attribution (desktop stand-in, no network traffic): app start reported{(string.IsNullOrEmpty(apiKey) ? " without a key" : string.Empty)}");
+        _log.Info($"Attribution (desktop stand-in, no network traffic): app start or return reported{(string.IsNullOrEmpty(apiKey) ? " without a key" : string.Empty)}");
     }
 
     public void GetDeferredDeepLink(string apiKey, Action<IReadOnlyDictionary<string, string>> callback)
