@@ -35,13 +35,17 @@ public static class AppMain
         }
 
         var dataDir = options.DataDir ?? DefaultDataFolder(Environment.GetEnvironmentVariable);
-        GameStartup startup;
+        // The first frame's code compiles on another core while the content loads and the window opens.
+        FirstFrameWarmUp.Start(Game.Assets.Loading.ContentFiles.DefaultFolder);
+        Task<GameStartup> preparing;
         string language;
         try
         {
             Directory.CreateDirectory(dataDir);
             language = options.Language ?? SystemLanguage.FromLocale(Environment.GetEnvironmentVariable, OperatingSystem.IsWindows() ? System.Globalization.CultureInfo.CurrentUICulture.Name : "");
-            startup = GameStartup.Prepare(Game.Assets.Loading.ContentFiles.DefaultFolder, language, options.Debug);
+            // The content loads and its sprites are painted on another core while the window opens; the
+            // window stays hidden until they are ready, so a broken install still shows no window.
+            preparing = Task.Run(() => GameStartup.Prepare(Game.Assets.Loading.ContentFiles.DefaultFolder, language, options.Debug));
         }
         catch (Exception exception)
         {
@@ -62,10 +66,17 @@ public static class AppMain
                 PlacementFile = Path.Combine(dataDir, Engine.Raylib.Window.WindowPlacementFile.FileName),
                 FontPath = GameStartup.FontPath,
                 FontCharacters = GameStartup.FontCharacters(),
+                StartHidden = true,
             });
         }
         catch (Exception exception)
         {
+            // A broken install is named first, as when the content was loaded before the window.
+            if (Prepared(preparing) is null)
+            {
+                return ExitStartFailed;
+            }
+
             Console.Error.WriteLine($"TowerBattle: cannot open the window: {OneLine(exception.Message)}");
             foreach (var line in earlyLines)
             {
@@ -74,6 +85,14 @@ public static class AppMain
 
             return ExitStartFailed;
         }
+
+        if (Prepared(preparing) is not { } startup)
+        {
+            host.Dispose();
+            return ExitStartFailed;
+        }
+
+        host.Show();
 
         // Ctrl+C or a polite kill ends the loop, so the scene is torn down and the store saved.
         var signalled = false;
@@ -89,6 +108,20 @@ public static class AppMain
         using (host)
         {
             return RunGame(host, startup, options, dataDir, language, earlyLines, () => Volatile.Read(ref signalled));
+        }
+    }
+
+    // The loaded content, or null after saying why it could not be loaded.
+    private static GameStartup? Prepared(Task<GameStartup> preparing)
+    {
+        try
+        {
+            return preparing.GetAwaiter().GetResult();
+        }
+        catch (Exception exception)
+        {
+            Console.Error.WriteLine($"TowerBattle: cannot start: {OneLine(exception.Message)}");
+            return null;
         }
     }
 

@@ -156,6 +156,8 @@ internal static class TourCommand
                 // The tour's script is the pointer, and frames come as fast as they are drawn.
                 PointerFromWindow = false,
                 Unpaced = true,
+                // Pictures of one size whatever the monitor.
+                FitToMonitor = false,
             });
         }
         catch (Exception error) when (error is InvalidOperationException or IOException)

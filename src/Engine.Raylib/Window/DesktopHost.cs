@@ -42,8 +42,9 @@ public sealed class DesktopHost : IDisposable
         RaylibLog.RouteTo(options.RaylibMessages);
         // Information lines while the window opens, only so the GL renderer can be named in the log.
         Rl.SetTraceLogLevel(TraceLogLevel.Info);
-        // Hidden until it has its size and place, so it never flashes up at the wrong one.
-        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | (options.FitToMonitor ? ConfigFlags.HiddenWindow : 0));
+        // Hidden until it has its size and place, so it never flashes up at the wrong one (and, when
+        // asked, until the game is ready to draw).
+        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | (options.FitToMonitor || options.StartHidden ? ConfigFlags.HiddenWindow : 0));
         Rl.InitWindow(options.Width, options.Height, options.Title);
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Rl.IsWindowReady())
@@ -54,7 +55,10 @@ public sealed class DesktopHost : IDisposable
         if (options.FitToMonitor)
         {
             Placement = PlaceWindow();
-            Rl.ClearWindowState(ConfigFlags.HiddenWindow);
+            if (!options.StartHidden)
+            {
+                Rl.ClearWindowState(ConfigFlags.HiddenWindow);
+            }
         }
 
         // Escape is the game's to use, not a silent quit.
@@ -154,6 +158,16 @@ public sealed class DesktopHost : IDisposable
             {
                 return frames;
             }
+        }
+    }
+
+    /// <summary>Shows a window opened hidden (<see cref="DesktopHostOptions.StartHidden"/>).</summary>
+    public void Show()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (Rl.IsWindowState(ConfigFlags.HiddenWindow))
+        {
+            Rl.ClearWindowState(ConfigFlags.HiddenWindow);
         }
     }
 
