@@ -33,12 +33,13 @@ public class DebugScreenTests
     }
 
     [Fact]
-    public void With_DEBUG_it_is_the_last_screen_and_its_buttons_can_be_pressed_in_every_state()
+    public void With_DEBUG_it_comes_after_every_screen_and_its_buttons_can_be_pressed_in_every_state()
     {
         using var game = ScreensGame.Create(debug: true);
         var debug = Debug(game);
-        var root = game.Harness.UiRoot;
-        Assert.Same(debug.gameObject, root.GetChild(root.childCount - 1).gameObject);
+        // Created after every screen, so drawn over them.
+        Component[] screens = [game.Start, game.Win, game.GameOver, game.LevelInfo];
+        Assert.All(screens, screen => Assert.True(screen.transform.GetSiblingIndex() < debug.transform.GetSiblingIndex(), screen.GetType().Name));
         Button[] buttons = [debug.addCoinsButton, debug.skipLevelButton, debug.logConsoleButton, debug.resetAppDataButton];
 
         void AllClickable(GameState state)
