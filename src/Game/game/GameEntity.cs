@@ -299,8 +299,9 @@ public sealed class GameEntity : BaseDisposable
 
     private void LoadBuilderLevel(LevelInfo currentLevelInfo)
     {
-        // The level, and a builder stage that is still live (held by its lesson): never two at once.
         DisposeLevelEntity();
+        // A builder stage asked for while one is still open replaces it: two would stand in one
+        // place, and the first could never be left or freed.
         UnloadBuilderLevel();
         CreateBuilderLevelEntity(currentLevelInfo);
         SaveProfile();
