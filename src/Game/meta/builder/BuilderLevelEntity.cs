@@ -126,7 +126,8 @@ public sealed class BuilderLevelEntity : BaseDisposable
 
     private void CreateSoundsControllerEntity()
     {
-        // Only the level-ups sound here: every battle slot gets a fresh trigger or event nothing fires.
+        // No battle here: the battle's slots get fresh triggers and events nothing fires, so in the
+        // builder only the level-up sounds play.
         AddUnsafe(new SoundsControllerEntity(new SoundsControllerEntity.Ctx(
             new ReactiveTrigger(),
             new ReactiveTrigger(),
