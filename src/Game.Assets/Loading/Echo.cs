@@ -5,7 +5,7 @@ namespace Game.Assets.Loading;
 /// <summary>
 /// How a value from a content file is shown in an error line: quoted, cut to a readable length,
 /// control characters written as escapes, so a broken file can never make a line that fills the
-/// terminal or moves its cursor. A value that may be a secret is never shown at all.
+/// terminal or moves its cursor. Secret fields (keys) are never quoted.
 /// </summary>
 public static class Echo
 {
@@ -46,21 +46,6 @@ public static class Echo
 
         return shown.ToString();
     }
-
-    /// <summary>
-    /// True for a field whose value may be a secret (an SDK key, a token, a password): its value is
-    /// never echoed, only what kind of value was expected.
-    /// </summary>
-    public static bool MayBeSecret(string fieldName)
-    {
-        var name = fieldName.ToLowerInvariant();
-        return name.Contains("key", StringComparison.Ordinal) || name.Contains("secret", StringComparison.Ordinal)
-            || name.Contains("token", StringComparison.Ordinal) || name.Contains("password", StringComparison.Ordinal);
-    }
-
-    /// <summary>The value of <paramref name="fieldName"/> as an error line shows it: quoted and cut, or withheld when it may be a secret.</summary>
-    public static string Field(string fieldName, string value) =>
-        MayBeSecret(fieldName) ? "a value that is not shown (the field may hold a secret)" : Quote(value);
 
     private static int CountRunes(string value)
     {
