@@ -35,11 +35,19 @@ public static class AppMain
         }
 
         var dataDir = options.DataDir ?? DefaultDataFolder(Environment.GetEnvironmentVariable);
+        // One game per data folder, and only one that can be written: checked before anything is loaded or opened.
+        var gate = DataFolderGate.Open(dataDir);
+        if (gate.Error is { } folderError)
+        {
+            Console.Error.WriteLine($"TowerBattle: {OneLine(folderError)}");
+            return ExitStartFailed;
+        }
+
+        using var folderLock = gate.Lock;
         GameStartup startup;
         string language;
         try
         {
-            Directory.CreateDirectory(dataDir);
             language = options.Language ?? SystemLanguage.FromLocale(Environment.GetEnvironmentVariable, OperatingSystem.IsWindows() ? System.Globalization.CultureInfo.CurrentUICulture.Name : "");
             startup = GameStartup.Prepare(Game.Assets.Loading.ContentFiles.DefaultFolder, language);
         }
