@@ -33,7 +33,7 @@ internal sealed class GameLevelBench : IDisposable
     {
         _content = content;
         _level = level;
-        _world = new World(new WorldOptions { Seed = 1 });
+        _world = new World(new WorldOptions { Seed = 1 }) { Strings = content.strings };
         _scope = _world.MakeCurrent();
         _world.Screen.Resize(540, 960);
     }

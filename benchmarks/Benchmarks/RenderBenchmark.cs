@@ -33,6 +33,8 @@ internal static class RenderBenchmark
             Title = "TowerBattle render benchmark",
             FontPath = fontPath,
             Unpaced = true,
+            // Rounds of one size on every machine.
+            FitToMonitor = false,
             Log = _ => { },
         });
 

@@ -35,15 +35,23 @@ internal static class StartupProbe
         try
         {
             Step("runtime");
-            var startup = GameStartup.Prepare();
-            Step("content and sprites");
+            // As the app starts: the first frame's code compiles on another core, the content loads
+            // on a third while the window opens, hidden until the content is there.
+            FirstFrameWarmUp.Start(global::Game.Assets.Loading.ContentFiles.DefaultFolder);
+            var preparing = Task.Run(GameStartup.Prepare);
             using var host = new DesktopHost(new DesktopHostOptions
             {
                 Log = _ => { },
                 FontPath = GameStartup.FontPath,
                 FontCharacters = GameStartup.FontCharacters(),
+                StartHidden = true,
+                // The bare window's size, so both draw the same pixels with the same 4× MSAA.
+                FitToMonitor = false,
             });
             Step("window, renderer, font, audio");
+            var startup = preparing.GetAwaiter().GetResult();
+            host.Show();
+            Step("content and sprites (alongside)");
             var world = GameWorld.Create(host, dataDir, seed: 1, logToStandardError: false);
             using (world.MakeCurrent())
             {

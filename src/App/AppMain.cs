@@ -44,12 +44,16 @@ public static class AppMain
         }
 
         using var folderLock = gate.Lock;
-        GameStartup startup;
+        // The first frame's code compiles on another core while the content loads and the window opens.
+        FirstFrameWarmUp.Start(Game.Assets.Loading.ContentFiles.DefaultFolder);
+        Task<GameStartup> preparing;
         string language;
         try
         {
             language = options.Language ?? SystemLanguage.FromLocale(Environment.GetEnvironmentVariable, OperatingSystem.IsWindows() ? System.Globalization.CultureInfo.CurrentUICulture.Name : "");
-            startup = GameStartup.Prepare(Game.Assets.Loading.ContentFiles.DefaultFolder, language);
+            // The content loads and its sprites are painted on another core while the window opens; the
+            // window stays hidden until they are ready, so a broken install still shows no window.
+            preparing = Task.Run(() => GameStartup.Prepare(Game.Assets.Loading.ContentFiles.DefaultFolder, language));
         }
         catch (Exception exception)
         {
@@ -67,12 +71,20 @@ public static class AppMain
                 Log = earlyLines.Add,
                 Frames = options.Frames,
                 ScreenshotPath = options.ScreenshotPath,
+                PlacementFile = Path.Combine(dataDir, Engine.Raylib.Window.WindowPlacementFile.FileName),
                 FontPath = GameStartup.FontPath,
                 FontCharacters = GameStartup.FontCharacters(),
+                StartHidden = true,
             });
         }
         catch (Exception exception)
         {
+            // A broken install is named first, as when the content was loaded before the window.
+            if (Prepared(preparing) is null)
+            {
+                return ExitStartFailed;
+            }
+
             Console.Error.WriteLine($"TowerBattle: cannot open the window: {OneLine(exception.Message)}");
             foreach (var line in earlyLines)
             {
@@ -81,6 +93,14 @@ public static class AppMain
 
             return ExitStartFailed;
         }
+
+        if (Prepared(preparing) is not { } startup)
+        {
+            host.Dispose();
+            return ExitStartFailed;
+        }
+
+        host.Show();
 
         // Ctrl+C or a polite kill ends the loop, so the scene is torn down and the store saved.
         var signalled = false;
@@ -99,6 +119,20 @@ public static class AppMain
         }
     }
 
+    // The loaded content, or null after saying why it could not be loaded.
+    private static GameStartup? Prepared(Task<GameStartup> preparing)
+    {
+        try
+        {
+            return preparing.GetAwaiter().GetResult();
+        }
+        catch (Exception exception)
+        {
+            Console.Error.WriteLine($"TowerBattle: cannot start: {OneLine(exception.Message)}");
+            return null;
+        }
+    }
+
     /// <summary>Where the game keeps its store, log and analytics file when no --data-dir is given.</summary>
     public static string DefaultDataFolder(Func<string, string?> environment) =>
         DataFolder.ForUser(DataFolderName, environment);
@@ -106,7 +140,7 @@ public static class AppMain
     // The world lives inside the window: built after it opens, disposed (and saved) before it closes.
     private static int RunGame(DesktopHost host, GameStartup startup, AppOptions options, string dataDir, string language, List<string> earlyLines, Func<bool> signalled)
     {
-        var world = GameWorld.Create(host, dataDir, options.Seed, verbose: options.Verbose);
+        var world = GameWorld.Create(host, dataDir, options.Seed, verbose: options.Verbose, adsSettings: startup.Content.settings.adsSettings);
         using var scope = world.MakeCurrent();
         foreach (var line in RunHeader.Lines(world.WallClock.GetLocalNow(), RaylibLog.GlRenderer, Path.GetFullPath(dataDir), language))
         {

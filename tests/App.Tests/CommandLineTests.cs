@@ -8,6 +8,9 @@ public class CommandLineTests
     [Theory]
     [InlineData("--no-such-flag")]
     [InlineData("--frames", "many")]
+    [InlineData("--frames", "99999999999")]
+    [InlineData("--seed", "1", "--seed", "2")]
+    [InlineData("--lang", "fr")]
     public void A_bad_command_line_prints_one_line_and_exits_with_2(params string[] args)
     {
         var result = AppProcess.Run(Timeout, args);

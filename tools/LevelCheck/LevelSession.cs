@@ -58,7 +58,8 @@ internal sealed class LevelSession : IDisposable
 
     public LevelSession(ContentProvider content, int levelIndex)
     {
-        _world = new World(new WorldOptions { Seed = 1 });
+        // The level is built without the game's root, so it is given the content's texts here.
+        _world = new World(new WorldOptions { Seed = 1 }) { Strings = content.strings };
         _scope = _world.MakeCurrent();
         _world.Screen.Resize(ScreenWidth, ScreenHeight);
         Content = content;

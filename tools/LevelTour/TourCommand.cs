@@ -23,8 +23,9 @@ internal static class TourCommand
         one game frame (1/60 s) at a time, as fast as the machine draws them. A level counts as won
         when the win screen appears. Two pictures are kept per level: NNN.png, the board the moment
         the win ends play (before its screen covers the board), and NNN-win.png, the win screen.
-        The builder stage is not part of the game yet, so the tour plays a copy of the content in
-        which every level skips it. Run it from the repository's root.
+        Where the builder stage opens before a level, the tour taps its play button (and, where
+        leaving waits for a first tower level-up, the tower's widget first). Run it from the
+        repository's root.
 
         usage: dotnet run -c Release --project tools/LevelTour [-- options]
         without a display:
@@ -132,9 +133,8 @@ internal static class TourCommand
         var work = Directory.CreateTempSubdirectory("leveltour-").FullName;
         try
         {
-            var content = TourContent.CopyWithoutBuilder(shipped, Path.Combine(work, "Content"));
             Directory.CreateDirectory(outFolder);
-            return Tour(indices, routes, content, work, outFolder, fullSize, startPictures, output, errors);
+            return Tour(indices, routes, shipped, work, outFolder, fullSize, startPictures, output, errors);
         }
         finally
         {
@@ -156,6 +156,8 @@ internal static class TourCommand
                 // The tour's script is the pointer, and frames come as fast as they are drawn.
                 PointerFromWindow = false,
                 Unpaced = true,
+                // Pictures of one size whatever the monitor.
+                FitToMonitor = false,
             });
         }
         catch (Exception error) when (error is InvalidOperationException or IOException)
@@ -180,11 +182,6 @@ internal static class TourCommand
                 {
                     // Each level from freshly loaded content, as each run of the app loads its own.
                     var startup = GameStartup.Prepare(content);
-                    if (!startup.Content.GetLevelByIndex(index).skipBuilder)
-                    {
-                        throw new InvalidOperationException("the tour's copy of the content still opens the builder stage");
-                    }
-
                     result = new WindowLevelRun(host, index, routes[index]).Play(startup, raw, errors);
                 }
                 catch (OperationCanceledException)

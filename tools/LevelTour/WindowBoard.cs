@@ -31,6 +31,9 @@ internal sealed class WindowBoard
 
     public bool GameOverShown => Find<GameOverScreenUIView>().Any(view => view.viewRoot.activeInHierarchy);
 
+    /// <summary>The builder screen when it shows (before a level that opens the builder stage), or null.</summary>
+    public BuilderScreenView? BuilderShown => Find<BuilderScreenView>().FirstOrDefault(view => view.viewRoot.activeInHierarchy);
+
     /// <summary>What the level in the window is still busy with (a fight, fall, key flight, flood or camera move).</summary>
     public LevelWork PendingWork => Find<LevelView>().FirstOrDefault(view => view.gameObject.activeInHierarchy)?.pendingWork ?? LevelWork.None;
 

@@ -20,6 +20,7 @@ internal sealed class WindowLevelRun
     private const int MoveFrames = 12;
     private const float SettleLimitSeconds = 30f;
     private const float PlayBeginsLimitSeconds = 60f;
+    private const float BuilderLeaveSeconds = 2f;
     // The win screen comes 0.8 s after the win, and shows itself 1.2 s later.
     private const float WinScreenLimitSeconds = 10f;
     // The picture is taken a moment after the win screen appears, when its message and coins show.
@@ -89,6 +90,16 @@ internal sealed class WindowLevelRun
             return new LevelTourResult(number, false, drags, frames.Count, problem);
         }
 
+        if (!frames.RunUntil(() => board.InPlay || board.BuilderShown != null, PlayBeginsLimitSeconds))
+        {
+            return Failed($"play never began (no restart button after {PlayBeginsLimitSeconds} s)", 0);
+        }
+
+        if (board.BuilderShown != null && PassTheBuilder(frames, board, world.Input.Source, log, number) is { } builderProblem)
+        {
+            return Failed(builderProblem, 0);
+        }
+
         if (!frames.RunUntil(() => board.InPlay, PlayBeginsLimitSeconds))
         {
             return Failed($"play never began (no restart button after {PlayBeginsLimitSeconds} s)", 0);
@@ -141,6 +152,40 @@ internal sealed class WindowLevelRun
         frames.RunSeconds(ScreenshotDelaySeconds);
         frames.Run(pictures.winScreen);
         return new LevelTourResult(number, true, _drags.Count, frames.Count, null);
+    }
+
+    // The builder stage opens before the level: its play button leads on, as a player taps it. Where
+    // leaving waits for a first tower level-up (the builder's tutorial), the tower's widget is tapped
+    // first. Returns what went wrong, or null.
+    private static string? PassTheBuilder(WindowFrames frames, WindowBoard board, PointerSource pointer, TextWriter log, int number)
+    {
+        log.WriteLine($"  level {number}: the builder stage opens; play");
+        Tap(frames, pointer, board.BuilderShown!.playButton);
+        if (frames.RunUntil(() => board.BuilderShown == null, BuilderLeaveSeconds))
+        {
+            return null;
+        }
+
+        log.WriteLine($"  level {number}: the builder stage waits for a tower level-up; buy it, then play");
+        Tap(frames, pointer, board.BuilderShown!.towerLevelUPView.levelUpButton);
+        frames.RunSeconds(0.5f);
+        if (board.BuilderShown is { } builder)
+        {
+            Tap(frames, pointer, builder.playButton);
+        }
+
+        return frames.RunUntil(() => board.BuilderShown == null, BuilderLeaveSeconds)
+            ? null
+            : "the builder stage could not be left with its play button";
+    }
+
+    private static void Tap(WindowFrames frames, PointerSource pointer, Button button)
+    {
+        var point = button.GetComponent<Image>()!.rectTransform.GetScreenRect().center;
+        pointer.Press(point);
+        frames.Run();
+        pointer.Release(point);
+        frames.Run();
     }
 
     // Press, move, release, as the window's mouse feeds the pointer. Returns what went wrong, or null.

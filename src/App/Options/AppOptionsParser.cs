@@ -14,7 +14,7 @@ public static class AppOptionsParser
         Options:
           --data-dir PATH     keep the saved game and the log in PATH
                               (default: $XDG_DATA_HOME/TowerBattle or ~/.local/share/TowerBattle)
-          --frames N          quit cleanly after N frames (N >= 1)
+          --frames N          quit cleanly after N frames (1 to 2147483647)
           --screenshot PATH   save the last frame as a PNG image at PATH (must end in .png)
           --seed N            seed the game's random numbers with the integer N
           --lang zh|en        show the texts in Chinese or English

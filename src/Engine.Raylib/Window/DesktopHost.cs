@@ -13,6 +13,9 @@ namespace Engine.Raylib.Window;
 /// The native window and its loop: each frame reads the window size and the pointer into the
 /// world, steps the world, draws it and presents it, paced by the game's target frame rate.
 /// The close button (or the frame limit) ends the loop; disposing closes everything it opened.
+/// The window opens at the largest 9:16 size that fits the monitor's work area, or where the
+/// player left it last time (<see cref="DesktopHostOptions.PlacementFile"/>); F11 or Alt+Enter
+/// switches between the window and the whole screen.
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
@@ -24,6 +27,7 @@ public sealed class DesktopHost : IDisposable
     private readonly X11ClickWatcher? _clickWatcher;
     private int _pacedFrameRate = -1;
     private bool _disposed;
+    private PixelRect? _lastWindowed;
 
     public DesktopHost(DesktopHostOptions options)
     {
@@ -37,7 +41,9 @@ public sealed class DesktopHost : IDisposable
         RaylibLog.RouteTo(options.RaylibMessages);
         // Information lines while the window opens, only so the GL renderer can be named in the log.
         Rl.SetTraceLogLevel(TraceLogLevel.Info);
-        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // Hidden until it has its size and place, so it never flashes up at the wrong one (and, when
+        // asked, until the game is ready to draw).
+        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | (options.FitToMonitor || options.StartHidden ? ConfigFlags.HiddenWindow : 0));
         Rl.InitWindow(options.Width, options.Height, options.Title);
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Rl.IsWindowReady())
@@ -45,9 +51,18 @@ public sealed class DesktopHost : IDisposable
             throw new InvalidOperationException("The game window could not be opened (is there a display?)");
         }
 
+        if (options.FitToMonitor)
+        {
+            Placement = PlaceWindow();
+            if (!options.StartHidden)
+            {
+                Rl.ClearWindowState(ConfigFlags.HiddenWindow);
+            }
+        }
+
         // Escape is the game's to use, not a silent quit.
         Rl.SetExitKey(KeyboardKey.Null);
-        Rl.SetWindowMinSize(ScreenSize.DefaultWidth / 3, ScreenSize.DefaultHeight / 3);
+        Rl.SetWindowMinSize(WindowFit.MinimumWidth, WindowFit.MinimumHeight);
         try
         {
             _sceneRenderer = new SceneRenderer();
@@ -65,6 +80,42 @@ public sealed class DesktopHost : IDisposable
     }
 
     public GameFont Font { get; }
+
+    /// <summary>Where the window was opened on the desktop (its drawing area), or null when it kept the fixed size of the options.</summary>
+    public PixelRect? Placement { get; }
+
+    /// <summary>True while the game fills the whole screen.</summary>
+    public bool IsFullscreen => Rl.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>The monitors as the window sees them, with their work areas.</summary>
+    public static IReadOnlyList<WindowFit.Monitor> Monitors()
+    {
+        var workArea = X11WorkArea.Read();
+        var monitors = new List<WindowFit.Monitor>();
+        for (var i = 0; i < Rl.GetMonitorCount(); i++)
+        {
+            var position = Rl.GetMonitorPosition(i);
+            var bounds = new PixelRect((int)position.X, (int)position.Y, Rl.GetMonitorWidth(i), Rl.GetMonitorHeight(i));
+            if (bounds.Width > 0 && bounds.Height > 0)
+            {
+                monitors.Add(new WindowFit.Monitor(bounds, workArea?.Intersect(bounds) ?? bounds));
+            }
+        }
+
+        return monitors;
+    }
+
+    /// <summary>Switches between the window and the whole screen (what F11 and Alt+Enter do).</summary>
+    public void ToggleFullscreen()
+    {
+        if (!IsFullscreen)
+        {
+            _lastWindowed = CurrentWindowRect();
+        }
+
+        // Borderless on the current monitor: no video mode change, and raylib puts the window back after.
+        Rl.ToggleBorderlessWindowed();
+    }
 
     /// <summary>The game's sound output (hand it to the world): the sound card, or silence when there is none.</summary>
     public IAudioOutput Audio { get; }
@@ -109,6 +160,16 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
+    /// <summary>Shows a window opened hidden (<see cref="DesktopHostOptions.StartHidden"/>).</summary>
+    public void Show()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (Rl.IsWindowState(ConfigFlags.HiddenWindow))
+        {
+            Rl.ClearWindowState(ConfigFlags.HiddenWindow);
+        }
+    }
+
     /// <summary>
     /// One frame of the loop: reads the window size and (unless <see cref="DesktopHostOptions.PointerFromWindow"/>
     /// is off) the mouse into the world, steps it by <paramref name="deltaSeconds"/> (clamped), draws and
@@ -118,6 +179,16 @@ public sealed class DesktopHost : IDisposable
     public void RunFrame(World world, Action<World> draw, float deltaSeconds, string? screenshotPath = null)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
+        if (FullscreenKeyPressed())
+        {
+            ToggleFullscreen();
+        }
+
+        if (!IsFullscreen && !Rl.IsWindowMinimized())
+        {
+            _lastWindowed = CurrentWindowRect();
+        }
+
         world.Screen.Resize(Width, Height);
         world.Platform.SetFocused(Rl.IsWindowFocused());
         world.Platform.SetMinimized(Rl.IsWindowMinimized());
@@ -148,11 +219,59 @@ public sealed class DesktopHost : IDisposable
         }
 
         _disposed = true;
+        SavePlacement();
         (Audio as IDisposable)?.Dispose();
         _clickWatcher?.Dispose();
         Font.Dispose();
         _sceneRenderer.Dispose();
         Rl.CloseWindow();
+    }
+
+    private static bool FullscreenKeyPressed() =>
+        Rl.IsKeyPressed(KeyboardKey.F11)
+        || ((Rl.IsKeyPressed(KeyboardKey.Enter) || Rl.IsKeyPressed(KeyboardKey.KpEnter))
+            && (Rl.IsKeyDown(KeyboardKey.LeftAlt) || Rl.IsKeyDown(KeyboardKey.RightAlt)));
+
+    private static PixelRect CurrentWindowRect()
+    {
+        var position = Rl.GetWindowPosition();
+        return new PixelRect((int)position.X, (int)position.Y, Rl.GetScreenWidth(), Rl.GetScreenHeight());
+    }
+
+    private PixelRect PlaceWindow()
+    {
+        PixelRect? saved = null;
+        if (_options.PlacementFile is { } file)
+        {
+            saved = WindowPlacementFile.Read(file, out var problem);
+            if (problem is not null)
+            {
+                _options.Log(problem);
+            }
+        }
+
+        var placement = WindowFit.Choose(saved, Monitors(), Rl.GetCurrentMonitor());
+        Rl.SetWindowSize(placement.Width, placement.Height);
+        Rl.SetWindowPosition(placement.X, placement.Y);
+        return placement;
+    }
+
+    // The windowed size and place are kept for the next start, also when the game ends in full screen.
+    private void SavePlacement()
+    {
+        if (_options.PlacementFile is not { } file || _lastWindowed is not { } placement)
+        {
+            return;
+        }
+
+        try
+        {
+            WindowPlacementFile.Write(file, placement);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            _options.Log($"The window's size and place were not kept: {exception.Message}");
+        }
     }
 
     private void SaveScreenshot(string path)

@@ -5,9 +5,16 @@ public sealed record DesktopHostOptions
 {
     public string Title { get; init; } = "TowerBattle";
 
+    /// <summary>The window's size when <see cref="FitToMonitor"/> is off.</summary>
     public int Width { get; init; } = ScreenSize.DefaultWidth;
 
     public int Height { get; init; } = ScreenSize.DefaultHeight;
+
+    /// <summary>Open at the largest 9:16 size that fits the monitor's work area (or at the saved placement); off keeps <see cref="Width"/> × <see cref="Height"/>.</summary>
+    public bool FitToMonitor { get; init; } = true;
+
+    /// <summary>Where the window's size and position are kept between runs (window.json in the data folder); null remembers nothing.</summary>
+    public string? PlacementFile { get; init; }
 
     /// <summary>Stop after this many frames; null runs until the window is closed.</summary>
     public int? Frames { get; init; }
@@ -26,6 +33,9 @@ public sealed record DesktopHostOptions
 
     /// <summary>Unpaced frames (benchmarks); the game's target frame rate is then ignored.</summary>
     public bool Unpaced { get; init; }
+
+    /// <summary>Open the window hidden, to be shown with <see cref="DesktopHost.Show"/> once the game is ready to draw.</summary>
+    public bool StartHidden { get; init; }
 
     /// <summary>Read the window's mouse each frame; off for scripted runs that feed the pointer themselves.</summary>
     public bool PointerFromWindow { get; init; } = true;

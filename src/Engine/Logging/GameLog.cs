@@ -6,7 +6,9 @@ namespace Engine;
 /// The game's log: every line goes to a log file in the data folder (when there is one) and
 /// into an in-memory ring the debug console reads; lines of <see cref="StandardErrorLevel"/> and
 /// above also go to standard error (when enabled). The file is moved aside to
-/// game.previous.log once it passes <see cref="MaxFileBytes"/>, so one earlier file is kept.
+/// game.previous.log once it passes <see cref="MaxFileBytes"/>, so one earlier file is kept. The
+/// file is buffered, so a frame that logs does not wait for the disk: it is flushed at once on a
+/// warning or an error, at the latest every <see cref="FlushInterval"/>, and when the log is disposed.
 /// </summary>
 public sealed class GameLog : IDisposable
 {
@@ -17,6 +19,9 @@ public sealed class GameLog : IDisposable
     private readonly TextWriter? _standardError;
     private readonly Func<DateTime> _utcNow;
     private readonly string? _filePath;
+    // The flush timer runs on a pool thread; the file is only touched under this gate.
+    private readonly object _fileGate = new();
+    private Timer? _flushTimer;
     private StreamWriter? _file;
     private long _fileBytes;
     private int _next;
@@ -64,6 +69,9 @@ public sealed class GameLog : IDisposable
         return file.LinkTarget is not null;
     }
 
+    /// <summary>The longest a line of the log file waits in memory.</summary>
+    public static readonly TimeSpan FlushInterval = TimeSpan.FromSeconds(1);
+
     /// <summary>Raised after each line is written; the debug console listens.</summary>
     public event Action<LogEntry>? Written;
 
@@ -101,22 +109,30 @@ public sealed class GameLog : IDisposable
             _standardError?.WriteLine(line);
         }
 
-        try
+        lock (_fileGate)
         {
-            if (_file is not null)
+            try
             {
-                _file.WriteLine(line);
-                _fileBytes += System.Text.Encoding.UTF8.GetByteCount(line) + 1;
-                if (_fileBytes > MaxFileBytes)
+                if (_file is not null)
                 {
-                    Rotate();
+                    _file.WriteLine(line);
+                    _fileBytes += System.Text.Encoding.UTF8.GetByteCount(line) + 1;
+                    if (_fileBytes > MaxFileBytes)
+                    {
+                        Rotate();
+                    }
+                    else if (level != LogLevel.Info)
+                    {
+                        // What went wrong is on disk before anything else can go wrong.
+                        _file.Flush();
+                    }
                 }
             }
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            // A full disk must not stop the game; the ring and stderr still have the line.
-            _file = null;
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                // A full disk must not stop the game; the ring and stderr still have the line.
+                _file = null;
+            }
         }
 
         Written?.Invoke(entry);
@@ -150,11 +166,28 @@ public sealed class GameLog : IDisposable
         return false;
     }
 
+    /// <summary>Writes the lines still held in memory to the log file.</summary>
+    public void FlushFile()
+    {
+        lock (_fileGate)
+        {
+            try
+            {
+                _file?.Flush();
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ObjectDisposedException)
+            {
+                _file = null;
+            }
+        }
+    }
+
     private void OpenFile()
     {
         var stream = new FileStream(_filePath!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
         _fileBytes = stream.Length;
-        _file = new StreamWriter(stream) { AutoFlush = true };
+        _file = new StreamWriter(stream) { AutoFlush = false };
+        _flushTimer ??= new Timer(static log => ((GameLog)log!).FlushFile(), this, FlushInterval, FlushInterval);
     }
 
     // A long session starts a fresh file instead of growing one without end.
@@ -177,7 +210,20 @@ public sealed class GameLog : IDisposable
 
     public void Dispose()
     {
-        _file?.Dispose();
-        _file = null;
+        _flushTimer?.Dispose();
+        _flushTimer = null;
+        lock (_fileGate)
+        {
+            try
+            {
+                _file?.Dispose();
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                // The last lines go with the disk; the game still closes.
+            }
+
+            _file = null;
+        }
     }
 }

@@ -12,4 +12,20 @@ public static class Log
     public static void Error(string message) => World.Current.Log.Error(message);
 
     public static void Error(Exception exception, string? context = null) => World.Current.Log.Error(exception, context);
+
+    /// <summary>
+    /// An information line from code that may run where no world is current (a test tearing
+    /// down, the process ending): it goes to standard error then, instead of throwing.
+    /// </summary>
+    public static void InfoOrStandardError(string message)
+    {
+        if (World.CurrentOrNull is { } world)
+        {
+            world.Log.Info(message);
+        }
+        else
+        {
+            Console.Error.WriteLine(message);
+        }
+    }
 }

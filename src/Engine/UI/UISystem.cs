@@ -12,8 +12,13 @@ public sealed class UISystem : ILateSystem
     private readonly List<Canvas> _canvases = new();
     private readonly List<WorldAnchor> _anchors = new();
     private readonly List<Graphic> _drawables = new();
+    // A resting pointer's hover is looked at again this often (a screen may move under it).
+    private const int RestingHoverFrames = 10;
+
     private long _canvasCounter;
     private Button? _pressed;
+    private Vector2 _lastPointer = new(float.NaN);
+    private int _restingFrames;
 
     internal UISystem(World world)
     {
@@ -77,6 +82,14 @@ public sealed class UISystem : ILateSystem
             return;
         }
 
+        // The hit test walks every graphic of every canvas: a pointer that rests needs it only now and then.
+        if (!pointer.wentDown && !pointer.wentUp && pointer.position == _lastPointer && ++_restingFrames < RestingHoverFrames)
+        {
+            return;
+        }
+
+        _restingFrames = 0;
+        _lastPointer = pointer.position;
         var graphic = HitTest(pointer.position);
         var under = graphic?.gameObject.GetComponentInParent<Button>();
         if (under is not null && (!under.interactable || !under.isActiveAndEnabled))

@@ -31,7 +31,8 @@ internal sealed partial class PlaythroughWindow : IDisposable
     private readonly string _shotsFolder;
 
     /// <param name="adjustContent">Changes the content copy (its folder) before the game reads it, as a settings file for the run would.</param>
-    public PlaythroughWindow(int levelIndex, string shotsFolder, Action<string>? adjustContent = null)
+    /// <param name="language">The language of the texts ("zh" or "en").</param>
+    public PlaythroughWindow(int levelIndex, string shotsFolder, Action<string>? adjustContent = null, string language = Game.Assets.Loading.ContentFiles.ReferenceLanguage)
     {
         _folder = Path.Combine(Path.GetTempPath(), "towerbattle-play-" + Guid.NewGuid().ToString("N"));
         _shotsFolder = shotsFolder;
@@ -42,7 +43,7 @@ internal sealed partial class PlaythroughWindow : IDisposable
             $$"""{"GameProfile":"{\"levelIndex\":{{levelIndex}},\"coins\":{{StartCoins}},\"towerLevel\":0,\"moneyGainLevel\":0}"}""");
         var contentFolder = ContentCopySkippingBuilder(levelIndex);
         adjustContent?.Invoke(contentFolder);
-        var startup = GameStartup.Prepare(contentFolder);
+        var startup = GameStartup.Prepare(contentFolder, language);
         Content = startup.Content;
 
         _host = new DesktopHost(new DesktopHostOptions
@@ -55,7 +56,7 @@ internal sealed partial class PlaythroughWindow : IDisposable
         });
         try
         {
-            _world = GameWorld.Create(_host, dataDir, seed: 1);
+            _world = GameWorld.Create(_host, dataDir, seed: 1, adsSettings: Content.settings.adsSettings);
             _scope = _world.MakeCurrent();
             _session = startup.Start(_host);
         }
@@ -72,6 +73,8 @@ internal sealed partial class PlaythroughWindow : IDisposable
     public ContentProvider Content { get; }
 
     public World World => _world;
+
+    public DesktopHost Host => _host;
 
     public PointerSource Pointer => _world.Input.Source;
 

@@ -66,14 +66,16 @@ public class BuilderLevelTests
     }
 
     [Theory]
-    [InlineData(3, 99, false)]
-    [InlineData(3, 100, true)]
-    [InlineData(3, 5000, true)]
-    [InlineData(2, 5000, false)]
-    [InlineData(4, 5000, false)]
-    public void The_builder_tutorial_is_due_only_at_the_fourth_level_with_the_first_tower_price_in_hand(int levelIndex, int coins, bool expected)
+    [InlineData(3, 99, 0, false)]
+    [InlineData(3, 100, 0, true)]
+    [InlineData(3, 5000, 0, true)]
+    [InlineData(2, 5000, 0, false)]
+    [InlineData(4, 5000, 0, false)]
+    // Reopened here after the first level-up: the lesson is over, and the next price (250) is out of reach.
+    [InlineData(3, 150, 1, false)]
+    public void The_builder_tutorial_is_due_only_at_the_fourth_level_before_the_first_level_up_with_its_price_in_hand(int levelIndex, int coins, int towerLevel, bool expected)
     {
-        using var game = StartInBuilder(levelIndex: levelIndex, coins: coins);
+        using var game = StartInBuilder(levelIndex: levelIndex, coins: coins, towerLevel: towerLevel);
         Assert.Equal(GameState.BUILDER, game.State);
         Assert.Equal(expected, game.Game.BuilderLevelEntity!.tutorialRequested);
     }

@@ -166,7 +166,22 @@ internal sealed class SoakRun : IDisposable
         }
 
         var (button, at) = buttons[_random.Next(buttons.Count)];
-        _what = $"click on {button.gameObject.name}";
+        // Building the level again is the dearest thing a click does; it is tried less often, so the
+        // run's time goes to the other screens too.
+        if (button.gameObject.name == "Restart" && _random.Next(6) != 0)
+        {
+            buttons.RemoveAll(entry => ReferenceEquals(entry.Button, button));
+            if (buttons.Count == 0)
+            {
+                _what = "wait instead of a restart";
+                Frames();
+                return;
+            }
+
+            (button, at) = buttons[_random.Next(buttons.Count)];
+        }
+
+        _what = $"click on the button {button.gameObject.name}";
         _seen.Add("button " + button.gameObject.name);
         var pointer = _game.World.Input.Source;
         pointer.Press(at);
@@ -183,10 +198,17 @@ internal sealed class SoakRun : IDisposable
         _game.World.UI.CollectDrawables(_graphics);
         foreach (var graphic in _graphics)
         {
-            var centre = graphic.rectTransform.GetScreenRect().center;
-            if (_game.World.UI.ButtonAt(centre) is { } button && !found.Exists(entry => ReferenceEquals(entry.Item1, button)))
+            // Only a button's own graphics are tried, and each is kept only where a press reaches it (nothing drawn over it).
+            if (!graphic.raycastTarget || graphic.gameObject.GetComponentInParent<Button>() is not { interactable: true } owner
+                || found.Exists(entry => ReferenceEquals(entry.Item1, owner)))
             {
-                found.Add((button, centre));
+                continue;
+            }
+
+            var centre = graphic.rectTransform.GetScreenRect().center;
+            if (ReferenceEquals(_game.World.UI.ButtonAt(centre), owner))
+            {
+                found.Add((owner, centre));
             }
         }
 
@@ -221,7 +243,15 @@ internal sealed class SoakRun : IDisposable
 
         var fighter = fighters[_random.Next(fighters.Count)]!;
         var from = LevelPointer.GripPoint(level.unitsTransforms[fighter]);
-        var to = _random.Next(5) == 0 ? RandomPoint() : LevelPointer.DropPoint(_blocks[_random.Next(_blocks.Count)]);
+        // Mostly onto a floor where someone stands (a fight or a merge), else any floor or anywhere.
+        var occupied = _blocks.Where(view => view.blockInfo is { } block && level.unitInfosByTowerBlocks.TryGetValue(block, out var unit)
+            && unit is not null && unit.unitSide != UnitSide.NONE && !ReferenceEquals(unit, fighter)).ToList();
+        var to = _random.Next(10) switch
+        {
+            < 2 => RandomPoint(),
+            < 5 or _ when occupied.Count == 0 => LevelPointer.DropPoint(_blocks[_random.Next(_blocks.Count)]),
+            _ => LevelPointer.DropPoint(occupied[_random.Next(occupied.Count)]),
+        };
         _what = $"drag from {from} to {to}";
         var pointer = _game.World.Input.Source;
         var moves = 1 + _random.Next(6);

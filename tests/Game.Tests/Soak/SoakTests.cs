@@ -36,13 +36,14 @@ public class SoakTests
             ? int.Parse(many, System.Globalization.CultureInfo.InvariantCulture)
             : EventsPerSeed;
         var seen = new SortedSet<string>(StringComparer.Ordinal);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         foreach (var seed in seeds)
         {
             using var run = new SoakRun(seed % 2 == 0 ? Eager.Value : Shipped.Value, seed, seen);
             run.Play(events);
         }
 
-        _output.WriteLine($"{seeds.Length} seeds of {events} events; seen: {string.Join(", ", seen)}");
+        _output.WriteLine($"{seeds.Length} seeds of {events} events in {clock.Elapsed.TotalSeconds:0.0} s; seen: {string.Join(", ", seen)}");
         if (seeds.Length == Seeds)
         {
             // The fixed seeds reach every state of the game; a change that hides one from random play shows here.

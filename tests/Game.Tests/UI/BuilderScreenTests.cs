@@ -27,7 +27,7 @@ public class BuilderScreenTests
             ? (builder.towerLevelUPView, builder.moneyLevelUPView, "80")
             : (builder.moneyLevelUPView, builder.towerLevelUPView, "100");
 
-        Assert.Equal(LevelUPUiView.FreeText, Text(free.priceTexts));
+        Assert.Equal("免费", Text(free.priceTexts));
         Assert.True(Video(free));
         Assert.DoesNotContain(free.coinIcons, icon => icon.activeSelf);
         Assert.False(Grey(free));

@@ -35,6 +35,51 @@ public sealed class ScreenLayoutTests
         AssertOnScreenAndApart(game, screen, game.GameOver.restartButton, game.GameOver.skipLevelButton);
     }
 
+    [Theory]
+    [InlineData(180, 320)]     // the smallest window
+    [InlineData(569, 320)]     // the smallest window's height, turned wide
+    [InlineData(396, 704)]     // the window fitted to a 1366 × 768 laptop
+    [InlineData(1152, 2048)]   // … and to a 3840 × 2160 monitor
+    [InlineData(3840, 2160)]   // that monitor's whole screen
+    [InlineData(1000, 1000)]
+    public void Every_button_of_every_screen_lies_inside_the_window(int width, int height)
+    {
+        using var game = ScreensGame.Create(levelIndex: 0, debug: true);
+        game.World.Screen.Resize(width, height);
+        var screen = new Rect(0f, 0f, width, height);
+        var buttons = new List<Button>();
+        CollectButtons(game.Harness.UiRoot, buttons);
+        Assert.True(buttons.Count >= 8, $"only {buttons.Count} buttons under the UI root");
+
+        foreach (var button in buttons)
+        {
+            // Shown as its screen would show it: the button and every parent up to the UI root.
+            for (var t = button.transform; t is not null && t != game.Harness.UiRoot; t = t.parent)
+            {
+                t.gameObject.SetActive(true);
+            }
+
+            var rect = RectOf(button.gameObject);
+            Assert.True(Inside(rect, screen), $"{PathOf(button.transform)} at {rect} leaves the {width} × {height} window");
+        }
+    }
+
+    private static void CollectButtons(Transform transform, List<Button> buttons)
+    {
+        if (transform.gameObject.GetComponent<Button>() is { } button)
+        {
+            buttons.Add(button);
+        }
+
+        for (var i = 0; i < transform.childCount; i++)
+        {
+            CollectButtons(transform.GetChild(i), buttons);
+        }
+    }
+
+    private static string PathOf(Transform transform) =>
+        transform.parent is null ? transform.gameObject.name : PathOf(transform.parent) + "/" + transform.gameObject.name;
+
     private static void AssertOnScreenAndApart(ScreensGame game, Rect screen, Button first, Button second)
     {
         var a = RectOf(first.gameObject);

@@ -51,6 +51,7 @@ public sealed class BuilderTemplates : ITemplateRegistration
             var stageView = stage.AddComponent<Game.ProgressionTowerStageView>();
             stageView.viewRoot = look;
             stageView.activationParticleSystems = Effects(stage.transform, CastleStages.Heights[i], CastleStages.HalfWidths[i]);
+            (stageView.framedCentre, stageView.framedSize) = CastleStages.Frames[i];
             stages[i] = stageView;
         }
 

@@ -16,6 +16,18 @@ internal static class CastleStages
     public static readonly Vector3 FramedCentre = new(0.5f, 10f, 0f);
     public static readonly Vector2 FramedSize = new(36f, 23f);
 
+    /// <summary>The box the camera frames for each look: the look with some meadow around, never too close.</summary>
+    public static readonly (Vector3 Centre, Vector2 Size)[] Frames =
+    [
+        (new Vector3(0f, 4.5f, 0f), new Vector2(22f, 13f)),
+        (new Vector3(0f, 5f, 0f), new Vector2(23f, 14f)),
+        (new Vector3(0f, 6.5f, 0f), new Vector2(25f, 16f)),
+        (new Vector3(0f, 8.5f, 0f), new Vector2(31f, 19f)),
+        (new Vector3(0f, 8.5f, 0f), new Vector2(34f, 19f)),
+        (new Vector3(0f, 9.5f, 0f), new Vector2(35f, 21f)),
+        (FramedCentre, FramedSize),
+    ];
+
     /// <summary>The top of each look, where its sparkles burst.</summary>
     public static readonly float[] Heights = [2.5f, 6.5f, 10.5f, 16f, 16f, 17f, 20f];
 

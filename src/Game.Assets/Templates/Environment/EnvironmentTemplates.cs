@@ -30,6 +30,9 @@ public sealed class EnvironmentTemplates : ITemplateRegistration
         var root = new GameObject("LevelEnvironment");
         var t = root.transform;
         LowPoly.Box(t, "Ground", new Vector3(20f, -0.5f, 20f), new Vector3(220f, 1f, 80f), _grass);
+        // The earth under the meadow: the bottom of the view looks under the ground's front edge,
+        // where the undersides of the hills would leave gaps of sky.
+        LowPoly.Box(t, "Earth", new Vector3(20f, -21f, 20f), new Vector3(220f, 40f, 80f), _grassDark);
         LowPoly.Box(t, "Path", new Vector3(20f, 0.01f, 0f), new Vector3(220f, 0.02f, 4.4f), _path);
         // The sky itself is the camera's clear colour; a lit wall would only ever look grey.
         // A band of pale haze where the far hills meet the sky gives the horizon some depth.
@@ -54,7 +57,8 @@ public sealed class EnvironmentTemplates : ITemplateRegistration
 
         Cloud(t, "CloudA", new Vector3(-2f, 15.5f, 40f), 0.9f);
         Cloud(t, "CloudB", new Vector3(6f, 22f, 45f), 1.3f);
-        Cloud(t, "CloudC", new Vector3(22f, 18f, 40f), 0.9f);
+        // Whole in a landscape window too: clear of the right edge and the coin counter in the corner.
+        Cloud(t, "CloudC", new Vector3(13.5f, 17f, 40f), 0.9f);
         Cloud(t, "CloudD", new Vector3(36f, 21f, 45f), 1.2f);
         return root;
     }

@@ -14,13 +14,6 @@ namespace Game.Assets.Templates.Screens;
 /// </summary>
 public static class BuilderScreenTemplate
 {
-    public const string Title = "BUILD YOUR CASTLE";
-    public const string TowerCaption = "CASTLE";
-    public const string MoneyCaption = "INCOME";
-    public const string TowerHint = "Grow your castle";
-    public const string MoneyHint = "+10% coins per win";
-    public const string PlayLabel = "PLAY";
-
     private static readonly Lazy<Sprite> _castlePicture = new(() => StagePictures.StoneKeep("Builder.CastlePicture"));
     private static readonly Lazy<Sprite> _chestPicture = new(() => StagePictures.ClosedChest("Builder.IncomePicture"));
 
@@ -34,14 +27,14 @@ public static class BuilderScreenTemplate
 
         var screen = UiKit.Stretch("Screen", root);
         view.viewRoot = screen.gameObject;
-        UiKit.Label("Title", screen, UiKit.TopLeft, new Vector2(40f, -60f), new Vector2(600f, 110f), Title, 58f, Color.white, outline: true)
+        UiKit.Label("Title", screen, UiKit.TopLeft, new Vector2(40f, -60f), new Vector2(600f, 110f), Strings.Get("builder.title"), 58f, Color.white, outline: true)
             .alignment = TextAlignment.MiddleLeft;
 
-        view.towerLevelUPView = Widget("Tower level-up", screen, new Vector2(-262f, 330f), TowerCaption, TowerHint, _castlePicture.Value, UiPalette.Blue);
-        view.moneyLevelUPView = Widget("Money level-up", screen, new Vector2(262f, 330f), MoneyCaption, MoneyHint, _chestPicture.Value, UiPalette.Orange);
+        view.towerLevelUPView = Widget("Tower level-up", screen, new Vector2(-262f, 330f), Strings.Get("builder.tower"), Strings.Get("builder.towerHint"), _castlePicture.Value, UiPalette.Blue);
+        view.moneyLevelUPView = Widget("Money level-up", screen, new Vector2(262f, 330f), Strings.Get("builder.money"), Strings.Get("builder.moneyHint"), _chestPicture.Value, UiPalette.Orange);
 
         view.playButton = UiKit.BigButton("Play", screen, UiKit.Bottom, new Vector2(0f, 70f), new Vector2(640f, 200f),
-            PlayLabel, UiPalette.Green, fontSize: 92f).Button;
+            Strings.Get("builder.play"), UiPalette.Green, fontSize: 92f).Button;
 
         screen.gameObject.SetActive(false);
         return view;
@@ -63,7 +56,7 @@ public static class BuilderScreenTemplate
         UiKit.Label(UiKit.Stretch("Caption", header), caption, 56f, Color.white, outline: true);
 
         UiKit.Image("Picture", card, UiKit.Top, new Vector2(0f, -126f), new Vector2(230f, 200f), picture, Color.white).preserveAspect = true;
-        var level = UiKit.Label("Level", card, UiKit.Top, new Vector2(0f, -330f), new Vector2(size.X - 40f, 70f), string.Format(LevelUPUiView.LevelFormat, 1), 54f, UiPalette.Ink);
+        var level = UiKit.Label("Level", card, UiKit.Top, new Vector2(0f, -330f), new Vector2(size.X - 40f, 70f), Strings.Format(LevelUPUiView.LevelFormatKey, 1), 54f, UiPalette.Ink);
         UiKit.Label("Hint", card, UiKit.Top, new Vector2(0f, -394f), new Vector2(size.X - 40f, 44f), hint, 34f, UiPalette.Slate);
 
         // The price: a green pill with a coin and the amount, or a video icon and "free".

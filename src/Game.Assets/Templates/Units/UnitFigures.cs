@@ -12,10 +12,14 @@ namespace Game.Assets.Templates.Units;
 public static class UnitFigures
 {
     /// <summary>
-    /// Height of the health label above a full-size figure's origin: just over the tallest head, at
-    /// the room's ceiling, so the number covers neither this figure's face nor the floor above.
+    /// Height of the health label's top edge above a full-size figure's origin: just under the
+    /// room's ceiling, so the badge hangs in this floor and never covers the legs of a figure on
+    /// the floor above.
     /// </summary>
-    public const float LabelHeight = 2.0f;
+    public const float LabelHeight = 1.95f;
+
+    /// <summary>The health label sits left of the head (the free hand's side), so it hides neither face nor weapon.</summary>
+    public const float LabelSide = -0.8f;
 
     public static GameObject Soldier(Transform parent, TeamColors team)
     {

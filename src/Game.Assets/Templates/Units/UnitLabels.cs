@@ -42,11 +42,13 @@ public static class UnitLabels
     }
 
     /// <summary>A health label over <paramref name="anchor"/>; its object is the one to show or hide with the figure.</summary>
-    public static Game.UnitHealthInfoView Health(Transform canvas, string name, Transform anchor, TeamColors team, float scale)
+    public static Game.UnitHealthInfoView Health(Transform canvas, string name, Transform anchor, TeamColors team, float scale, bool hangs = false)
     {
         var label = GameObject.CreateUI(name, canvas);
         var rect = label.rectTransform!;
         rect.sizeDelta = new Vector2(88f, 64f) * scale;
+        // A hanging badge has its top edge at the anchor, so however far the camera zooms out it stays below the floor above.
+        rect.pivot = hangs ? new Vector2(0.5f, 1f) : new Vector2(0.5f, 0.5f);
         var follow = label.AddComponent<WorldAnchor>();
         follow.target = anchor;
 

@@ -46,7 +46,7 @@ public sealed class UnitTemplates : ITemplateRegistration
         var wizards = Group(mainPose.transform, "WizardModels");
         UnitFigures.Wizard(wizards.transform, team);
         var mainAnimator = UnitClips.Add(mainPose, towardEnemy);
-        var labelAnchor = Group(main.transform, "LabelAnchor", new Vector3(0f, UnitFigures.LabelHeight, 0f));
+        var labelAnchor = Group(main.transform, "LabelAnchor", new Vector3(UnitFigures.LabelSide, UnitFigures.LabelHeight, 0f));
         // Beside the health badge, not over it: the reward rises about a floor's height, and the badge above must stay readable.
         var rewardAnchor = Group(main.transform, "RewardAnchor", new Vector3(RewardSideOffset, UnitFigures.LabelHeight + 0.3f, 0f));
         var keyAnchor = Group(main.transform, "KeyAnchor", new Vector3(-0.3f, 0.55f, -0.35f));
@@ -64,7 +64,7 @@ public sealed class UnitTemplates : ITemplateRegistration
         var hitSpawn = Group(root.transform, "HitSpawn", new Vector3(0.75f * towardEnemy, 0.95f, -0.45f));
 
         var canvas = UnitLabels.Canvas(root.transform);
-        UnitLabels.Health(canvas.transform, "Health", labelAnchor.transform, team, 1f);
+        UnitLabels.Health(canvas.transform, "Health", labelAnchor.transform, team, 1f, hangs: true);
         var splitLabel = UnitLabels.Health(canvas.transform, "SplitHealth", splitLabelAnchor.transform, team, 0.85f);
 
         var view = root.AddComponent<T>();

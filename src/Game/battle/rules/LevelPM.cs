@@ -42,9 +42,6 @@ public sealed class LevelPM : BaseDisposable
         IReadOnlyReactiveTrigger onInputEnd,
         LevelInfo levelInfo);
 
-    private const float SingleFightDelay = 0.2f;
-    private const float DoubleFightDelay = 0.7f;
-
     private readonly Ctx _ctx;
     private int _remainingEnemies;
     private readonly List<TowerBlockInfo> _unusedPotions;
@@ -252,18 +249,16 @@ public sealed class LevelPM : BaseDisposable
 
         var playerHealth = _ctx.unitsCurrentHealth[playerUnitInfo].health;
         var enemyHealth = _ctx.unitsCurrentHealth[enemyUnitInfo];
-        var enemyMain = enemyHealth.health;
-        var enemySplit = enemyHealth.splittedHealth;
+        var fight = FightRule.Decide(playerHealth, enemyHealth, enemyUnitInfo.splitted, enemyUnitInfo.splittedHealth);
 
-        // A split enemy is beaten part by part: first the split figure, then the main one with the
-        // split figure's health absorbed. A tie goes to the player.
-        var playerWin = playerHealth >= enemySplit && UnitHealth.Sum(playerHealth, enemySplit) >= enemyMain;
-
-        float delay;
-        if (playerWin)
+        if (fight.playerWin)
         {
-            var attacks = enemyUnitInfo.splitted ? 2 : 1;
-            _ctx.onFight.Notify(new FightResult(playerUnitInfo, enemyUnitInfo, enemyMain, enemyUnitInfo.splittedHealth, attacks));
+            _ctx.onFight.Notify(new FightResult(
+                winnerInfo: playerUnitInfo,
+                looserInfo: enemyUnitInfo,
+                gainedHealth: enemyHealth.health,
+                splittedGainedHealth: enemyUnitInfo.splittedHealth,
+                playerAttacksAmount: fight.playerAttacksAmount));
             if (enemyUnitInfo.hasKey)
             {
                 // The key starts flying at once, before the fight's delay ends.
@@ -272,16 +267,18 @@ public sealed class LevelPM : BaseDisposable
             }
 
             _remainingEnemies--;
-            delay = attacks == 2 ? DoubleFightDelay : SingleFightDelay;
         }
         else
         {
-            var attacks = enemyUnitInfo.splitted && playerHealth >= enemyUnitInfo.splittedHealth ? 1 : 0;
-            _ctx.onFight.Notify(new FightResult(enemyUnitInfo, playerUnitInfo, 0, enemyUnitInfo.splittedHealth, attacks));
-            delay = attacks == 1 ? DoubleFightDelay : SingleFightDelay;
+            _ctx.onFight.Notify(new FightResult(
+                winnerInfo: enemyUnitInfo,
+                looserInfo: playerUnitInfo,
+                gainedHealth: 0,
+                splittedGainedHealth: enemyUnitInfo.splittedHealth,
+                playerAttacksAmount: fight.playerAttacksAmount));
         }
 
-        _pendingSteps.After(delay, () => OnFightOver(playerWin, playerUnitInfo, enemyUnitInfo));
+        _pendingSteps.After(fight.delaySeconds, () => OnFightOver(fight.playerWin, playerUnitInfo, enemyUnitInfo));
     }
 
     private void OnFightOver(bool playerWin, UnitInfo playerUnitInfo, UnitInfo enemyUnitInfo)

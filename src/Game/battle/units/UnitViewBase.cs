@@ -341,6 +341,10 @@ public abstract class UnitViewBase : Component
             _transform.SetParent(towerBlockTransform, false);
         }
 
-        _transform.localPosition = Vector3.Zero;
+        // Every frame while not dragged: a unit already in place is left alone, so its transform stays clean.
+        if (_transform.localPosition != Vector3.Zero)
+        {
+            _transform.localPosition = Vector3.Zero;
+        }
     }
 }

@@ -9,15 +9,5 @@ namespace Velmar.Framework;
 /// </summary>
 internal static class FrameworkLog
 {
-    public static void Info(string message)
-    {
-        if (World.CurrentOrNull is { } world)
-        {
-            world.Log.Info(message);
-        }
-        else
-        {
-            Console.Error.WriteLine(message);
-        }
-    }
+    public static void Info(string message) => Log.InfoOrStandardError(message);
 }

@@ -31,6 +31,7 @@ public sealed class BuilderCameraView : Component
     public float pitch = 12f;
 
     private Ctx _ctx;
+    private Tween? _frameTween;
 
     public void SetCtx(Ctx ctx)
     {
@@ -40,6 +41,32 @@ public sealed class BuilderCameraView : Component
     }
 
     protected override void Update() => Frame();
+
+    /// <summary>Moves the frame to a new box: at once with 0 seconds, otherwise easing there (the camera draws back as the castle grows).</summary>
+    public void FrameBox(Vector3 centre, Vector2 size, float seconds)
+    {
+        _frameTween?.Kill();
+        _frameTween = null;
+        if (seconds <= 0f)
+        {
+            framedCentre = centre;
+            framedSize = size;
+            Frame();
+            return;
+        }
+
+        var fromCentre = framedCentre;
+        var fromSize = framedSize;
+        var progress = 0f;
+        _frameTween = Tweens.To(() => progress, t =>
+            {
+                progress = t;
+                framedCentre = Vector3.Lerp(fromCentre, centre, t);
+                framedSize = Vector2.Lerp(fromSize, size, t);
+            }, 1f, seconds)
+            .SetEase(Ease.InOutSine)
+            .SetLink(gameObject);
+    }
 
     protected override void OnDestroy() => SetRenderCameraToCanvas(false);
 

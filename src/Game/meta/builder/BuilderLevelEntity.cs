@@ -15,6 +15,8 @@ namespace Game;
 /// </summary>
 public sealed class BuilderLevelEntity : BaseDisposable
 {
+    private const float CameraGlideSeconds = 0.9f;
+
     private readonly Ctx _ctx;
     private readonly ReactiveTrigger _showTutorial;
     private GameObject? _environment;
@@ -45,7 +47,7 @@ public sealed class BuilderLevelEntity : BaseDisposable
     private void CreatePM()
     {
         // The PM asks for the tutorial at once when it is due, so it comes before everything else.
-        AddUnsafe(new BuilderLevelPM(new BuilderLevelPM.Ctx(_showTutorial, _ctx.levelIndex, _ctx.coinsAmount, _ctx.contentProvider)));
+        AddUnsafe(new BuilderLevelPM(new BuilderLevelPM.Ctx(_showTutorial, _ctx.levelIndex, _ctx.coinsAmount, _ctx.contentProvider, _ctx.towerLevel)));
     }
 
     private void CreateTutorialEntity()
@@ -77,6 +79,26 @@ public sealed class BuilderLevelEntity : BaseDisposable
         }
 
         _progressingTower = AddUnsafe(new ProgressingTowerEntity(new ProgressingTowerEntity.Ctx(_ctx.towerLevel, _ctx.contentProvider)));
+        if (_camera != null && _progressingTower != null)
+        {
+            // The camera frames the castle's current look: cut to it on opening, drawing back as it grows.
+            var opening = true;
+            AddUnsafe(_ctx.towerLevel.Subscribe(level =>
+            {
+                FrameCastle(level, opening ? 0f : CameraGlideSeconds);
+                opening = false;
+            }));
+        }
+    }
+
+    private void FrameCastle(int towerLevel, float seconds)
+    {
+        var castle = _progressingTower!.view;
+        if (castle.StagesAmount == 0)
+            return;
+        var stage = castle.stages[ProgressingTowerPM.StageIndex(towerLevel, castle.StagesAmount)];
+        if (stage.framedSize.X > 0f && stage.framedSize.Y > 0f)
+            _camera!.view.FrameBox(stage.framedCentre, stage.framedSize, seconds);
     }
 
     private void CreateRoadMapUIEntity()

@@ -6,15 +6,16 @@ using Velmar.Reactive;
 namespace UI;
 
 /// <summary>
-/// A level-up widget: the level as "{0} 等级", the price with a coin, or "免费" with a video icon
+/// A level-up widget: the level ("{0} 等级"), the price with a coin, or "免费" with a video icon
 /// when the level-up is free for a video, a grey look when it can be neither paid nor taken for
 /// free, and a burst of effects after a purchase with coins. The button stays clickable: a tap
 /// that cannot be paid is ignored by the level-up controller.
 /// </summary>
 public sealed class LevelUPUiView : Component
 {
-    public const string LevelFormat = "{0} 等级";
-    public const string FreeText = "免费";
+    /// <summary>Strings-table keys of the level ("{0} 等级") and of a free level-up ("免费").</summary>
+    public const string LevelFormatKey = "builder.level";
+    public const string FreeTextKey = "builder.free";
 
     public Button levelUpButton = null!;
     public GameObject nonActiveButton = null!;
@@ -38,11 +39,11 @@ public sealed class LevelUPUiView : Component
 
     private void UpdateView()
     {
-        var level = string.Format(CultureInfo.InvariantCulture, LevelFormat, _ctx.currentLevel.CurrentValue + 1);
+        var level = Strings.Format(LevelFormatKey, _ctx.currentLevel.CurrentValue + 1);
         foreach (var text in currentLevelTexts)
             text.text = level;
         var price = _ctx.currentPrice.CurrentValue;
-        var priceText = price < 0 ? FreeText : price.ToString(CultureInfo.InvariantCulture);
+        var priceText = price < 0 ? Strings.Get(FreeTextKey) : price.ToString(CultureInfo.InvariantCulture);
         foreach (var text in priceTexts)
             text.text = priceText;
         foreach (var icon in coinIcons)

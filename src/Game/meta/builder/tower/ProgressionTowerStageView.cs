@@ -18,6 +18,10 @@ public sealed class ProgressionTowerStageView : Component
     public GameObject viewRoot = null!;
     public ParticleSystem[] activationParticleSystems = [];
 
+    /// <summary>The box around this look (centre and width × height, world units) that the builder camera keeps in view.</summary>
+    public Vector3 framedCentre;
+    public Vector2 framedSize;
+
     private Ctx _ctx;
 
     /// <summary>How many times the activation effects played, for the tools and tests.</summary>

@@ -1,0 +1,53 @@
+using System.Text.Json;
+
+namespace Engine.Raylib.Window;
+
+/// <summary>
+/// The window's size and position from the last run, kept in the data folder as window.json
+/// ({ "x": 40, "y": 30, "width": 540, "height": 960 }). A missing or unreadable file is no
+/// placement; writing goes through a temporary file so a crash never leaves half of one.
+/// </summary>
+public static class WindowPlacementFile
+{
+    public const string FileName = "window.json";
+
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+
+    /// <summary>The saved placement, or null when there is none or it cannot be read (<paramref name="problem"/> then says why, if anything is there).</summary>
+    public static PixelRect? Read(string path, out string? problem)
+    {
+        problem = null;
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+
+        try
+        {
+            var saved = JsonSerializer.Deserialize<Saved>(File.ReadAllText(path));
+            if (saved is null)
+            {
+                problem = $"{path} holds no window placement";
+                return null;
+            }
+
+            return new PixelRect(saved.x, saved.y, saved.width, saved.height);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or JsonException)
+        {
+            problem = $"{path} cannot be read ({exception.Message}); the window opens at its fitted size";
+            return null;
+        }
+    }
+
+    public static void Write(string path, PixelRect placement)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        Directory.CreateDirectory(folder);
+        var temporary = path + ".tmp";
+        File.WriteAllText(temporary, JsonSerializer.Serialize(new Saved(placement.X, placement.Y, placement.Width, placement.Height), Indented));
+        File.Move(temporary, path, overwrite: true);
+    }
+
+    private sealed record Saved(int x, int y, int width, int height);
+}

@@ -1,0 +1,40 @@
+namespace Engine.Tests;
+
+/// <summary>The log file is buffered, yet what goes wrong reaches the disk at once and nothing is lost at the end.</summary>
+public sealed class GameLogFileTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "towerbattle-log-" + Guid.NewGuid().ToString("N"));
+
+    [Fact]
+    public void AWarningOrAnErrorFlushesTheLinesBeforeItAndDisposingFlushesTheRest()
+    {
+        var log = new GameLog(_folder, toStandardError: false);
+        log.Info("first step");
+        log.Warning("something odd");
+        Assert.Contains("first step", ReadFile());
+        Assert.Contains("something odd", ReadFile());
+
+        log.Info("buffered step");
+        log.FlushFile();
+        Assert.Contains("buffered step", ReadFile());
+
+        log.Info("last words");
+        log.Dispose();
+        Assert.Contains("last words", ReadFile());
+    }
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder))
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+    }
+
+    private string ReadFile()
+    {
+        using var stream = new FileStream(Path.Combine(_folder, GameLog.FileName), FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
+}
