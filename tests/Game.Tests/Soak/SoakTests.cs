@@ -53,6 +53,11 @@ public class SoakTests
             }
 
             Assert.Contains("builder stage", seen);
+            // And their screens: start, win, builder, game over, the rating prompt.
+            foreach (var button in new[] { "Play", "Continue", "Tower level-up", "Money level-up", "Restart", "Skip level", "Add coins", "Send rating" })
+            {
+                Assert.Contains("button " + button, seen);
+            }
         }
     }
 }
