@@ -246,8 +246,15 @@ internal sealed class SoakRun : IDisposable
         // Mostly onto a floor where someone stands (a fight or a merge), else any floor or anywhere.
         var occupied = _blocks.Where(view => view.blockInfo is { } block && level.unitInfosByTowerBlocks.TryGetValue(block, out var unit)
             && unit is not null && unit.unitSide != UnitSide.NONE && !ReferenceEquals(unit, fighter)).ToList();
+        // Now and then a fight the fighter wins (same kind, no stronger), so runs reach the win and what follows it.
+        var beatable = occupied.Where(view => level.unitInfosByTowerBlocks[view.blockInfo] is { unitSide: UnitSide.ENEMY } enemy
+            && level.unitTypesByUnitInfo.TryGetValue(enemy, out var enemyType) && level.unitTypesByUnitInfo.TryGetValue(fighter, out var fighterType)
+            && enemyType == fighterType
+            && level.unitsCurrentHealth.TryGetValue(enemy, out var enemyHealth) && level.unitsCurrentHealth.TryGetValue(fighter, out var fighterHealth)
+            && fighterHealth.health >= enemyHealth.health + enemyHealth.splittedHealth).ToList();
         var to = _random.Next(10) switch
         {
+            < 3 when beatable.Count > 0 => LevelPointer.DropPoint(beatable[_random.Next(beatable.Count)]),
             < 2 => RandomPoint(),
             < 5 or _ when occupied.Count == 0 => LevelPointer.DropPoint(_blocks[_random.Next(_blocks.Count)]),
             _ => LevelPointer.DropPoint(occupied[_random.Next(occupied.Count)]),
