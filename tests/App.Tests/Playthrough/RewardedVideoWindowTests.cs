@@ -25,11 +25,13 @@ public sealed class RewardedVideoWindowTests : IDisposable
         Directory.CreateDirectory(_shots);
     }
 
-    [WindowFact]
-    public void The_coin_offers_video_is_closed_early_once_and_watched_to_its_end_once()
+    [WindowTheory]
+    [InlineData("zh")]
+    [InlineData("en")]
+    public void The_coin_offers_video_is_closed_early_once_and_watched_to_its_end_once(string language)
     {
         // The first level: one drag of our soldier onto the enemy's wins it.
-        using var game = new PlaythroughWindow(0, _shots);
+        using var game = new PlaythroughWindow(0, _shots, language: language);
         var level = game.Content.levels[0];
         var agent = Assert.IsType<DesktopRewardedVideoAgent>(game.World.Platform.RewardedVideo);
         var levelInfo = game.FindOne<LevelInfoScreenUIView>();
@@ -47,7 +49,7 @@ public sealed class RewardedVideoWindowTests : IDisposable
         game.Click(win.addCoinsButton);
         Assert.True(agent.IsShowing, "the offer's video did not start");
         game.StepSeconds(1.5f);
-        game.Shot("rewarded-video");
+        game.Shot("rewarded-video-" + language);
         game.Click(agent.Overlay!.closeButton);
         Assert.False(agent.IsShowing);
         Assert.Equal(coinsAfterWin, game.SavedCoins);
@@ -57,8 +59,9 @@ public sealed class RewardedVideoWindowTests : IDisposable
         var notice = game.FindOne<NoVideoNoticeView>();
         game.Click(win.addCoinsButton);
         Assert.True(game.StepUntil(() => notice.IsShown, 0.2f), "no message for a tap without a video");
+        Assert.Contains(game.Find<Text>(), text => text.text == (language == "en" ? "No video available right now" : "暂时没有可播放的视频") && text.gameObject.activeInHierarchy);
         game.StepSeconds(0.2f);
-        game.Shot("no-video");
+        game.Shot("no-video-" + language);
         Assert.False(agent.IsShowing);
         Assert.Equal(coinsAfterWin, game.SavedCoins);
 
@@ -67,7 +70,7 @@ public sealed class RewardedVideoWindowTests : IDisposable
         Assert.True(game.StepUntil(() => !notice.IsShown, 3f));
         game.Click(win.addCoinsButton);
         Assert.True(game.StepUntil(() => agent.Overlay?.endCard?.activeSelf == true, agent.Options.VideoSeconds + 1f), "the video never ended");
-        game.Shot("rewarded-video-end");
+        game.Shot("rewarded-video-end-" + language);
         Assert.Equal(coinsAfterWin + (3 * level.coinsWinReward), game.SavedCoins);
         game.Click(agent.Overlay!.closeButton);
         game.StepSeconds(1f);

@@ -52,9 +52,9 @@ public sealed class CastleBuilderClip : RewardedVideoClip
         Drop(roof, RoofDropAt, u, roofRest);
 
         // Our soldier marches in and hops; the giant and the wizard join once the tower stands.
-        Walk(soldier, u, 0f, 0.25f, -640f, -150f, seconds, hop: 16f);
-        Walk(giant, u, RoofDropAt, RoofDropAt + 0.15f, -700f, -330f, seconds, hop: 8f);
-        Walk(wizard, u, RoofDropAt + 0.05f, RoofDropAt + 0.2f, -760f, -470f, seconds, hop: 12f);
+        Walk(soldier, u, 0f, 0.25f, -640f, -130f, seconds, hop: 16f);
+        Walk(giant, u, RoofDropAt, RoofDropAt + 0.15f, -700f, -310f, seconds, hop: 8f);
+        Walk(wizard, u, RoofDropAt + 0.05f, RoofDropAt + 0.2f, -760f, -420f, seconds, hop: 12f);
 
         // The enemy soldier comes in from the right and is chased off when the roof lands.
         var enemyOff = Share(u, RoofDropAt + 0.04f, RoofDropAt + 0.16f);

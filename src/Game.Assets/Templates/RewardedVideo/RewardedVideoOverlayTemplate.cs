@@ -13,13 +13,14 @@ namespace Game.Assets.Templates.RewardedVideo;
 public static class RewardedVideoOverlayTemplate
 {
     public const string TemplateName = "RewardedVideoOverlay";
-    public const string AdTag = "AD";
-    public const string RewardIn = "Reward in";
-    public const string Title = "CASTLE BUILDER";
-    public const string Tagline = "Stack floors. Storm towers!";
-    public const string PlayFree = "PLAY FREE";
-    public const string RewardEarned = "Reward earned!";
-    public const string CloseToCollect = "Close the video to collect it";
+    // Keys of the strings tables.
+    public const string AdTagKey = "video.ad";
+    public const string RewardInKey = "video.rewardIn";
+    public const string TitleKey = "video.title";
+    public const string TaglineKey = "video.tagline";
+    public const string PlayFreeKey = "video.playFree";
+    public const string RewardEarnedKey = "video.rewardEarned";
+    public const string CloseToCollectKey = "video.closeToCollect";
 
     public static readonly Vector2 FrameSize = new(1000f, 1500f);
 
@@ -54,12 +55,12 @@ public static class RewardedVideoOverlayTemplate
 
         var tag = UiKit.Rect("Ad tag", root, UiKit.TopLeft, new Vector2(44f, -60f), new Vector2(120f, 64f));
         UiKit.Image(tag, UiSprites.Pill, new Color(1f, 1f, 1f, 0.22f));
-        UiKit.Label(UiKit.Stretch("Ad tag label", tag), AdTag, 40f, Color.white);
+        UiKit.Label(UiKit.Stretch("Ad tag label", tag), Strings.Get(AdTagKey), 40f, Color.white);
 
         // Seconds left, beside the close button.
         var countdown = UiKit.Rect("Countdown", root, UiKit.TopRight, new Vector2(-190f, -40f), new Vector2(330f, 110f));
         overlay.countdownRoot = countdown.gameObject;
-        var rewardIn = UiKit.Label(UiKit.Rect("Reward in", countdown, new Vector2(0f, 0.5f), new Vector2(0f, 0f), new Vector2(210f, 80f)), RewardIn, 40f, Color.white);
+        var rewardIn = UiKit.Label(UiKit.Rect("Reward in", countdown, new Vector2(0f, 0.5f), new Vector2(0f, 0f), new Vector2(210f, 80f)), Strings.Get(RewardInKey), 40f, Color.white);
         rewardIn.rectTransform.pivot = new Vector2(0f, 0.5f);
         rewardIn.alignment = TextAlignment.MiddleRight;
         var disc = UiKit.Rect("Seconds", countdown, new Vector2(1f, 0.5f), new Vector2(0f, 0f), new Vector2(100f, 100f));
@@ -76,8 +77,8 @@ public static class RewardedVideoOverlayTemplate
         var end = UiKit.Rect("End card", frame, UiKit.Centre, new Vector2(0f, 510f), new Vector2(840f, 360f));
         var card = UiKit.Panel("Card", end, Vector2.Zero, end.sizeDelta);
         UiKit.Image("Coin", card, UiKit.Centre, new Vector2(-290f, 20f), new Vector2(150f, 150f), UiSprites.Coin, Color.white);
-        UiKit.Label("Reward earned", card, UiKit.Centre, new Vector2(80f, 50f), new Vector2(600f, 100f), RewardEarned, 72f, UiPalette.Green, outline: true);
-        UiKit.Label("Close to collect", card, UiKit.Centre, new Vector2(80f, -50f), new Vector2(600f, 70f), CloseToCollect, 40f, UiPalette.Ink);
+        UiKit.Label("Reward earned", card, UiKit.Centre, new Vector2(80f, 50f), new Vector2(600f, 100f), Strings.Get(RewardEarnedKey), 72f, UiPalette.Green, outline: true);
+        UiKit.Label("Close to collect", card, UiKit.Centre, new Vector2(80f, -50f), new Vector2(600f, 70f), Strings.Get(CloseToCollectKey), 40f, UiPalette.Ink);
         overlay.endCard = end.gameObject;
         end.gameObject.SetActive(false);
         return root.gameObject;
@@ -118,14 +119,14 @@ public static class RewardedVideoOverlayTemplate
             clip.coins[i] = Part("Coin " + (i + 1), frame, Vector2.Zero, new Vector2(80f, 80f), UiSprites.Coin);
         }
 
-        var title = UiKit.Label("Title", frame, UiKit.Centre, new Vector2(0f, half.Y - 130f), new Vector2(940f, 140f), Title, 104f, UiPalette.Gold, outline: true);
+        var title = UiKit.Label("Title", frame, UiKit.Centre, new Vector2(0f, half.Y - 130f), new Vector2(940f, 140f), Strings.Get(TitleKey), 104f, UiPalette.Gold, outline: true);
         clip.title = title.rectTransform;
-        var tagline = UiKit.Label("Tagline", frame, UiKit.Centre, new Vector2(0f, half.Y - 240f), new Vector2(940f, 80f), Tagline, 52f, Color.white, outline: true);
+        var tagline = UiKit.Label("Tagline", frame, UiKit.Centre, new Vector2(0f, half.Y - 240f), new Vector2(940f, 80f), Strings.Get(TaglineKey), 52f, Color.white, outline: true);
         clip.tagline = tagline.rectTransform;
 
         var badge = UiKit.Rect("Play free", frame, UiKit.Centre, new Vector2(0f, groundTop - 150f), new Vector2(520f, 130f));
         UiKit.Image(badge, UiSprites.Button, UiPalette.Green);
-        UiKit.Label(UiKit.Stretch("Play free label", badge), PlayFree, 64f, Color.white, outline: true);
+        UiKit.Label(UiKit.Stretch("Play free label", badge), Strings.Get(PlayFreeKey), 64f, Color.white, outline: true);
         clip.playBadge = badge;
 
         clip.ShowFrame(0f, 1f);
