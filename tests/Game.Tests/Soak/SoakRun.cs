@@ -35,7 +35,20 @@ internal sealed class SoakRun : IDisposable
         _random = new Random(seed);
         _seen = seen;
         var profile = RandomProfile(content);
-        _game = GameHarness.Start(content, beforeStart: h =>
+        // The desktop's rewarded videos with their overlay, as the app has them; a new one for every reopened run.
+        var ads = content.settings.adsSettings;
+        var fillRate = seed % 3 == 0 ? 0.5f : ads.standInFillRate;
+        _game = GameHarness.Start(content, options: options => options with
+        {
+            RewardedVideo = new DesktopRewardedVideoAgent(new DesktopRewardedVideoOptions
+            {
+                Overlay = global::Game.Assets.Templates.RewardedVideo.RewardedVideoOverlayTemplate.Create(),
+                VideoSeconds = ads.standInVideoSeconds,
+                FillRate = fillRate,
+                LoadSeconds = 0.5f,
+                Seed = seed,
+            }),
+        }, beforeStart: h =>
         {
             // The canvas the window's start-up puts on the UI root: buttons take real pointer presses.
             h.UiRoot.gameObject.AddComponent<Canvas>();
@@ -56,6 +69,13 @@ internal sealed class SoakRun : IDisposable
             try
             {
                 PlayOne();
+                if (_game.World.Platform.QuitRequested)
+                {
+                    // The game asked to quit (the debug screen's data reset): the window would close; the player opens it again.
+                    _seen.Add("quit by the game");
+                    _what += ", then reopen after the game quit";
+                    Reopen(compare: false);
+                }
             }
             catch (SoakFault)
             {
@@ -128,7 +148,8 @@ internal sealed class SoakRun : IDisposable
                 Frames(_random.Next(10, 90));
                 break;
             default:
-                Reopen();
+                _what = "quit and reopen";
+                Reopen(compare: true);
                 break;
         }
     }
@@ -275,9 +296,8 @@ internal sealed class SoakRun : IDisposable
     }
 
     // Quit and start again on the same data folder: what was stored must come back as it was.
-    private void Reopen()
+    private void Reopen(bool compare)
     {
-        _what = "quit and reopen";
         var before = Snapshot();
         var old = _game;
         _game = old.Restart();
@@ -285,7 +305,7 @@ internal sealed class SoakRun : IDisposable
         _game.UiRoot.gameObject.AddComponent<Canvas>();
         Watch();
         var after = Snapshot();
-        if (before.levelIndex != after.levelIndex || before.coins != after.coins || before.towerLevel != after.towerLevel || before.moneyGainLevel != after.moneyGainLevel)
+        if (compare && before != after)
         {
             throw Fault($"the reopened game has {after} but quit with {before}");
         }
@@ -342,6 +362,11 @@ internal sealed class SoakRun : IDisposable
             _seen.Add("builder stage");
         }
 
+        if (_game.World.Platform.RewardedVideo is DesktopRewardedVideoAgent { IsShowing: true } video)
+        {
+            _seen.Add(video.SecondsPlayed >= video.Options.VideoSeconds ? "rewarded video played to its end" : "rewarded video playing");
+        }
+
         CheckStoredProfile();
     }
 
@@ -367,7 +392,7 @@ internal sealed class SoakRun : IDisposable
         using (profile)
         {
             var now = Snapshot();
-            if (profile.levelIndex != now.levelIndex || profile.coins != now.coins || profile.towerLevel != now.towerLevel || profile.moneyGainLevel != now.moneyGainLevel)
+            if ((profile.levelIndex, profile.coins, profile.towerLevel, profile.moneyGainLevel) != now)
             {
                 throw Fault($"the stored profile {stored} does not match the game's {now}");
             }

@@ -53,11 +53,15 @@ public class SoakTests
             }
 
             Assert.Contains("builder stage", seen);
-            // And their screens: start, win, builder, game over, the rating prompt.
-            foreach (var button in new[] { "Play", "Continue", "Tower level-up", "Money level-up", "Restart", "Skip level", "Add coins", "Send rating" })
+            // And their screens: start, win, builder, game over, the rating prompt, the debug screen, the rewarded video.
+            foreach (var button in new[] { "Play", "Continue", "Tower level-up", "Money level-up", "Restart", "Skip level", "Add coins", "Send rating", "Next level", "Reset app data" })
             {
                 Assert.Contains("button " + button, seen);
             }
+
+            Assert.Contains("rewarded video playing", seen);
+            Assert.Contains("rewarded video played to its end", seen);
+            Assert.Contains("quit by the game", seen);
         }
     }
 }
