@@ -279,6 +279,8 @@ public sealed class GameEntity : BaseDisposable
     private void LoadNewLevel(LevelInfo levelInfo)
     {
         DisposeLevelEntity();
+        // Only one of the two lives at a time: a builder still held by its lesson goes with the new level.
+        UnloadBuilderLevel();
         _levelEntity = AddUnsafe(new LevelEntity(new LevelEntity.Ctx(
             gameState: _gameState,
             levelIndex: _levelIndex,
@@ -295,8 +297,10 @@ public sealed class GameEntity : BaseDisposable
 
     private void LoadBuilderLevel(LevelInfo currentLevelInfo)
     {
-        // The level, not a builder stage that is still live.
         DisposeLevelEntity();
+        // A builder stage asked for while one is still open replaces it: two would stand in one
+        // place, and the first could never be left or freed.
+        UnloadBuilderLevel();
         CreateBuilderLevelEntity(currentLevelInfo);
         SaveProfile();
     }

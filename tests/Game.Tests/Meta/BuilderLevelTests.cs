@@ -57,6 +57,23 @@ public class BuilderLevelTests
     }
 
     [Fact]
+    public void In_the_builder_only_a_level_up_bought_with_coins_plays_a_sound()
+    {
+        using var game = StartInBuilder();
+        var recorder = (RecordingAudioOutput)game.World.Audio.Output;
+        game.Step();
+        var before = recorder.Events.Count;
+
+        game.Game.OnAdWatched.Notify(new Velmar.Ads.AdCallbackInfo(Velmar.Ads.AdCallbackInfo.AdType.REWARDED, true, LevelUpControllerPM.MoneyPlacement));
+        game.Step();
+        Assert.Equal(before, recorder.Events.Count);
+
+        game.Game.OnTowerLevelUpCalled.Notify();
+        game.Step();
+        Assert.Equal(["OneShot LevelUp"], recorder.Events.Skip(before).Select(e => $"{e.kind} {e.clipName}"));
+    }
+
+    [Fact]
     public void A_level_up_taken_for_a_video_also_grows_the_castle()
     {
         using var game = StartInBuilder();
@@ -121,6 +138,22 @@ public class BuilderLevelTests
 
         Assert.All(names, name => Assert.DoesNotContain(game.World.RootTransforms, root => root.name == name));
         Assert.NotNull(game.Game.LevelEntity);
+    }
+
+    [Fact]
+    public void A_builder_stage_asked_for_while_one_is_open_replaces_it()
+    {
+        using var game = StartInBuilder();
+        var first = game.Game.BuilderLevelEntity!;
+        game.Game.OnBuilderCalled.Notify();
+        game.Step();
+
+        Assert.NotSame(first, game.Game.BuilderLevelEntity);
+        Assert.Single(game.World.RootTransforms, root => root.name == "ProgressingTower");
+        Assert.Single(game.World.RootTransforms, root => root.name == "BuilderCamera");
+        game.Game.OnUnloadBuilderCalled.Notify();
+        game.Step();
+        Assert.DoesNotContain(game.World.RootTransforms, root => root.name == "ProgressingTower");
     }
 
     [Fact]
