@@ -41,9 +41,8 @@ public sealed class PotionEntity : BaseDisposable
             PotionType.GIANT => _ctx.contentProvider.giantPotionView,
             PotionType.WIZARD => _ctx.contentProvider.wizardPotionView,
             _ => throw new ArgumentOutOfRangeException(nameof(Ctx.potionType), _ctx.potionType, "A potion is a SOLDIER, GIANT or WIZARD potion."),
-        } ?? throw new InvalidOperationException($"The content has no template for the {_ctx.potionType} potion.");
-        var view = GameObject.Instantiate(template, _ctx.rootTransform).GetComponent<PotionView>()
-            ?? throw new InvalidOperationException($"The potion template \"{template.Name}\" has no potion view.");
+        };
+        var view = TemplateViews.Instantiate<PotionView>(template, _ctx.rootTransform);
         view.SetCtx(new PotionView.Ctx(_isShown));
         return view;
     }

@@ -104,13 +104,7 @@ public sealed class UnitEntity : BaseDisposable
         var template = _ctx.unitInfo.unitSide == UnitSide.PLAYER
             ? _ctx.contentProvider.units.playerUnit
             : _ctx.contentProvider.units.enemyUnit;
-        if (template == null)
-        {
-            throw new InvalidOperationException($"The content has no {_ctx.unitInfo.unitSide} unit template.");
-        }
-
-        var view = GameObject.Instantiate(template).GetComponent<UnitViewBase>()
-            ?? throw new InvalidOperationException($"The unit template \"{template.Name}\" has no unit view.");
+        var view = TemplateViews.Instantiate<UnitViewBase>(template);
         view.SetCtx(new UnitViewBase.Ctx(
             _ctx.gameState,
             _followPointer,
