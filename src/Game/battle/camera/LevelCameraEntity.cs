@@ -36,13 +36,13 @@ public sealed class LevelCameraEntity : BaseDisposable
     {
         _view = TemplateViews.Instantiate<LevelCameraView>(_ctx.contentProvider.LevelCameraView);
         _view.SetCtx(new LevelCameraView.Ctx(
-            _ctx.currentEnemyTower,
-            _ctx.gameState,
-            _ctx.zoomToUnit,
-            _ctx.onPreviewEnd,
-            _ctx.levelInfo,
-            _ctx.uiCanvas,
-            _ctx.contentProvider.Settings.GameSettings));
+            currentEnemyTower: _ctx.currentEnemyTower,
+            gameState: _ctx.gameState,
+            zoomToUnit: _ctx.zoomToUnit,
+            onPreviewEnd: _ctx.onPreviewEnd,
+            levelInfo: _ctx.levelInfo,
+            uiCanvas: _ctx.uiCanvas,
+            gameSettings: _ctx.contentProvider.Settings.GameSettings));
     }
 
     protected override void OnDispose() => _view.DestroyGameObject();

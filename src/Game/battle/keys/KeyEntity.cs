@@ -39,7 +39,10 @@ public sealed class KeyEntity : BaseDisposable
         var anchor = _ctx.keyPosition.CurrentValue;
         var position = anchor.IsAlive() ? anchor!.position : _ctx.rootTransform.position;
         var view = TemplateViews.Instantiate<KeyView>(template, position, _ctx.rootTransform);
-        view.SetCtx(new KeyView.Ctx(_ctx.onKeyUnleashed, _ctx.lockTransform, _ctx.onKeyReachedTheLock));
+        view.SetCtx(new KeyView.Ctx(
+            onKeyUnleashed: _ctx.onKeyUnleashed,
+            lockTransform: _ctx.lockTransform,
+            onKeyReachedTheLock: _ctx.onKeyReachedTheLock));
         return view;
     }
 }

@@ -25,7 +25,10 @@ public sealed class PotionEntity : BaseDisposable
     {
         _ctx = ctx;
         _isShown = new ReactiveProperty<bool>(false);
-        AddUnsafe(new PotionPM(new PotionPM.Ctx(_ctx.onPotionApplied, _isShown, _ctx.containerBlockInfo)));
+        AddUnsafe(new PotionPM(new PotionPM.Ctx(
+            onPotionApplied: _ctx.onPotionApplied,
+            isShown: _isShown,
+            containerBlockInfo: _ctx.containerBlockInfo)));
         _view = CreateView();
     }
 
@@ -43,7 +46,7 @@ public sealed class PotionEntity : BaseDisposable
             _ => throw new ArgumentOutOfRangeException(nameof(Ctx.potionType), _ctx.potionType, "A potion is a SOLDIER, GIANT or WIZARD potion."),
         };
         var view = TemplateViews.Instantiate<PotionView>(template, _ctx.rootTransform);
-        view.SetCtx(new PotionView.Ctx(_isShown));
+        view.SetCtx(new PotionView.Ctx(isShown: _isShown));
         return view;
     }
 }

@@ -60,11 +60,11 @@ public sealed class TowerEntity : BaseDisposable
     private void CreatePM()
     {
         var pmCtx = new TowerPMBase.Ctx(
-            _ctx.towerBlocksByTowers,
-            _ctx.onTowerBlockGotEmpty,
-            _destroyFloor,
-            _gainFloor,
-            _ctx.towerInfo);
+            towerBlocksByTowers: _ctx.towerBlocksByTowers,
+            onTowerBlockGotEmpty: _ctx.onTowerBlockGotEmpty,
+            destroyFloor: _destroyFloor,
+            gainFloor: _gainFloor,
+            info: _ctx.towerInfo);
         AddUnsafe<TowerPMBase>(_ctx.towerInfo.side != UnitSide.PLAYER
             ? new TowerPMEnemy(pmCtx)
             : new TowerPMPlayer(pmCtx));
@@ -77,25 +77,25 @@ public sealed class TowerEntity : BaseDisposable
             ? TemplateViews.Instantiate<TowerViewBase>(towers.TowerViewEnemy)
             : TemplateViews.Instantiate<TowerViewBase>(towers.TowerViewPlayer);
         _view.SetCtx(new TowerViewBase.Ctx(
-            _ctx.gameState,
-            _ctx.unitsTransforms,
-            _ctx.unitsByTowerBlocks,
-            _ctx.towerBlocksByTowers,
-            _ctx.onInputEndOnTowerBlock,
-            _ctx.onWaterLevelChange,
-            _ctx.onBlockFlooded,
-            _ctx.lockedBlocks,
-            _ctx.lockTransform,
-            _destroyFloor,
-            _gainFloor,
-            _ctx.onPotionApplied,
-            _ctx.onKeyReachedTheLock,
-            _ctx.onUnitReplaced,
-            _ctx.fakeNetworkFullName,
-            _ctx.fakeNetworkCountryId,
-            _ctx.contentProvider,
-            _ctx.towerInfo,
-            _ctx.levelInfo));
+            gameState: _ctx.gameState,
+            unitsTransforms: _ctx.unitsTransforms,
+            unitsByTowerBlocks: _ctx.unitsByTowerBlocks,
+            towerBlocksByTowers: _ctx.towerBlocksByTowers,
+            onInputEndTowerBlock: _ctx.onInputEndOnTowerBlock,
+            onWaterLevelChange: _ctx.onWaterLevelChange,
+            onBlockFlooded: _ctx.onBlockFlooded,
+            lockedBlocks: _ctx.lockedBlocks,
+            lockTransform: _ctx.lockTransform,
+            destroyFloor: _destroyFloor,
+            gainFloor: _gainFloor,
+            onPotionApplied: _ctx.onPotionApplied,
+            onKeyReachedTheLock: _ctx.onKeyReachedTheLock,
+            onUnitReplaced: _ctx.onUnitReplaced,
+            fakeNetworkFullName: _ctx.fakeNetworkFullName,
+            fakeNetworkCountryId: _ctx.fakeNetworkCountryId,
+            contentProvider: _ctx.contentProvider,
+            towerInfo: _ctx.towerInfo,
+            levelInfo: _ctx.levelInfo));
     }
 
     protected override void OnDispose() => _view.DestroyGameObject();

@@ -136,24 +136,24 @@ public abstract class TowerViewBase : Component
         towerBlocks.Add(info);
 
         new TowerBlockEntity(new TowerBlockEntity.Ctx(
-            _ctx.onInputEndTowerBlock,
-            _ctx.onWaterLevelChange,
-            _ctx.onBlockFlooded,
-            _ctx.lockedBlocks,
-            _ctx.lockTransform,
-            _ctx.unitsByTowerBlocks,
-            _ctx.unitsTransforms,
-            _ctx.destroyFloor,
-            _ctx.onUnitReplaced,
-            _ctx.onPotionApplied,
-            _ctx.onKeyReachedTheLock,
-            startingLocalPosition,
-            template,
-            _transform,
-            info,
-            _ctx.towerInfo.side,
-            _ctx.contentProvider,
-            floor + 1)).AddTo(this);
+            onInputEndOnTowerBlock: _ctx.onInputEndTowerBlock,
+            onWaterLevelChange: _ctx.onWaterLevelChange,
+            onBlockFlooded: _ctx.onBlockFlooded,
+            lockedBlocks: _ctx.lockedBlocks,
+            lockTransform: _ctx.lockTransform,
+            unitsByTowerBlocks: _ctx.unitsByTowerBlocks,
+            unitsTransforms: _ctx.unitsTransforms,
+            destroyFloor: _ctx.destroyFloor,
+            onUnitReplaced: _ctx.onUnitReplaced,
+            onPotionApplied: _ctx.onPotionApplied,
+            onKeyReachedTheLock: _ctx.onKeyReachedTheLock,
+            startingLocalPosition: startingLocalPosition,
+            viewTemplate: template,
+            rootTransform: _transform,
+            towerBlockInfo: info,
+            unitSide: _ctx.towerInfo.side,
+            contentProvider: _ctx.contentProvider,
+            floorNumber: floor + 1)).AddTo(this);
 
         _builtFloorsNumber++;
     }
@@ -168,12 +168,12 @@ public abstract class TowerViewBase : Component
     {
         var panel = _towerTopTransform!.gameObject.GetComponentInChildren<FakeNetworkInfoView>();
         panel?.SetCtx(new FakeNetworkInfoView.Ctx(
-            _ctx.gameState,
-            _ctx.towerInfo,
-            _ctx.fakeNetworkFullName,
-            _ctx.fakeNetworkCountryId,
-            _ctx.levelInfo,
-            _ctx.contentProvider));
+            gameState: _ctx.gameState,
+            towerInfo: _ctx.towerInfo,
+            fakeNetworkFullName: _ctx.fakeNetworkFullName,
+            fakeNetworkCountryId: _ctx.fakeNetworkCountryId,
+            LevelInfo: _ctx.levelInfo,
+            contentProvider: _ctx.contentProvider));
     }
 
     private void GainFloor()
