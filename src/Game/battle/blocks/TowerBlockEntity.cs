@@ -1,13 +1,10 @@
 using System.Numerics;
 using Engine;
+using Enums;
+using GameData;
 using R3;
 using Velmar.Framework;
 using Velmar.Reactive;
-using ContentProvider = GameData.ContentProvider;
-using TowerBlockInfo = GameData.LevelInfo.TowerBlockInfo;
-using UnitInfo = GameData.LevelInfo.UnitInfo;
-using UnitSide = Enums.UnitSide;
-using PotionType = Enums.PotionType;
 
 namespace Game;
 

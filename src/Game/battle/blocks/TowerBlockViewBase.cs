@@ -3,8 +3,6 @@ using Engine;
 using GameData;
 using R3;
 using Velmar.Reactive;
-using TowerBlockInfo = GameData.LevelInfo.TowerBlockInfo;
-using UnitInfo = GameData.LevelInfo.UnitInfo;
 
 namespace Game;
 

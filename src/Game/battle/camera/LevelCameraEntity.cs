@@ -1,11 +1,9 @@
 using Engine;
+using Enums;
+using GameData;
 using R3;
 using Velmar.Framework;
 using Velmar.Reactive;
-using ContentProvider = GameData.ContentProvider;
-using GameState = Enums.GameState;
-using LevelInfo = GameData.LevelInfo;
-using TowerInfo = GameData.LevelInfo.TowerInfo;
 
 namespace Game;
 

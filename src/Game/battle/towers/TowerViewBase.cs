@@ -1,14 +1,9 @@
 using System.Numerics;
 using Engine;
+using Enums;
+using GameData;
 using R3;
 using Velmar.Reactive;
-using ContentProvider = GameData.ContentProvider;
-using GameState = Enums.GameState;
-using LevelInfo = GameData.LevelInfo;
-using TowerBlockInfo = GameData.LevelInfo.TowerBlockInfo;
-using TowerInfo = GameData.LevelInfo.TowerInfo;
-using UnitInfo = GameData.LevelInfo.UnitInfo;
-using UnitSide = Enums.UnitSide;
 
 namespace Game;
 
