@@ -33,7 +33,7 @@ internal static class CommandOptions
     {
         try
         {
-            return ContentLoader.Load(contentFolder).Levels.Count;
+            return ContentLoader.Load(contentFolder).levels.Count;
         }
         catch (ContentException error)
         {

@@ -83,7 +83,7 @@ public sealed class TowerBlockEntity : BaseDisposable
             onUnitReplaced: _ctx.onUnitReplaced,
             startingLocalPosition: _ctx.startingLocalPosition,
             blockInfo: _ctx.towerBlockInfo,
-            towerSettings: _ctx.contentProvider.Settings.TowerSettings));
+            towerSettings: _ctx.contentProvider.settings.towerSettings));
     }
 
     private void CreatePotionEntity()

@@ -32,7 +32,7 @@ public sealed class LevelCameraEntity : BaseDisposable
 
     private void CreateView()
     {
-        _view = TemplateViews.Instantiate<LevelCameraView>(_ctx.contentProvider.LevelCameraView);
+        _view = TemplateViews.Instantiate<LevelCameraView>(_ctx.contentProvider.levelCameraView);
         _view.SetCtx(new LevelCameraView.Ctx(
             currentEnemyTower: _ctx.currentEnemyTower,
             gameState: _ctx.gameState,
@@ -40,7 +40,7 @@ public sealed class LevelCameraEntity : BaseDisposable
             onPreviewEnd: _ctx.onPreviewEnd,
             levelInfo: _ctx.levelInfo,
             uiCanvas: _ctx.uiCanvas,
-            gameSettings: _ctx.contentProvider.Settings.GameSettings));
+            gameSettings: _ctx.contentProvider.settings.gameSettings));
     }
 
     protected override void OnDispose() => _view.DestroyGameObject();

@@ -67,10 +67,10 @@ public sealed class TowerEntity : BaseDisposable
 
     private void CreateView()
     {
-        var towers = _ctx.contentProvider.Tower;
+        var towers = _ctx.contentProvider.tower;
         _view = _ctx.unitSide != UnitSide.PLAYER
-            ? TemplateViews.Instantiate<TowerViewBase>(towers.TowerViewEnemy)
-            : TemplateViews.Instantiate<TowerViewBase>(towers.TowerViewPlayer);
+            ? TemplateViews.Instantiate<TowerViewBase>(towers.towerViewEnemy)
+            : TemplateViews.Instantiate<TowerViewBase>(towers.towerViewPlayer);
         _view.SetCtx(new TowerViewBase.Ctx(
             gameState: _ctx.gameState,
             unitsTransforms: _ctx.unitsTransforms,

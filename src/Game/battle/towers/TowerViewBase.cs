@@ -77,24 +77,24 @@ public abstract class TowerViewBase : Component
 
     protected abstract void SetPosition();
 
-    protected float towersGap => _ctx.contentProvider.Settings.GameSettings.towersGap;
+    protected float towersGap => _ctx.contentProvider.settings.gameSettings.towersGap;
 
     private float FloorHeight(int floor)
     {
-        var settings = _ctx.contentProvider.Settings.TowerSettings;
+        var settings = _ctx.contentProvider.settings.towerSettings;
         return settings.FirstFloorHeight + settings.FloorsGap * floor;
     }
 
     private void BuildTower()
     {
-        var towers = _ctx.contentProvider.Tower;
-        var towerBase = GameObject.Instantiate(Required(towers.TowerBase, "tower base"), _transform);
+        var towers = _ctx.contentProvider.tower;
+        var towerBase = GameObject.Instantiate(Required(towers.towerBase, "tower base"), _transform);
         towerBase.transform.position = _transform.position;
         towerBase.transform.rotation = Quaternion.Identity;
 
         CreateTowerBlocks();
 
-        var topTemplate = _ctx.towerInfo.side == UnitSide.PLAYER ? towers.PlayerTowerTop : towers.EnemyTowerTop;
+        var topTemplate = _ctx.towerInfo.side == UnitSide.PLAYER ? towers.playerTowerTop : towers.enemyTowerTop;
         var top = GameObject.Instantiate(Required(topTemplate, "tower top"), _transform);
         top.transform.position = _transform.position + Vector3.UnitY * FloorHeight(_ctx.towerInfo.towerBlocks.Count);
         top.transform.rotation = Quaternion.Identity;
@@ -116,7 +116,7 @@ public abstract class TowerViewBase : Component
 
     private void CreateTowerBlock(int floor, TowerBlockInfo info)
     {
-        var templates = _ctx.contentProvider.Tower.TowerBlockTemplates;
+        var templates = _ctx.contentProvider.tower.towerBlockTemplates;
         var template = templates[Rand.Range(0, templates.Count)];
         var startingLocalPosition = Vector3.UnitY * FloorHeight(floor);
 
@@ -191,7 +191,7 @@ public abstract class TowerViewBase : Component
         // As for the floors: a second fall during the first sinking continues from its end point.
         var from = _topSinking is { IsActive: true } ? _topSinkingTo : _towerTopTransform!.position.Y;
         _topSinking?.Kill();
-        _topSinkingTo = from - _ctx.contentProvider.Settings.TowerSettings.FloorsGap;
+        _topSinkingTo = from - _ctx.contentProvider.settings.towerSettings.FloorsGap;
         _topSinking = _towerTopTransform!.DOMoveY(_topSinkingTo, TopSinkDuration).SetEase(Ease.InQuad);
     }
 }

@@ -33,7 +33,7 @@ public sealed class FakeNetworkInfoView : Component
         _ctx.gameState.Subscribe(this, static (state, self) => self.OnGameStateChange(state)).AddTo(this);
         if (_txtFullName != null)
             _txtFullName.text = _ctx.fakeNetworkFullName;
-        var flags = _ctx.contentProvider.FakeNetworkData.CountryFlags;
+        var flags = _ctx.contentProvider.fakeNetworkData.CountryFlags;
         if (_imgCountryFlag != null && _ctx.fakeNetworkCountryId >= 0 && _ctx.fakeNetworkCountryId < flags.Count)
             _imgCountryFlag.sprite = flags[_ctx.fakeNetworkCountryId];
         var enemyTowers = _ctx.LevelInfo.enemyTowers;

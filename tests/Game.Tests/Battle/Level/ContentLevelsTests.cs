@@ -14,7 +14,7 @@ public class ContentLevelsTests
     public static TheoryData<int> LevelIndices()
     {
         var data = new TheoryData<int>();
-        for (var i = 0; i < _content.Value.Levels.Count; i++)
+        for (var i = 0; i < _content.Value.levels.Count; i++)
             data.Add(i);
         return data;
     }

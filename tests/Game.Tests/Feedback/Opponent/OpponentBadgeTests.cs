@@ -18,7 +18,7 @@ public class OpponentBadgeTests
         using var h = ThreeEnemyTowers(seed: 11);
         var opponent = h.level.opponent;
         Assert.Matches("^[^a-z]+ [^a-z]+$", opponent.fullName);
-        Assert.InRange(opponent.countryId, 0, h.content.FakeNetworkData.CountryFlags.Count - 1);
+        Assert.InRange(opponent.countryId, 0, h.content.fakeNetworkData.CountryFlags.Count - 1);
 
         var playerTower = h.level.towers[0];
         Assert.Equal(("Player", 0), (playerTower.fakeNetworkFullName, playerTower.fakeNetworkCountryId));
@@ -32,7 +32,7 @@ public class OpponentBadgeTests
             Assert.Equal((opponent.fullName, opponent.countryId), (tower.fakeNetworkFullName, tower.fakeNetworkCountryId));
             var badge = tower.view.towerTopTransform!.gameObject.GetComponentInChildren<FakeNetworkInfoView>(includeInactive: true)!;
             Assert.Equal(opponent.fullName, badge._txtFullName!.text);
-            Assert.Same(h.content.FakeNetworkData.CountryFlags[opponent.countryId], badge._imgCountryFlag!.sprite);
+            Assert.Same(h.content.fakeNetworkData.CountryFlags[opponent.countryId], badge._imgCountryFlag!.sprite);
             Assert.NotNull(badge._imgCountryFlag.sprite);
             Assert.Equal(i == enemyTowers.Length - 1, badge._txtFullName.enabled);
         }
