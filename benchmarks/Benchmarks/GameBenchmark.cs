@@ -18,6 +18,8 @@ internal static class GameBenchmark
     private const int DragFrames = 2_000;
     private const int Presses = 60;
     private const int StartRounds = 5;
+    private const int WarmUpBuilds = 3;
+    private const int MeasuredBuilds = 9;
     private static readonly int[] TowerCounts = [5, 10, 20, 40];
 
     public static int Run()
@@ -60,18 +62,26 @@ internal static class GameBenchmark
     {
         var cases = new List<(string name, LevelInfo level)> { ("level 42", content.Levels[^1]) };
         cases.AddRange(TowerCounts.Select(n => ($"{n} towers", GameLevelBench.Synthetic(content.Levels[0], n))));
+        Console.WriteLine("build ms: the median of warm builds; dispose ms: the dispose and the frame its objects go in");
         Console.WriteLine("level       colliders   idle µs  idle B   drag µs  drag B   press µs  press B   release µs  release B   build ms  dispose ms");
         var ok = true;
         foreach (var (name, level) in cases)
         {
-            // A build before the measured one, so the measured one is warm.
-            using (var warmUp = new GameLevelBench(content, level))
+            // Warm builds: the median of several, after a few that let the compiler settle.
+            var builds = new List<double>();
+            for (var i = 0; i < WarmUpBuilds + MeasuredBuilds; i++)
             {
-                warmUp.Build();
+                using var warm = new GameLevelBench(content, level);
+                var ms = warm.Build();
+                if (i >= WarmUpBuilds)
+                {
+                    builds.Add(ms);
+                }
             }
 
+            var build = Median(builds);
             using var bench = new GameLevelBench(content, level);
-            var build = bench.Build();
+            bench.Build();
             var colliders = bench.Colliders;
             var idle = bench.Idle(IdleFrames);
             var drag = bench.Drag(DragFrames);

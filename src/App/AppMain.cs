@@ -132,7 +132,7 @@ public static class AppMain
     // The world lives inside the window: built after it opens, disposed (and saved) before it closes.
     private static int RunGame(DesktopHost host, GameStartup startup, AppOptions options, string dataDir, string language, List<string> earlyLines, Func<bool> signalled)
     {
-        var world = GameWorld.Create(host, dataDir, options.Seed, verbose: options.Verbose);
+        var world = GameWorld.Create(host, dataDir, options.Seed, verbose: options.Verbose, adsSettings: startup.Content.settings.adsSettings);
         using var scope = world.MakeCurrent();
         foreach (var line in RunHeader.Lines(world.WallClock.GetLocalNow(), RaylibLog.GlRenderer, Path.GetFullPath(dataDir), language))
         {

@@ -1,5 +1,7 @@
 using Engine;
 using Engine.Raylib.Window;
+using Game.Assets.Templates.RewardedVideo;
+using Velmar.Ads;
 
 namespace TowerBattle.App.Startup;
 
@@ -8,9 +10,10 @@ public static class GameWorld
 {
     /// <summary>
     /// The world for <paramref name="host"/>; <paramref name="logToStandardError"/> off keeps the game's log lines out of a tool's own
-    /// progress output; <paramref name="verbose"/> shows every line there, not only warnings and errors.
+    /// progress output; <paramref name="verbose"/> shows every line there, not only warnings and errors. The rewarded videos play
+    /// as <paramref name="adsSettings"/> say (the content's; defaults when null).
     /// </summary>
-    public static World Create(DesktopHost host, string dataDir, int? seed, bool logToStandardError = true, bool verbose = false) => new(new WorldOptions
+    public static World Create(DesktopHost host, string dataDir, int? seed, bool logToStandardError = true, bool verbose = false, AdsSettings? adsSettings = null) => new(new WorldOptions
     {
         DataFolder = dataDir,
         Seed = seed,
@@ -21,5 +24,15 @@ public static class GameWorld
         UrlOpener = new DesktopUrlOpener(),
         // Online when any network interface but loopback is up; read from the machine, nothing sent.
         Reachability = new DesktopReachability(),
+        RewardedVideo = CreateRewardedVideo(adsSettings ?? new AdsSettings(), seed),
+    });
+
+    /// <summary>The desktop's rewarded-video service: the game's own clip in an overlay, as long and as often filled as the settings say.</summary>
+    public static DesktopRewardedVideoAgent CreateRewardedVideo(AdsSettings adsSettings, int? seed) => new(new DesktopRewardedVideoOptions
+    {
+        Overlay = RewardedVideoOverlayTemplate.Create(),
+        VideoSeconds = adsSettings.standInVideoSeconds,
+        FillRate = adsSettings.standInFillRate,
+        Seed = seed,
     });
 }

@@ -3,8 +3,8 @@ namespace Engine;
 /// <summary>Advances every animator and particle system of a world, after tweens, in game time.</summary>
 public sealed class AnimationSystem : ILateSystem
 {
-    private readonly RegistryList<Animator> _animatorRegistry = new();
-    private readonly RegistryList<ParticleSystem> _particleRegistry = new();
+    private readonly RegistryList<Animator> _animatorRegistry = new(static animator => ref animator.animationSlot);
+    private readonly RegistryList<ParticleSystem> _particleRegistry = new(static system => ref system.animationSlot);
 
     public int AnimatorCount => _animatorRegistry.Count;
 

@@ -8,6 +8,9 @@ namespace Engine;
 /// </summary>
 public sealed class Animator : Component
 {
+    // Its slot in the world's animation system.
+    internal int animationSlot = -1;
+
     private readonly Dictionary<string, AnimationClip> _clipsByTrigger = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AnimationClip> _clipsByName = new(StringComparer.Ordinal);
     private readonly List<string> _setTriggers = new();

@@ -2,15 +2,24 @@ namespace Engine;
 
 /// <summary>
 /// A world's list of live parts of one kind, in the order they were added, that takes a part out in
-/// constant time: the slot is emptied and the list closes its gaps once, when it is next read. So
-/// tearing down a level of n parts costs O(n), not O(n²).
+/// constant time: each part keeps its own slot number (<see cref="SlotOf"/>), its slot is emptied,
+/// and the list closes its gaps once, when it is next read. So tearing down a level of n parts costs
+/// O(n), not O(n²), and adding one costs no more than a list append.
 /// </summary>
 internal sealed class RegistryList<T>
     where T : class
 {
     private readonly List<T?> _items = new();
-    private readonly Dictionary<T, int> _slots = new(ReferenceEqualityComparer.Instance);
+    private readonly SlotOf _slotOf;
     private int _gaps;
+
+    public RegistryList(SlotOf slotOf)
+    {
+        _slotOf = slotOf;
+    }
+
+    /// <summary>Where a part keeps its slot in this list: -1 while it is in none.</summary>
+    public delegate ref int SlotOf(T item);
 
     public int Count => _items.Count - _gaps;
 
@@ -30,19 +39,27 @@ internal sealed class RegistryList<T>
 
     public void Add(T item)
     {
-        if (_slots.TryAdd(item, _items.Count))
+        ref var slot = ref _slotOf(item);
+        if (slot >= 0)
         {
-            _items.Add(item);
+            return;
         }
+
+        slot = _items.Count;
+        _items.Add(item);
     }
 
     public void Remove(T item)
     {
-        if (_slots.Remove(item, out var slot))
+        ref var slot = ref _slotOf(item);
+        if (slot < 0 || slot >= _items.Count || !ReferenceEquals(_items[slot], item))
         {
-            _items[slot] = null;
-            _gaps++;
+            return;
         }
+
+        _items[slot] = null;
+        slot = -1;
+        _gaps++;
     }
 
     private void Compact()
@@ -55,7 +72,7 @@ internal sealed class RegistryList<T>
                 if (write != read)
                 {
                     _items[write] = item;
-                    _slots[item] = write;
+                    _slotOf(item) = write;
                 }
 
                 write++;

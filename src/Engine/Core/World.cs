@@ -15,7 +15,8 @@ namespace Engine;
 ///      subscribed or added (entries added during the phase wait for the next frame);
 ///   3. timers due this frame (game-time and real-time, in the order they were armed);
 ///   4. late systems, in this order: tweens; animators and particles; the camera brain;
-///      world anchors of UI labels; audio bookkeeping; the haptic nudge;
+///      world anchors of UI labels; audio bookkeeping; the haptic nudge and the rewarded-video
+///      service (which delivers its callbacks here);
 ///   5. destroys requested this frame take effect (OnDestroy, then tied disposables newest first).
 /// The host draws after Step returns.
 /// </summary>
@@ -57,7 +58,8 @@ public sealed class World : IDisposable
         Time = new WorldTime(Timers);
         Runner = new FrameRunner();
         FrameProvider = new EngineFrameProvider(this);
-        Platform = new PlatformServices(Log, Options.UrlOpener ?? new RecordingUrlOpener(), Options.Reachability ?? new FixedReachability());
+        Platform = new PlatformServices(Log, Options.UrlOpener ?? new RecordingUrlOpener(), Options.Reachability ?? new FixedReachability(),
+            Options.RewardedVideo ?? new ScriptedRewardedVideoAgent());
         Tweens = new TweenRunner(Log, Time.Game);
         UI = new UISystem(this);
         Audio = new AudioSystem(Options.AudioOutput ?? new RecordingAudioOutput());

@@ -24,6 +24,9 @@ public sealed record WorldOptions
     /// <summary>Network reachability; reachable unless set.</summary>
     public INetworkReachability? Reachability { get; init; }
 
+    /// <summary>The rewarded-video service; headless worlds get a <see cref="ScriptedRewardedVideoAgent"/> with no video unless set.</summary>
+    public IRewardedVideoAgent? RewardedVideo { get; init; }
+
     /// <summary>Where sounds go; a silent <see cref="RecordingAudioOutput"/> unless set.</summary>
     public IAudioOutput? AudioOutput { get; init; }
 

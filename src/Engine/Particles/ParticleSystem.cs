@@ -12,6 +12,10 @@ namespace Engine;
 /// </summary>
 public sealed class ParticleSystem : Component
 {
+    // Its slots in the world's animation system and renderer registry.
+    internal int animationSlot = -1;
+    internal int rendererSlot = -1;
+
     private Particle[] _particles = Array.Empty<Particle>();
     private int _count;
     private bool _playedOnAwake;

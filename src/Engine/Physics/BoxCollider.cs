@@ -5,6 +5,9 @@ namespace Engine;
 /// <summary>A box that ray casts can hit: centre and size in the object's local space.</summary>
 public sealed class BoxCollider : Component
 {
+    // Its slot in the world's physics.
+    internal int physicsSlot = -1;
+
     public Vector3 center { get; set; }
 
     public Vector3 size { get; set; } = Vector3.One;

@@ -7,7 +7,7 @@ namespace Engine;
 /// </summary>
 public sealed class PhysicsWorld
 {
-    private readonly RegistryList<BoxCollider> _registry = new();
+    private readonly RegistryList<BoxCollider> _registry = new(static collider => ref collider.physicsSlot);
     private readonly List<RaycastHit> _frameHits = new();
     private Ray _frameRay;
     private bool _frameRayCast;

@@ -8,6 +8,9 @@ public static class Platform
 
     public static bool isNetworkReachable => World.Current.Platform.Reachability.IsReachable;
 
+    /// <summary>The rewarded-video service (the ad mediation agent).</summary>
+    public static IRewardedVideoAgent rewardedVideo => World.Current.Platform.RewardedVideo;
+
     public static void Quit() => World.Current.Platform.Quit();
 
     /// <summary>One light haptic pulse.</summary>

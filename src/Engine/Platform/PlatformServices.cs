@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Engine;
 
-/// <summary>The phone services of one world: URLs, reachability, quitting, haptics, focus and pause.</summary>
+/// <summary>The phone services of one world: URLs, reachability, rewarded videos, quitting, haptics, focus and pause.</summary>
 public sealed class PlatformServices
 {
     /// <summary>How long a light haptic pulse nudges the camera.</summary>
@@ -14,16 +14,20 @@ public sealed class PlatformServices
     private readonly GameLog _log;
     private float _hapticRemaining;
 
-    internal PlatformServices(GameLog log, IUrlOpener urlOpener, INetworkReachability reachability)
+    internal PlatformServices(GameLog log, IUrlOpener urlOpener, INetworkReachability reachability, IRewardedVideoAgent rewardedVideo)
     {
         _log = log;
         UrlOpener = urlOpener;
         Reachability = reachability;
+        RewardedVideo = rewardedVideo;
     }
 
     public IUrlOpener UrlOpener { get; set; }
 
     public INetworkReachability Reachability { get; set; }
+
+    /// <summary>The rewarded-video service; ticked once a frame when it runs on real time.</summary>
+    public IRewardedVideoAgent RewardedVideo { get; set; }
 
     /// <summary>Set by <see cref="Quit"/>; the host loop stops when it sees it.</summary>
     public bool QuitRequested { get; private set; }
@@ -131,5 +135,7 @@ public sealed class PlatformServices
         {
             _hapticRemaining = MathF.Max(0f, _hapticRemaining - unscaledDeltaTime);
         }
+
+        (RewardedVideo as IRealTimeService)?.Tick(unscaledDeltaTime);
     }
 }

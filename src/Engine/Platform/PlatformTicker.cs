@@ -1,6 +1,6 @@
 namespace Engine;
 
-/// <summary>Lets the haptic nudge fade in real time as frames pass.</summary>
+/// <summary>Lets the haptic nudge fade and the rewarded-video service run in real time as frames pass.</summary>
 internal sealed class PlatformTicker : ILateSystem
 {
     private readonly PlatformServices _platform;

@@ -8,6 +8,9 @@ namespace Engine;
 /// </summary>
 public sealed class MeshRenderer : Component
 {
+    // Its slot in the world's renderer registry.
+    internal int rendererSlot = -1;
+
     public PrimitiveShape shape { get; set; } = PrimitiveShape.Box;
 
     /// <summary>Stretch of the unit shape along x, y and z, in the object's local units.</summary>

@@ -3,8 +3,8 @@ namespace Engine;
 /// <summary>What the renderer draws in 3D: mesh renderers and particle systems, in the order they were made.</summary>
 public sealed class RendererRegistry
 {
-    private readonly RegistryList<MeshRenderer> _meshRegistry = new();
-    private readonly RegistryList<ParticleSystem> _particleRegistry = new();
+    private readonly RegistryList<MeshRenderer> _meshRegistry = new(static renderer => ref renderer.rendererSlot);
+    private readonly RegistryList<ParticleSystem> _particleRegistry = new(static system => ref system.rendererSlot);
 
     public IReadOnlyList<MeshRenderer> Meshes => _meshRegistry.Items;
 

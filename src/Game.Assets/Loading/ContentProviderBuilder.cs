@@ -103,6 +103,7 @@ public sealed class ContentProviderBuilder
                 NoInternetScreenView = Find(TemplateNames.NoInternetScreenView),
                 RoadMapUIView = Find(TemplateNames.RoadMapUIView),
                 RoadMapUICellView = Find(TemplateNames.RoadMapUICellView),
+                NoVideoNotice = Find(TemplateNames.NoVideoNotice),
             },
             soldierPotionView = Find(TemplateNames.SoldierPotion),
             giantPotionView = Find(TemplateNames.GiantPotion),

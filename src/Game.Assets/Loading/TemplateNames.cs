@@ -32,6 +32,7 @@ public static class TemplateNames
     public const string NoInternetScreenView = "NoInternetScreenView";
     public const string RoadMapUIView = "RoadMapUIView";
     public const string RoadMapUICellView = "RoadMapUICellView";
+    public const string NoVideoNotice = "NoVideoNotice";
 
     // Everything else the content provider holds.
     public const string SoldierPotion = "SoldierPotion";

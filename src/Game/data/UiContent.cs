@@ -34,4 +34,7 @@ public sealed class UiContent
 
     /// <summary>A RoadMapUICellView.</summary>
     public Template? RoadMapUICellView { get; init; }
+
+    /// <summary>A NoVideoNoticeView: the message shown where the player tapped when no rewarded video can be shown.</summary>
+    public Template? NoVideoNotice { get; init; }
 }

@@ -170,7 +170,8 @@ public sealed class GameEntity : BaseDisposable
             onChestUnlock: _onChestUnlocked,
             onUnlockProgressChange: _onUnlockProgressChange,
             uiRoot: _ctx.uiRoot,
-            contentProvider: _ctx.contentProvider)));
+            contentProvider: _ctx.contentProvider,
+            onAdStartAttempt: _onAdStartAttempt)));
     }
 
     private void CreateAnalyticsControllerEntity()
@@ -241,7 +242,12 @@ public sealed class GameEntity : BaseDisposable
 
     private void CreateAdsControllerEntity()
     {
-        // Not built yet: the ads controller (AdsControllerEntity) comes here.
+        AddUnsafe(new AdsControllerEntity(new AdsControllerEntity.Ctx(
+            onRewardedAdRequest: _onRewardedAdRequested,
+            onAdAvailableCheck: _onAdAvailableCheck,
+            onAdStartAttempt: _onAdStartAttempt,
+            onAdWatch: _onAdWatched,
+            settings: _ctx.contentProvider.settings.adsSettings)));
     }
 
     private void CreateLevelUpControllerEntity()

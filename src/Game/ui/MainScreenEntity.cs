@@ -38,6 +38,8 @@ public sealed class MainScreenEntity : BaseDisposable
             CreateDebugScreenEntity();
         }
 
+        CreateNoVideoNoticeEntity();
+
         // Every win is a milestone for the rating prompt; whether it opens is the prompt's call.
         AddUnsafe(_ctx.gameState.Subscribe(state =>
         {
@@ -65,6 +67,8 @@ public sealed class MainScreenEntity : BaseDisposable
     internal LevelInfoScreenUIEntity? LevelInfoScreen { get; private set; }
 
     internal RateUsEntity? RateUs { get; private set; }
+
+    internal NoVideoNoticeEntity? NoVideoNotice { get; private set; }
 
     private void CreateStartScreenUIEntity()
     {
@@ -155,8 +159,17 @@ public sealed class MainScreenEntity : BaseDisposable
         // and uiRoot.
     }
 
+    private void CreateNoVideoNoticeEntity()
+    {
+        if (_ctx.onAdStartAttempt is { } onAdStartAttempt)
+        {
+            NoVideoNotice = AddUnsafe(new NoVideoNoticeEntity(new NoVideoNoticeEntity.Ctx(onAdStartAttempt, _ctx.uiRoot, _ctx.contentProvider)));
+        }
+    }
+
     // The no-internet notice (CreateNoInternetScreenEntity, from the ads controller's availability
-    // event) is not wired in: the ads controller that would feed it does not exist yet.
+    // event) is not wired in: the no-video message above answers every video that cannot be shown,
+    // whether the network is there or not.
 
     public readonly record struct Ctx(
         ReactiveTrigger onStartCalled,
@@ -189,5 +202,6 @@ public sealed class MainScreenEntity : BaseDisposable
         ReactiveEvent<int> onChestUnlock,
         IReadOnlyReactiveEvent<FeatureUnlockSettings.Stage, float, float> onUnlockProgressChange,
         RectTransform uiRoot,
-        ContentProvider contentProvider);
+        ContentProvider contentProvider,
+        IReadOnlyReactiveEvent<Velmar.Ads.AdCallbackInfo>? onAdStartAttempt = null);
 }

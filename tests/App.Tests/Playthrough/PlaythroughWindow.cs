@@ -56,7 +56,7 @@ internal sealed partial class PlaythroughWindow : IDisposable
         });
         try
         {
-            _world = GameWorld.Create(_host, dataDir, seed: 1);
+            _world = GameWorld.Create(_host, dataDir, seed: 1, adsSettings: Content.settings.adsSettings);
             _scope = _world.MakeCurrent();
             _session = startup.Start(_host);
         }

@@ -139,11 +139,13 @@ public sealed class AnalyticsProtocolTests
         game.FightTheEnemyByDrag();               // a loss at level 2
         game.StepSeconds(1f);
         Assert.Equal(GameState.GAMEOVER, game.State);
-        game.Game.OnSkipLevelCalled.Notify();     // skip it for a video, as the ads controller answers it
-        game.Game.OnAdAvailableCheck.Notify(new AdCallbackInfo(AdCallbackInfo.AdType.REWARDED, true, "SkipLevel"));
-        game.Game.OnAdStartAttempt.Notify(new AdCallbackInfo(AdCallbackInfo.AdType.REWARDED, true, "SkipLevel"));
-        game.Game.OnAdWatched.Notify(new AdCallbackInfo(AdCallbackInfo.AdType.REWARDED, true, "SkipLevel"));
+        // Skip it for a video, which the scripted video service plays to its end.
+        var video = (ScriptedRewardedVideoAgent)game.World.Platform.RewardedVideo;
+        video.SetAvailable(true);
+        video.ShowOutcome = ScriptedShowOutcome.WatchToEnd;
         game.Step();
+        game.Game.OnSkipLevelCalled.Notify();
+        game.Step(2);
 
         var lines = File.ReadAllLines(Path.Combine(game.DataFolder, JsonLinesEventAnalytics.FileName));
         var events = lines.Select(line => JsonDocument.Parse(line).RootElement.Clone()).ToArray();

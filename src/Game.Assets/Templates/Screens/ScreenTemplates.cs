@@ -2,7 +2,7 @@ using Game.Assets.Loading;
 
 namespace Game.Assets.Templates.Screens;
 
-/// <summary>Registers the start, builder, level-info, win and game-over screens and the rating prompt.</summary>
+/// <summary>Registers the start, builder, level-info, win and game-over screens, the rating prompt and the no-video message.</summary>
 public sealed class ScreenTemplates : ITemplateRegistration
 {
     public void Register(TemplateLibrary library)
@@ -13,5 +13,6 @@ public sealed class ScreenTemplates : ITemplateRegistration
         library.Add(TemplateNames.WinScreen, WinScreenTemplate.Create());
         library.Add(TemplateNames.GameOverScreen, GameOverScreenTemplate.Create());
         library.Add(TemplateNames.RateUsView, RateUsViewTemplate.Create());
+        library.Add(TemplateNames.NoVideoNotice, NoVideoNoticeTemplate.Create());
     }
 }

@@ -1,0 +1,41 @@
+using Engine;
+using Enums;
+using Game.Tests.Harness;
+using Game.Tests.UI;
+using UI;
+
+namespace Game.Tests.Services.Ads;
+
+/// <summary>The builder's free level-up, paid with a rewarded video, through the real screens, ads controller and level-up controller.</summary>
+public class FreeLevelUpVideoTests
+{
+    [Theory]
+    [InlineData(ScriptedShowOutcome.WatchToEnd, 1)]
+    [InlineData(ScriptedShowOutcome.CloseEarly, 0)]
+    public void TheFreeWidgetsVideoRaisesItsLevelOnceWhenWatchedAndNotWhenClosedEarly(ScriptedShowOutcome outcome, int raised)
+    {
+        // Tower 100, money gain 80, 50 coins: neither affordable, so one of them is free for a video.
+        using var game = ScreensGame.Create(coins: 50);
+        Assert.Equal(GameState.BUILDER, game.State);
+        var video = (ScriptedRewardedVideoAgent)game.World.Platform.RewardedVideo;
+        video.SetAvailable(true);
+        video.ShowOutcome = outcome;
+        game.World.Step(GameHarness.FrameSeconds);
+        var towerIsFree = game.Game.CurrentTowerLevelUpPrice.Value == -1;
+        var (widget, level, other) = towerIsFree
+            ? (game.Builder.towerLevelUPView, game.Game.TowerLevel, game.Game.MoneyGainLevel)
+            : (game.Builder.moneyLevelUPView, game.Game.MoneyGainLevel, game.Game.TowerLevel);
+        var watched = new List<string>();
+        game.Game.OnAdWatched.SubscribeWithSkip(info => watched.Add(info.placement));
+
+        game.Click(widget.levelUpButton);
+        game.World.StepSeconds(0.5f);
+
+        Assert.Equal(raised, level.Value);
+        Assert.Equal(0, other.Value);
+        Assert.Equal(50, game.Game.CoinsAmount.Value);
+        Assert.Equal(raised == 1 ? [towerIsFree ? "LevelUp_Tower" : "LevelUp_Money"] : [], watched);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(1, video.ShowRequests);
+    }
+}
