@@ -50,7 +50,10 @@ public sealed class RateUsEntity : BaseDisposable
 
     private void LoadProfile()
     {
-        AddUnsafe(new RateUsProfileEntity(new RateUsProfileEntity.Ctx(amountOfShows, ratingWasSet, dateTimeOfLastShow)));
+        AddUnsafe(new RateUsProfileEntity(new RateUsProfileEntity.Ctx(
+            amountOfShows: amountOfShows,
+            ratingWasSet: ratingWasSet,
+            dateTimeOfLastShow: dateTimeOfLastShow)));
     }
 
     private void CreatePM()
@@ -73,7 +76,10 @@ public sealed class RateUsEntity : BaseDisposable
     private void CreateView()
     {
         view = ScreenViewFactory.Create<RateUsView>(_ctx.rateUsViewTemplate, _ctx.uiRoot);
-        view?.SetCtx(new RateUsView.Ctx(_isShown, onSendRatingButtonClick, onCloseButtonClick));
+        view?.SetCtx(new RateUsView.Ctx(
+            isShown: _isShown,
+            onSendRatingButtonClick: onSendRatingButtonClick,
+            onCloseButtonClick: onCloseButtonClick));
     }
 
     public readonly record struct Ctx(

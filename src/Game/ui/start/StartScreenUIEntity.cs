@@ -26,11 +26,11 @@ public sealed class StartScreenUIEntity : BaseDisposable
     {
         _view = ScreenViewFactory.Create<StartScreenUIView>(_ctx.templatesProvider.uiContent.StartScreen, _ctx.uiRoot);
         _view?.SetCtx(new StartScreenUIView.Ctx(
-            _ctx.gameState,
-            _ctx.towerLevelUpAvailableForCoins,
-            _ctx.moneyLevelUpAvailableForCoins,
-            _ctx.onStartCalled,
-            _ctx.onBuilderCalled));
+            gameState: _ctx.gameState,
+            towerLevelUpAvailableForCoins: _ctx.towerLevelUpAvailableForCoins,
+            moneyLevelUpAvailableForCoins: _ctx.moneyLevelUpAvailableForCoins,
+            onStartCalled: _ctx.onStartCalled,
+            onBuilderCalled: _ctx.onBuilderCalled));
     }
 
     protected override void OnDispose() => _view.DestroyGameObject();

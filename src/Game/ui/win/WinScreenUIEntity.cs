@@ -48,7 +48,10 @@ public sealed class WinScreenUIEntity : BaseDisposable
             return;
         }
 
-        AddUnsafe(new GainedCoinsUIEntity(new GainedCoinsUIEntity.Ctx(_ctx.coinsGained, _ctx.gameState, label)));
+        AddUnsafe(new GainedCoinsUIEntity(new GainedCoinsUIEntity.Ctx(
+            coinsGained: _ctx.coinsGained,
+            gameState: _ctx.gameState,
+            view: label)));
     }
 
     protected override void OnDispose() => _view.DestroyGameObject();
