@@ -45,7 +45,7 @@ public static class AppMain
             language = options.Language ?? SystemLanguage.FromLocale(Environment.GetEnvironmentVariable, OperatingSystem.IsWindows() ? System.Globalization.CultureInfo.CurrentUICulture.Name : "");
             // The content loads and its sprites are painted on another core while the window opens; the
             // window stays hidden until they are ready, so a broken install still shows no window.
-            preparing = Task.Run(() => GameStartup.Prepare(Game.Assets.Loading.ContentFiles.DefaultFolder, language));
+            preparing = Task.Run(() => GameStartup.Prepare(Game.Assets.Loading.ContentFiles.DefaultFolder, language, options.Debug));
         }
         catch (Exception exception)
         {

@@ -13,6 +13,9 @@ public sealed record AppOptions
 
     public int? Seed { get; init; }
 
+    /// <summary>Show the debug screen for this run, whatever the game settings say.</summary>
+    public bool Debug { get; init; }
+
     public bool ShowHelp { get; init; }
 
     /// <summary>The language of the texts ("zh" or "en"); null follows the system locale.</summary>

@@ -21,6 +21,7 @@ public static class AppOptionsParser
                               (default: from the system locale; Chinese when none is set)
           --verbose           show every log line on standard error, not only
                               warnings and errors (game.log always has them all)
+          --debug             show the debug screen (coins, next level, log, data reset)
           --help              show this help and exit
 
         Each option may be given once.
@@ -49,7 +50,7 @@ public static class AppOptionsParser
                 name = arg;
             }
 
-            if (name is "--help" or "-h" or "--verbose")
+            if (name is "--help" or "-h" or "--verbose" or "--debug")
             {
                 if (inlineValue is not null)
                 {
@@ -61,7 +62,12 @@ public static class AppOptionsParser
                     return AppOptionsResult.Fail($"{name} is given twice; give each option once");
                 }
 
-                options = name == "--verbose" ? options with { Verbose = true } : options with { ShowHelp = true };
+                options = name switch
+                {
+                    "--verbose" => options with { Verbose = true },
+                    "--debug" => options with { Debug = true },
+                    _ => options with { ShowHelp = true },
+                };
                 continue;
             }
 

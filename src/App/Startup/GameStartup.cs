@@ -24,8 +24,11 @@ public sealed class GameStartup
     /// <summary>Loads the content (texts in Chinese) and checks the shipped files; throws with a clear message when something is missing or broken.</summary>
     public static GameStartup Prepare() => Prepare(Game.Assets.Loading.ContentFiles.DefaultFolder);
 
-    /// <summary>As <see cref="Prepare()"/>, with the content read from <paramref name="contentFolder"/> (scripted runs use a copy) and the texts of <paramref name="language"/>.</summary>
-    public static GameStartup Prepare(string contentFolder, string language = Game.Assets.Loading.ContentFiles.ReferenceLanguage)
+    /// <summary>
+    /// As <see cref="Prepare()"/>, with the content read from <paramref name="contentFolder"/> (scripted runs use a copy) and the texts of <paramref name="language"/>;
+    /// <paramref name="debugScreen"/> shows the debug screen for this run whatever the game settings say.
+    /// </summary>
+    public static GameStartup Prepare(string contentFolder, string language = Game.Assets.Loading.ContentFiles.ReferenceLanguage, bool debugScreen = false)
     {
         if (!File.Exists(FontPath))
         {
@@ -37,7 +40,7 @@ public sealed class GameStartup
             throw new FileNotFoundException($"the font's character list is missing: {FontCharactersPath}");
         }
 
-        return new GameStartup(Game.Assets.Loading.ContentLoader.Load(contentFolder, Game.Assets.Loading.TemplateLibrary.CreateDefault(), language));
+        return new GameStartup(Game.Assets.Loading.ContentLoader.Load(contentFolder, Game.Assets.Loading.TemplateLibrary.CreateDefault(), language, debugScreen));
     }
 
     /// <summary>The loaded content the game is built from.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Raylib.LogConsole;
 using Engine.Raylib.Rendering;
 using Engine.Raylib.Ui;
 using Engine.Raylib.Window;
@@ -7,7 +8,7 @@ namespace Engine.Raylib.Presentation;
 
 /// <summary>
 /// Draws one world's frame: the main camera's view of the lit scene and its particles, then
-/// the UI over it. Buffers are reused from frame to frame.
+/// the UI over it, and the debug console over everything when it is open. Buffers are reused from frame to frame.
 /// </summary>
 public sealed class WorldPresenter : IDisposable
 {
@@ -16,11 +17,13 @@ public sealed class WorldPresenter : IDisposable
     private readonly List<MeshDraw> _meshes = [];
     private readonly List<ParticleDraw> _particles = [];
     private readonly UiRenderer _ui;
+    private readonly DebugConsoleOverlay _console;
 
     public WorldPresenter(DesktopHost host)
     {
         _host = host;
         _ui = new UiRenderer(new UiPainter(host.Font));
+        _console = new DebugConsoleOverlay(host.Font);
     }
 
     public UiRenderer Ui => _ui;
@@ -36,6 +39,7 @@ public sealed class WorldPresenter : IDisposable
         CollectParticles(world);
         _host.SceneRenderer.Draw(MainView(world), SceneLight.Default, _meshes, _particles);
         _ui.Draw(world);
+        _console.Draw(world);
     }
 
     public void Dispose() => _ui.Dispose();

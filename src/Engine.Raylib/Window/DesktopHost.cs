@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Engine.Raylib.Audio;
 using Engine.Raylib.Capture;
 using Engine.Raylib.Fonts;
+using Engine.Raylib.LogConsole;
 using Engine.Raylib.Pointer;
 using Engine.Raylib.Rendering;
 using Raylib_cs;
@@ -192,7 +193,11 @@ public sealed class DesktopHost : IDisposable
         world.Screen.Resize(Width, Height);
         world.Platform.SetFocused(Rl.IsWindowFocused());
         world.Platform.SetMinimized(Rl.IsWindowMinimized());
-        if (_options.PointerFromWindow)
+        if (world.Platform.DebugConsole.IsOpen)
+        {
+            DebugConsoleInput.Read(world, _clickWatcher);
+        }
+        else if (_options.PointerFromWindow)
         {
             PointerReader.Feed(world.Input.Source, world.Screen.height, _clickWatcher);
         }

@@ -16,6 +16,9 @@ public static class Platform
     /// <summary>One light haptic pulse.</summary>
     public static void HapticPulse() => World.Current.Platform.HapticPulse();
 
+    /// <summary>Opens the in-app console of the game log over everything.</summary>
+    public static void ShowDebugConsole() => World.Current.Platform.DebugConsole.Open();
+
     public static bool isFocused => World.Current.Platform.IsFocused;
 
     /// <summary>The app is paused: its window is minimised or has lost the focus.</summary>

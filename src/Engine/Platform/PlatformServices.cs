@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Engine;
 
-/// <summary>The phone services of one world: URLs, reachability, rewarded videos, quitting, haptics, focus and pause.</summary>
+/// <summary>The phone services of one world: URLs, reachability, rewarded videos, quitting, haptics, focus and pause, the debug console.</summary>
 public sealed class PlatformServices
 {
     /// <summary>How long a light haptic pulse nudges the camera.</summary>
@@ -20,7 +20,11 @@ public sealed class PlatformServices
         UrlOpener = urlOpener;
         Reachability = reachability;
         RewardedVideo = rewardedVideo;
+        DebugConsole = new DebugConsole(log);
     }
+
+    /// <summary>The in-app console of the game log.</summary>
+    public DebugConsole DebugConsole { get; }
 
     public IUrlOpener UrlOpener { get; set; }
 

@@ -15,8 +15,9 @@ public static class ContentLoader
     /// <summary>
     /// Loads the content of <paramref name="folder"/> with the templates of <paramref name="library"/>
     /// (by default every registered one) and the texts of <paramref name="language"/> (by default the game's own, Chinese).
+    /// <paramref name="debugScreen"/> turns the game settings' DEBUG on for this load, leaving the file as it is.
     /// </summary>
-    public static ContentProvider Load(string folder, TemplateLibrary? library = null, string language = ContentFiles.ReferenceLanguage)
+    public static ContentProvider Load(string folder, TemplateLibrary? library = null, string language = ContentFiles.ReferenceLanguage, bool debugScreen = false)
     {
         ArgumentNullException.ThrowIfNull(folder);
         var root = Path.GetFullPath(folder);
@@ -29,7 +30,7 @@ public static class ContentLoader
         var (towerPrices, moneyGainPrices) = SettingsReader.ReadLevelUpPrices(Parse(root, ContentFiles.LevelUpPrices));
         var settings = new SettingsContent
         {
-            gameSettings = SettingsReader.ReadGameSettings(Parse(root, ContentFiles.GameSettings)),
+            gameSettings = SettingsReader.ReadGameSettings(Parse(root, ContentFiles.GameSettings), debugScreen),
             towerSettings = SettingsReader.ReadTowerSettings(Parse(root, ContentFiles.TowerSettings)),
             featureUnlockSettings = FeatureUnlockReader.Read(Parse(root, ContentFiles.FeatureUnlock), builder),
             adsSettings = SettingsReader.ReadAds(Parse(root, ContentFiles.Ads)),

@@ -297,8 +297,10 @@ public sealed class GameEntity : BaseDisposable
 
     private void LoadBuilderLevel(LevelInfo currentLevelInfo)
     {
-        // The level, not a builder stage that is still live.
         DisposeLevelEntity();
+        // A builder stage asked for while one is still open replaces it: two would stand in one
+        // place, and the first could never be left or freed.
+        UnloadBuilderLevel();
         CreateBuilderLevelEntity(currentLevelInfo);
         SaveProfile();
     }

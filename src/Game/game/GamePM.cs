@@ -255,8 +255,11 @@ public sealed class GamePM : BaseDisposable
         Platform.Quit();
     }
 
-    // The in-app console shows the game log; until it can be opened from here the request is logged.
-    private static void ShowDebugConsole() => Log.Info("Debug console requested");
+    private static void ShowDebugConsole()
+    {
+        Log.Info("Debug console requested");
+        Platform.ShowDebugConsole();
+    }
 
     private static void SetTargetFrameRate() => Time.targetFrameRate = TargetFrameRate;
 

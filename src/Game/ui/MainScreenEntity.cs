@@ -70,6 +70,9 @@ public sealed class MainScreenEntity : BaseDisposable
 
     internal NoVideoNoticeEntity? NoVideoNotice { get; private set; }
 
+    /// <summary>Null unless the content's DEBUG flag is on.</summary>
+    internal DebugScreenEntity? DebugScreen { get; private set; }
+
     private void CreateStartScreenUIEntity()
     {
         StartScreen = AddUnsafe(new StartScreenUIEntity(new StartScreenUIEntity.Ctx(
@@ -153,10 +156,14 @@ public sealed class MainScreenEntity : BaseDisposable
 
     private void CreateDebugScreenEntity()
     {
-        // NOT BUILT YET — the debug screen (DebugScreenEntity) comes here, last of all screens and only
-        // with GameSettings.DEBUG, from coinsAmount, onNextLevelCalled ← onContinueCalled,
-        // logConsoleCalled, onResetAppDataCalled, viewTemplate ← contentProvider.uiContent.DebugScreen
-        // and uiRoot.
+        // The next-level button moves on as the win screen's continue does.
+        DebugScreen = AddUnsafe(new DebugScreenEntity(new DebugScreenEntity.Ctx(
+            coinsAmount: _ctx.coinsAmount,
+            onNextLevelCalled: _ctx.onContinueCalled,
+            logConsoleCalled: _ctx.logConsoleCalled,
+            onResetAppDataCalled: _ctx.onResetAppDataCalled,
+            viewTemplate: _ctx.contentProvider.uiContent.DebugScreen,
+            uiRoot: _ctx.uiRoot)));
     }
 
     private void CreateNoVideoNoticeEntity()

@@ -24,6 +24,14 @@ public class AppOptionsParserTests
     }
 
     [Fact]
+    public void Debug_turns_the_debug_screen_on_and_takes_no_value()
+    {
+        Assert.True(AppOptionsParser.Parse(["--seed", "1", "--debug"]).Options!.Debug);
+        Assert.False(AppOptionsParser.Parse(["--seed", "1"]).Options!.Debug);
+        Assert.StartsWith("--debug takes no value", AppOptionsParser.Parse(["--debug=true"]).Error);
+    }
+
+    [Fact]
     public void Language_and_verbose_are_read()
     {
         var options = AppOptionsParser.Parse(["--lang", "en", "--verbose"]).Options;
@@ -72,7 +80,7 @@ public class AppOptionsParserTests
     [Fact]
     public void Help_text_mentions_every_flag_the_parser_accepts()
     {
-        foreach (var flag in new[] { "--data-dir PATH", "--frames N", "--screenshot PATH", "--seed N", "--lang zh|en", "--verbose", "--help" })
+        foreach (var flag in new[] { "--data-dir PATH", "--frames N", "--screenshot PATH", "--seed N", "--lang zh|en", "--verbose", "--debug", "--help" })
         {
             Assert.Contains(flag, AppOptionsParser.HelpText);
         }

@@ -22,6 +22,19 @@ public class ShippedContentTests
     }
 
     [Fact]
+    public void The_shipped_game_has_no_debug_screen_unless_one_run_asks_for_it()
+    {
+        Assert.False(Content.settings.gameSettings.DEBUG);
+
+        var debugRun = ContentLoader.Load(ContentFiles.DefaultFolder, TemplateLibrary.CreateDefault(), debugScreen: true);
+
+        Assert.True(debugRun.settings.gameSettings.DEBUG);
+        Assert.Equal(Content.settings.gameSettings.towersGap, debugRun.settings.gameSettings.towersGap);
+        Assert.NotNull(debugRun.uiContent.DebugScreen);
+        Assert.NotNull(debugRun.SoundsControllerView);
+    }
+
+    [Fact]
     public void Every_floor_carries_a_unit_record_and_an_empty_one_has_side_none()
     {
         var floors = Content.levels.SelectMany(AllTowers).SelectMany(tower => tower.towerBlocks).ToList();

@@ -358,13 +358,14 @@ public class GameFlowTests
     }
 
     [Fact]
-    public void TheDebugConsoleRequestIsLoggedAndChangesNothingElse()
+    public void TheDebugConsoleRequestOpensTheConsoleAndChangesNothingElse()
     {
         using var game = GameHarness.Start(WithLevels(Level()));
 
         game.Game.OnLogConsoleCalled.Notify();
 
         Assert.True(game.Log.Contains("Debug console requested"));
+        Assert.True(game.World.Platform.DebugConsole.IsOpen);
         Assert.Equal(GameState.BUILDER, game.State);
     }
 }

@@ -124,6 +124,22 @@ public class BuilderLevelTests
     }
 
     [Fact]
+    public void A_builder_stage_asked_for_while_one_is_open_replaces_it()
+    {
+        using var game = StartInBuilder();
+        var first = game.Game.BuilderLevelEntity!;
+        game.Game.OnBuilderCalled.Notify();
+        game.Step();
+
+        Assert.NotSame(first, game.Game.BuilderLevelEntity);
+        Assert.Single(game.World.RootTransforms, root => root.name == "ProgressingTower");
+        Assert.Single(game.World.RootTransforms, root => root.name == "BuilderCamera");
+        game.Game.OnUnloadBuilderCalled.Notify();
+        game.Step();
+        Assert.DoesNotContain(game.World.RootTransforms, root => root.name == "ProgressingTower");
+    }
+
+    [Fact]
     public void The_builder_camera_keeps_the_whole_castle_above_the_screens_widgets_at_every_window_size()
     {
         using var game = StartInBuilder(towerLevel: 6);

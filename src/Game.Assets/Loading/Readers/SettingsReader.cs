@@ -10,13 +10,14 @@ namespace Game.Assets.Loading.Readers;
 /// </summary>
 internal static class SettingsReader
 {
-    public static GameSettings ReadGameSettings(ContentNode root)
+    public static GameSettings ReadGameSettings(ContentNode root, bool forceDebug = false)
     {
         var file = new ObjectReader(root);
         var settings = new GameSettings
         {
             towersGap = Positive(file, "towersGap", GameSettings.DefaultTowersGap),
-            DEBUG = file.Bool("DEBUG", false),
+            // The value is read either way, so a broken DEBUG entry still fails the load.
+            DEBUG = file.Bool("DEBUG", false) | forceDebug,
         };
         file.Finish();
         return settings;

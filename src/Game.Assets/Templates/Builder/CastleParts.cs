@@ -168,6 +168,35 @@ internal static class CastleParts
         }
     }
 
+    /// <summary>A little builder in a blue smock and a yellow hat, carrying a plank or a hammer, turned by <paramref name="yawDegrees"/>.</summary>
+    public static void Worker(Transform parent, string name, Vector3 foot, float yawDegrees, bool plank)
+    {
+        var worker = LowPoly.Group(parent, name, foot);
+        worker.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180f);
+        var t = worker.transform;
+        LowPoly.Part(t, "Legs", PrimitiveShape.Cylinder, new Vector3(0f, 0.35f, 0f), new Vector3(0.38f, 0.7f, 0.3f), Color.FromHex("#5A4632"), segments: 8);
+        LowPoly.Part(t, "Body", PrimitiveShape.Cylinder, new Vector3(0f, 0.95f, 0f), new Vector3(0.5f, 0.6f, 0.4f), Color.FromHex("#3B7DD8"), segments: 8);
+        LowPoly.Part(t, "Head", PrimitiveShape.Sphere, new Vector3(0f, 1.45f, 0f), new Vector3(0.36f), Color.FromHex("#F2C9A0"), segments: 8);
+        LowPoly.Part(t, "Hat", PrimitiveShape.Cylinder, new Vector3(0f, 1.62f, 0f), new Vector3(0.44f, 0.12f, 0.44f), Gold, segments: 10);
+        if (plank)
+            LowPoly.Box(t, "Plank", new Vector3(0f, 1.75f, 0.1f), new Vector3(2.4f, 0.12f, 0.3f), Wood);
+        else
+            LowPoly.Box(t, "Hammer", new Vector3(0.32f, 1.05f, -0.1f), new Vector3(0.08f, 0.5f, 0.08f), WoodDark);
+    }
+
+    /// <summary>A wheelbarrow with a load of stones.</summary>
+    public static void Wheelbarrow(Transform parent, string name, Vector3 foot, float yawDegrees)
+    {
+        var barrow = LowPoly.Group(parent, name, foot);
+        barrow.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180f);
+        var t = barrow.transform;
+        LowPoly.Box(t, "Tub", new Vector3(0f, 0.55f, 0f), new Vector3(1.2f, 0.4f, 0.8f), Color.FromHex("#C0432F"));
+        LowPoly.Part(t, "Wheel", PrimitiveShape.Cylinder, new Vector3(0.75f, 0.25f, 0f), new Vector3(0.5f, 0.12f, 0.5f), Color.FromHex("#3A3F52"), segments: 10)
+            .transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        LowPoly.Box(t, "Handles", new Vector3(-0.9f, 0.55f, 0f), new Vector3(0.9f, 0.08f, 0.7f), WoodDark);
+        LowPoly.Box(t, "Load", new Vector3(0f, 0.85f, 0f), new Vector3(0.8f, 0.25f, 0.5f), StoneShade);
+    }
+
     /// <summary>A barrel.</summary>
     public static void Barrel(Transform parent, string name, Vector3 foot) =>
         LowPoly.Part(parent, name, PrimitiveShape.Cylinder, foot + new Vector3(0f, 0.55f, 0f), new Vector3(0.9f, 1.1f, 0.9f), WoodDark, segments: 10);

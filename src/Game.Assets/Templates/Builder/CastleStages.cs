@@ -63,6 +63,9 @@ internal static class CastleStages
         // A first corner stone already laid, and the builders' little scaffold waiting beside it.
         LowPoly.Box(t, "CornerStone", new Vector3(-3.3f, 0.45f, -0.8f), new Vector3(1.4f, 0.9f, 1.4f), Stone);
         Scaffold(t, "Scaffold", new Vector3(1.5f, 0f, -0.6f), 3f, 2.2f, 1);
+        Worker(t, "WorkerA", new Vector3(-4.8f, 0f, -2.8f), 20f, plank: true);
+        Worker(t, "WorkerB", new Vector3(4.6f, 0f, -2.4f), -30f, plank: false);
+        Wheelbarrow(t, "Wheelbarrow", new Vector3(3.2f, 0f, -3.4f), 15f);
     }
 
     /// <summary>Stage 1: the stone plinth and the first storey going up inside its scaffold, a crane lifting stone.</summary>
@@ -76,6 +79,10 @@ internal static class CastleStages
         Crane(t, "Crane", new Vector3(-6.5f, 0f, 3f), 7f, 5f);
         PlankPile(t, "Planks", new Vector3(6.4f, 0f, -1.8f), 3);
         StonePile(t, "Stones", new Vector3(-6.2f, 0f, -1.8f), 4);
+        Worker(t, "WorkerA", new Vector3(-3.5f, 0f, -3.2f), 25f, plank: true);
+        Worker(t, "WorkerB", new Vector3(2.2f, 2.5f, -2.4f), 0f, plank: false);
+        Worker(t, "WorkerC", new Vector3(5.6f, 0f, -2.8f), -40f, plank: false);
+        Wheelbarrow(t, "Wheelbarrow", new Vector3(-5.6f, 0f, -3.6f), -20f);
     }
 
     /// <summary>Stage 2: the keep stands three storeys high with its battlements; the scaffold climbs its side.</summary>
@@ -89,6 +96,9 @@ internal static class CastleStages
         Crane(t, "Crane", new Vector3(-5.8f, 0f, 3.5f), 12f, 5f);
         // The roof's timber frame waits on the ground.
         PlankPile(t, "Rafters", new Vector3(-6.3f, 0f, -1.6f), 4);
+        Worker(t, "WorkerA", new Vector3(-4.2f, 0f, -2.6f), 30f, plank: true);
+        Worker(t, "WorkerB", new Vector3(5.2f, 6f, 0.3f), -90f, plank: false);
+        Wheelbarrow(t, "Wheelbarrow", new Vector3(3.4f, 0f, -3.2f), 10f);
     }
 
     /// <summary>Stage 3: the keep gets its blue roof and walls with battlements reach out on both sides.</summary>
@@ -99,6 +109,7 @@ internal static class CastleStages
         CurtainWalls(t);
         Scaffold(t, "ScaffoldWall", new Vector3(-9f, 0f, -0.2f), 4f, 4.6f, 2);
         StonePile(t, "Stones", new Vector3(11.5f, 0f, -1.5f), 5);
+        Worker(t, "Worker", new Vector3(-9f, 2.5f, -0.9f), 0f, plank: false);
     }
 
     /// <summary>Stage 4: round towers with pointed roofs close the walls at both ends.</summary>

@@ -316,14 +316,26 @@ public sealed class LevelEntity : BaseDisposable
 
     private void CreateVibrationControllerEntity()
     {
-        // Empty step: the vibration is not built yet. It will take onFight, onUnitMerged,
-        // onPotionApplied and onKeyUnleashed.
+        AddUnsafe(new VibrationControllerEntity(new VibrationControllerEntity.Ctx(
+            _onFight,
+            _onUnitMerged,
+            _onPotionApplied,
+            _onKeyUnleashed)));
     }
 
     private void CreateSoundsControllerEntity()
     {
-        // Empty step: the sounds are not built yet. They will take onWin, onLoss, two silent
-        // level-up triggers, onPlayerFight, onUnitMerged, onPotionApplied, onKeyReachedTheLock and the content.
+        // Level-ups belong to the builder stage: here their slots get fresh triggers nothing fires.
+        AddUnsafe(new SoundsControllerEntity(new SoundsControllerEntity.Ctx(
+            _ctx.onWin,
+            _ctx.onLoss,
+            new ReactiveTrigger(),
+            new ReactiveTrigger(),
+            _onPlayerFight,
+            _onUnitMerged,
+            _onPotionApplied,
+            _onKeyReachedTheLock,
+            _ctx.contentProvider)));
     }
 
     protected override void OnDispose()

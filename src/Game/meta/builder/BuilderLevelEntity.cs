@@ -109,9 +109,17 @@ public sealed class BuilderLevelEntity : BaseDisposable
 
     private void CreateSoundsControllerEntity()
     {
-        // Empty step: the sounds are not built yet. They will take new win, loss, player-fight,
-        // unit-merged, potion-applied and key-reached-the-lock inputs that nothing fires, and
-        // onTowerLevelUp and onMoneyLevelUp, so in the builder only the level-up sounds play.
+        // Only the level-ups sound here: every battle slot gets a fresh trigger or event nothing fires.
+        AddUnsafe(new SoundsControllerEntity(new SoundsControllerEntity.Ctx(
+            new ReactiveTrigger(),
+            new ReactiveTrigger(),
+            _ctx.onTowerLevelUp,
+            _ctx.onMoneyLevelUp,
+            new ReactiveEvent<UnitType>(),
+            new ReactiveEvent<UnitInfo, int>(),
+            new ReactiveEvent<UnitInfo, TowerBlockInfo>(),
+            new ReactiveTrigger(),
+            _ctx.contentProvider)));
     }
 
     private void LoadEnvironment()

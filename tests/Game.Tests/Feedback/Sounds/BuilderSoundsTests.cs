@@ -1,0 +1,42 @@
+using Engine;
+using Enums;
+using Game.Tests.Harness;
+using static Game.Tests.Harness.GameHarnessContent;
+
+namespace Game.Tests.Feedback.Sounds;
+
+/// <summary>What the builder stage and the battle after it play, through the whole game tree.</summary>
+public class BuilderSoundsTests
+{
+    private static List<string> Heard(GameHarness game) =>
+        ((RecordingAudioOutput)game.World.Audio.Output).Events.Select(e => $"{e.kind} {e.clipName}").ToList();
+
+    [Fact]
+    public void The_builder_plays_only_level_ups_and_the_battle_after_it_never_plays_them()
+    {
+        using var game = GameHarness.Start(WithLevels(Level(), Level()), h =>
+            h.Store.SetString(GameEntity.ProfileKey, "{\"levelIndex\":0,\"coins\":100000,\"towerLevel\":0,\"moneyGainLevel\":0}"));
+        Assert.Equal(GameState.BUILDER, game.State);
+
+        game.Game.OnTowerLevelUpCalled.Notify();
+        game.Game.OnMoneyLevelUpCalled.Notify();
+        game.Step();
+        Assert.Equal((1, 1), (game.Game.TowerLevel.Value, game.Game.MoneyGainLevel.Value));
+        Assert.Equal(["OneShot LevelUp", "OneShot LevelUp"], Heard(game));
+
+        // Nothing of a battle sounds in the builder, whatever the game-wide triggers do.
+        game.Game.OnWin.Notify();
+        game.Game.OnLoss.Notify();
+        game.StepSeconds(1f);
+        Assert.Equal(["OneShot LevelUp", "OneShot LevelUp"], Heard(game));
+
+        // In the battle the level-up slots are fresh triggers: a level-up there is silent.
+        game.Game.OnUnloadBuilderCalled.Notify();
+        game.Step();
+        Assert.Equal(GameState.ACTION, game.State);
+        ((RecordingAudioOutput)game.World.Audio.Output).Clear();
+        game.Game.OnTowerLevelUp.Notify();
+        game.Step();
+        Assert.DoesNotContain("OneShot LevelUp", Heard(game));
+    }
+}
