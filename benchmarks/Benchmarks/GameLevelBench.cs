@@ -21,6 +21,7 @@ namespace Benchmarks;
 internal sealed class GameLevelBench : IDisposable
 {
     private const float Frame = 1f / 60f;
+    private const double WarmUpSeconds = 1.0;
 
     private readonly World _world;
     private readonly WorldScope _scope;
@@ -139,7 +140,9 @@ internal sealed class GameLevelBench : IDisposable
 
     private FrameCost Measure(int frames, Action beforeFrame)
     {
-        for (var i = 0; i < frames / 4; i++)
+        // Long enough for the JIT's tiered compilation to settle on optimised code.
+        var warmUp = Stopwatch.GetTimestamp();
+        for (var i = 0; i < frames / 4 || Stopwatch.GetElapsedTime(warmUp).TotalSeconds < WarmUpSeconds; i++)
         {
             beforeFrame();
             _world.Step(Frame);

@@ -57,6 +57,8 @@ internal sealed class AdsGame : IDisposable
             towerSettings = new TowerSettings { firstFloorHeight = 1f, floorsGap = 2f },
             gameSettings = new GameSettings { towersGap = 10f },
             adsSettings = ads,
+            towerLevelUpData = new TowerLevelUpData { prices = TowerPrices },
+            moneyGainLevelUpData = new MoneyGainLevelUpData { prices = MoneyGainPrices },
         };
         return TemplateContent.Build(levels.Length == 0 ? [Level(skipBuilder: true), Level(skipBuilder: true)] : levels, settings, FirstNames, SecondNames);
     }

@@ -38,4 +38,30 @@ public class FreeLevelUpVideoTests
         Assert.Equal(1f, Time.timeScale);
         Assert.Equal(1, video.ShowRequests);
     }
+
+    [Fact]
+    public void TheDesktopVideoOfAFreeLevelUpPlaysOverTheBuilderAndRaisesTheLevelOnceWatched()
+    {
+        var settings = AdsGame.Settings(videoSeconds: 2f);
+        var agent = AdsGame.Desktop(settings);
+        using var ads = AdsGame.Start(AdsGame.Content(settings, GameHarnessContent.Level(), GameHarnessContent.Level()), agent, AdsGame.Profile(levelIndex: 0, coins: 50));
+        Assert.Equal(GameState.BUILDER, ads.State());
+        Assert.True(ads.StepUntil(agent.IsRewardedVideoAvailable, 2f));
+        var builder = ads.Harness.UiRoot.gameObject.GetComponentInChildren<BuilderScreenView>(includeInactive: true)!;
+        var towerIsFree = ads.Game.CurrentTowerLevelUpPrice.Value == -1;
+        var (widget, level) = towerIsFree ? (builder.towerLevelUPView, ads.Game.TowerLevel) : (builder.moneyLevelUPView, ads.Game.MoneyGainLevel);
+
+        ads.Click(widget.levelUpButton);
+        Assert.True(agent.IsShowing);
+        ads.StepSeconds(2.2f);
+        Assert.Equal(1, level.Value);
+        ads.Click(agent.Overlay!.closeButton);
+        ads.StepSeconds(0.5f);
+
+        Assert.Equal(1, level.Value);
+        Assert.Equal(50, ads.Game.CoinsAmount.Value);
+        Assert.Equal(GameState.BUILDER, ads.State());
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Contains(towerIsFree ? "\"towerLevel\":1" : "\"moneyGainLevel\":1", ads.Harness.Store.GetString(GameEntity.ProfileKey, ""));
+    }
 }
