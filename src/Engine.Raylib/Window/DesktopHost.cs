@@ -27,6 +27,7 @@ public sealed class DesktopHost : IDisposable
     private readonly SceneRenderer _sceneRenderer;
     private readonly X11ClickWatcher? _clickWatcher;
     private int _pacedFrameRate = -1;
+    private bool _pressBelongsToConsole;
     private bool _disposed;
     private PixelRect? _lastWindowed;
 
@@ -196,10 +197,16 @@ public sealed class DesktopHost : IDisposable
         if (world.Platform.DebugConsole.IsOpen)
         {
             DebugConsoleInput.Read(world, _clickWatcher);
+            _pressBelongsToConsole = true;
         }
         else if (_options.PointerFromWindow)
         {
-            PointerReader.Feed(world.Input.Source, world.Screen.height, _clickWatcher);
+            // The press that closed the console is not the game's: it gets the mouse once that button is up.
+            _pressBelongsToConsole = _pressBelongsToConsole && Rl.IsMouseButtonDown(MouseButton.Left);
+            if (!_pressBelongsToConsole)
+            {
+                PointerReader.Feed(world.Input.Source, world.Screen.height, _clickWatcher);
+            }
         }
 
         world.Step(Math.Clamp(deltaSeconds, 0f, MaxStepSeconds));

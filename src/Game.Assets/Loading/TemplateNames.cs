@@ -49,6 +49,14 @@ public static class TemplateNames
     // Templates that levels name in their files ("tutorial", "environmentTemplate").
     public const string MovementTutorial = "MovementTutorial";
     public const string PermanentHintTutorial = "PermanentHintTutorial";
+
+    // The permanent hints on the first level of each new idea.
+    public const string OrderHint = "PermanentHint.Order";
+    public const string MergeHint = "PermanentHint.Merge";
+    public const string PotionHint = "PermanentHint.Potion";
+    public const string SplitHint = "PermanentHint.Split";
+    public const string KeyHint = "PermanentHint.Key";
+    public const string FloodHint = "PermanentHint.Flood";
     public const string LevelEnvironment = "LevelEnvironment";
 
     /// <summary>Flag pictures are sprites named by this and the country code ("Flag.US").</summary>
@@ -58,5 +66,6 @@ public static class TemplateNames
     /// Names a level file may use before their templates are built: such a name loads as "no
     /// template yet" instead of failing, while a misspelt name still fails the load.
     /// </summary>
-    public static IReadOnlyList<string> LevelTemplates { get; } = [MovementTutorial, PermanentHintTutorial, LevelEnvironment];
+    public static IReadOnlyList<string> LevelTemplates { get; } =
+        [MovementTutorial, PermanentHintTutorial, OrderHint, MergeHint, PotionHint, SplitHint, KeyHint, FloodHint, LevelEnvironment];
 }

@@ -281,6 +281,8 @@ public sealed class GameEntity : BaseDisposable
     private void LoadNewLevel(LevelInfo levelInfo)
     {
         DisposeLevelEntity();
+        // Only one of the two lives at a time: a builder still held by its lesson goes with the new level.
+        UnloadBuilderLevel();
         _levelEntity = AddUnsafe(new LevelEntity(new LevelEntity.Ctx(
             gameState: _gameState,
             levelIndex: _levelIndex,

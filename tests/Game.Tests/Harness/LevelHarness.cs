@@ -29,26 +29,39 @@ public sealed class LevelHarness : IDisposable
     }
 
     /// <summary>A level of the game's real content, with the real settings.</summary>
-    public LevelHarness(ContentProvider content, int levelIndex, int seed = 7)
-        : this(content.GetLevelByIndex(levelIndex), seed, () => content)
+    /// <summary>
+    /// A level of the game's real content, with the real settings; with <paramref name="screen"/> the
+    /// level's overlays (tutorial, road map) are built too, under a UI root with a canvas.
+    /// </summary>
+    public LevelHarness(ContentProvider content, int levelIndex, int seed = 7, (int Width, int Height)? screen = null)
+        : this(content.GetLevelByIndex(levelIndex), seed, () => content, screen, levelIndex)
     {
     }
 
-    private LevelHarness(LevelInfo levelInfo, int seed, Func<ContentProvider> makeContent)
+    private LevelHarness(LevelInfo levelInfo, int seed, Func<ContentProvider> makeContent, (int Width, int Height)? screen = null, int index = 0)
     {
+        levelIndex.Value = index;
         world = new World(new WorldOptions { Seed = seed }) { Strings = TemplateContent.ShippedStrings };
         _scope = world.MakeCurrent();
-        world.Screen.Resize(540, 960);
+        world.Screen.Resize(screen?.Width ?? 540, screen?.Height ?? 960);
+        if (screen is not null)
+        {
+            uiRoot = GameObject.CreateUI("UI root").rectTransform!;
+            uiRoot.gameObject.AddComponent<Canvas>();
+        }
+
         content = makeContent();
         this.levelInfo = levelInfo;
         onWin.Subscribe(() => wins++);
         onLoss.Subscribe(() => losses++);
         onPreviewEnd.Subscribe(() => previewEnds++);
         level = new LevelEntity(new LevelEntity.Ctx(
-            gameState, levelIndex, onStart, onWin, onLoss, onPreviewEnd, moneyGainLevel, levelInfo, null, content));
+            gameState, levelIndex, onStart, onWin, onLoss, onPreviewEnd, moneyGainLevel, levelInfo, uiRoot, content));
     }
 
     public World world { get; }
+    /// <summary>The UI root the level's overlays are built under, when the harness has a screen for them.</summary>
+    public RectTransform? uiRoot { get; }
     public ContentProvider content { get; }
     public LevelInfo levelInfo { get; }
     public LevelEntity level { get; private set; }

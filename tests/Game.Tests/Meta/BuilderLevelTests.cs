@@ -57,6 +57,23 @@ public class BuilderLevelTests
     }
 
     [Fact]
+    public void In_the_builder_only_a_level_up_bought_with_coins_plays_a_sound()
+    {
+        using var game = StartInBuilder();
+        var recorder = (RecordingAudioOutput)game.World.Audio.Output;
+        game.Step();
+        var before = recorder.Events.Count;
+
+        game.Game.OnAdWatched.Notify(new Velmar.Ads.AdCallbackInfo(Velmar.Ads.AdCallbackInfo.AdType.REWARDED, true, LevelUpControllerPM.MoneyPlacement));
+        game.Step();
+        Assert.Equal(before, recorder.Events.Count);
+
+        game.Game.OnTowerLevelUpCalled.Notify();
+        game.Step();
+        Assert.Equal(["OneShot LevelUp"], recorder.Events.Skip(before).Select(e => $"{e.kind} {e.clipName}"));
+    }
+
+    [Fact]
     public void A_level_up_taken_for_a_video_also_grows_the_castle()
     {
         using var game = StartInBuilder();

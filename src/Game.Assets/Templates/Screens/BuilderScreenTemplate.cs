@@ -27,8 +27,8 @@ public static class BuilderScreenTemplate
 
         var screen = UiKit.Stretch("Screen", root);
         view.viewRoot = screen.gameObject;
-        UiKit.Label("Title", screen, UiKit.TopLeft, new Vector2(40f, -60f), new Vector2(600f, 110f), Strings.Get("builder.title"), 58f, Color.white, outline: true)
-            .alignment = TextAlignment.MiddleLeft;
+        // Under the top row, which the coin counter and the road map share.
+        UiKit.Label("Title", screen, UiKit.Top, new Vector2(0f, -200f), new Vector2(1000f, 110f), Strings.Get("builder.title"), 58f, Color.white, outline: true);
 
         view.towerLevelUPView = Widget("Tower level-up", screen, new Vector2(-262f, 330f), Strings.Get("builder.tower"), Strings.Get("builder.towerHint"), _castlePicture.Value, UiPalette.Blue);
         view.moneyLevelUPView = Widget("Money level-up", screen, new Vector2(262f, 330f), Strings.Get("builder.money"), Strings.Get("builder.moneyHint"), _chestPicture.Value, UiPalette.Orange);

@@ -15,7 +15,8 @@ namespace Game;
 
 /// <summary>
 /// The composition root of one battle level: owns the level's shared state and builds the rules,
-/// the release trigger, the environment, the towers with their units, the keys and the camera.
+/// the release trigger, the environment, the towers with their units, the keys, the tutorial,
+/// the camera and the road map.
 /// The build order is the order of subscriptions, and so of deliveries: the rules hear first,
 /// then the player's tower, the enemy towers, and last the camera and the feedback.
 /// </summary>
@@ -73,6 +74,8 @@ public sealed class LevelEntity : BaseDisposable
     private LevelView? _view;
     private GameObject? _environment;
     private LevelCameraEntity? _camera;
+    private TutorialEntity? _tutorial;
+    private RoadMapUIEntity? _roadMap;
     private FakeNetworkIdentity _opponent;
 
     public LevelEntity(Ctx ctx)
@@ -100,6 +103,8 @@ public sealed class LevelEntity : BaseDisposable
     public LevelView? view => _view;
     public GameObject? environment => _environment;
     public LevelCameraEntity? cameraEntity => _camera;
+    public TutorialEntity? tutorialEntity => _tutorial;
+    public RoadMapUIEntity? roadMapEntity => _roadMap;
     public FakeNetworkIdentity opponent => _opponent;
 
     /// <summary>
@@ -292,8 +297,15 @@ public sealed class LevelEntity : BaseDisposable
 
     private void CreateTutorialEntity()
     {
-        // Empty step: the level's tutorial is not built yet. It will take unitInfosByTowerBlocks,
-        // gameState, a new options flag, levelInfo.TutorialType, levelInfo.tutorial and uiRoot.
+        _tutorial = AddUnsafe(new TutorialEntity(new TutorialEntity.Ctx(
+            unloadBuilderBlocked: null,
+            unitsByTowerBlocks: _unitInfosByTowerBlocks,
+            gameState: _ctx.gameState,
+            onTowerLevelUp: null,
+            moneyLevelUpBlocked: null,
+            tutorialType: _ctx.levelInfo.TutorialType,
+            tutorialTemplate: _ctx.levelInfo.tutorial,
+            uiRoot: _ctx.uiRoot)));
     }
 
     private void CreateCameraEntity()
@@ -310,8 +322,14 @@ public sealed class LevelEntity : BaseDisposable
 
     private void CreateRoadMapUIEntity()
     {
-        // Empty step: the road map is not built yet. It will take levelIndex, currentEnemyTower,
-        // onWin, gameState, a new options flag, levelInfo, uiRoot and the content.
+        _roadMap = AddUnsafe(new RoadMapUIEntity(new RoadMapUIEntity.Ctx(
+            _ctx.levelIndex,
+            _currentEnemyTower,
+            _ctx.onWin,
+            _ctx.gameState,
+            _ctx.levelInfo,
+            _ctx.uiRoot,
+            _ctx.contentProvider)));
     }
 
     private void CreateVibrationControllerEntity()

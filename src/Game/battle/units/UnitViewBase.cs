@@ -69,6 +69,9 @@ public abstract class UnitViewBase : Component
     public Canvas? labelsCanvas;
 
     protected Ctx _ctx;
+
+    /// <summary>The unit this view shows (the tutorials' hints look for their units by it).</summary>
+    public UnitInfo unitInfo => _ctx.unitInfo;
     private Transform _transform = null!;
     private Vector3 _screenPoint;
     private Vector3 _offset;

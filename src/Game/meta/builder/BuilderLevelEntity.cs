@@ -22,6 +22,8 @@ public sealed class BuilderLevelEntity : BaseDisposable
     private GameObject? _environment;
     private BuilderCameraEntity? _camera;
     private ProgressingTowerEntity? _progressingTower;
+    private TutorialEntity? _tutorial;
+    private RoadMapUIEntity? _roadMap;
 
     public BuilderLevelEntity(Ctx ctx)
     {
@@ -40,6 +42,8 @@ public sealed class BuilderLevelEntity : BaseDisposable
     public GameObject? environment => _environment;
     public BuilderCameraEntity? cameraEntity => _camera;
     public ProgressingTowerEntity? progressingTower => _progressingTower;
+    public TutorialEntity? tutorialEntity => _tutorial;
+    public RoadMapUIEntity? roadMapEntity => _roadMap;
 
     /// <summary>True once the builder tutorial was asked for (at the tutorial level, with the first tower price in hand).</summary>
     public bool tutorialRequested { get; private set; }
@@ -53,10 +57,16 @@ public sealed class BuilderLevelEntity : BaseDisposable
     private void CreateTutorialEntity()
     {
         tutorialRequested = true;
-        // Empty step: the builder tutorial is not built yet. It will be a tutorial entity of type
-        // BUILDER with unloadBuilderBlocked, onTowerLevelUp, moneyLevelUpBlocked, the template
-        // contentProvider.builderTutorialView and uiCanvas as its UI root; no units, no game state.
         Log.Info("Builder tutorial due at level {0}", _ctx.levelIndex.CurrentValue + 1);
+        _tutorial = AddUnsafe(new TutorialEntity(new TutorialEntity.Ctx(
+            unloadBuilderBlocked: _ctx.unloadBuilderBlocked,
+            unitsByTowerBlocks: null,
+            gameState: null,
+            onTowerLevelUp: _ctx.onTowerLevelUp,
+            moneyLevelUpBlocked: _ctx.moneyLevelUpBlocked,
+            tutorialType: TutorialType.BUILDER,
+            tutorialTemplate: _ctx.contentProvider.builderTutorialView,
+            uiRoot: _ctx.uiCanvas)));
     }
 
     private void CreateBuilderCameraEntity()
@@ -103,13 +113,21 @@ public sealed class BuilderLevelEntity : BaseDisposable
 
     private void CreateRoadMapUIEntity()
     {
-        // Empty step: the road map is not built yet. It will take levelIndex, no current enemy
-        // tower and no win trigger, gameState, currentLevelInfo, uiCanvas as its UI root and the content.
+        // A preview of the coming level: no tower in focus and no win, so no cell ever lights.
+        _roadMap = AddUnsafe(new RoadMapUIEntity(new RoadMapUIEntity.Ctx(
+            _ctx.levelIndex,
+            currentEnemyTower: null,
+            onLevelWin: null,
+            _ctx.gameState,
+            _ctx.currentLevelInfo,
+            _ctx.uiCanvas,
+            _ctx.contentProvider)));
     }
 
     private void CreateSoundsControllerEntity()
     {
-        // Only the level-ups sound here: every battle slot gets a fresh trigger or event nothing fires.
+        // No battle here: the battle's slots get fresh triggers and events nothing fires, so in the
+        // builder only the level-up sounds play.
         AddUnsafe(new SoundsControllerEntity(new SoundsControllerEntity.Ctx(
             new ReactiveTrigger(),
             new ReactiveTrigger(),

@@ -1,0 +1,158 @@
+using Engine;
+using Enums;
+using Game.Assets.Loading;
+using Game.Tests.Harness;
+using GameData;
+using R3;
+using Velmar.Reactive;
+using static Game.Tests.Harness.LevelHarnessLevels;
+
+namespace Game.Tests.UI;
+
+/// <summary>The tutorial overlays: which stage each kind shows, and when.</summary>
+public sealed class TutorialTests
+{
+    private static readonly Lazy<TemplateLibrary> _library = new(() => TemplateLibrary.CreateDefault());
+
+    [Theory]
+    [InlineData(GameState.ACTION, 0)]
+    [InlineData(GameState.PREVIEW, -1)]
+    [InlineData(GameState.WIN, -1)]
+    [InlineData(GameState.GAMEOVER, -1)]
+    [InlineData(GameState.START, -1)]
+    public void APermanentHintIsVisibleExactlyWhilePlaying(GameState state, int expectedStage)
+    {
+        using var scene = new OverlayScene();
+        using var tutorial = scene.Create(TutorialType.PERMANENT_HINT);
+        Assert.Equal(0, tutorial.view!.shownStage);
+
+        scene.gameState.Value = state;
+        Assert.Equal(expectedStage, tutorial.view.shownStage);
+        scene.gameState.Value = GameState.ACTION;
+        Assert.Equal(0, tutorial.view.shownStage);
+    }
+
+    [Fact]
+    public void ATutorialOfTypeNoneWithATemplateStaysOnItsFirstStage()
+    {
+        using var scene = new OverlayScene();
+        using var tutorial = scene.Create(TutorialType.NONE);
+
+        foreach (var state in new[] { GameState.PREVIEW, GameState.ACTION, GameState.WIN, GameState.GAMEOVER })
+        {
+            scene.gameState.Value = state;
+            scene.world.Step(1f / 60f);
+            Assert.Equal(0, tutorial.view!.shownStage);
+        }
+    }
+
+    [Fact]
+    public void TheMovementHintShowsWhenPlayStartsHidesAtTheFirstMoveAndComesBackAfterARestart()
+    {
+        // Two weak enemies: the first fight changes the board but does not end the level.
+        var enemies = Tower(UnitSide.ENEMY, Block(Unit(UnitSide.ENEMY, 1)), Block(Unit(UnitSide.ENEMY, 1)));
+        var level = new LevelInfo
+        {
+            playerTower = Tower(UnitSide.PLAYER, Block(Unit(UnitSide.PLAYER, 5))),
+            enemyTowers = [enemies],
+            skipBuilder = true,
+            TutorialType = TutorialType.MOVEMENT,
+            tutorial = _library.Value.FindTemplate(TemplateNames.MovementTutorial),
+        };
+        using var game = GameHarness.Start(GameHarnessContent.WithLevels(level));
+        game.Step();
+        Assert.Equal(GameState.ACTION, game.State);
+        var first = game.Game.LevelEntity!.tutorialEntity!.view!;
+        Assert.Equal(0, first.shownStage);
+
+        game.Drag(level.playerTower.towerBlocks[0].initialUnitInfo!, enemies.towerBlocks[1]);
+        Assert.Equal(GameState.ACTION, game.State);
+        Assert.Equal(-1, first.shownStage);
+
+        game.Game.OnRestartCalled.Notify();
+        game.Step();
+        Assert.Equal(GameState.ACTION, game.State);
+        var second = game.Game.LevelEntity!.tutorialEntity!.view!;
+        Assert.NotSame(first, second);
+        Assert.Equal(0, second.shownStage);
+        Assert.False(first.Exists);
+    }
+
+    [Fact]
+    public void TheMovementHintComesBackEachTimePlayResumes()
+    {
+        using var scene = new OverlayScene();
+        using var tutorial = scene.Create(TutorialType.MOVEMENT);
+        var block = new TowerBlockInfo();
+        scene.units.Add(block, new UnitInfo());
+
+        scene.units[block] = new UnitInfo();
+        Assert.Equal(-1, tutorial.view!.shownStage);
+        scene.gameState.Value = GameState.PREVIEW;
+        scene.gameState.Value = GameState.ACTION;
+        Assert.Equal(0, tutorial.view.shownStage);
+    }
+
+    [Fact]
+    public void TheBuilderLessonBlocksLeavingAndMoneyUntilATowerLevelUpForCoins()
+    {
+        using var scene = new OverlayScene();
+        var tutorial = scene.Create(TutorialType.BUILDER);
+        Assert.True(scene.unloadBuilderBlocked.Value);
+        Assert.True(scene.moneyLevelUpBlocked.Value);
+        Assert.Equal(0, tutorial.view!.shownStage);
+
+        scene.onTowerLevelUp.Notify();
+        Assert.Equal(1, tutorial.view.shownStage);
+        Assert.False(scene.unloadBuilderBlocked.Value);
+        Assert.True(scene.moneyLevelUpBlocked.Value);
+
+        // A second purchase changes nothing more.
+        scene.onTowerLevelUp.Notify();
+        Assert.Equal(1, tutorial.view.shownStage);
+
+        tutorial.Dispose();
+        Assert.False(scene.unloadBuilderBlocked.Value);
+        Assert.False(scene.moneyLevelUpBlocked.Value);
+    }
+
+    /// <summary>A world with a canvas, a two-stage overlay template and the inputs a tutorial may take.</summary>
+    private sealed class OverlayScene : IDisposable
+    {
+        private readonly WorldScope _scope;
+        private readonly RectTransform _uiRoot;
+        private readonly Template<TutorialView> _template = new("TwoStages", () =>
+        {
+            var root = GameObject.CreateUI("Two stages").rectTransform!;
+            var view = root.gameObject.AddComponent<TutorialView>();
+            view.viewStages = [GameObject.CreateUI("Stage 0", root), GameObject.CreateUI("Stage 1", root)];
+            return view;
+        });
+
+        public OverlayScene()
+        {
+            _scope = world.MakeCurrent();
+            world.Screen.Resize(540, 960);
+            _uiRoot = GameObject.CreateUI("UI root").rectTransform!;
+            _uiRoot.gameObject.AddComponent<Canvas>();
+        }
+
+        public World world { get; } = new(new WorldOptions { Seed = 1 });
+        public ReactiveProperty<GameState> gameState { get; } = new(GameState.ACTION);
+        public ReactiveDictionary<TowerBlockInfo, UnitInfo?> units { get; } = new(ReferenceEqualityComparer.Instance);
+        public ReactiveProperty<bool> unloadBuilderBlocked { get; } = new(false);
+        public ReactiveProperty<bool> moneyLevelUpBlocked { get; } = new(false);
+        public ReactiveTrigger onTowerLevelUp { get; } = new();
+
+        public TutorialEntity Create(TutorialType type) =>
+            type == TutorialType.BUILDER
+                ? new TutorialEntity(new TutorialEntity.Ctx(unloadBuilderBlocked, null, null, onTowerLevelUp, moneyLevelUpBlocked, type, _template, _uiRoot))
+                : new TutorialEntity(new TutorialEntity.Ctx(null, units, gameState, null, null, type, _template, _uiRoot));
+
+        public void Dispose()
+        {
+            world.Dispose();
+            _scope.Dispose();
+        }
+    }
+}
