@@ -15,7 +15,7 @@ public sealed class RoadMapUICellEntity : BaseDisposable
     {
         _ctx = ctx;
         _view = ScreenViewFactory.Create<RoadMapUICellView>(_ctx.viewTemplate, _ctx.root);
-        _view?.SetCtx(new RoadMapUICellView.Ctx(_ctx.stagePassed, _ctx.cellIndex));
+        _view?.SetCtx(new RoadMapUICellView.Ctx(stagePassed: _ctx.stagePassed, cellIndex: _ctx.cellIndex));
     }
 
     public RoadMapUICellView? view => _view;

@@ -33,12 +33,12 @@ public sealed class RoadMapUIEntity : BaseDisposable
     private void CreatePM()
     {
         AddUnsafe(new RoadMapUIPM(new RoadMapUIPM.Ctx(
-            _ctx.currentEnemyTower,
-            _ctx.onLevelWin,
-            _ctx.gameState,
-            _onStagePassed,
-            _isShown,
-            _ctx.levelInfo)));
+            currentEnemyTower: _ctx.currentEnemyTower,
+            onLevelWin: _ctx.onLevelWin,
+            gameState: _ctx.gameState,
+            onStagePassed: _onStagePassed,
+            isShown: _isShown,
+            levelInfo: _ctx.levelInfo)));
     }
 
     private void CreateView()
@@ -46,7 +46,12 @@ public sealed class RoadMapUIEntity : BaseDisposable
         if (_ctx.uiRoot is null)
             return;
         _view = ScreenViewFactory.Create<RoadMapUIView>(_ctx.contentProvider.uiContent.RoadMapUIView, _ctx.uiRoot);
-        _view?.SetCtx(new RoadMapUIView.Ctx(_isShown, _ctx.levelIndex, _onStagePassed, _ctx.levelInfo, _ctx.contentProvider));
+        _view?.SetCtx(new RoadMapUIView.Ctx(
+            isShown: _isShown,
+            levelIndex: _ctx.levelIndex,
+            onStagePassed: _onStagePassed,
+            levelInfo: _ctx.levelInfo,
+            contentProvider: _ctx.contentProvider));
     }
 
     protected override void OnDispose()

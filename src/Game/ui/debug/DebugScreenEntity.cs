@@ -24,10 +24,10 @@ public sealed class DebugScreenEntity : BaseDisposable
     {
         _view = ScreenViewFactory.Create<DebugScreenView>(_ctx.viewTemplate, _ctx.uiRoot);
         _view?.SetCtx(new DebugScreenView.Ctx(
-            _ctx.coinsAmount,
-            _ctx.onResetAppDataCalled,
-            _ctx.onNextLevelCalled,
-            _ctx.logConsoleCalled));
+            coinsAmount: _ctx.coinsAmount,
+            onResetAppDataCalled: _ctx.onResetAppDataCalled,
+            onNextLevelCalled: _ctx.onNextLevelCalled,
+            logConsoleCalled: _ctx.logConsoleCalled));
     }
 
     protected override void OnDispose() => _view.DestroyGameObject();
