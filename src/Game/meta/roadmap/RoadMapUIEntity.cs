@@ -1,6 +1,5 @@
 using Engine;
 using Enums;
-using Game.UI;
 using GameData;
 using R3;
 using Velmar.Framework;
@@ -45,7 +44,7 @@ public sealed class RoadMapUIEntity : BaseDisposable
     {
         if (_ctx.uiRoot is null)
             return;
-        _view = ScreenViewFactory.Create<RoadMapUIView>(_ctx.contentProvider.uiContent.RoadMapUIView, _ctx.uiRoot);
+        _view = TemplateViews.InstantiateOrNull<RoadMapUIView>(_ctx.contentProvider.uiContent.RoadMapUIView, _ctx.uiRoot);
         _view?.SetCtx(new RoadMapUIView.Ctx(
             isShown: _isShown,
             levelIndex: _ctx.levelIndex,

@@ -1,5 +1,5 @@
 using Engine;
-using Game.UI;
+using Game;
 using GameData;
 using R3;
 using Velmar.Framework;
@@ -75,7 +75,7 @@ public sealed class RateUsEntity : BaseDisposable
 
     private void CreateView()
     {
-        view = ScreenViewFactory.Create<RateUsView>(_ctx.rateUsViewTemplate, _ctx.uiRoot);
+        view = TemplateViews.InstantiateOrNull<RateUsView>(_ctx.rateUsViewTemplate, _ctx.uiRoot);
         view?.SetCtx(new RateUsView.Ctx(
             isShown: _isShown,
             onSendRatingButtonClick: onSendRatingButtonClick,

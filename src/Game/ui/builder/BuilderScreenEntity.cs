@@ -1,6 +1,5 @@
 using Engine;
 using Enums;
-using Game.UI;
 using GameData;
 using R3;
 using Velmar.Framework;
@@ -24,7 +23,7 @@ public sealed class BuilderScreenEntity : BaseDisposable
 
     private void CreateView()
     {
-        _view = ScreenViewFactory.Create<BuilderScreenView>(_ctx.contentProvider.uiContent.BuilderScreen, _ctx.uiRoot);
+        _view = TemplateViews.InstantiateOrNull<BuilderScreenView>(_ctx.contentProvider.uiContent.BuilderScreen, _ctx.uiRoot);
         _view?.SetCtx(new BuilderScreenView.Ctx(
             towerLevelUpCalled: _ctx.towerLevelUpCalled,
             moneyLevelUpCalled: _ctx.moneyLevelUpCalled,

@@ -1,5 +1,4 @@
 using Engine;
-using Game.UI;
 using R3;
 using Velmar.Framework;
 using Velmar.Reactive;
@@ -22,7 +21,7 @@ public sealed class DebugScreenEntity : BaseDisposable
 
     private void CreateView()
     {
-        _view = ScreenViewFactory.Create<DebugScreenView>(_ctx.viewTemplate, _ctx.uiRoot);
+        _view = TemplateViews.InstantiateOrNull<DebugScreenView>(_ctx.viewTemplate, _ctx.uiRoot);
         _view?.SetCtx(new DebugScreenView.Ctx(
             coinsAmount: _ctx.coinsAmount,
             onResetAppDataCalled: _ctx.onResetAppDataCalled,

@@ -1,6 +1,5 @@
 using Engine;
 using Enums;
-using Game.UI;
 using GameData;
 using R3;
 using Velmar.Framework;
@@ -27,7 +26,7 @@ public sealed class GameOverScreenUIEntity : BaseDisposable
 
     private void CreateView()
     {
-        _view = ScreenViewFactory.Create<GameOverScreenUIView>(_ctx.templatesProvider.uiContent.GameOverScreen, _ctx.uiRoot);
+        _view = TemplateViews.InstantiateOrNull<GameOverScreenUIView>(_ctx.templatesProvider.uiContent.GameOverScreen, _ctx.uiRoot);
         _view?.SetCtx(new GameOverScreenUIView.Ctx(
             gameState: _ctx.gameState,
             onRestartCalled: _ctx.onRestartCalled,

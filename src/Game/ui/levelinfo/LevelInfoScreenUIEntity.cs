@@ -24,7 +24,7 @@ public sealed class LevelInfoScreenUIEntity : BaseDisposable
 
     private void CreateView()
     {
-        _view = ScreenViewFactory.Create<LevelInfoScreenUIView>(_ctx.templatesProvider.uiContent.LevelInfoScreen, _ctx.uiRoot);
+        _view = TemplateViews.InstantiateOrNull<LevelInfoScreenUIView>(_ctx.templatesProvider.uiContent.LevelInfoScreen, _ctx.uiRoot);
         _view?.SetCtx(new LevelInfoScreenUIView.Ctx(
             onRestartCalled: _ctx.onRestartCalled,
             gameState: _ctx.gameState,

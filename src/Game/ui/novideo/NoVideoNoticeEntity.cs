@@ -33,7 +33,7 @@ public sealed class NoVideoNoticeEntity : BaseDisposable
 
     private void CreateView()
     {
-        _view = ScreenViewFactory.Create<NoVideoNoticeView>(_ctx.contentProvider.uiContent.NoVideoNotice, _ctx.uiRoot);
+        _view = TemplateViews.InstantiateOrNull<NoVideoNoticeView>(_ctx.contentProvider.uiContent.NoVideoNotice, _ctx.uiRoot);
         _view?.SetCtx(new NoVideoNoticeView.Ctx(show: _show));
     }
 

@@ -1,6 +1,6 @@
 using Engine;
 using Enums;
-using Game.UI;
+using Game;
 using GameData;
 using R3;
 using Velmar.Framework;
@@ -24,7 +24,7 @@ public sealed class StartScreenUIEntity : BaseDisposable
 
     private void CreateStartScreenUIVew()
     {
-        _view = ScreenViewFactory.Create<StartScreenUIView>(_ctx.templatesProvider.uiContent.StartScreen, _ctx.uiRoot);
+        _view = TemplateViews.InstantiateOrNull<StartScreenUIView>(_ctx.templatesProvider.uiContent.StartScreen, _ctx.uiRoot);
         _view?.SetCtx(new StartScreenUIView.Ctx(
             gameState: _ctx.gameState,
             towerLevelUpAvailableForCoins: _ctx.towerLevelUpAvailableForCoins,

@@ -1,6 +1,5 @@
 using Engine;
 using Enums;
-using Game.UI;
 using R3;
 using Velmar.Framework;
 using Velmar.Reactive;
@@ -62,7 +61,7 @@ public sealed class TutorialEntity : BaseDisposable
     {
         if (_ctx.uiRoot is null)
             return;
-        _view = ScreenViewFactory.Create<TutorialView>(_ctx.tutorialTemplate, _ctx.uiRoot);
+        _view = TemplateViews.InstantiateOrNull<TutorialView>(_ctx.tutorialTemplate, _ctx.uiRoot);
         _view?.SetCtx(new TutorialView.Ctx(showStage: _showStage));
     }
 
