@@ -21,7 +21,7 @@ public class ContentLevelsTests
 
     [Theory]
     [MemberData(nameof(LevelIndices))]
-    public void A_shipped_level_builds_previews_and_plays_without_errors(int levelIndex)
+    public void AShippedLevelBuildsPreviewsAndPlaysWithoutErrors(int levelIndex)
     {
         using var h = new LevelHarness(_content.Value, levelIndex);
         var level = h.levelInfo;

@@ -13,7 +13,7 @@ public class OpponentBadgeTests
         seed: seed);
 
     [Fact]
-    public void Every_enemy_roof_shows_the_same_flag_and_only_the_last_shows_the_name()
+    public void EveryEnemyRoofShowsTheSameFlagAndOnlyTheLastShowsTheName()
     {
         using var h = ThreeEnemyTowers(seed: 11);
         var opponent = h.level.opponent;
@@ -39,7 +39,7 @@ public class OpponentBadgeTests
     }
 
     [Fact]
-    public void The_badges_show_only_while_the_level_is_previewed_or_played()
+    public void TheBadgesShowOnlyWhileTheLevelIsPreviewedOrPlayed()
     {
         using var h = ThreeEnemyTowers(seed: 5);
         var badges = h.level.towers.Skip(1)
@@ -58,7 +58,7 @@ public class OpponentBadgeTests
     }
 
     [Fact]
-    public void Each_level_draws_its_own_opponent()
+    public void EachLevelDrawsItsOwnOpponent()
     {
         var names = new HashSet<string>();
         for (var seed = 1; seed <= 6; seed++)
