@@ -35,13 +35,21 @@ public static class AppMain
         }
 
         var dataDir = options.DataDir ?? DefaultDataFolder(Environment.GetEnvironmentVariable);
+        // One game per data folder, and only one that can be written: checked before anything is loaded or opened.
+        var gate = DataFolderGate.Open(dataDir);
+        if (gate.Error is { } folderError)
+        {
+            Console.Error.WriteLine($"TowerBattle: {OneLine(folderError)}");
+            return ExitStartFailed;
+        }
+
+        using var folderLock = gate.Lock;
         // The first frame's code compiles on another core while the content loads and the window opens.
         FirstFrameWarmUp.Start(Game.Assets.Loading.ContentFiles.DefaultFolder);
         Task<GameStartup> preparing;
         string language;
         try
         {
-            Directory.CreateDirectory(dataDir);
             language = options.Language ?? SystemLanguage.FromLocale(Environment.GetEnvironmentVariable, OperatingSystem.IsWindows() ? System.Globalization.CultureInfo.CurrentUICulture.Name : "");
             // The content loads and its sprites are painted on another core while the window opens; the
             // window stays hidden until they are ready, so a broken install still shows no window.

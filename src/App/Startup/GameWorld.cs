@@ -20,7 +20,7 @@ public static class GameWorld
         LogToStandardError = logToStandardError,
         StandardErrorLevel = verbose ? LogLevel.Info : LogLevel.Warning,
         AudioOutput = host.Audio,
-        // Store links open in the desktop's browser (http and https only, never through a shell).
+        // Store links open in the desktop's browser (plain https only, never through a shell).
         UrlOpener = new DesktopUrlOpener(),
         // Online when any network interface but loopback is up; read from the machine, nothing sent.
         Reachability = new DesktopReachability(),

@@ -32,20 +32,41 @@ public sealed class GameLog : IDisposable
         _ring = new LogEntry[Math.Max(1, ringCapacity)];
         _standardError = toStandardError ? Console.Error : null;
         _utcNow = utcNow ?? (() => DateTime.UtcNow);
+        string? refusedLink = null;
         if (dataFolder is not null)
         {
             try
             {
                 Directory.CreateDirectory(dataFolder);
-                _filePath = Path.Combine(dataFolder, FileName);
-                KeepTheLogSmall(_filePath);
-                OpenFile();
+                var path = Path.Combine(dataFolder, FileName);
+                if (IsLink(path))
+                {
+                    // Appending through a link would write the game's lines into whatever file it points at.
+                    refusedLink = path;
+                }
+                else
+                {
+                    _filePath = path;
+                    KeepTheLogSmall(_filePath);
+                    OpenFile();
+                }
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
                 _standardError?.WriteLine($"Log file unavailable in {dataFolder}: {ex.Message}");
             }
         }
+
+        if (refusedLink is not null)
+        {
+            Warning($"{refusedLink} is a symbolic link; the log is not written through it (remove the link to have a log file again)");
+        }
+    }
+
+    private static bool IsLink(string path)
+    {
+        var file = new FileInfo(path);
+        return file.LinkTarget is not null;
     }
 
     /// <summary>The longest a line of the log file waits in memory.</summary>

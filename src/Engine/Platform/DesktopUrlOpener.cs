@@ -5,7 +5,7 @@ namespace Engine;
 /// <summary>
 /// Opens an address with the desktop's opener (xdg-open, open, or the Windows shell's
 /// rundll32 handler), passing it as one argument and never through a shell, so the address
-/// cannot smuggle in a command.
+/// cannot smuggle in a command. Only addresses <see cref="WebAddress"/> accepts are opened.
 /// </summary>
 public sealed class DesktopUrlOpener : IUrlOpener
 {
@@ -13,6 +13,12 @@ public sealed class DesktopUrlOpener : IUrlOpener
     public void Open(Uri address)
     {
         ArgumentNullException.ThrowIfNull(address);
+        // Checked here too, so no caller can hand the opener anything but a plain https address.
+        if (WebAddress.Check(address.OriginalString, out var reason) is null)
+        {
+            throw new ArgumentException($"Refused to open an address: {reason}", nameof(address));
+        }
+
         var start = new ProcessStartInfo { UseShellExecute = false };
         if (OperatingSystem.IsWindows())
         {

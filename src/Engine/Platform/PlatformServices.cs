@@ -51,13 +51,13 @@ public sealed class PlatformServices
     /// <summary>Raised with true when the app is paused (minimised or unfocused), false when it resumes.</summary>
     public event Action<bool>? PauseChanged;
 
-    /// <summary>Opens an http or https address; anything else is refused and logged.</summary>
+    /// <summary>Opens a plain https address (see <see cref="WebAddress"/>); anything else is refused and logged.</summary>
     public bool OpenURL(string address)
     {
-        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri)
-            || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
+        if (WebAddress.Check(address, out var reason) is not { } uri)
         {
-            _log.Warning($"Refused to open a non-web address: \"{address}\"");
+            // The address itself is not logged: it may carry a password.
+            _log.Warning($"Refused to open an address: {reason}");
             return false;
         }
 

@@ -22,4 +22,7 @@ public static class KeyValueStore
     public static void DeleteAll() => World.Current.Store.DeleteAll();
 
     public static bool Save() => World.Current.Store.Save();
+
+    /// <summary>Keeps an unreadable value in its own file beside the store and takes its key out; returns the name it is kept under.</summary>
+    public static string KeepAside(string key, string text) => World.Current.Store.KeepAside(key, text);
 }

@@ -9,6 +9,7 @@ namespace Engine;
 /// writes a temporary file, flushes it to disk and renames it over the old store, so a crash
 /// at any moment leaves either the previous or the new store on disk, never a torn one.
 /// An unreadable store file is moved aside, logged, and the game starts with an empty store.
+/// After the rename the folder itself is flushed too, so the new name survives a power cut.
 ///
 /// The file is written for people to read: indented, Chinese and quotes as they are, and a value
 /// that is itself compact JSON (a saved profile) written out as the object it is rather than as
@@ -23,18 +24,28 @@ public sealed class PersistentStore
     private static readonly JsonWriterOptions Compact = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _keptAside = new(StringComparer.Ordinal);
+    private readonly Action<string> _syncFolder;
     private readonly string? _path;
     private readonly GameLog? _log;
 
     /// <summary>A store kept only in memory (tests that do not care about the disk).</summary>
     public PersistentStore()
     {
+        _syncFolder = folder => FolderSync.Flush(folder);
     }
 
     /// <summary>A store in <paramref name="dataFolder"/>, loaded at once.</summary>
     public PersistentStore(string dataFolder, GameLog? log)
+        : this(dataFolder, log, folder => FolderSync.Flush(folder))
+    {
+    }
+
+    /// <summary>As above, with what flushes the folder after each rename (tests watch it).</summary>
+    internal PersistentStore(string dataFolder, GameLog? log, Action<string> syncFolder)
     {
         ArgumentNullException.ThrowIfNull(dataFolder);
+        _syncFolder = syncFolder;
         Directory.CreateDirectory(dataFolder);
         _path = Path.Combine(dataFolder, FileName);
         _log = log;
@@ -108,6 +119,7 @@ public sealed class PersistentStore
             }
 
             File.Move(temporary, _path, overwrite: true);
+            _syncFolder(Path.GetDirectoryName(_path)!);
             IsDirty = false;
             return true;
         }
@@ -117,6 +129,89 @@ public sealed class PersistentStore
             TryDelete(temporary);
             return false;
         }
+    }
+
+    /// <summary>What this run kept aside with <see cref="KeepAside"/>, by the name it was kept under.</summary>
+    public IReadOnlyDictionary<string, string> KeptAside => _keptAside;
+
+    /// <summary>
+    /// Keeps a value the game could not read in a file of its own beside the store
+    /// ("GameProfile.unreadable-20261223223000.txt"), written once and never overwritten, and takes the
+    /// key out of the live store, so a large bad text is not written again on every save. Returns the
+    /// name it was kept under; a store in memory keeps it in <see cref="KeptAside"/> only.
+    /// </summary>
+    public string KeepAside(string key, string text)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(text);
+        DeleteKey(key);
+        var stem = SafeFileStem(key) + ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+        if (_path is null)
+        {
+            var name = stem + ".txt";
+            for (var n = 2; _keptAside.ContainsKey(name); n++)
+            {
+                name = $"{stem}-{n}.txt";
+            }
+
+            _keptAside[name] = text;
+            return name;
+        }
+
+        var folder = Path.GetDirectoryName(_path)!;
+        try
+        {
+            var written = WriteNew(folder, stem, ".txt", stream =>
+            {
+                var bytes = System.Text.Encoding.UTF8.GetBytes(text);
+                stream.Write(bytes);
+            });
+            _syncFolder(folder);
+            _keptAside[written] = text;
+            return written;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _log?.Error($"The unreadable \"{key}\" could not be kept aside ({ex.Message}); it is dropped.");
+            return "(not kept)";
+        }
+    }
+
+    // A file named stem + extension, or stem-2, stem-3 ... when that exists: kept files never replace each other.
+    private static string WriteNew(string folder, string stem, string extension, Action<FileStream> write)
+    {
+        for (var n = 1; ; n++)
+        {
+            var name = n == 1 ? stem + extension : $"{stem}-{n}{extension}";
+            FileStream stream;
+            try
+            {
+                stream = new FileStream(Path.Combine(folder, name), FileMode.CreateNew, FileAccess.Write, FileShare.None);
+            }
+            catch (IOException) when (File.Exists(Path.Combine(folder, name)) || Directory.Exists(Path.Combine(folder, name)))
+            {
+                if (n > 1000)
+                {
+                    throw;
+                }
+
+                continue;
+            }
+
+            using (stream)
+            {
+                write(stream);
+                stream.Flush(flushToDisk: true);
+            }
+
+            return name;
+        }
+    }
+
+    private static string SafeFileStem(string key)
+    {
+        var stem = new string(key.Select(c => char.IsAsciiLetterOrDigit(c) || c is '.' or '-' or '_' ? c : '_').ToArray());
+        return stem.Length is > 0 and <= 64 ? stem : "value";
     }
 
     private void Load()
@@ -141,10 +236,9 @@ public sealed class PersistentStore
         }
         catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            var aside = path + ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
             try
             {
-                File.Move(path, aside, overwrite: true);
+                var aside = MoveAsideUnique(path);
                 _log?.Error($"The store file could not be read ({ex.Message}); it was kept as {Path.GetFileName(aside)} and the game starts fresh.");
             }
             catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
@@ -153,6 +247,31 @@ public sealed class PersistentStore
             }
 
             _values.Clear();
+        }
+    }
+
+    // store.json.unreadable-<time>, or -2, -3 ... when one from the same second is already there.
+    private string MoveAsideUnique(string path)
+    {
+        var stem = path + ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+        for (var n = 1; ; n++)
+        {
+            var aside = n == 1 ? stem : $"{stem}-{n}";
+            if (File.Exists(aside) || Directory.Exists(aside))
+            {
+                continue;
+            }
+
+            // No overwrite: a copy that appeared in between makes the move fail, and the next name is tried.
+            try
+            {
+                File.Move(path, aside, overwrite: false);
+                _syncFolder(Path.GetDirectoryName(path)!);
+                return aside;
+            }
+            catch (IOException) when (n < 1000 && File.Exists(aside) && File.Exists(path))
+            {
+            }
         }
     }
 
@@ -209,7 +328,14 @@ public sealed class PersistentStore
 
     private static Dictionary<string, string> ReadEitherForm(byte[] bytes)
     {
-        using var document = JsonDocument.Parse(bytes);
+        // A store edited by hand may begin with a byte-order mark; the JSON reader does not want it.
+        var memory = bytes.AsMemory();
+        if (memory.Span.StartsWith(System.Text.Encoding.UTF8.Preamble))
+        {
+            memory = memory[System.Text.Encoding.UTF8.Preamble.Length..];
+        }
+
+        using var document = JsonDocument.Parse(memory);
         if (document.RootElement.ValueKind != JsonValueKind.Object)
         {
             throw new JsonException($"the store file holds {document.RootElement.ValueKind.ToString().ToLowerInvariant()}, not an object");

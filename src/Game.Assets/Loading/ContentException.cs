@@ -40,6 +40,12 @@ public sealed class ContentException : Exception
             location += $", at {place}";
         }
 
-        return $"Content error in {location}: {fault}";
+        // Every echoed value is cut where it is written; this is the net under all of them.
+        return $"Content error in {Cut(location)}: {Cut(fault)}";
     }
+
+    private const int MaxPartLength = 600;
+
+    private static string Cut(string text) =>
+        text.Length <= MaxPartLength ? text : string.Concat(text.AsSpan(0, MaxPartLength), $"… ({text.Length} characters)");
 }

@@ -57,7 +57,7 @@ public static class ContentLoader
         return tables.TryGetValue(language, out var table)
             ? table
             : throw new ContentException(Path.Combine(Path.GetFullPath(folder), ContentFiles.StringsFolder), 0, "",
-                $"there is no strings table for the language \"{language}\"; the tables are {string.Join(", ", tables.Keys.Order(StringComparer.Ordinal))}");
+                $"there is no strings table for the language {Echo.Quote(language)}; the tables are {string.Join(", ", tables.Keys.Order(StringComparer.Ordinal))}");
     }
 
     // Every table has the same keys, so checking the chosen one checks them all.
@@ -69,7 +69,7 @@ public static class ContentLoader
             if (!strings.TryGet(key, out _))
             {
                 throw new ContentException(Path.Combine(root, ContentFiles.StringsFolder, strings.Language + ".json"), 0, "",
-                    $"the key \"{key}\" is missing: the feature-unlock stage \"{stage.name}\" shows it as its name");
+                    $"the key {Echo.Quote(key)} is missing: the feature-unlock stage {Echo.Quote(stage.name)} shows it as its name");
             }
         }
     }
@@ -82,13 +82,55 @@ public static class ContentLoader
             throw new ContentException(folder, 0, "", "the levels folder does not exist");
         }
 
-        var files = Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal).ToArray();
-        if (files.Length == 0)
+        var files = LevelFiles(folder);
+        return files.Select(file => LevelReader.Read(ContentJsonParser.ParseFile(file), builder)).ToArray();
+    }
+
+    /// <summary>
+    /// The level files in play order: 001.json to N without a gap. A missing file would shift every
+    /// later level down by one, and a stored level index would then point at another level.
+    /// </summary>
+    private static string[] LevelFiles(string folder)
+    {
+        var numbered = new SortedDictionary<int, string>();
+        foreach (var entry in Directory.GetFileSystemEntries(folder, "*.json").Order(StringComparer.Ordinal))
+        {
+            var name = Path.GetFileNameWithoutExtension(entry);
+            if (name.Length < 3 || !name.All(char.IsAsciiDigit) || !int.TryParse(name, out var number) || number < 1)
+            {
+                throw new ContentException(Path.GetFullPath(entry), 0, "", "a level file is named by its number with three digits or more (001.json, 002.json, ...)");
+            }
+
+            if (!numbered.TryAdd(number, entry))
+            {
+                throw new ContentException(Path.GetFullPath(entry), 0, "", $"level {number} has a second file, {Path.GetFileName(numbered[number])}");
+            }
+        }
+
+        if (numbered.Count == 0)
         {
             throw new ContentException(folder, 0, "", "the levels folder holds no level file (*.json); the game needs at least one level");
         }
 
-        return files.Select(file => LevelReader.Read(ContentJsonParser.ParseFile(file), builder)).ToArray();
+        var files = new string[numbered.Count];
+        for (var number = 1; number <= numbered.Count; number++)
+        {
+            var expected = Path.Combine(folder, $"{number:000}.json");
+            if (!numbered.TryGetValue(number, out var path))
+            {
+                var last = numbered.Keys.Last();
+                throw new ContentException(expected, 0, "", $"the level file is missing: levels run from 001.json without a gap, and this folder goes up to {numbered[last].Split(Path.DirectorySeparatorChar)[^1]}");
+            }
+
+            if (Directory.Exists(path))
+            {
+                throw new ContentException(Path.GetFullPath(path), 0, "", "the level file is missing: a folder stands in its place");
+            }
+
+            files[number - 1] = path;
+        }
+
+        return files;
     }
 
     private static ContentNode Parse(string root, string relativePath) => ContentJsonParser.ParseFile(Existing(root, relativePath));

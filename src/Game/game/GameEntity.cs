@@ -20,8 +20,6 @@ public sealed class GameEntity : BaseDisposable
     public const string ProfileKey = "GameProfile";
 
     /// <summary>Stored text that could not be read as a profile is kept under this key (then ".1", ".2", …).</summary>
-    public const string CorruptProfileKey = "GameProfile.corrupt";
-
     private readonly Ctx _ctx;
 
     private readonly ReactiveEvent<LevelInfo> _nextLevel;
@@ -362,7 +360,7 @@ public sealed class GameEntity : BaseDisposable
         {
             // Unreadable progress is never dropped silently: it is kept aside and the run starts fresh.
             var keptUnder = KeepCorruptProfile(text);
-            Log.Info("GameProfile could not be read ({0}); starting with a new profile, the old text is kept under \"{1}\"", error.Message, keptUnder);
+            Log.Info("GameProfile could not be read ({0}); starting with a new profile, the old text is kept in {1} beside the store", error.Message, keptUnder);
             return;
         }
 
@@ -395,18 +393,9 @@ public sealed class GameEntity : BaseDisposable
         profile.Dispose();
     }
 
-    private static string KeepCorruptProfile(string text)
-    {
-        var key = CorruptProfileKey;
-        for (var n = 1; KeyValueStore.HasKey(key); n++)
-        {
-            key = $"{CorruptProfileKey}.{n}";
-        }
-
-        KeyValueStore.SetString(key, text);
-        KeyValueStore.Save();
-        return key;
-    }
+    // The bad text goes to a file of its own beside the store, once: kept inside the live store it
+    // would be written again on every save.
+    private static string KeepCorruptProfile(string text) => KeyValueStore.KeepAside(ProfileKey, text);
 
     // The game-wide state as the headless harness and the tests see it: they play the part of the
     // screens, levels and services that notify and read it. Not for game code, which gets its

@@ -4,7 +4,19 @@ public class PlatformTests
 {
     [Theory]
     [InlineData("https://example.org/app?id=1", true)]
-    [InlineData("http://example.org", true)]
+    [InlineData("https://例子.测试/应用", true)]
+    [InlineData("http://example.org", false)]
+    [InlineData("HTTP://example.org", false)]
+    [InlineData("https://player:hunter2@example.org/app", false)]
+    [InlineData("https://player@example.org/app", false)]
+    [InlineData(" https://example.org", false)]
+    [InlineData("https://example.org/app\n", false)]
+    [InlineData("https://example.org/a b", false)]
+    [InlineData("https://example.org/\u0000", false)]
+    [InlineData("https://example.org/\u001b[2J", false)]
+    [InlineData("https:///path-only", false)]
+    [InlineData("https:example.org", false)]
+    [InlineData("ftp://example.org", false)]
     [InlineData("file:///etc/passwd", false)]
     [InlineData("javascript:alert(1)", false)]
     [InlineData("; rm -rf /", false)]
@@ -19,7 +31,19 @@ public class PlatformTests
         if (!opened)
         {
             Assert.True(t.World.Log.Contains("Refused"));
+            Assert.False(t.World.Log.Contains("hunter2"));
         }
+    }
+
+    [Theory]
+    [InlineData("http://example.org/")]
+    [InlineData("https://player:hunter2@example.org/")]
+    [InlineData("file:///etc/passwd")]
+    public void TheDesktopOpenerItselfRefusesAnythingButAPlainHttpsAddress(string address)
+    {
+        // Refused before any program is started.
+        var error = Assert.Throws<ArgumentException>(() => new DesktopUrlOpener().Open(new Uri(address)));
+        Assert.DoesNotContain("hunter2", error.Message, StringComparison.Ordinal);
     }
 
     [Fact]

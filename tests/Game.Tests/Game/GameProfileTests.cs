@@ -68,7 +68,7 @@ public class GameProfileTests
         Assert.Equal(coins, game.Game.CoinsAmount.Value);
         Assert.Equal(towerLevel, game.Game.TowerLevel.Value);
         Assert.Equal(moneyGainLevel, game.Game.MoneyGainLevel.Value);
-        Assert.False(game.Store.HasKey(GameEntity.CorruptProfileKey));
+        Assert.Empty(game.Store.KeptAside);
     }
 
     [Theory]
@@ -92,7 +92,13 @@ public class GameProfileTests
 
         Assert.Equal(300, game.Game.CoinsAmount.Value);
         Assert.Equal(0, game.Game.LevelIndex.Value);
-        Assert.Equal(stored, game.Store.GetString(GameEntity.CorruptProfileKey));
+        // Kept once in a file of its own beside the store, not inside the live store.
+        var (name, kept) = Assert.Single(game.Store.KeptAside);
+        Assert.Equal(stored, kept);
+        Assert.StartsWith("GameProfile.unreadable-", name, StringComparison.Ordinal);
+        Assert.Equal(stored, File.ReadAllText(Path.Combine(game.DataFolder, name)));
+        game.Store.Save();
+        Assert.DoesNotContain(stored, File.ReadAllText(Path.Combine(game.DataFolder, Engine.PersistentStore.FileName)), StringComparison.Ordinal);
         Assert.Equal(FirstStartProfile, game.Store.GetString(GameEntity.ProfileKey));
         Assert.True(game.Log.Contains("GameProfile could not be read"));
     }
@@ -100,16 +106,27 @@ public class GameProfileTests
     [Fact]
     public void ASecondUnreadableProfileDoesNotOverwriteTheFirstOneKeptAside()
     {
-        using var game = GameHarness.Start(
-            GameHarnessContent.PlainLevels(2),
-            beforeStart: h =>
-            {
-                h.Store.SetString(GameEntity.CorruptProfileKey, "older damage");
-                h.Store.SetString(GameEntity.ProfileKey, "newer damage");
-            });
+        var first = GameHarness.Start(GameHarnessContent.PlainLevels(2), beforeStart: h => h.Store.SetString(GameEntity.ProfileKey, "older damage"));
+        first.Store.SetString(GameEntity.ProfileKey, "newer damage");
+        first.Store.Save();
+        // The second run within the same second finds its own damage.
+        using var second = first.Restart();
+        first.Dispose();
 
-        Assert.Equal("older damage", game.Store.GetString(GameEntity.CorruptProfileKey));
-        Assert.Equal("newer damage", game.Store.GetString(GameEntity.CorruptProfileKey + ".1"));
+        var kept = Directory.GetFiles(second.DataFolder, "GameProfile.unreadable-*").Select(File.ReadAllText).Order(StringComparer.Ordinal);
+        Assert.Equal(["newer damage", "older damage"], kept);
+    }
+
+    [Fact]
+    public void AHugeUnreadableProfileIsKeptOnceAndNotWrittenAgainOnEverySave()
+    {
+        var damage = "{\"coins\":" + new string('9', 10_000_000);
+        using var game = GameHarness.Start(GameHarnessContent.PlainLevels(2), beforeStart: h => h.Store.SetString(GameEntity.ProfileKey, damage));
+        game.Store.SetInt("probe", 1);
+        game.Store.Save();
+
+        Assert.True(new FileInfo(Path.Combine(game.DataFolder, Engine.PersistentStore.FileName)).Length < 10_000);
+        Assert.Equal(damage.Length, new FileInfo(Path.Combine(game.DataFolder, Assert.Single(game.Store.KeptAside).Key)).Length);
     }
 
     [Fact]
@@ -120,7 +137,7 @@ public class GameProfileTests
             beforeStart: h => h.Store.SetString(GameEntity.ProfileKey, ""));
 
         Assert.Equal(FirstStartProfile, game.Store.GetString(GameEntity.ProfileKey));
-        Assert.False(game.Store.HasKey(GameEntity.CorruptProfileKey));
+        Assert.Empty(game.Store.KeptAside);
     }
 
     [Fact]
@@ -144,6 +161,6 @@ public class GameProfileTests
         first.Dispose();
         Assert.Equal(3, second.Game.LevelIndex.Value);
         Assert.Equal(int.MaxValue, second.Game.CoinsAmount.Value);
-        Assert.False(second.Store.HasKey(GameEntity.CorruptProfileKey));
+        Assert.Empty(second.Store.KeptAside);
     }
 }

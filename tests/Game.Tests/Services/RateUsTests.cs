@@ -262,7 +262,7 @@ public sealed class RateUsTests
     {
         using var game = StartGame(new RateUsSettings(), storedProfile: "{\"amountOfShows\": 3,");
         Assert.Equal(0, Prompt(game).AmountOfShows.Value);
-        Assert.Equal("{\"amountOfShows\": 3,", game.Store.GetString(RateUsProfilePM.CorruptProfileKey));
+        Assert.Equal("{\"amountOfShows\": 3,", Assert.Single(game.Store.KeptAside, kept => kept.Key.StartsWith("RateUsProfile.", StringComparison.Ordinal)).Value);
         Assert.True(game.Log.Contains("RateUsProfile could not be read"));
         Assert.StartsWith("{\"amountOfShows\":0,", game.Store.GetString(RateUsProfilePM.ProfileKey), StringComparison.Ordinal);
     }

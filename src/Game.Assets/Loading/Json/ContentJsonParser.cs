@@ -105,7 +105,7 @@ internal static class ContentJsonParser
             var nameLine = lines.LineOf(reader.TokenStartIndex);
             if (!names.Add(name))
             {
-                throw new ContentException(filePath, nameLine, namePath, $"the field \"{name}\" is given twice");
+                throw new ContentException(filePath, nameLine, namePath, $"the field {Echo.Quote(name)} is given twice");
             }
 
             paths.Push(namePath);
@@ -133,12 +133,18 @@ internal static class ContentJsonParser
 
     private static string MemberPath(string path, string name)
     {
+        // A name that is no plain word is quoted (and cut, so a huge name cannot make a huge line).
         foreach (var character in name)
         {
             if (!char.IsAsciiLetterOrDigit(character) && character != '_')
             {
-                return $"{path}['{name}']";
+                return $"{path}[{Echo.Quote(name).Replace('"', '\'')}]";
             }
+        }
+
+        if (name.Length > Echo.MaxShown)
+        {
+            return $"{path}[{Echo.Quote(name).Replace('"', '\'')}]";
         }
 
         return name.Length == 0 ? $"{path}['']" : $"{path}.{name}";

@@ -69,7 +69,7 @@ internal static class ContentValues
             }
         }
 
-        throw node.Fail($"unknown {what} \"{node.StringValue}\"; expected one of {string.Join(", ", names)}");
+        throw node.Fail($"unknown {what} {Echo.Quote(node.StringValue)}; expected one of {string.Join(", ", names)}");
     }
 
     /// <summary>A position written as [x, y, z].</summary>

@@ -47,7 +47,7 @@ internal sealed class ObjectReader
 
         // A misspelt required field is the usual cause; point at it rather than only at the gap.
         var lookalike = Node.Members.Select(member => member.Key).FirstOrDefault(key => !_asked.Contains(key) && IsLookalike(key, name));
-        var hint = lookalike is null ? "" : $" (is \"{lookalike}\" a misspelling of it?)";
+        var hint = lookalike is null ? "" : $" (is {Echo.Quote(lookalike)} a misspelling of it?)";
         throw Node.Fail($"missing field \"{name}\"{hint}");
     }
 
@@ -113,7 +113,7 @@ internal sealed class ObjectReader
             if (!_asked.Contains(member.Key))
             {
                 var known = string.Join(", ", _asked);
-                throw member.Value.Fail($"unknown field \"{member.Key}\"; the fields here are {known}");
+                throw member.Value.Fail($"unknown field {Echo.Quote(member.Key)}; the fields here are {known}");
             }
         }
     }

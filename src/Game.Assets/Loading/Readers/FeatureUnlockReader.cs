@@ -69,6 +69,6 @@ internal static class FeatureUnlockReader
         var name = ContentValues.AsString(node);
         var known = templates.KnownSpriteNames.ToList();
         return templates.FindSprite(name)
-            ?? throw node.Fail($"no sprite is named \"{name}\"; known sprites are {(known.Count == 0 ? "none yet" : string.Join(", ", known))}");
+            ?? throw node.Fail($"no sprite is named {Echo.Quote(name)}; known sprites are {(known.Count == 0 ? "none yet" : string.Join(", ", known))}");
     }
 }

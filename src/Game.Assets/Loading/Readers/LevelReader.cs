@@ -17,12 +17,26 @@ internal static class LevelReader
     /// </summary>
     public const int MaxHealth = 1_000_000;
 
+    // Bounds no designed level comes near (the campaign's largest has 5 floors, 3 enemy towers and
+    // 11 units) but a broken or generated file does: past them a level can no longer be drawn in time.
+    public const int MaxFloorsPerTower = 50;
+    public const int MaxEnemyTowers = 30;
+    public const int MaxFloorsInLevel = 400;
+    public const int MaxUnitsInLevel = 200;
+    public const int MaxMovesBeforeFlood = 1000;
+
     public static LevelInfo Read(ContentNode root, ContentProviderBuilder templates)
     {
         var level = new ObjectReader(root);
         var playerTowerNode = level.Required("playerTower");
         var playerTower = ReadTower(playerTowerNode, UnitSide.PLAYER);
-        var enemyTowerNodes = ContentValues.AsNonEmptyList(level.Required("enemyTowers"), "enemy tower");
+        var enemyTowersNode = level.Required("enemyTowers");
+        var enemyTowerNodes = ContentValues.AsNonEmptyList(enemyTowersNode, "enemy tower");
+        if (enemyTowerNodes.Count > MaxEnemyTowers)
+        {
+            throw enemyTowersNode.Fail($"a level has at most {MaxEnemyTowers} enemy towers, found {enemyTowerNodes.Count}");
+        }
+
         var enemyTowers = enemyTowerNodes.Select(node => ReadTower(node, UnitSide.ENEMY)).ToArray();
 
         var info = new LevelInfo
@@ -41,6 +55,7 @@ internal static class LevelReader
         };
         level.Finish();
 
+        CheckSize(info, root);
         CheckPlayable(info, root, playerTowerNode, enemyTowerNodes);
         return info;
     }
@@ -48,7 +63,13 @@ internal static class LevelReader
     private static TowerInfo ReadTower(ContentNode node, UnitSide side)
     {
         var tower = new ObjectReader(node);
-        var floors = ContentValues.AsNonEmptyList(tower.Required("floors"), "floor");
+        var floorsNode = tower.Required("floors");
+        var floors = ContentValues.AsNonEmptyList(floorsNode, "floor");
+        if (floors.Count > MaxFloorsPerTower)
+        {
+            throw floorsNode.Fail($"a tower has at most {MaxFloorsPerTower} floors, found {floors.Count}");
+        }
+
         tower.Finish();
         return new TowerInfo
         {
@@ -69,6 +90,17 @@ internal static class LevelReader
             locked = floor.Bool("locked", false),
             movesBeforeFlood = floor.Int("movesBeforeFlood", 0),
         };
+        if (block.movesBeforeFlood < 0)
+        {
+            // 0 already means "never floods"; a negative count is a typo, not a second way to say it.
+            throw floor.Required("movesBeforeFlood").Fail($"\"movesBeforeFlood\" cannot be negative (0 means the floor never floods), found {block.movesBeforeFlood}");
+        }
+
+        if (block.movesBeforeFlood > MaxMovesBeforeFlood)
+        {
+            throw floor.Required("movesBeforeFlood").Fail($"\"movesBeforeFlood\" is at most {MaxMovesBeforeFlood}, found {block.movesBeforeFlood}");
+        }
+
         floor.Finish();
         return block;
     }
@@ -161,7 +193,7 @@ internal static class LevelReader
         var name = ContentValues.AsString(node);
         if (!templates.TryResolveLevelTemplate(name, out var template))
         {
-            throw node.Fail($"no template is named \"{name}\"; known names are {string.Join(", ", templates.KnownLevelTemplateNames)}");
+            throw node.Fail($"no template is named {Echo.Quote(name)}; known names are {string.Join(", ", templates.KnownLevelTemplateNames)}");
         }
 
         return template;
@@ -171,6 +203,22 @@ internal static class LevelReader
     {
         var value = reader.Int(name, fallback);
         return value >= 0 ? value : throw reader.Required(name).Fail($"coins cannot be negative, found {value}");
+    }
+
+    private static void CheckSize(LevelInfo level, ContentNode root)
+    {
+        var towers = level.enemyTowers.Prepend(level.playerTower).ToArray();
+        var floors = towers.Sum(tower => tower.towerBlocks.Count);
+        if (floors > MaxFloorsInLevel)
+        {
+            throw root.Fail($"a level has at most {MaxFloorsInLevel} floors in all its towers, found {floors}");
+        }
+
+        var units = towers.Sum(tower => tower.towerBlocks.Count(block => block.HasInitialUnit));
+        if (units > MaxUnitsInLevel)
+        {
+            throw root.Fail($"a level has at most {MaxUnitsInLevel} units, found {units}");
+        }
     }
 
     private static void CheckPlayable(LevelInfo level, ContentNode root, ContentNode playerTowerNode, IReadOnlyList<ContentNode> enemyTowerNodes)

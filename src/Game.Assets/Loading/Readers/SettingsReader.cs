@@ -123,7 +123,18 @@ internal static class SettingsReader
 
         if (!Uri.TryCreate(text, UriKind.Absolute, out var address) || address.Scheme != Uri.UriSchemeHttps || address.Host.Length == 0)
         {
-            throw node.Fail($"the store page must be an https address, found \"{text}\"");
+            throw node.Fail($"the store page must be an https address, found {Echo.Quote(text)}");
+        }
+
+        // A user name or password in the address may be a secret: say so without showing it.
+        if (address.UserInfo.Length > 0)
+        {
+            throw node.Fail("the store page must be an https address without a user name or password in it");
+        }
+
+        if (text.Any(character => char.IsWhiteSpace(character) || char.IsControl(character)))
+        {
+            throw node.Fail("the store page must be an https address without spaces or control characters");
         }
 
         return text;

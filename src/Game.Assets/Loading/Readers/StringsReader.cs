@@ -62,21 +62,21 @@ internal static class StringsReader
         {
             if (key.Length == 0 || key.Any(char.IsWhiteSpace))
             {
-                throw node.Fail($"the key \"{key}\" is not a key: keys are words and dots without spaces (\"win.continue\")");
+                throw node.Fail($"the key {Echo.Quote(key)} is not a key: keys are words and dots without spaces (\"win.continue\")");
             }
 
             if (node.Kind != ContentNodeKind.String)
             {
-                throw node.Fail($"the key \"{key}\" needs a text, found {node.Describe()}");
+                throw node.Fail($"the key {Echo.Quote(key)} needs a text, found {node.Describe()}");
             }
 
             if (node.StringValue.Trim().Length == 0)
             {
-                throw node.Fail($"the text of \"{key}\" is empty");
+                throw node.Fail($"the text of {Echo.Quote(key)} is empty");
             }
 
             var placeholders = Placeholders(node.StringValue)
-                ?? throw node.Fail($"the text of \"{key}\" is not a valid format: placeholders are written {{0}}, {{1}}…, and a brace shown as such is doubled ({{{{ or }}}})");
+                ?? throw node.Fail($"the text of {Echo.Quote(key)} is not a valid format: placeholders are written {{0}}, {{1}}…, and a brace shown as such is doubled ({{{{ or }}}})");
             entries[key] = new Entry(node.StringValue, placeholders, node);
         }
 
@@ -90,13 +90,13 @@ internal static class StringsReader
         {
             if (!table.TryGetValue(key, out var entry))
             {
-                throw new ContentException(path, 0, "", $"the key \"{key}\" is missing (it is in {referenceFile}, line {expected.Node.Line})");
+                throw new ContentException(path, 0, "", $"the key {Echo.Quote(key)} is missing (it is in {referenceFile}, line {expected.Node.Line})");
             }
 
             if (!entry.Placeholders.SetEquals(expected.Placeholders))
             {
                 throw entry.Node.Fail(
-                    $"the text of \"{key}\" has the placeholders {Describe(entry.Placeholders)} but its text in {referenceFile} has {Describe(expected.Placeholders)}");
+                    $"the text of {Echo.Quote(key)} has the placeholders {Describe(entry.Placeholders)} but its text in {referenceFile} has {Describe(expected.Placeholders)}");
             }
         }
 
@@ -104,7 +104,7 @@ internal static class StringsReader
         {
             if (!reference.ContainsKey(key))
             {
-                throw entry.Node.Fail($"the key \"{key}\" is not in {referenceFile}; every table has the same keys");
+                throw entry.Node.Fail($"the key {Echo.Quote(key)} is not in {referenceFile}; every table has the same keys");
             }
         }
     }

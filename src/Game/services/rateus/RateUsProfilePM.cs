@@ -13,8 +13,6 @@ namespace Velmar.RateUs;
 public sealed class RateUsProfilePM : BaseDisposable
 {
     public const string ProfileKey = "RateUsProfile";
-    public const string CorruptProfileKey = "RateUsProfile.corrupt";
-
     private readonly Ctx _ctx;
     private string? _lastSaved;
 
@@ -49,7 +47,7 @@ public sealed class RateUsProfilePM : BaseDisposable
         catch (JsonException error)
         {
             var keptUnder = KeepCorruptProfile(text);
-            Log.Info("RateUsProfile could not be read ({0}); the rating prompt starts over, the old text is kept under \"{1}\"", error.Message, keptUnder);
+            Log.Info("RateUsProfile could not be read ({0}); the rating prompt starts over, the old text is kept in {1} beside the store", error.Message, keptUnder);
             return;
         }
 
@@ -83,18 +81,9 @@ public sealed class RateUsProfilePM : BaseDisposable
         return profile.ToJson();
     }
 
-    private static string KeepCorruptProfile(string text)
-    {
-        var key = CorruptProfileKey;
-        for (var n = 1; KeyValueStore.HasKey(key); n++)
-        {
-            key = $"{CorruptProfileKey}.{n}";
-        }
-
-        KeyValueStore.SetString(key, text);
-        KeyValueStore.Save();
-        return key;
-    }
+    // The bad text goes to a file of its own beside the store, once: kept inside the live store it
+    // would be written again on every save.
+    private static string KeepCorruptProfile(string text) => KeyValueStore.KeepAside(ProfileKey, text);
 
     public readonly record struct Ctx(
         ReactiveProperty<int> amountOfShows,

@@ -1,0 +1,111 @@
+using System.Text;
+
+namespace Engine.Tests;
+
+/// <summary>The edges of the store: hand-edited files, damage found twice, power cuts, large unreadable values.</summary>
+public sealed class StoreHardeningTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "engine-store-edges-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder))
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+    }
+
+    private string StorePath => Path.Combine(_folder, PersistentStore.FileName);
+
+    [Fact]
+    public void A_store_with_a_byte_order_mark_is_read()
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllBytes(StorePath, [.. Encoding.UTF8.Preamble, .. "{\n  \"GameProfile\": {\"levelIndex\":3},\n  \"count\": \"7\"\n}"u8]);
+        using var log = new GameLog(null, toStandardError: false);
+
+        var store = new PersistentStore(_folder, log);
+
+        Assert.True(store.FoundOnDisk);
+        Assert.Equal("{\"levelIndex\":3}", store.GetString("GameProfile"));
+        Assert.Equal(7, store.GetInt("count"));
+        Assert.Empty(Directory.GetFiles(_folder, "*.unreadable-*"));
+        Assert.False(log.Contains("could not be read"));
+    }
+
+    [Fact]
+    public void Unreadable_stores_found_within_one_second_are_all_kept()
+    {
+        Directory.CreateDirectory(_folder);
+        for (var i = 0; i < 3; i++)
+        {
+            File.WriteAllText(StorePath, $"{{ damage {i}");
+            _ = new PersistentStore(_folder, null);
+        }
+
+        var kept = Directory.GetFiles(_folder, PersistentStore.FileName + ".unreadable-*").Select(File.ReadAllText).Order(StringComparer.Ordinal);
+        Assert.Equal(["{ damage 0", "{ damage 1", "{ damage 2"], kept);
+    }
+
+    [Fact]
+    public void The_folder_is_flushed_after_the_new_store_has_its_name()
+    {
+        var seen = new List<string?>();
+        var store = new PersistentStore(_folder, null, folder =>
+        {
+            Assert.Equal(_folder, folder);
+            seen.Add(File.Exists(StorePath) ? File.ReadAllText(StorePath) : null);
+        });
+        store.SetString("coins", "5");
+
+        Assert.True(store.Save());
+
+        var written = Assert.Single(seen);
+        Assert.Contains("\"coins\": \"5\"", written, StringComparison.Ordinal);
+        Assert.False(File.Exists(StorePath + ".tmp"));
+    }
+
+    [Fact]
+    public void A_folder_can_be_flushed_on_this_system()
+    {
+        Directory.CreateDirectory(_folder);
+
+        Assert.True(FolderSync.Flush(_folder));
+        Assert.False(FolderSync.Flush(Path.Combine(_folder, "missing")));
+    }
+
+    [Fact]
+    public void A_value_kept_aside_gets_a_file_of_its_own_once_and_leaves_the_live_store()
+    {
+        var store = new PersistentStore(_folder, null);
+        store.SetString("GameProfile", "{ broken");
+        store.SetString("other", "x");
+
+        var first = store.KeepAside("GameProfile", "{ broken");
+        var second = store.KeepAside("GameProfile", "{ broken again");
+        store.Save();
+        store.Save();
+
+        Assert.NotEqual(first, second);
+        Assert.Equal("{ broken", File.ReadAllText(Path.Combine(_folder, first)));
+        Assert.Equal("{ broken again", File.ReadAllText(Path.Combine(_folder, second)));
+        Assert.False(store.HasKey("GameProfile"));
+        var reloaded = new PersistentStore(_folder, null);
+        Assert.False(reloaded.HasKey("GameProfile"));
+        Assert.Equal("x", reloaded.GetString("other"));
+        Assert.DoesNotContain("broken", File.ReadAllText(StorePath), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_store_in_memory_keeps_aside_in_memory_under_distinct_names()
+    {
+        var store = new PersistentStore();
+
+        var first = store.KeepAside("RateUsProfile", "a");
+        var second = store.KeepAside("RateUsProfile", "b");
+
+        Assert.NotEqual(first, second);
+        Assert.Equal("a", store.KeptAside[first]);
+        Assert.Equal("b", store.KeptAside[second]);
+    }
+}
