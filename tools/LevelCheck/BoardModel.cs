@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Text;
 using Engine;
 using Enums;
+using Game;
 using GameData;
 using TowerBlockInfo = GameData.LevelInfo.TowerBlockInfo;
 using UnitInfo = GameData.LevelInfo.UnitInfo;
@@ -211,7 +212,7 @@ internal sealed class BoardModel
         else
         {
             // Only the main health passes on; the receiver's split figure is gone too.
-            _units[other].health += _units[unitId].health;
+            _units[other].health = UnitHealth.Sum(_units[other].health, _units[unitId].health);
             _units[other].split = 0;
             _floors[from].unit = -1;
             FloorLeft(from);
@@ -235,11 +236,12 @@ internal sealed class BoardModel
         var enemyInfo = _layout.units[enemyId];
         var player = _units[playerId].health;
         var enemyMain = _units[enemyId].health;
-        var enemySplit = _units[enemyId].split;
-        if (player >= enemySplit && player + enemySplit >= enemyMain)
+        // The game's own fight rule decides.
+        var decision = FightRule.Decide(player, new UnitHealth(enemyMain, _units[enemyId].split), enemyInfo.splitted, enemyInfo.splittedHealth);
+        if (decision.playerWin)
         {
             // The split figure's health (as the level describes it) comes first, the main figure's after.
-            _units[playerId].health = player + (enemyInfo.splittedHealth != 0 ? enemyInfo.splittedHealth : 0) + enemyMain;
+            _units[playerId].health = UnitHealth.Sum(UnitHealth.Sum(player, enemyInfo.splittedHealth), enemyMain);
             _units[playerId].split = 0;
             _units[enemyId].alive = false;
             _remainingEnemies--;
@@ -259,9 +261,9 @@ internal sealed class BoardModel
         }
         else
         {
-            if (enemyInfo.splitted && player >= enemyInfo.splittedHealth)
+            if (decision.playerAttacksAmount == 1)
             {
-                _units[playerId].health = player + enemyInfo.splittedHealth;
+                _units[playerId].health = UnitHealth.Sum(player, enemyInfo.splittedHealth);
                 _units[playerId].split = 0;
             }
 

@@ -144,16 +144,30 @@ public sealed class TutorialLayoutTests
 
             Assert.Equal(stage, lesson.shownStage);
             var shown = lesson.viewStages[stage];
-            var caption = ((RectTransform)shown.transform.Find("Caption")!).GetScreenRect();
+            // Stage 0 says what to do; stage 1's hand alone points at play.
+            var captionObject = shown.transform.Find("Caption") as RectTransform;
+            Assert.Equal(stage == 0, captionObject is not null);
+            var caption = captionObject?.GetScreenRect() ?? default;
             var pointer = shown.GetComponent<TutorialPointer>()!;
             Assert.True(pointer.isPointing, $"stage {stage} points at nothing");
             var hand = pointer.hand.GetScreenRect();
-            foreach (var part in new[] { caption, hand })
+            foreach (var part in captionObject is null ? new[] { hand } : new[] { caption, hand })
             {
                 Assert.True(Inside(part, screen), $"stage {stage}: {part} leaves the screen");
                 foreach (var button in buttons)
                     Assert.False(Overlaps(part, button), $"stage {stage}: {part} covers a button at {button}");
             }
+
+            // The castle the lesson is about stays in view.
+            var castleParts = new List<MeshRenderer>();
+            game.Game.BuilderLevelEntity!.progressingTower!.view!.gameObject.GetComponentsInChildren(castleParts, includeInactive: false);
+            foreach (var part in castleParts.Where(part => part.IsVisible))
+            {
+                var point = Camera.main!.WorldToScreenPoint(part.transform.position);
+                Assert.False(captionContains(new Vector2(point.X, point.Y)), $"stage {stage}'s caption {caption} covers the castle at {point}");
+            }
+
+            bool captionContains(Vector2 point) => point.X > caption.xMin && point.X < caption.xMax && point.Y > caption.yMin && point.Y < caption.yMax;
 
             var target = buttons[stage == 0 ? 0 : 2];
             Assert.True(Vector2.Distance(hand.center, target.center) < Vector2.Distance(hand.center, buttons[1].center), $"stage {stage}'s hand is nearer another button");

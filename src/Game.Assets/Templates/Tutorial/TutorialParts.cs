@@ -34,9 +34,16 @@ internal static class TutorialParts
     /// One short line on a dark band near the bottom of the screen, over the ground below the towers,
     /// where no unit ever stands.
     /// </summary>
-    public static Text Caption(Transform stage, string textKey, float bottom = 70f)
+    public static Text Caption(Transform stage, string textKey, float bottom = 70f) =>
+        Caption(stage, textKey, UiKit.Bottom, new Vector2(0f, bottom));
+
+    /// <summary>The same band hanging <paramref name="belowTop"/> units under the top of the screen.</summary>
+    public static Text CaptionFromTop(Transform stage, string textKey, float belowTop) =>
+        Caption(stage, textKey, UiKit.Top, new Vector2(0f, -belowTop));
+
+    private static Text Caption(Transform stage, string textKey, Vector2 anchor, Vector2 position)
     {
-        var band = UiKit.Rect("Caption", stage, UiKit.Bottom, new Vector2(0f, bottom), new Vector2(1000f, 190f));
+        var band = UiKit.Rect("Caption", stage, anchor, position, new Vector2(1000f, 190f));
         UiKit.Image(band, UiSprites.Pill, new Color(0.08f, 0.12f, 0.22f, 0.78f));
         var label = UiKit.Label(UiKit.Rect("Text", band, UiKit.Centre, Vector2.Zero, new Vector2(900f, 170f)), Strings.Get(textKey), 58f, Color.white, outline: true);
         label.wrap = true;
@@ -56,24 +63,24 @@ internal static class TutorialParts
 
     /// <summary>
     /// The builder's lesson: stage 0 points at the tower card ("Upgrade your tower"), stage 1 at the
-    /// play button. Both lines stand above the cards, in the sky over the castle.
+    /// play button. The line hangs under the screen's title, over the trees, clear of the castle.
     /// </summary>
     public static Template<TutorialView> BuilderLesson(string name) =>
         new(name, () =>
         {
             var (root, view) = Root(name);
             var tower = Stage("Upgrade the tower", root);
-            Caption(tower, TutorialTexts.BuilderTower, bottom: BuilderCaptionBottom);
+            CaptionFromTop(tower, TutorialTexts.BuilderTower, BuilderCaptionBelowTop);
             AddPointer(tower, TutorialTarget.BUILDER_TOWER_LEVEL_UP, TutorialPointerSide.ABOVE);
+            // The castle has grown by then and fills the sky: the hand alone shows the way on.
             var play = Stage("Play", root);
-            Caption(play, TutorialTexts.BuilderPlay, bottom: BuilderCaptionBottom);
             AddPointer(play, TutorialTarget.BUILDER_PLAY_BUTTON, TutorialPointerSide.RIGHT);
             view.viewStages = [tower.gameObject, play.gameObject];
             return view;
         });
 
-    // Over the builder screen's cards (they reach 930 units up from the bottom) and the hand above them.
-    private const float BuilderCaptionBottom = 1160f;
+    // Under the top row (road map, coins) and the builder's title, which ends 310 units down.
+    private const float BuilderCaptionBelowTop = 330f;
 
     private static void AddPointer(RectTransform stage, TutorialTarget target, TutorialPointerSide side)
     {

@@ -11,5 +11,4 @@ public static class TutorialTexts
     public const string Key = "tutorial.key";
     public const string Flood = "tutorial.flood";
     public const string BuilderTower = "tutorial.builderTower";
-    public const string BuilderPlay = "tutorial.builderPlay";
 }
