@@ -62,6 +62,7 @@ public class SoakTests
             Assert.Contains("rewarded video playing", seen);
             Assert.Contains("rewarded video played to its end", seen);
             Assert.Contains("quit by the game", seen);
+            Assert.Contains("tutorial shown", seen);
         }
     }
 }
