@@ -362,6 +362,11 @@ internal sealed class SoakRun : IDisposable
             _seen.Add("builder stage");
         }
 
+        if (_event % 10 == 0 && _game.UiRoot.gameObject.GetComponentInChildren<global::Game.TutorialView>() is not null)
+        {
+            _seen.Add("tutorial shown");
+        }
+
         if (_game.World.Platform.RewardedVideo is DesktopRewardedVideoAgent { IsShowing: true } video)
         {
             _seen.Add(video.SecondsPlayed >= video.Options.VideoSeconds ? "rewarded video played to its end" : "rewarded video playing");

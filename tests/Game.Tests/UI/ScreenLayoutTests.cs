@@ -42,7 +42,7 @@ public sealed class ScreenLayoutTests
     [InlineData(1152, 2048)]   // … and to a 3840 × 2160 monitor
     [InlineData(3840, 2160)]   // that monitor's whole screen
     [InlineData(1000, 1000)]
-    public void Every_button_of_every_screen_lies_inside_the_window(int width, int height)
+    public void EveryButtonOfEveryScreenLiesInsideTheWindow(int width, int height)
     {
         using var game = ScreensGame.Create(levelIndex: 0, debug: true);
         game.World.Screen.Resize(width, height);
