@@ -38,14 +38,14 @@ internal static class GameBenchmark
     {
         var first = new List<double>();
         var warm = new List<double>();
-        for (var i = 0; i < content.Levels.Count; i++)
+        for (var i = 0; i < content.levels.Count; i++)
         {
-            using (var bench = new GameLevelBench(content, content.Levels[i]))
+            using (var bench = new GameLevelBench(content, content.levels[i]))
             {
                 first.Add(bench.Build());
             }
 
-            using (var bench = new GameLevelBench(content, content.Levels[i]))
+            using (var bench = new GameLevelBench(content, content.levels[i]))
             {
                 warm.Add(bench.Build());
             }
@@ -60,8 +60,8 @@ internal static class GameBenchmark
 
     private static bool Frames(ContentProvider content)
     {
-        var cases = new List<(string name, LevelInfo level)> { ("level 42", content.Levels[^1]) };
-        cases.AddRange(TowerCounts.Select(n => ($"{n} towers", GameLevelBench.Synthetic(content.Levels[0], n))));
+        var cases = new List<(string name, LevelInfo level)> { ("level 42", content.levels[^1]) };
+        cases.AddRange(TowerCounts.Select(n => ($"{n} towers", GameLevelBench.Synthetic(content.levels[0], n))));
         Console.WriteLine("build ms: the median of warm builds; dispose ms: the dispose and the frame its objects go in");
         Console.WriteLine("level       colliders   idle µs  idle B   drag µs  drag B   press µs  press B   release µs  release B   build ms  dispose ms");
         var ok = true;

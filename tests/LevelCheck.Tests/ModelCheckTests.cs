@@ -15,7 +15,7 @@ public class ModelCheckTests
     public static TheoryData<int> LevelIndices()
     {
         var data = new TheoryData<int>();
-        var count = ContentLoader.Load(ContentFiles.DefaultFolder).Levels.Count;
+        var count = ContentLoader.Load(ContentFiles.DefaultFolder).levels.Count;
         for (var i = 0; i < count; i++)
         {
             data.Add(i);

@@ -9,7 +9,7 @@ public class ShippedLevelsTests
     [Fact]
     public void EveryShippedLevelCanBeWon()
     {
-        var levelCount = ContentLoader.Load(ContentFiles.DefaultFolder).Levels.Count;
+        var levelCount = ContentLoader.Load(ContentFiles.DefaultFolder).levels.Count;
 
         var results = CampaignCheck.Run(ContentFiles.DefaultFolder, Enumerable.Range(0, levelCount).ToArray(), Environment.ProcessorCount, new SearchLimits());
 
@@ -24,7 +24,7 @@ public class ShippedLevelsTests
     public void TheCampaignOpensWithTheMovementLessonAndSkipsTheBuilderUntilItsTutorial()
     {
         var content = ContentLoader.Load(ContentFiles.DefaultFolder);
-        var levels = content.Levels;
+        var levels = content.levels;
 
         Assert.True(levels.Count >= 40, $"the campaign has {levels.Count} levels");
         Assert.Equal(TutorialType.MOVEMENT, levels[0].TutorialType);
@@ -37,7 +37,7 @@ public class ShippedLevelsTests
     public void OnlyLevelsWithSeveralEnemyTowersStartWithAPreview()
     {
         var content = ContentLoader.Load(ContentFiles.DefaultFolder);
-        var levels = content.Levels;
+        var levels = content.levels;
 
         Assert.All(levels, level => Assert.Equal(level.enemyTowers.Count > 1, level.showPreview));
     }

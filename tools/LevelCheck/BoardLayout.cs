@@ -45,9 +45,9 @@ internal sealed class BoardLayout
             }
         }
 
-        var settings = session.Content.Settings;
-        floorsGap = settings.TowerSettings.FloorsGap;
-        _towersGap = settings.GameSettings.towersGap;
+        var settings = session.Content.settings;
+        floorsGap = settings.towerSettings.FloorsGap;
+        _towersGap = settings.gameSettings.towersGap;
         enemyTowerCount = level.enemyTowers.Count;
 
         var first = firstPlayerFloor ?? throw new InvalidOperationException("the player's tower has no floor");

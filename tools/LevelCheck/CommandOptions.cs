@@ -1,30 +1,39 @@
-using System.Globalization;
+using Engine;
 using Game.Assets.Loading;
 
 namespace LevelCheck;
 
-/// <summary>The pieces of command-line handling the level tools share: numbers, wrong options, the content's level count.</summary>
+/// <summary>The pieces of command-line handling the level tools share: counts above zero and the content's level count.</summary>
 internal static class CommandOptions
 {
-    /// <summary>Whether the argument at <paramref name="index"/> is a whole number above zero.</summary>
-    public static bool TryPositive(string[] args, int index, out int value)
+    /// <summary>
+    /// The whole number above zero given for <paramref name="name"/> (null when not given), or
+    /// false with the reason written to <paramref name="errors"/> under the name of <paramref name="tool"/>.
+    /// </summary>
+    public static bool TryPositive(string tool, CommandLine line, string name, TextWriter errors, out int? value)
     {
-        value = 0;
-        return index < args.Length
-            && int.TryParse(args[index], NumberStyles.None, CultureInfo.InvariantCulture, out value)
-            && value > 0;
-    }
+        value = null;
+        if (line.Value(name) is not { } text)
+        {
+            return true;
+        }
 
-    /// <summary>The line for an option <paramref name="tool"/> does not know or that lacks its value.</summary>
-    public static string Unknown(string tool, string[] args, int index) =>
-        $"{tool}: unknown or incomplete option \"{args[Math.Min(index, args.Length - 1)]}\". Try --help.";
+        if (CommandLine.ReadWholeNumber(name, text, 1, int.MaxValue, out var number) is { } error)
+        {
+            errors.WriteLine($"{tool}: {error}");
+            return false;
+        }
+
+        value = number;
+        return true;
+    }
 
     /// <summary>How many levels the content in <paramref name="contentFolder"/> has; null, with the reason written to <paramref name="errors"/>, when it cannot be read.</summary>
     public static int? CountLevels(string contentFolder, TextWriter errors)
     {
         try
         {
-            return ContentLoader.Load(contentFolder).Levels.Count;
+            return ContentLoader.Load(contentFolder).levels.Count;
         }
         catch (ContentException error)
         {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine;
 using Game.Assets.Loading;
 
 namespace LevelCheck;
@@ -29,39 +30,30 @@ internal static class LevelCheckCommand
 
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
-        int? levelNumber = null;
-        var contentFolder = ContentFiles.DefaultFolder;
-        var jobs = Environment.ProcessorCount;
-        var limits = new SearchLimits();
-        var printSolutions = false;
-        for (var i = 0; i < args.Length; i++)
+        var line = CommandLine.Parse(args, flags: ["--solutions"], options: ["--level", "--content", "--jobs", "--max-boards"]);
+        if (line.Error is { } lineError)
         {
-            switch (args[i])
-            {
-                case "--help":
-                case "-h":
-                    output.WriteLine(Usage);
-                    return AllWinnable;
-                case "--level" when CommandOptions.TryPositive(args, ++i, out var number):
-                    levelNumber = number;
-                    break;
-                case "--jobs" when CommandOptions.TryPositive(args, ++i, out var count):
-                    jobs = count;
-                    break;
-                case "--max-boards" when CommandOptions.TryPositive(args, ++i, out var boards):
-                    limits = limits with { maxStates = boards };
-                    break;
-                case "--content" when i + 1 < args.Length:
-                    contentFolder = args[++i];
-                    break;
-                case "--solutions":
-                    printSolutions = true;
-                    break;
-                default:
-                    errors.WriteLine(CommandOptions.Unknown("LevelCheck", args, i));
-                    return UsageOrContentError;
-            }
+            errors.WriteLine($"LevelCheck: {lineError}");
+            return UsageOrContentError;
         }
+
+        if (line.Has(CommandLine.Help))
+        {
+            output.WriteLine(Usage);
+            return AllWinnable;
+        }
+
+        if (!CommandOptions.TryPositive("LevelCheck", line, "--level", errors, out var levelNumber)
+            || !CommandOptions.TryPositive("LevelCheck", line, "--jobs", errors, out var jobsGiven)
+            || !CommandOptions.TryPositive("LevelCheck", line, "--max-boards", errors, out var boards))
+        {
+            return UsageOrContentError;
+        }
+
+        var contentFolder = line.Value("--content") ?? ContentFiles.DefaultFolder;
+        var jobs = jobsGiven ?? Environment.ProcessorCount;
+        var limits = boards is { } maxStates ? new SearchLimits { maxStates = maxStates } : new SearchLimits();
+        var printSolutions = line.Has("--solutions");
 
         if (CommandOptions.CountLevels(contentFolder, errors) is not { } levelCount)
         {

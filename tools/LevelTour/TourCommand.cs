@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Engine;
 using Engine.Raylib.Window;
 using Game.Assets.Loading;
 using LevelCheck;
@@ -52,47 +53,31 @@ internal static class TourCommand
 
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
-        int? only = null;
-        int? from = null;
-        int? to = null;
-        var outFolder = Path.Combine("docs", "levels");
-        var fullSize = false;
-        var startPictures = false;
-        var jobs = Environment.ProcessorCount;
-        for (var i = 0; i < args.Length; i++)
+        var line = CommandLine.Parse(args, flags: ["--full-size", "--start-pictures"], options: ["--level", "--from", "--to", "--jobs", "--out"]);
+        if (line.Error is { } lineError)
         {
-            switch (args[i])
-            {
-                case "--help":
-                case "-h":
-                    output.WriteLine(Usage);
-                    return AllWon;
-                case "--level" when CommandOptions.TryPositive(args, ++i, out var n):
-                    only = n;
-                    break;
-                case "--from" when CommandOptions.TryPositive(args, ++i, out var n):
-                    from = n;
-                    break;
-                case "--to" when CommandOptions.TryPositive(args, ++i, out var n):
-                    to = n;
-                    break;
-                case "--jobs" when CommandOptions.TryPositive(args, ++i, out var n):
-                    jobs = n;
-                    break;
-                case "--out" when i + 1 < args.Length:
-                    outFolder = args[++i];
-                    break;
-                case "--full-size":
-                    fullSize = true;
-                    break;
-                case "--start-pictures":
-                    startPictures = true;
-                    break;
-                default:
-                    errors.WriteLine(CommandOptions.Unknown("LevelTour", args, i));
-                    return UsageOrStartError;
-            }
+            errors.WriteLine($"LevelTour: {lineError}");
+            return UsageOrStartError;
         }
+
+        if (line.Has(CommandLine.Help))
+        {
+            output.WriteLine(Usage);
+            return AllWon;
+        }
+
+        if (!CommandOptions.TryPositive("LevelTour", line, "--level", errors, out var only)
+            || !CommandOptions.TryPositive("LevelTour", line, "--from", errors, out var from)
+            || !CommandOptions.TryPositive("LevelTour", line, "--to", errors, out var to)
+            || !CommandOptions.TryPositive("LevelTour", line, "--jobs", errors, out var jobsGiven))
+        {
+            return UsageOrStartError;
+        }
+
+        var outFolder = line.Value("--out") ?? Path.Combine("docs", "levels");
+        var fullSize = line.Has("--full-size");
+        var startPictures = line.Has("--start-pictures");
+        var jobs = jobsGiven ?? Environment.ProcessorCount;
 
         var shipped = ContentFiles.DefaultFolder;
         if (CommandOptions.CountLevels(shipped, errors) is not { } levelCount)

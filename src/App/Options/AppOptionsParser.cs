@@ -1,10 +1,10 @@
-using System.Globalization;
+using Engine;
 
 namespace TowerBattle.App.Options;
 
 /// <summary>
-/// Reads the app's few flags. Both "--flag value" and "--flag=value" are accepted; anything
-/// unknown or malformed is an error with a one-line message, so scripts fail loudly.
+/// Reads the app's few flags with the command line shared by the app and the tools; a value that
+/// does not fit its option is an error with a one-line message, so scripts fail loudly.
 /// </summary>
 public static class AppOptionsParser
 {
@@ -32,125 +32,63 @@ public static class AppOptionsParser
 
     public static AppOptionsResult Parse(IReadOnlyList<string> args)
     {
-        var options = new AppOptions();
-        var given = new HashSet<string>(StringComparer.Ordinal);
-        for (var i = 0; i < args.Count; i++)
+        var line = CommandLine.Parse(args, flags: ["--verbose", "--debug"], options: ["--data-dir", "--frames", "--screenshot", "--seed", "--lang"]);
+        if (line.Error is { } error)
         {
-            var arg = args[i];
-            string name;
-            string? inlineValue = null;
-            var equals = arg.IndexOf('=');
-            if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 2)
+            return AppOptionsResult.Fail(error);
+        }
+
+        var options = new AppOptions { ShowHelp = line.Has(CommandLine.Help), Verbose = line.Has("--verbose"), Debug = line.Has("--debug") };
+        if (line.Value("--data-dir") is { } dataDir)
+        {
+            if (dataDir.Length == 0)
             {
-                name = arg[..equals];
-                inlineValue = arg[(equals + 1)..];
-            }
-            else
-            {
-                name = arg;
+                return AppOptionsResult.Fail("--data-dir needs a folder path");
             }
 
-            if (name is "--help" or "-h" or "--verbose" or "--debug")
+            options = options with { DataDir = dataDir };
+        }
+
+        if (line.Value("--frames") is { } framesValue)
+        {
+            if (CommandLine.ReadWholeNumber("--frames", framesValue, 1, int.MaxValue, out var frames) is { } framesError)
             {
-                if (inlineValue is not null)
-                {
-                    return AppOptionsResult.Fail($"{name} takes no value");
-                }
-
-                if (!given.Add(name == "-h" ? "--help" : name))
-                {
-                    return AppOptionsResult.Fail($"{name} is given twice; give each option once");
-                }
-
-                options = name switch
-                {
-                    "--verbose" => options with { Verbose = true },
-                    "--debug" => options with { Debug = true },
-                    _ => options with { ShowHelp = true },
-                };
-                continue;
+                return AppOptionsResult.Fail(framesError);
             }
 
-            if (name is not ("--data-dir" or "--frames" or "--screenshot" or "--seed" or "--lang"))
+            options = options with { Frames = frames };
+        }
+
+        if (line.Value("--screenshot") is { } screenshot)
+        {
+            if (!screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || screenshot.Length <= 4)
             {
-                return AppOptionsResult.Fail($"unknown option '{arg}' (see --help)");
+                return AppOptionsResult.Fail($"--screenshot needs a path ending in .png, not '{screenshot}'");
             }
 
-            // Silently keeping the last of two values hides a mistake in a script.
-            if (!given.Add(name))
+            options = options with { ScreenshotPath = screenshot };
+        }
+
+        if (line.Value("--lang") is { } language)
+        {
+            if (language is not ("zh" or "en"))
             {
-                return AppOptionsResult.Fail($"{name} is given twice; give each option once");
+                return AppOptionsResult.Fail($"--lang needs zh (Chinese) or en (English), not '{language}'");
             }
 
-            string value;
-            if (inlineValue is not null)
+            options = options with { Language = language };
+        }
+
+        if (line.Value("--seed") is { } seedValue)
+        {
+            if (CommandLine.ReadWholeNumber("--seed", seedValue, int.MinValue, int.MaxValue, out var seed) is { } seedError)
             {
-                value = inlineValue;
-            }
-            else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
-            {
-                value = args[++i];
-            }
-            else
-            {
-                return AppOptionsResult.Fail($"{name} needs a value (see --help)");
+                return AppOptionsResult.Fail(seedError);
             }
 
-            switch (name)
-            {
-                case "--data-dir":
-                    if (value.Length == 0)
-                    {
-                        return AppOptionsResult.Fail("--data-dir needs a folder path");
-                    }
-
-                    options = options with { DataDir = value };
-                    break;
-                case "--frames":
-                    if (!IsDigits(value))
-                    {
-                        return AppOptionsResult.Fail($"--frames needs a whole number from 1 to {int.MaxValue}, not '{value}'");
-                    }
-
-                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
-                    {
-                        return AppOptionsResult.Fail($"--frames needs a whole number from 1 to {int.MaxValue}; '{value}' is out of range");
-                    }
-
-                    options = options with { Frames = frames };
-                    break;
-                case "--screenshot":
-                    if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || value.Length <= 4)
-                    {
-                        return AppOptionsResult.Fail($"--screenshot needs a path ending in .png, not '{value}'");
-                    }
-
-                    options = options with { ScreenshotPath = value };
-                    break;
-                case "--lang":
-                    if (value is not ("zh" or "en"))
-                    {
-                        return AppOptionsResult.Fail($"--lang needs zh (Chinese) or en (English), not '{value}'");
-                    }
-
-                    options = options with { Language = value };
-                    break;
-                default:
-                    if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
-                    {
-                        var digits = value.StartsWith('-') ? value[1..] : value;
-                        return AppOptionsResult.Fail(IsDigits(digits)
-                            ? $"--seed needs a whole number from {int.MinValue} to {int.MaxValue}; '{value}' is out of range"
-                            : $"--seed needs a whole number from {int.MinValue} to {int.MaxValue}, not '{value}'");
-                    }
-
-                    options = options with { Seed = seed };
-                    break;
-            }
+            options = options with { Seed = seed };
         }
 
         return AppOptionsResult.Ok(options);
     }
-
-    private static bool IsDigits(string value) => value.Length > 0 && value.All(char.IsAsciiDigit);
 }

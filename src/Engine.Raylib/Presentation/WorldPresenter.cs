@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Raylib.LogConsole;
 using Engine.Raylib.Rendering;
-using Engine.Raylib.Ui;
+using Engine.Raylib.UI;
 using Engine.Raylib.Window;
 
 namespace Engine.Raylib.Presentation;
@@ -16,17 +16,17 @@ public sealed class WorldPresenter : IDisposable
     private readonly List<MeshRenderer> _renderers = [];
     private readonly List<MeshDraw> _meshes = [];
     private readonly List<ParticleDraw> _particles = [];
-    private readonly UiRenderer _ui;
+    private readonly UIRenderer _ui;
     private readonly DebugConsoleOverlay _console;
 
     public WorldPresenter(DesktopHost host)
     {
         _host = host;
-        _ui = new UiRenderer(new UiPainter(host.Font));
+        _ui = new UIRenderer(new UIPainter(host.Font));
         _console = new DebugConsoleOverlay(host.Font);
     }
 
-    public UiRenderer Ui => _ui;
+    public UIRenderer Ui => _ui;
 
     /// <summary>What the last frame drew, for tests and benchmarks.</summary>
     public int LastMeshCount => _meshes.Count;

@@ -203,7 +203,8 @@ public sealed class GameEntity : BaseDisposable
     {
         // The install-channel report; on the desktop no install comes from a tracking link, so it only logs.
         AddUnsafe(new UserAttributionEntity(new UserAttributionEntity.Ctx(
-            _ctx.contentProvider.settings.analyticsSettings.AttributionApiKey, _onCustomEventRaised)));
+            apiKey: _ctx.contentProvider.settings.analyticsSettings.AttributionApiKey,
+            onCustomEventRaised: _onCustomEventRaised)));
     }
 
     private void CreatePM()
@@ -273,7 +274,10 @@ public sealed class GameEntity : BaseDisposable
     private void CreateFeatureUnlockEntity()
     {
         AddUnsafe(new FeatureUnlockEntity(new FeatureUnlockEntity.Ctx(
-            _gameState, _levelIndex, _onUnlockProgressChange, _ctx.contentProvider.settings.featureUnlockSettings)));
+            gameState: _gameState,
+            levelIndex: _levelIndex,
+            onUnlockProgressChange: _onUnlockProgressChange,
+            settings: _ctx.contentProvider.settings.featureUnlockSettings)));
     }
 
     private void LoadNewLevel(LevelInfo levelInfo)

@@ -170,7 +170,10 @@ public sealed class MainScreenEntity : BaseDisposable
     {
         if (_ctx.onAdStartAttempt is { } onAdStartAttempt)
         {
-            NoVideoNotice = AddUnsafe(new NoVideoNoticeEntity(new NoVideoNoticeEntity.Ctx(onAdStartAttempt, _ctx.uiRoot, _ctx.contentProvider)));
+            NoVideoNotice = AddUnsafe(new NoVideoNoticeEntity(new NoVideoNoticeEntity.Ctx(
+                onAdStartAttempt: onAdStartAttempt,
+                uiRoot: _ctx.uiRoot,
+                contentProvider: _ctx.contentProvider)));
         }
     }
 

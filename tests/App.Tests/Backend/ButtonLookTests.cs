@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using Engine.Raylib.Ui;
+using Engine.Raylib.UI;
 
 namespace TowerBattle.App.Tests.Backend;
 

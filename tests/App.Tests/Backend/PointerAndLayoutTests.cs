@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Raylib.Pointer;
-using Engine.Raylib.Ui;
+using Engine.Raylib.UI;
 
 namespace TowerBattle.App.Tests.Backend;
 
@@ -23,6 +23,6 @@ public class PointerAndLayoutTests
     {
         var box = aspect == 1f ? new Rect(0f, 0f, 200f, 100f) : new Rect(0f, 0f, 200f, 150f);
 
-        Assert.Equal(new Rect(x, y, width, height), UiPainter.FitAspect(box, aspect));
+        Assert.Equal(new Rect(x, y, width, height), UIPainter.FitAspect(box, aspect));
     }
 }

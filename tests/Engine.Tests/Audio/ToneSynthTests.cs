@@ -6,7 +6,7 @@ public class ToneSynthTests
     [InlineData(Waveform.Sine, 440f)]
     [InlineData(Waveform.Square, 220f)]
     [InlineData(Waveform.Triangle, 660f)]
-    public void A_steady_tone_has_its_pitch_length_and_fades_to_silence(Waveform waveform, float hz)
+    public void ASteadyToneHasItsPitchLengthAndFadesToSilence(Waveform waveform, float hz)
     {
         var samples = ToneSynth.Tone(hz, hz, 0.5f, waveform, volume: 0.8f, decay: 1f);
 
@@ -28,7 +28,7 @@ public class ToneSynthTests
     }
 
     [Fact]
-    public void Noise_is_repeatable_per_seed_and_different_between_seeds()
+    public void NoiseIsRepeatablePerSeedAndDifferentBetweenSeeds()
     {
         var first = ToneSynth.Noise(0.1f, 0.5f, seed: 1);
 
@@ -38,7 +38,7 @@ public class ToneSynthTests
     }
 
     [Fact]
-    public void Mixing_lasts_as_long_as_the_longest_part_and_never_leaves_range()
+    public void MixingLastsAsLongAsTheLongestPartAndNeverLeavesRange()
     {
         var loud = Enumerable.Repeat(0.9f, 10).ToArray();
         var mixed = ToneSynth.Mix(loud, loud, [0.2f]);

@@ -5,7 +5,7 @@ namespace Engine.Tests.Localization;
 public class StringsTests
 {
     [Fact]
-    public void Texts_come_from_the_world_table_and_formats_write_plain_decimals_whatever_the_culture()
+    public void TextsComeFromTheWorldTableAndFormatsWritePlainDecimalsWhateverTheCulture()
     {
         using var test = new TestWorld();
         test.World.Strings = new StringTable("zh", [KeyValuePair.Create("win.addCoins", "获得 +{0}"), KeyValuePair.Create("title", "胜利")]);
@@ -24,7 +24,7 @@ public class StringsTests
     }
 
     [Fact]
-    public void A_missing_key_shows_as_itself_and_is_logged_once_as_a_warning()
+    public void AMissingKeyShowsAsItselfAndIsLoggedOnceAsAWarning()
     {
         using var test = new TestWorld();
 

@@ -5,7 +5,7 @@ public sealed class GameLogTests : IDisposable
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "towerbattle-log-" + Guid.NewGuid().ToString("N"));
 
     [Fact]
-    public void A_long_run_moves_the_full_file_aside_and_keeps_only_one_previous_file()
+    public void ALongRunMovesTheFullFileAsideAndKeepsOnlyOnePreviousFile()
     {
         var line = new string('x', 1000);
         using (var log = new GameLog(_folder, toStandardError: false))
@@ -32,7 +32,7 @@ public sealed class GameLogTests : IDisposable
     }
 
     [Fact]
-    public void Every_level_goes_to_the_file_and_the_ring_whatever_standard_error_shows()
+    public void EveryLevelGoesToTheFileAndTheRingWhateverStandardErrorShows()
     {
         using (var log = new GameLog(_folder, toStandardError: false) { StandardErrorLevel = LogLevel.Error })
         {

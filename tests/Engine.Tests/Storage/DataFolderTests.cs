@@ -18,7 +18,7 @@ public sealed class DataFolderTests : IDisposable
     private string At(string name) => Path.Combine(_root, name);
 
     [Fact]
-    public void A_missing_folder_is_made_and_an_existing_one_is_fine()
+    public void AMissingFolderIsMadeAndAnExistingOneIsFine()
     {
         Assert.Null(DataFolderCheck.Prepare(At("a/b/c")));
         Assert.True(Directory.Exists(At("a/b/c")));
@@ -38,7 +38,7 @@ public sealed class DataFolderTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Problems))]
-    public void A_folder_that_cannot_be_used_is_said_in_plain_words(string blocker, string dataFolder, string words)
+    public void AFolderThatCannotBeUsedIsSaidInPlainWords(string blocker, string dataFolder, string words)
     {
         if (blocker == "file")
         {
@@ -59,7 +59,7 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
-    public void A_folder_that_cannot_be_written_is_found_before_any_save()
+    public void AFolderThatCannotBeWrittenIsFoundBeforeAnySave()
     {
         var folder = UnwritableFolder();
 
@@ -69,7 +69,7 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
-    public void A_second_lock_on_the_same_folder_is_refused_and_changes_nothing()
+    public void ASecondLockOnTheSameFolderIsRefusedAndChangesNothing()
     {
         Assert.Equal(DataFolderLock.Outcome.Taken, DataFolderLock.TryTake(_root, out var first));
         var lockFile = new FileInfo(At(DataFolderLock.FileName));
@@ -87,7 +87,7 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
-    public void The_log_is_not_written_through_a_link_to_a_file_outside_the_folder()
+    public void TheLogIsNotWrittenThroughALinkToAFileOutsideTheFolder()
     {
         Directory.CreateDirectory(At("data"));
         File.WriteAllText(At("outside.txt"), "someone else's file\n");

@@ -29,7 +29,7 @@ public sealed class PersistentStoreTests : IDisposable
     }
 
     [Fact]
-    public void The_file_is_written_for_people_and_reads_back_the_same_values()
+    public void TheFileIsWrittenForPeopleAndReadsBackTheSameValues()
     {
         var store = new PersistentStore(_folder, null);
         store.SetString("GameProfile", "{\"levelIndex\":3,\"coins\":300,\"name\":\"塔 \\\"one\\\"\"}");
@@ -53,7 +53,7 @@ public sealed class PersistentStoreTests : IDisposable
     }
 
     [Fact]
-    public void The_older_form_with_every_value_an_escaped_text_still_reads()
+    public void TheOlderFormWithEveryValueAnEscapedTextStillReads()
     {
         Directory.CreateDirectory(_folder);
         File.WriteAllText(

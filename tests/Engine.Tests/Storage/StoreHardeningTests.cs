@@ -18,7 +18,7 @@ public sealed class StoreHardeningTests : IDisposable
     private string StorePath => Path.Combine(_folder, PersistentStore.FileName);
 
     [Fact]
-    public void A_store_with_a_byte_order_mark_is_read()
+    public void AStoreWithAByteOrderMarkIsRead()
     {
         Directory.CreateDirectory(_folder);
         File.WriteAllBytes(StorePath, [.. Encoding.UTF8.Preamble, .. "{\n  \"GameProfile\": {\"levelIndex\":3},\n  \"count\": \"7\"\n}"u8]);
@@ -34,7 +34,7 @@ public sealed class StoreHardeningTests : IDisposable
     }
 
     [Fact]
-    public void Unreadable_stores_found_within_one_second_are_all_kept()
+    public void UnreadableStoresFoundWithinOneSecondAreAllKept()
     {
         Directory.CreateDirectory(_folder);
         for (var i = 0; i < 3; i++)
@@ -48,7 +48,7 @@ public sealed class StoreHardeningTests : IDisposable
     }
 
     [Fact]
-    public void The_folder_is_flushed_after_the_new_store_has_its_name()
+    public void TheFolderIsFlushedAfterTheNewStoreHasItsName()
     {
         var seen = new List<string?>();
         var store = new PersistentStore(_folder, null, folder =>
@@ -66,7 +66,7 @@ public sealed class StoreHardeningTests : IDisposable
     }
 
     [Fact]
-    public void A_folder_can_be_flushed_on_this_system()
+    public void AFolderCanBeFlushedOnThisSystem()
     {
         Directory.CreateDirectory(_folder);
 
@@ -75,7 +75,7 @@ public sealed class StoreHardeningTests : IDisposable
     }
 
     [Fact]
-    public void A_value_kept_aside_gets_a_file_of_its_own_once_and_leaves_the_live_store()
+    public void AValueKeptAsideGetsAFileOfItsOwnOnceAndLeavesTheLiveStore()
     {
         var store = new PersistentStore(_folder, null);
         store.SetString("GameProfile", "{ broken");
@@ -97,7 +97,7 @@ public sealed class StoreHardeningTests : IDisposable
     }
 
     [Fact]
-    public void A_store_in_memory_keeps_aside_in_memory_under_distinct_names()
+    public void AStoreInMemoryKeepsAsideInMemoryUnderDistinctNames()
     {
         var store = new PersistentStore();
 

@@ -58,7 +58,7 @@ public class BrokenContentTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void A_broken_file_fails_the_load_with_one_message_naming_file_place_and_fault(
+    public void ABrokenFileFailsTheLoadWithOneMessageNamingFilePlaceAndFault(
         string name, string file, string? text, int line, string place, string fault)
     {
         using var content = new ContentFolderFixture();
@@ -93,7 +93,7 @@ public class BrokenContentTests
     }
 
     [Fact]
-    public void Text_that_is_not_UTF8_is_reported_as_broken_JSON()
+    public void TextThatIsNotUTF8IsReportedAsBrokenJSON()
     {
         using var content = new ContentFolderFixture();
         File.WriteAllBytes(content.PathOf("game-settings.json"), [(byte)'{', (byte)'\n', (byte)'"', 0xFF, 0xFE, (byte)'"', (byte)':', (byte)'1', (byte)'}']);
@@ -106,7 +106,7 @@ public class BrokenContentTests
     }
 
     [Fact]
-    public void A_mistyped_secret_is_reported_without_its_value()
+    public void AMistypedSecretIsReportedWithoutItsValue()
     {
         using var content = new ContentFolderFixture();
         content.Write("ads.json", "{ \"mediationAppKeyAndroid\": 918273645 }");
@@ -118,7 +118,7 @@ public class BrokenContentTests
     }
 
     [Fact]
-    public void A_missing_content_folder_is_reported_as_such()
+    public void AMissingContentFolderIsReportedAsSuch()
     {
         var folder = Path.Combine(Path.GetTempPath(), "towerbattle-no-content-" + Guid.NewGuid().ToString("N"));
 
@@ -129,7 +129,7 @@ public class BrokenContentTests
     }
 
     [Fact]
-    public void Hand_edited_files_may_carry_comments_trailing_commas_and_a_byte_order_mark()
+    public void HandEditedFilesMayCarryCommentsTrailingCommasAndAByteOrderMark()
     {
         using var content = new ContentFolderFixture();
         content.Write("game-settings.json", "\uFEFF{\n  // wider gaps\n  \"towersGap\": 8, /* and debug */ \"DEBUG\": true,\n}");

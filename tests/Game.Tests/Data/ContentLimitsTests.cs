@@ -28,7 +28,7 @@ public class ContentLimitsTests
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void An_oversized_level_is_refused_with_the_bound(string name, string level, string place, string fault)
+    public void AnOversizedLevelIsRefusedWithTheBound(string name, string level, string place, string fault)
     {
         using var content = new ContentFolderFixture();
         content.Write("levels/002.json", level);
@@ -41,7 +41,7 @@ public class ContentLimitsTests
     }
 
     [Fact]
-    public void The_largest_level_within_every_bound_still_loads()
+    public void TheLargestLevelWithinEveryBoundStillLoads()
     {
         using var content = new ContentFolderFixture();
         // 30 enemy towers of 13 floors (392 floors in all), 200 units, a flood count of 1000.
@@ -62,7 +62,7 @@ public class ContentLimitsTests
     [Theory]
     [InlineData("005.json", "file")]
     [InlineData("005.json", "folder")]
-    public void A_gap_in_the_level_files_names_the_missing_file(string missing, string inItsPlace)
+    public void AGapInTheLevelFilesNamesTheMissingFile(string missing, string inItsPlace)
     {
         using var content = new ContentFolderFixture();
         content.Delete("levels/" + missing);
@@ -81,7 +81,7 @@ public class ContentLimitsTests
     [InlineData("extra.json", "extra.json", "named by its number")]
     [InlineData("1.json", "1.json", "named by its number")]
     [InlineData("0001.json", "001.json", "level 1 has a second file, 0001.json")]
-    public void A_level_file_outside_the_numbering_is_refused(string file, string named, string fault)
+    public void ALevelFileOutsideTheNumberingIsRefused(string file, string named, string fault)
     {
         using var content = new ContentFolderFixture();
         File.Copy(content.PathOf("levels/001.json"), content.PathOf("levels/" + file));
@@ -104,7 +104,7 @@ public class ContentLimitsTests
 
     [Theory]
     [MemberData(nameof(BrokenNames))]
-    public void A_broken_name_is_refused_with_its_file_and_line(string name, byte[] line, string fault)
+    public void ABrokenNameIsRefusedWithItsFileAndLine(string name, byte[] line, string fault)
     {
         using var content = new ContentFolderFixture();
         var file = content.PathOf("names/first-names.txt");
@@ -119,7 +119,7 @@ public class ContentLimitsTests
     }
 
     [Fact]
-    public void Names_with_a_byte_order_mark_and_windows_line_ends_load()
+    public void NamesWithAByteOrderMarkAndWindowsLineEndsLoad()
     {
         using var content = new ContentFolderFixture();
         File.WriteAllBytes(content.PathOf("names/first-names.txt"), [.. Encoding.UTF8.Preamble, .. "Ann\r\nBo\r\nZoë\r\n"u8]);
@@ -141,7 +141,7 @@ public class ContentLimitsTests
 
     [Theory]
     [MemberData(nameof(HugeValues))]
-    public void An_echoed_value_is_cut_to_a_readable_length(string name, string file, string text, string faultStart)
+    public void AnEchoedValueIsCutToAReadableLength(string name, string file, string text, string faultStart)
     {
         using var content = new ContentFolderFixture();
         var huge = string.Concat(Enumerable.Repeat("HUGE", 2_500_000));
@@ -155,7 +155,7 @@ public class ContentLimitsTests
     }
 
     [Fact]
-    public void A_huge_unknown_field_name_makes_a_short_place()
+    public void AHugeUnknownFieldNameMakesAShortPlace()
     {
         using var content = new ContentFolderFixture();
         content.Write("game-settings.json", "{ \"" + new string('k', 1_000_000) + "\": 1 }");
@@ -169,7 +169,7 @@ public class ContentLimitsTests
     [Theory]
     [InlineData("https://player:hunter2@example.com/app", "without a user name or password")]
     [InlineData("https://example.com/app?x=1 hunter2", "without spaces or control characters")]
-    public void A_store_page_with_a_secret_or_space_is_refused_without_echoing_it(string address, string fault)
+    public void AStorePageWithASecretOrSpaceIsRefusedWithoutEchoingIt(string address, string fault)
     {
         using var content = new ContentFolderFixture();
         content.Write("rate-us.json", $"{{ \"GogglePlayURL\": \"{address}\" }}");
@@ -181,7 +181,7 @@ public class ContentLimitsTests
     }
 
     [Fact]
-    public void An_unknown_secret_looking_field_is_named_but_its_value_never_shown()
+    public void AnUnknownSecretLookingFieldIsNamedButItsValueNeverShown()
     {
         using var content = new ContentFolderFixture();
         content.Write("analytics.json", "{ \"attributionApiKey\": \"\", \"attributionApiKeyIOS\": \"sk-live-4242\" }");

@@ -14,7 +14,7 @@ public class ContentRulesTests
     [InlineData(3, 0)]
     [InlineData(4, 1)]
     [InlineData(-1, 2)] // a damaged profile still selects a level
-    public void A_level_index_selects_its_level_modulo_the_list(int levelIndex, int expectedPosition)
+    public void ALevelIndexSelectsItsLevelModuloTheList(int levelIndex, int expectedPosition)
     {
         LevelInfo[] levels = [new(), new(), new()];
         var content = new ContentProvider { levels = levels };
@@ -29,7 +29,7 @@ public class ContentRulesTests
     [InlineData(3, 200)]
     [InlineData(10, 200)]
     [InlineData(-3, 50)]
-    public void The_price_beyond_the_end_of_the_table_is_its_last_entry(int level, int expectedPrice)
+    public void ThePriceBeyondTheEndOfTheTableIsItsLastEntry(int level, int expectedPrice)
     {
         var tower = new TowerLevelUpData { prices = [50, 100, 200] };
         var moneyGain = new MoneyGainLevelUpData { prices = [50, 100, 200] };
@@ -39,7 +39,7 @@ public class ContentRulesTests
     }
 
     [Fact]
-    public void An_empty_price_table_or_level_list_fails_loudly_instead_of_returning_a_made_up_value()
+    public void AnEmptyPriceTableOrLevelListFailsLoudlyInsteadOfReturningAMadeUpValue()
     {
         Assert.Throws<InvalidOperationException>(() => new TowerLevelUpData().GetPrice(0));
         Assert.Throws<InvalidOperationException>(() => new ContentProvider().GetLevelByIndex(0));
@@ -52,7 +52,7 @@ public class ContentRulesTests
     [InlineData(6, "late")]  // overlapping stages: the earlier in the list wins
     [InlineData(7, "late")]
     [InlineData(8, null)]
-    public void A_stage_covers_its_level_numbers_and_the_first_covering_stage_wins(int levelNumber, string? expectedStage)
+    public void AStageCoversItsLevelNumbersAndTheFirstCoveringStageWins(int levelNumber, string? expectedStage)
     {
         var settings = new FeatureUnlockSettings
         {
@@ -68,7 +68,7 @@ public class ContentRulesTests
     }
 
     [Fact]
-    public void A_floor_whose_unit_has_side_none_starts_empty()
+    public void AFloorWhoseUnitHasSideNoneStartsEmpty()
     {
         Assert.False(new TowerBlockInfo().HasInitialUnit);
         Assert.False(new TowerBlockInfo { initialUnitInfo = new UnitInfo { unitSide = UnitSide.NONE, startingHealth = 5 } }.HasInitialUnit);
@@ -76,7 +76,7 @@ public class ContentRulesTests
     }
 
     [Fact]
-    public void Floors_and_units_with_equal_contents_are_different_keys()
+    public void FloorsAndUnitsWithEqualContentsAreDifferentKeys()
     {
         var first = new TowerBlockInfo { movesBeforeFlood = 3 };
         var second = new TowerBlockInfo { movesBeforeFlood = 3 };
@@ -97,7 +97,7 @@ public class ContentRulesTests
     }
 
     [Fact]
-    public void An_enemy_tower_is_found_by_identity_not_by_contents()
+    public void AnEnemyTowerIsFoundByIdentityNotByContents()
     {
         TowerInfo[] towers = [new(), new(), new()];
         var level = new LevelInfo { enemyTowers = towers };
@@ -109,7 +109,7 @@ public class ContentRulesTests
     }
 
     [Fact]
-    public void Records_start_with_the_stated_defaults()
+    public void RecordsStartWithTheStatedDefaults()
     {
         var level = new LevelInfo();
         Assert.Equal(10, level.coinsWinReward);
@@ -137,7 +137,7 @@ public class ContentRulesTests
     }
 
     [Fact]
-    public void Enumerations_keep_their_numeric_values()
+    public void EnumerationsKeepTheirNumericValues()
     {
         Assert.Equal([0, 1, 2, 3, 4, 5, 6], Enum.GetValues<GameState>().Select(value => (int)value));
         Assert.Equal(["NONE", "START", "BUILDER", "PREVIEW", "ACTION", "WIN", "GAMEOVER"], Enum.GetNames<GameState>());
@@ -151,10 +151,10 @@ public class ContentRulesTests
     [InlineData(PotionType.SOLDIER, UnitType.SOLDIER)]
     [InlineData(PotionType.GIANT, UnitType.GIANT)]
     [InlineData(PotionType.WIZARD, UnitType.WIZARD)]
-    public void A_potion_gives_the_unit_type_of_its_name(PotionType potion, UnitType expected) =>
+    public void APotionGivesTheUnitTypeOfItsName(PotionType potion, UnitType expected) =>
         Assert.Equal(expected, potion.ToUnitType());
 
     [Fact]
-    public void Asking_a_floor_without_potion_for_its_unit_type_is_refused() =>
+    public void AskingAFloorWithoutPotionForItsUnitTypeIsRefused() =>
         Assert.Throws<ArgumentOutOfRangeException>(() => PotionType.NONE.ToUnitType());
 }

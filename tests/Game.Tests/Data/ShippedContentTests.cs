@@ -10,7 +10,7 @@ public class ShippedContentTests
     private static readonly ContentProvider Content = ContentLoader.Load(ContentFiles.DefaultFolder, TemplateLibrary.CreateDefault());
 
     [Fact]
-    public void The_shipped_content_loads_with_its_levels_in_file_order()
+    public void TheShippedContentLoadsWithItsLevelsInFileOrder()
     {
         Assert.Equal(42, Content.levels.Count);
         // The first level is the movement lesson: one soldier, one empty floor to step on.
@@ -22,7 +22,7 @@ public class ShippedContentTests
     }
 
     [Fact]
-    public void The_shipped_game_has_no_debug_screen_unless_one_run_asks_for_it()
+    public void TheShippedGameHasNoDebugScreenUnlessOneRunAsksForIt()
     {
         Assert.False(Content.settings.gameSettings.DEBUG);
 
@@ -35,7 +35,7 @@ public class ShippedContentTests
     }
 
     [Fact]
-    public void Every_floor_carries_a_unit_record_and_an_empty_one_has_side_none()
+    public void EveryFloorCarriesAUnitRecordAndAnEmptyOneHasSideNone()
     {
         var floors = Content.levels.SelectMany(AllTowers).SelectMany(tower => tower.towerBlocks).ToList();
         Assert.All(floors, floor => Assert.NotNull(floor.initialUnitInfo));
@@ -45,7 +45,7 @@ public class ShippedContentTests
     }
 
     [Fact]
-    public void One_level_shows_every_mechanic()
+    public void OneLevelShowsEveryMechanic()
     {
         var level = Assert.Single(Content.levels, level =>
         {
@@ -65,7 +65,7 @@ public class ShippedContentTests
     }
 
     [Fact]
-    public void The_builder_opens_from_the_builder_tutorial_level_on()
+    public void TheBuilderOpensFromTheBuilderTutorialLevelOn()
     {
         // The builder tutorial waits for the first tower level-up at the fourth level, so the tower
         // level must still be 0 then: the levels before it go straight from win to win.
@@ -77,7 +77,7 @@ public class ShippedContentTests
     }
 
     [Fact]
-    public void A_player_who_wins_every_level_can_buy_a_level_up_every_one_to_three_levels()
+    public void APlayerWhoWinsEveryLevelCanBuyALevelUpEveryOneToThreeLevels()
     {
         // The campaign played through: every level won, its chest taken, and in every builder stage
         // the cheaper level-up bought while it is affordable (only the tower one at the tutorial).
@@ -135,7 +135,7 @@ public class ShippedContentTests
     private static int BuilderTemplatesStages => global::Game.Assets.Templates.Builder.BuilderTemplates.StagesAmount;
 
     [Fact]
-    public void The_settings_are_those_a_casual_game_needs()
+    public void TheSettingsAreThoseACasualGameNeeds()
     {
         Assert.NotEmpty(Content.settings.towerLevelUpData.prices);
         Assert.NotEmpty(Content.settings.moneyGainLevelUpData.prices);
@@ -147,7 +147,7 @@ public class ShippedContentTests
     }
 
     [Fact]
-    public void The_opponent_names_are_complete_and_in_alphabetical_order()
+    public void TheOpponentNamesAreCompleteAndInAlphabeticalOrder()
     {
         var data = Content.fakeNetworkData;
         Assert.Equal(2738, data.FirstNames.Count);

@@ -10,7 +10,7 @@ public partial class StringsTableTests
     private static readonly StringTable English = ContentLoader.LoadStrings(ContentFiles.DefaultFolder, "en");
 
     [Fact]
-    public void Both_shipped_tables_have_the_same_keys_and_the_chinese_one_holds_the_fixed_texts()
+    public void BothShippedTablesHaveTheSameKeysAndTheChineseOneHoldsTheFixedTexts()
     {
         Assert.Equal(Chinese.Keys.Order(StringComparer.Ordinal), English.Keys.Order(StringComparer.Ordinal));
         Assert.Equal("获得 +{0}", Chinese.Get("win.addCoins"));
@@ -24,7 +24,7 @@ public partial class StringsTableTests
     }
 
     [Fact]
-    public void Every_key_the_code_asks_for_is_in_the_tables()
+    public void EveryKeyTheCodeAsksForIsInTheTables()
     {
         var used = new SortedSet<string>(StringComparer.Ordinal);
         foreach (var file in SourceFiles())
@@ -55,7 +55,7 @@ public partial class StringsTableTests
 
     [Theory]
     [MemberData(nameof(BrokenTables))]
-    public void A_broken_table_fails_the_load_naming_file_and_key(string name, string file, string change, string? faultKey, string fault)
+    public void ABrokenTableFailsTheLoadNamingFileAndKey(string name, string file, string change, string? faultKey, string fault)
     {
         using var content = new ContentFolderFixture();
         var relative = Path.Combine(ContentFiles.StringsFolder, file);
@@ -92,7 +92,7 @@ public partial class StringsTableTests
     }
 
     [Fact]
-    public void A_stage_whose_name_has_no_text_fails_the_load()
+    public void AStageWhoseNameHasNoTextFailsTheLoad()
     {
         using var content = new ContentFolderFixture();
         var stages = content.PathOf(ContentFiles.FeatureUnlock);
@@ -105,7 +105,7 @@ public partial class StringsTableTests
     }
 
     [Fact]
-    public void The_load_picks_the_language_and_refuses_one_without_a_table()
+    public void TheLoadPicksTheLanguageAndRefusesOneWithoutATable()
     {
         Assert.Equal("No, thanks", ContentLoader.Load(ContentFiles.DefaultFolder, TemplateLibrary.CreateDefault(), "en").strings.Get("win.refuse"));
         Assert.Equal("不用了，谢谢", ContentLoader.Load(ContentFiles.DefaultFolder, TemplateLibrary.CreateDefault()).strings.Get("win.refuse"));

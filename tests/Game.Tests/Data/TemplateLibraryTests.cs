@@ -10,7 +10,7 @@ public class TemplateLibraryTests
     private static Sprite Picture(string name) => new(name, 1, 1, [255, 255, 255, 255]);
 
     [Fact]
-    public void Registered_templates_fill_their_fields_and_the_rest_stay_empty_and_listed()
+    public void RegisteredTemplatesFillTheirFieldsAndTheRestStayEmptyAndListed()
     {
         var library = new TemplateLibrary();
         var playerTower = Named("player tower");
@@ -45,7 +45,7 @@ public class TemplateLibraryTests
     }
 
     [Fact]
-    public void A_level_names_its_tutorial_and_environment_templates()
+    public void ALevelNamesItsTutorialAndEnvironmentTemplates()
     {
         var library = new TemplateLibrary();
         var forest = Named("forest");
@@ -69,7 +69,7 @@ public class TemplateLibraryTests
     }
 
     [Fact]
-    public void Stage_pictures_and_flags_are_sprites_found_by_name()
+    public void StagePicturesAndFlagsAreSpritesFoundByName()
     {
         var library = new TemplateLibrary();
         var gate = Picture("gate");
@@ -92,7 +92,7 @@ public class TemplateLibraryTests
     }
 
     [Fact]
-    public void A_name_is_registered_once()
+    public void ANameIsRegisteredOnce()
     {
         var library = new TemplateLibrary();
         library.Add(TemplateNames.KeyView, Named("key"));
@@ -103,7 +103,7 @@ public class TemplateLibraryTests
     }
 
     [Fact]
-    public void Every_registration_class_of_an_assembly_adds_its_templates()
+    public void EveryRegistrationClassOfAnAssemblyAddsItsTemplates()
     {
         var library = TemplateLibrary.CreateDefault(typeof(TemplateLibraryTests).Assembly);
 

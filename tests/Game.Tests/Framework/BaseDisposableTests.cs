@@ -50,7 +50,7 @@ public class BaseDisposableTests : IDisposable
     [InlineData(0, "OnDispose")]
     [InlineData(1, "A,OnDispose")]
     [InlineData(3, "C,B,A,OnDispose")]
-    public void Children_are_disposed_newest_first_then_OnDispose_runs_once(int children, string expected)
+    public void ChildrenAreDisposedNewestFirstThenOnDisposeRunsOnce(int children, string expected)
     {
         var owner = new Owner(_trace);
         foreach (var name in new[] { "A", "B", "C" }.Take(children))
@@ -66,7 +66,7 @@ public class BaseDisposableTests : IDisposable
     }
 
     [Fact]
-    public void AddUnsafe_returns_the_child_and_null_adds_nothing()
+    public void AddUnsafeReturnsTheChildAndNullAddsNothing()
     {
         var owner = new Owner(_trace);
         var child = new Probe("A", _trace);
@@ -80,7 +80,7 @@ public class BaseDisposableTests : IDisposable
     }
 
     [Fact]
-    public void A_disposed_owner_logs_disposed_and_leaves_the_child_alone()
+    public void ADisposedOwnerLogsDisposedAndLeavesTheChildAlone()
     {
         var owner = new Owner(_trace);
         owner.Dispose();
@@ -94,7 +94,7 @@ public class BaseDisposableTests : IDisposable
     }
 
     [Fact]
-    public void A_child_that_disposes_or_feeds_its_owner_during_disposal_causes_no_second_pass()
+    public void AChildThatDisposesOrFeedsItsOwnerDuringDisposalCausesNoSecondPass()
     {
         Owner? owner = null;
         var late = new Probe("late", _trace);
@@ -115,7 +115,7 @@ public class BaseDisposableTests : IDisposable
     }
 
     [Fact]
-    public void An_error_in_OnDispose_is_logged_once_and_the_owner_ends_disposed()
+    public void AnErrorInOnDisposeIsLoggedOnceAndTheOwnerEndsDisposed()
     {
         var owner = new Owner(_trace, () => throw new InvalidOperationException("view already gone"));
 
@@ -129,7 +129,7 @@ public class BaseDisposableTests : IDisposable
     }
 
     [Fact]
-    public void An_error_in_a_child_leaves_the_older_children_and_OnDispose_undone()
+    public void AnErrorInAChildLeavesTheOlderChildrenAndOnDisposeUndone()
     {
         var owner = new Owner(_trace);
         var older = owner.Add(new Probe("A", _trace))!;

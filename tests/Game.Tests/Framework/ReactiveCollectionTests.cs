@@ -30,7 +30,7 @@ public class ReactiveCollectionTests
 
     [Theory]
     [MemberData(nameof(Changes))]
-    public void Each_change_is_reported_once_after_it_is_made(
+    public void EachChangeIsReportedOnceAfterItIsMade(
         string change, Action<ReactiveCollection<Block>> act, string[] expected)
     {
         var collection = new ReactiveCollection<Block>([_a, _b]);
@@ -52,7 +52,7 @@ public class ReactiveCollectionTests
     }
 
     [Fact]
-    public void Contains_goes_by_identity()
+    public void ContainsGoesByIdentity()
     {
         IReadOnlyReactiveCollection<Block> lockedBlocks = new ReactiveCollection<Block>([_a]);
 

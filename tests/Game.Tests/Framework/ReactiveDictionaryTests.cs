@@ -30,7 +30,7 @@ public class ReactiveDictionaryTests
 
     [Theory]
     [MemberData(nameof(Changes))]
-    public void Each_change_is_reported_once_after_it_is_made(
+    public void EachChangeIsReportedOnceAfterItIsMade(
         string change, Action<ReactiveDictionary<Block, string?>> act, string[] expected)
     {
         var dictionary = new ReactiveDictionary<Block, string?> { [_first] = "a", [_second] = "b" };
@@ -52,7 +52,7 @@ public class ReactiveDictionaryTests
     }
 
     [Fact]
-    public void Keys_of_plain_records_go_by_identity_and_missing_keys_throw_on_read()
+    public void KeysOfPlainRecordsGoByIdentityAndMissingKeysThrowOnRead()
     {
         var dictionary = new ReactiveDictionary<Block, int> { [_first] = 1 };
         dictionary[_twinOfFirst] = 2;
@@ -66,7 +66,7 @@ public class ReactiveDictionaryTests
     }
 
     [Fact]
-    public void Disposing_completes_the_streams_and_later_changes_go_unreported()
+    public void DisposingCompletesTheStreamsAndLaterChangesGoUnreported()
     {
         var dictionary = new ReactiveDictionary<Block, int>();
         var reports = new List<string>();

@@ -23,7 +23,7 @@ public class ReactiveEventTests
     [InlineData(Mode.Plain, new[] { 5, 3, 3, 7 })]
     [InlineData(Mode.WithSkip, new[] { 3, 3, 7 })]
     [InlineData(Mode.OnceWithSkip, new[] { 3 })]
-    public void Subscribe_forms_replay_or_skip_the_stored_payload_and_never_compare(Mode mode, int[] expected)
+    public void SubscribeFormsReplayOrSkipTheStoredPayloadAndNeverCompare(Mode mode, int[] expected)
     {
         var reactiveEvent = new ReactiveEvent<int>();
         reactiveEvent.Notify(5);
@@ -38,7 +38,7 @@ public class ReactiveEventTests
     }
 
     [Fact]
-    public void Default_and_initial_payloads_are_replayed_unpacked_in_field_order()
+    public void DefaultAndInitialPayloadsAreReplayedUnpackedInFieldOrder()
     {
         var received = new List<string>();
 
@@ -54,7 +54,7 @@ public class ReactiveEventTests
     }
 
     [Fact]
-    public void A_pass_follows_the_live_list()
+    public void APassFollowsTheLiveList()
     {
         var reactiveEvent = new ReactiveEvent<int>();
         var calls = new List<string>();
@@ -96,7 +96,7 @@ public class ReactiveEventTests
     }
 
     [Fact]
-    public void A_nested_notify_runs_a_full_pass_then_the_outer_pass_resumes_with_its_own_payload()
+    public void ANestedNotifyRunsAFullPassThenTheOuterPassResumesWithItsOwnPayload()
     {
         var reactiveEvent = new ReactiveEvent<int>();
         var calls = new List<string>();
@@ -118,7 +118,7 @@ public class ReactiveEventTests
     }
 
     [Fact]
-    public void A_once_subscription_runs_once_even_when_its_callback_notifies_again()
+    public void AOnceSubscriptionRunsOnceEvenWhenItsCallbackNotifiesAgain()
     {
         var reactiveEvent = new ReactiveEvent<int>();
         var calls = new List<int>();
@@ -138,7 +138,7 @@ public class ReactiveEventTests
     [InlineData(Mode.Plain)]
     [InlineData(Mode.WithSkip)]
     [InlineData(Mode.OnceWithSkip)]
-    public void Dispose_ends_every_subscription_and_later_use_calls_nothing(Mode mode)
+    public void DisposeEndsEverySubscriptionAndLaterUseCallsNothing(Mode mode)
     {
         var reactiveEvent = new ReactiveEvent<int>();
         var calls = new List<int>();
@@ -158,7 +158,7 @@ public class ReactiveEventTests
     }
 
     [Fact]
-    public void Disposing_the_event_during_a_pass_stops_it()
+    public void DisposingTheEventDuringAPassStopsIt()
     {
         var reactiveEvent = new ReactiveEvent<int>();
         var calls = new List<string>();
@@ -176,7 +176,7 @@ public class ReactiveEventTests
     }
 
     [Fact]
-    public void Handles_are_idempotent_and_a_swept_list_keeps_its_order()
+    public void HandlesAreIdempotentAndASweptListKeepsItsOrder()
     {
         var reactiveEvent = new ReactiveEvent<int>();
         var calls = new List<string>();
@@ -203,7 +203,7 @@ public class ReactiveEventTests
     }
 
     [Fact]
-    public void Null_actions_are_valid_subscriptions_that_call_nothing()
+    public void NullActionsAreValidSubscriptionsThatCallNothing()
     {
         var reactiveEvent = new ReactiveEvent<int, string>();
         var calls = new List<string>();
@@ -221,7 +221,7 @@ public class ReactiveEventTests
     }
 
     [Fact]
-    public void A_throwing_subscriber_stops_the_pass_and_reaches_the_caller_after_the_payload_is_stored()
+    public void AThrowingSubscriberStopsThePassAndReachesTheCallerAfterThePayloadIsStored()
     {
         var reactiveEvent = new ReactiveEvent<int>();
         var calls = new List<string>();
@@ -239,7 +239,7 @@ public class ReactiveEventTests
     }
 
     [Fact]
-    public void Notifying_subscribers_allocates_nothing()
+    public void NotifyingSubscribersAllocatesNothing()
     {
         var one = new ReactiveEvent<int>();
         var two = new ReactiveEvent<int, string>();

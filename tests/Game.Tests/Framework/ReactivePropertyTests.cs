@@ -9,7 +9,7 @@ public class ReactivePropertyTests
     private sealed class Tower;
 
     [Fact]
-    public void A_plain_subscription_gets_the_current_value_at_once_and_equal_values_notify_nobody()
+    public void APlainSubscriptionGetsTheCurrentValueAtOnceAndEqualValuesNotifyNobody()
     {
         var coins = new ReactiveProperty<int>(300);
         ReadOnlyReactiveProperty<int> readOnlyCoins = coins;
@@ -25,7 +25,7 @@ public class ReactivePropertyTests
     }
 
     [Fact]
-    public void Reference_values_compare_by_identity()
+    public void ReferenceValuesCompareByIdentity()
     {
         var first = new Tower();
         var currentTower = new ReactiveProperty<Tower?>(null);

@@ -5,7 +5,7 @@ namespace Game.Tests.Framework;
 public class ReactiveTriggerTests
 {
     [Fact]
-    public void Subscribers_are_called_oldest_first_and_only_for_later_notifications()
+    public void SubscribersAreCalledOldestFirstAndOnlyForLaterNotifications()
     {
         var trigger = new ReactiveTrigger();
         var calls = new List<string>();
@@ -20,7 +20,7 @@ public class ReactiveTriggerTests
     }
 
     [Fact]
-    public void A_pass_walks_the_list_as_it_stood_when_it_began()
+    public void APassWalksTheListAsItStoodWhenItBegan()
     {
         var trigger = new ReactiveTrigger();
         var calls = new List<string>();
@@ -46,7 +46,7 @@ public class ReactiveTriggerTests
     }
 
     [Fact]
-    public void A_nested_notify_runs_a_full_pass_before_the_outer_one_resumes()
+    public void ANestedNotifyRunsAFullPassBeforeTheOuterOneResumes()
     {
         var trigger = new ReactiveTrigger();
         var calls = new List<string>();
@@ -67,7 +67,7 @@ public class ReactiveTriggerTests
     }
 
     [Fact]
-    public void A_disposed_trigger_drops_its_subscribers_and_refuses_use()
+    public void ADisposedTriggerDropsItsSubscribersAndRefusesUse()
     {
         var trigger = new ReactiveTrigger();
         var calls = 0;
@@ -83,7 +83,7 @@ public class ReactiveTriggerTests
     }
 
     [Fact]
-    public void Disposing_the_trigger_during_a_pass_drops_the_rest_without_a_call()
+    public void DisposingTheTriggerDuringAPassDropsTheRestWithoutACall()
     {
         var trigger = new ReactiveTrigger();
         var calls = new List<string>();
@@ -100,7 +100,7 @@ public class ReactiveTriggerTests
     }
 
     [Fact]
-    public void Null_actions_and_repeated_handle_disposal_leave_other_subscribers_alone()
+    public void NullActionsAndRepeatedHandleDisposalLeaveOtherSubscribersAlone()
     {
         var trigger = new ReactiveTrigger();
         var calls = new List<string>();
@@ -118,7 +118,7 @@ public class ReactiveTriggerTests
     }
 
     [Fact]
-    public void A_throwing_subscriber_stops_the_pass_and_reaches_the_caller()
+    public void AThrowingSubscriberStopsThePassAndReachesTheCaller()
     {
         var trigger = new ReactiveTrigger();
         var calls = new List<string>();
@@ -131,7 +131,7 @@ public class ReactiveTriggerTests
     }
 
     [Fact]
-    public void Notifying_subscribers_allocates_nothing()
+    public void NotifyingSubscribersAllocatesNothing()
     {
         var trigger = new ReactiveTrigger();
         var count = 0;

@@ -71,7 +71,7 @@ public class ViewLifetimeTests : IDisposable
     }
 
     [Fact]
-    public void Tied_subscriptions_and_entities_end_when_the_object_is_destroyed_at_the_end_of_the_frame()
+    public void TiedSubscriptionsAndEntitiesEndWhenTheObjectIsDestroyedAtTheEndOfTheFrame()
     {
         var sources = Sources.Create();
         var view = new GameObject("Lock").AddComponent<ShowView>();
@@ -90,7 +90,7 @@ public class ViewLifetimeTests : IDisposable
     }
 
     [Fact]
-    public void Tying_to_an_object_that_no_longer_exists_disposes_at_once()
+    public void TyingToAnObjectThatNoLongerExistsDisposesAtOnce()
     {
         var sources = Sources.Create();
         var view = new GameObject("Lock").AddComponent<ShowView>();

@@ -15,7 +15,7 @@ public class BuilderPlaythroughTests
         [.. Enumerable.Range(0, 3).Select(_ => GameHarnessContent.Level(skipBuilder: true)), .. Enumerable.Range(0, 3).Select(_ => GameHarnessContent.Level())]);
 
     [Fact]
-    public void Win_the_third_level_build_in_the_builder_and_play_the_fourth()
+    public void WinTheThirdLevelBuildInTheBuilderAndPlayTheFourth()
     {
         using var game = Campaign(levelIndex: 2);
         Assert.Equal(GameState.ACTION, game.State);
@@ -56,7 +56,7 @@ public class BuilderPlaythroughTests
     }
 
     [Fact]
-    public void A_player_who_closed_the_game_in_the_builder_comes_back_to_the_builder()
+    public void APlayerWhoClosedTheGameInTheBuilderComesBackToTheBuilder()
     {
         var first = Campaign(levelIndex: 3);
         Assert.Equal(GameState.BUILDER, first.State);

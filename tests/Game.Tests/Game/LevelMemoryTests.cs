@@ -28,7 +28,7 @@ public class LevelMemoryTests
     public LevelMemoryTests(ITestOutputHelper output) => _output = output;
 
     [Fact]
-    public void Levels_left_behind_are_collected_and_the_heap_does_not_grow_with_their_number()
+    public void LevelsLeftBehindAreCollectedAndTheHeapDoesNotGrowWithTheirNumber()
     {
         // The shipped levels, entered one after the other the ways a player leaves a level.
         using var game = GameHarness.Start(_shipped.Value);

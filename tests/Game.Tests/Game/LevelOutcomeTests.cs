@@ -57,7 +57,7 @@ public class LevelOutcomeTests
     }
 
     [Fact]
-    public void Two_winning_fights_still_pending_together_win_the_level_and_pay_once()
+    public void TwoWinningFightsStillPendingTogetherWinTheLevelAndPayOnce()
     {
         // Two split enemies: each fight takes 0.7 s, so the second drag lands while the first is pending.
         var first = Unit(UnitSide.PLAYER, 5);
@@ -79,7 +79,7 @@ public class LevelOutcomeTests
     }
 
     [Fact]
-    public void Two_lost_fights_still_pending_together_lose_the_level_and_pay_once()
+    public void TwoLostFightsStillPendingTogetherLoseTheLevelAndPayOnce()
     {
         var first = Unit(UnitSide.PLAYER, 1);
         var second = Unit(UnitSide.PLAYER, 1);
@@ -98,7 +98,7 @@ public class LevelOutcomeTests
     }
 
     [Fact]
-    public void A_winning_move_that_floods_a_floor_loses_the_level_and_never_turns_to_a_win()
+    public void AWinningMoveThatFloodsAFloorLosesTheLevelAndNeverTurnsToAWin()
     {
         // The move onto the last enemy is also the move that floods the prisoner's floor: the flood is
         // judged the next frame, before the fight ends.
@@ -116,7 +116,7 @@ public class LevelOutcomeTests
     }
 
     [Fact]
-    public void A_drag_held_while_the_level_is_lost_and_released_on_the_last_enemy_changes_nothing()
+    public void ADragHeldWhileTheLevelIsLostAndReleasedOnTheLastEnemyChangesNothing()
     {
         var hero = Unit(UnitSide.PLAYER, 5);
         var runner = Unit(UnitSide.PLAYER, 5);
@@ -160,7 +160,7 @@ public class LevelOutcomeTests
 
     [Theory]
     [MemberData(nameof(LevelChanges))]
-    public void Leaving_a_level_while_its_result_is_on_the_way_cancels_that_result(string change, bool won)
+    public void LeavingALevelWhileItsResultIsOnTheWayCancelsThatResult(string change, bool won)
     {
         var hero = Unit(UnitSide.PLAYER, 5);
         using var p = new Played(

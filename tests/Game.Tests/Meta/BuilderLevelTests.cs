@@ -22,7 +22,7 @@ public class BuilderLevelTests
         castle.stages.Select((stage, i) => (stage, i)).Where(s => s.stage.viewRoot.activeSelf).Select(s => s.i).ToArray();
 
     [Fact]
-    public void Opening_shows_the_current_look_without_effects_and_a_level_up_shows_the_next_with_its_effects()
+    public void OpeningShowsTheCurrentLookWithoutEffectsAndALevelUpShowsTheNextWithItsEffects()
     {
         using var game = StartInBuilder();
         var castle = Castle(game);
@@ -41,7 +41,7 @@ public class BuilderLevelTests
     }
 
     [Fact]
-    public void A_tower_level_past_the_last_look_keeps_it_and_plays_its_effects_again()
+    public void ATowerLevelPastTheLastLookKeepsItAndPlaysItsEffectsAgain()
     {
         using var game = StartInBuilder(coins: 10_000, towerLevel: 7);
         var castle = Castle(game);
@@ -57,7 +57,7 @@ public class BuilderLevelTests
     }
 
     [Fact]
-    public void In_the_builder_only_a_level_up_bought_with_coins_plays_a_sound()
+    public void InTheBuilderOnlyALevelUpBoughtWithCoinsPlaysASound()
     {
         using var game = StartInBuilder();
         var recorder = (RecordingAudioOutput)game.World.Audio.Output;
@@ -74,7 +74,7 @@ public class BuilderLevelTests
     }
 
     [Fact]
-    public void A_level_up_taken_for_a_video_also_grows_the_castle()
+    public void ALevelUpTakenForAVideoAlsoGrowsTheCastle()
     {
         using var game = StartInBuilder();
         game.Game.OnAdWatched.Notify(new Velmar.Ads.AdCallbackInfo(Velmar.Ads.AdCallbackInfo.AdType.REWARDED, true, LevelUpControllerPM.TowerPlacement));
@@ -90,7 +90,7 @@ public class BuilderLevelTests
     [InlineData(4, 5000, 0, false)]
     // Reopened here after the first level-up: the lesson is over, and the next price (250) is out of reach.
     [InlineData(3, 150, 1, false)]
-    public void The_builder_tutorial_is_due_only_at_the_fourth_level_before_the_first_level_up_with_its_price_in_hand(int levelIndex, int coins, int towerLevel, bool expected)
+    public void TheBuilderTutorialIsDueOnlyAtTheFourthLevelBeforeTheFirstLevelUpWithItsPriceInHand(int levelIndex, int coins, int towerLevel, bool expected)
     {
         using var game = StartInBuilder(levelIndex: levelIndex, coins: coins, towerLevel: towerLevel);
         Assert.Equal(GameState.BUILDER, game.State);
@@ -98,7 +98,7 @@ public class BuilderLevelTests
     }
 
     [Fact]
-    public void The_builder_camera_gives_the_canvas_its_camera_and_takes_it_back_only_while_it_is_still_its_own()
+    public void TheBuilderCameraGivesTheCanvasItsCameraAndTakesItBackOnlyWhileItIsStillItsOwn()
     {
         using var game = StartInBuilder();
         var canvas = game.UiRoot.gameObject.GetComponent<Canvas>()!;
@@ -127,7 +127,7 @@ public class BuilderLevelTests
     }
 
     [Fact]
-    public void Leaving_the_builder_leaves_no_scene_object_of_it_behind()
+    public void LeavingTheBuilderLeavesNoSceneObjectOfItBehind()
     {
         using var game = StartInBuilder();
         string[] names = ["BuilderCamera", "ProgressingTower", "BuilderLevelEnvironment"];
@@ -141,7 +141,7 @@ public class BuilderLevelTests
     }
 
     [Fact]
-    public void A_builder_stage_asked_for_while_one_is_open_replaces_it()
+    public void ABuilderStageAskedForWhileOneIsOpenReplacesIt()
     {
         using var game = StartInBuilder();
         var first = game.Game.BuilderLevelEntity!;
@@ -157,7 +157,7 @@ public class BuilderLevelTests
     }
 
     [Fact]
-    public void The_builder_camera_keeps_the_whole_castle_above_the_screens_widgets_at_every_window_size()
+    public void TheBuilderCameraKeepsTheWholeCastleAboveTheScreensWidgetsAtEveryWindowSize()
     {
         using var game = StartInBuilder(towerLevel: 6);
         var view = game.Game.BuilderLevelEntity!.cameraEntity!.view;

@@ -17,7 +17,7 @@ public sealed class BuilderTutorialTests
         });
 
     [Fact]
-    public void The_lesson_holds_the_player_in_the_builder_and_off_the_income_until_a_tower_level_up_for_coins()
+    public void TheLessonHoldsThePlayerInTheBuilderAndOffTheIncomeUntilATowerLevelUpForCoins()
     {
         using var game = StartInBuilder(levelIndex: 3, coins: 5000);
         Assert.Equal(GameState.BUILDER, game.State);
@@ -58,7 +58,7 @@ public sealed class BuilderTutorialTests
     }
 
     [Fact]
-    public void A_builder_held_by_its_lesson_does_not_outlive_the_next_load()
+    public void ABuilderHeldByItsLessonDoesNotOutliveTheNextLoad()
     {
         using var game = StartInBuilder(levelIndex: 3, coins: 5000);
         var held = game.Game.BuilderLevelEntity!;
@@ -74,7 +74,7 @@ public sealed class BuilderTutorialTests
     }
 
     [Fact]
-    public void Without_the_lesson_the_builder_lets_the_player_go_at_once()
+    public void WithoutTheLessonTheBuilderLetsThePlayerGoAtOnce()
     {
         using var game = StartInBuilder(levelIndex: 2, coins: 5000);
         Assert.Null(game.Game.BuilderLevelEntity!.tutorialEntity);
@@ -86,7 +86,7 @@ public sealed class BuilderTutorialTests
     }
 
     [Fact]
-    public void The_builders_road_map_shows_the_coming_level_and_never_lights()
+    public void TheBuildersRoadMapShowsTheComingLevelAndNeverLights()
     {
         using var game = StartInBuilder(levelIndex: 4, coins: 0);
         var roadMap = game.Game.BuilderLevelEntity!.roadMapEntity!.view!;

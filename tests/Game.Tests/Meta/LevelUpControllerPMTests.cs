@@ -66,7 +66,7 @@ public sealed class LevelUpControllerPMTests : IDisposable
     [InlineData(1, 250)]
     [InlineData(2, 250)]
     [InlineData(9, 250)]
-    public void The_price_past_the_table_end_is_its_last_entry(int towerLevel, int price)
+    public void ThePricePastTheTableEndIsItsLastEntry(int towerLevel, int price)
     {
         Start(coins: 10_000, [100, 250], [80], towerLevel: towerLevel);
         Assert.Equal(price, _towerPrice.Value);
@@ -74,7 +74,7 @@ public sealed class LevelUpControllerPMTests : IDisposable
     }
 
     [Fact]
-    public void With_coins_below_both_prices_exactly_one_is_free_after_every_coin_change()
+    public void WithCoinsBelowBothPricesExactlyOneIsFreeAfterEveryCoinChange()
     {
         Start(coins: 50, [100, 250], [80]);
         var freeTower = 0;
@@ -97,7 +97,7 @@ public sealed class LevelUpControllerPMTests : IDisposable
     }
 
     [Fact]
-    public void Coins_equal_to_a_price_buy_it_and_leave_nothing()
+    public void CoinsEqualToAPriceBuyItAndLeaveNothing()
     {
         Start(coins: 100, [100, 250], [300]);
         Assert.True(_towerForCoins.Value);
@@ -113,7 +113,7 @@ public sealed class LevelUpControllerPMTests : IDisposable
     }
 
     [Fact]
-    public void A_request_that_cannot_be_paid_changes_nothing()
+    public void ARequestThatCannotBePaidChangesNothing()
     {
         Start(coins: 90, [100], [80]);
         _towerCalled.Notify();
@@ -122,7 +122,7 @@ public sealed class LevelUpControllerPMTests : IDisposable
     }
 
     [Fact]
-    public void Every_fifth_level_up_makes_the_tower_free_until_the_next_coin_change_or_start()
+    public void EveryFifthLevelUpMakesTheTowerFreeUntilTheNextCoinChangeOrStart()
     {
         Start(coins: 10_000, [10], [10]);
         for (var i = 0; i < 4; i++)
@@ -150,7 +150,7 @@ public sealed class LevelUpControllerPMTests : IDisposable
     }
 
     [Fact]
-    public void A_purchase_spends_the_coins_before_the_level_rises_so_the_flags_keep_the_old_prices()
+    public void APurchaseSpendsTheCoinsBeforeTheLevelRisesSoTheFlagsKeepTheOldPrices()
     {
         Start(coins: 300, [100, 500], [150]);
         var levelsSeenByCoins = new List<int>();
@@ -168,7 +168,7 @@ public sealed class LevelUpControllerPMTests : IDisposable
     }
 
     [Fact]
-    public void A_blocked_money_gain_level_up_spends_nothing_and_asks_for_no_video_while_the_tower_still_works()
+    public void ABlockedMoneyGainLevelUpSpendsNothingAndAsksForNoVideoWhileTheTowerStillWorks()
     {
         Start(coins: 1000, [100], [80]);
         _moneyBlocked.Value = true;
@@ -189,7 +189,7 @@ public sealed class LevelUpControllerPMTests : IDisposable
     }
 
     [Fact]
-    public void A_free_level_up_asks_for_its_video_and_the_watched_video_raises_exactly_one_level_without_coins()
+    public void AFreeLevelUpAsksForItsVideoAndTheWatchedVideoRaisesExactlyOneLevelWithoutCoins()
     {
         Start(coins: 40, [100], [80]);
         for (var i = 0; i < 20 && _towerPrice.Value != -1; i++)
@@ -216,7 +216,7 @@ public sealed class LevelUpControllerPMTests : IDisposable
     }
 
     [Fact]
-    public void Empty_price_tables_turn_level_ups_off_with_a_log_line_instead_of_failing()
+    public void EmptyPriceTablesTurnLevelUpsOffWithALogLineInsteadOfFailing()
     {
         Start(coins: 500, [], []);
         _towerCalled.Notify();

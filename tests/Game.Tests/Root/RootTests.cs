@@ -60,7 +60,7 @@ public class RootTests : IDisposable
     }
 
     [Fact]
-    public void A_second_CreateRoot_returns_null_and_builds_nothing()
+    public void ASecondCreateRootReturnsNullAndBuildsNothing()
     {
         var ctx = NewCtx();
 
@@ -73,7 +73,7 @@ public class RootTests : IDisposable
     }
 
     [Fact]
-    public void RecreateRootEntity_tears_the_whole_tree_down_newest_first_before_building_anew()
+    public void RecreateRootEntityTearsTheWholeTreeDownNewestFirstBeforeBuildingAnew()
     {
         var root = GameRoot.CreateRoot(NewCtx(), BuildFakeGame)!;
 
@@ -94,7 +94,7 @@ public class RootTests : IDisposable
     }
 
     [Fact]
-    public void EnterPoint_creates_the_root_when_it_starts_and_disposes_it_when_destroyed()
+    public void EnterPointCreatesTheRootWhenItStartsAndDisposesItWhenDestroyed()
     {
         var ctx = NewCtx();
         var scene = new GameObject("Scene");
@@ -118,7 +118,7 @@ public class RootTests : IDisposable
     }
 
     [Fact]
-    public void Each_world_has_its_own_root()
+    public void EachWorldHasItsOwnRoot()
     {
         using var other = new World();
         var root = GameRoot.CreateRoot(NewCtx(), BuildFakeGame)!;

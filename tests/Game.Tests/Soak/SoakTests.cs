@@ -27,7 +27,7 @@ public class SoakTests
     public SoakTests(ITestOutputHelper output) => _output = output;
 
     [Fact]
-    public void Random_input_over_every_screen_keeps_the_game_whole()
+    public void RandomInputOverEveryScreenKeepsTheGameWhole()
     {
         var seeds = Environment.GetEnvironmentVariable("TOWERBATTLE_SOAK_SEED") is { Length: > 0 } one
             ? [int.Parse(one, System.Globalization.CultureInfo.InvariantCulture)]

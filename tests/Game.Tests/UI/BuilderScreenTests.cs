@@ -16,7 +16,7 @@ public class BuilderScreenTests
     private static bool Video(LevelUPUiView widget) => widget.videoIcons.All(icon => icon.activeSelf);
 
     [Fact]
-    public void With_neither_affordable_one_widget_is_free_for_a_video_and_the_other_shows_its_price_greyed()
+    public void WithNeitherAffordableOneWidgetIsFreeForAVideoAndTheOtherShowsItsPriceGreyed()
     {
         // Tower 100, money gain 80, 50 coins.
         using var game = ScreensGame.Create(coins: 50);
@@ -47,7 +47,7 @@ public class BuilderScreenTests
     }
 
     [Fact]
-    public void An_affordable_level_up_shows_level_price_and_coin_and_a_click_buys_it_with_its_effects()
+    public void AnAffordableLevelUpShowsLevelPriceAndCoinAndAClickBuysItWithItsEffects()
     {
         using var game = ScreensGame.Create(coins: 300);
         var tower = game.Builder.towerLevelUPView;
@@ -68,7 +68,7 @@ public class BuilderScreenTests
     }
 
     [Fact]
-    public void A_price_of_zero_shows_greyed_with_the_coin_yet_a_tap_buys_the_level_up_for_nothing()
+    public void APriceOfZeroShowsGreyedWithTheCoinYetATapBuysTheLevelUpForNothing()
     {
         using var game = ScreensGame.Create(coins: 300, towerPrices: [0, 100]);
         var tower = game.Builder.towerLevelUPView;
@@ -83,7 +83,7 @@ public class BuilderScreenTests
     }
 
     [Fact]
-    public void Outside_the_builder_the_screen_is_hidden_and_its_widgets_keep_up()
+    public void OutsideTheBuilderTheScreenIsHiddenAndItsWidgetsKeepUp()
     {
         using var game = ScreensGame.Create(coins: 300);
         game.Click(game.Builder.playButton);
@@ -97,7 +97,7 @@ public class BuilderScreenTests
     }
 
     [Fact]
-    public void The_play_button_is_refused_while_leaving_is_blocked()
+    public void ThePlayButtonIsRefusedWhileLeavingIsBlocked()
     {
         using var game = ScreensGame.Create(coins: 300);
         game.Game.UnloadBuilderBlocked.Value = true;

@@ -24,7 +24,7 @@ public class DebugScreenTests
     }
 
     [Fact]
-    public void Without_DEBUG_there_is_no_debug_screen()
+    public void WithoutDEBUGThereIsNoDebugScreen()
     {
         using var game = ScreensGame.Create(debug: false);
 
@@ -33,7 +33,7 @@ public class DebugScreenTests
     }
 
     [Fact]
-    public void With_DEBUG_it_comes_after_every_screen_and_its_buttons_can_be_pressed_in_every_state()
+    public void WithDEBUGItComesAfterEveryScreenAndItsButtonsCanBePressedInEveryState()
     {
         using var game = ScreensGame.Create(debug: true);
         var debug = Debug(game);
@@ -62,7 +62,7 @@ public class DebugScreenTests
     }
 
     [Fact]
-    public void Adding_coins_goes_through_the_game_wide_amount_and_the_saved_profile_follows()
+    public void AddingCoinsGoesThroughTheGameWideAmountAndTheSavedProfileFollows()
     {
         using var game = ScreensGame.Create(debug: true);
         var shown = game.LevelInfo.coinsText;
@@ -77,7 +77,7 @@ public class DebugScreenTests
     }
 
     [Fact]
-    public void Skipping_from_a_battle_gives_no_coins_and_no_win_screen()
+    public void SkippingFromABattleGivesNoCoinsAndNoWinScreen()
     {
         using var game = ScreensGame.Create(debug: true, skipBuilder: true);
         Assert.Equal(GameState.ACTION, game.State);
@@ -95,7 +95,7 @@ public class DebugScreenTests
     }
 
     [Fact]
-    public void Skipping_from_the_builder_leaves_the_builder_first()
+    public void SkippingFromTheBuilderLeavesTheBuilderFirst()
     {
         using var game = ScreensGame.Create(debug: true);
         Assert.Equal(GameState.BUILDER, game.State);
@@ -109,7 +109,7 @@ public class DebugScreenTests
     }
 
     [Fact]
-    public void The_log_button_opens_the_console_of_the_game_log_which_scrolls_and_closes()
+    public void TheLogButtonOpensTheConsoleOfTheGameLogWhichScrollsAndCloses()
     {
         using var game = ScreensGame.Create(debug: true);
         var console = game.World.Platform.DebugConsole;
@@ -139,7 +139,7 @@ public class DebugScreenTests
     }
 
     [Fact]
-    public void The_reset_leaves_an_empty_store_on_disk_and_quits()
+    public void TheResetLeavesAnEmptyStoreOnDiskAndQuits()
     {
         using var game = ScreensGame.Create(debug: true);
         game.Harness.Store.SetString("RateUsProfile", "{\"amountOfShows\":1}");

@@ -42,7 +42,7 @@ public sealed class ScreenLayoutTests
     [InlineData(1152, 2048)]   // … and to a 3840 × 2160 monitor
     [InlineData(3840, 2160)]   // that monitor's whole screen
     [InlineData(1000, 1000)]
-    public void Every_button_of_every_screen_lies_inside_the_window(int width, int height)
+    public void EveryButtonOfEveryScreenLiesInsideTheWindow(int width, int height)
     {
         using var game = ScreensGame.Create(levelIndex: 0, debug: true);
         game.World.Screen.Resize(width, height);
@@ -61,6 +61,38 @@ public sealed class ScreenLayoutTests
 
             var rect = RectOf(button.gameObject);
             Assert.True(Inside(rect, screen), $"{PathOf(button.transform)} at {rect} leaves the {width} × {height} window");
+        }
+    }
+
+    [Theory]
+    [InlineData(396, 704)]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    [InlineData(1920, 1080)]
+    public void No_screen_button_lies_under_the_debug_strip(int width, int height)
+    {
+        using var game = ScreensGame.Create(levelIndex: 0, debug: true);
+        game.World.Screen.Resize(width, height);
+        var debug = game.Harness.UiRoot.gameObject.GetComponentInChildren<DebugScreenView>(includeInactive: true)!;
+        var debugButtons = new List<Button>();
+        CollectButtons(debug.transform, debugButtons);
+        Assert.Equal(4, debugButtons.Count);
+        var buttons = new List<Button>();
+        CollectButtons(game.Harness.UiRoot, buttons);
+
+        foreach (var button in buttons.Except(debugButtons))
+        {
+            for (var t = button.transform; t is not null && t != game.Harness.UiRoot; t = t.parent)
+            {
+                t.gameObject.SetActive(true);
+            }
+
+            var rect = RectOf(button.gameObject);
+            foreach (var debugButton in debugButtons)
+            {
+                var under = RectOf(debugButton.gameObject);
+                Assert.False(Overlaps(rect, under), $"{PathOf(button.transform)} at {rect} lies under the debug button {debugButton.name} at {under}");
+            }
         }
     }
 

@@ -89,6 +89,27 @@ public sealed class TutorialLayoutTests
     [InlineData(400, 900)]
     [InlineData(1080, 1920)]
     [InlineData(1920, 1080)]
+    public void TheFirstLevelsCaptionStaysAboveTheDebugStrip(int width, int height)
+    {
+        using var h = new LevelHarness(_content.Value, 0, screen: (width, height));
+        var debug = GameObject.Instantiate(_content.Value.uiContent.DebugScreen!, h.uiRoot).GetComponent<DebugScreenView>()!;
+        h.gameState.Value = GameState.ACTION;
+        h.StepSeconds(0.5f);
+        var stage = h.level.tutorialEntity!.view!.viewStages[0];
+        var caption = ((RectTransform)stage.transform.Find("Caption")!).GetScreenRect();
+
+        foreach (var button in new[] { debug.addCoinsButton, debug.skipLevelButton, debug.logConsoleButton, debug.resetAppDataButton })
+        {
+            var rect = button.gameObject.rectTransform!.GetScreenRect();
+            Assert.False(Overlaps(caption, rect), $"the caption {caption} covers the debug button {button.gameObject.name} at {rect}");
+        }
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(400, 900)]
+    [InlineData(1080, 1920)]
+    [InlineData(1920, 1080)]
     public void TheRoadMapSharesTheTopWithTheRestartButtonAndTheCoinCounterWithoutTouchingThem(int width, int height)
     {
         // Level 13: three enemy towers, the most cells of any level.

@@ -38,7 +38,7 @@ public static class RewardedVideoOverlayTemplate
         canvas.sortingOrder = RewardedVideoOverlay.SortingOrder;
         var overlay = root.gameObject.AddComponent<RewardedVideoOverlay>();
 
-        UiKit.Image(UiKit.Stretch("Veil", root), null, new Color(0.02f, 0.03f, 0.07f, 0.96f), catchesPointer: true);
+        UiKit.Image(UiKit.Stretch("Veil", root), null, new Color(0.02f, 0.03f, 0.07f, 1f), catchesPointer: true);
 
         var frame = UiKit.Rect("Video", root, UiKit.Centre, new Vector2(0f, -30f), FrameSize);
         UiKit.Image(frame, null, _sky);

@@ -30,10 +30,11 @@ public static class BuilderScreenTemplate
         // Under the top row, which the coin counter and the road map share.
         UiKit.Label("Title", screen, UiKit.Top, new Vector2(0f, -200f), new Vector2(1000f, 110f), Strings.Get("builder.title"), 58f, Color.white, outline: true);
 
-        view.towerLevelUPView = Widget("Tower level-up", screen, new Vector2(-262f, 330f), Strings.Get("builder.tower"), Strings.Get("builder.towerHint"), _castlePicture.Value, UiPalette.Blue);
-        view.moneyLevelUPView = Widget("Money level-up", screen, new Vector2(262f, 330f), Strings.Get("builder.money"), Strings.Get("builder.moneyHint"), _chestPicture.Value, UiPalette.Orange);
+        view.towerLevelUPView = Widget("Tower level-up", screen, new Vector2(-262f, 370f), Strings.Get("builder.tower"), Strings.Get("builder.towerHint"), _castlePicture.Value, UiPalette.Blue);
+        view.moneyLevelUPView = Widget("Money level-up", screen, new Vector2(262f, 370f), Strings.Get("builder.money"), Strings.Get("builder.moneyHint"), _chestPicture.Value, UiPalette.Orange);
 
-        view.playButton = UiKit.BigButton("Play", screen, UiKit.Bottom, new Vector2(0f, 70f), new Vector2(640f, 200f),
+        // Play stands clear of the bottom band the debug screen's buttons take.
+        view.playButton = UiKit.BigButton("Play", screen, UiKit.Bottom, new Vector2(0f, 140f), new Vector2(640f, 200f),
             Strings.Get("builder.play"), UiPalette.Green, fontSize: 92f).Button;
 
         screen.gameObject.SetActive(false);

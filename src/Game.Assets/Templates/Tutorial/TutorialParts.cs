@@ -32,9 +32,9 @@ internal static class TutorialParts
 
     /// <summary>
     /// One short line on a dark band near the bottom of the screen, over the ground below the towers,
-    /// where no unit ever stands.
+    /// where no unit ever stands, and above the developer's strip of debug buttons.
     /// </summary>
-    public static Text Caption(Transform stage, string textKey, float bottom = 70f) =>
+    public static Text Caption(Transform stage, string textKey, float bottom = 150f) =>
         Caption(stage, textKey, UiKit.Bottom, new Vector2(0f, bottom));
 
     /// <summary>The same band hanging <paramref name="belowTop"/> units under the top of the screen.</summary>

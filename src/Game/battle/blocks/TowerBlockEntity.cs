@@ -1,13 +1,10 @@
 using System.Numerics;
 using Engine;
+using Enums;
+using GameData;
 using R3;
 using Velmar.Framework;
 using Velmar.Reactive;
-using ContentProvider = GameData.ContentProvider;
-using TowerBlockInfo = GameData.LevelInfo.TowerBlockInfo;
-using UnitInfo = GameData.LevelInfo.UnitInfo;
-using UnitSide = Enums.UnitSide;
-using PotionType = Enums.PotionType;
 
 namespace Game;
 
@@ -58,13 +55,13 @@ public sealed class TowerBlockEntity : BaseDisposable
     private void CreatePM()
     {
         var pmCtx = new TowerBlockPMBase.Ctx(
-            _ctx.destroyFloor,
-            _destroyThisBlock,
-            _putDownThisBlock,
-            _ctx.unitsByTowerBlocks,
-            _onUnitLocatedInThisBlock,
-            _ctx.towerBlockInfo,
-            _ctx.floorNumber);
+            destroyFloor: _ctx.destroyFloor,
+            destroyThisBlock: _destroyThisBlock,
+            putDownThisBlock: _putDownThisBlock,
+            unitsByTowerBlocks: _ctx.unitsByTowerBlocks,
+            onUnitLocatedInThisBlock: _onUnitLocatedInThisBlock,
+            blockInfo: _ctx.towerBlockInfo,
+            floorNumber: _ctx.floorNumber);
         AddUnsafe<TowerBlockPMBase>(_ctx.unitSide == UnitSide.PLAYER
             ? new TowerBlockPmPlayer(pmCtx)
             : new TowerBlockPmEnemy(pmCtx));
@@ -74,41 +71,41 @@ public sealed class TowerBlockEntity : BaseDisposable
     {
         _view = TemplateViews.Instantiate<TowerBlockViewBase>(_ctx.viewTemplate, _ctx.rootTransform);
         _view.SetCtx(new TowerBlockViewBase.Ctx(
-            _ctx.unitsTransforms,
-            _ctx.lockedBlocks,
-            _destroyThisBlock,
-            _putDownThisBlock,
-            _ctx.onBlockFlooded,
-            _movesLeftBeforeFlood,
-            _ctx.onInputEndOnTowerBlock,
-            _onUnitLocatedInThisBlock,
-            _ctx.onWaterLevelChange,
-            _ctx.onUnitReplaced,
-            _ctx.startingLocalPosition,
-            _ctx.towerBlockInfo,
-            _ctx.contentProvider.Settings.TowerSettings));
+            unitsTransforms: _ctx.unitsTransforms,
+            lockedBlocks: _ctx.lockedBlocks,
+            destroyThisBlock: _destroyThisBlock,
+            putDownThisBlock: _putDownThisBlock,
+            onBlockFlooded: _ctx.onBlockFlooded,
+            movesLeftBeforeFlood: _movesLeftBeforeFlood,
+            onInputEndTowerBlock: _ctx.onInputEndOnTowerBlock,
+            onUnitLocatedInThisBlock: _onUnitLocatedInThisBlock,
+            onWaterLevelChange: _ctx.onWaterLevelChange,
+            onUnitReplaced: _ctx.onUnitReplaced,
+            startingLocalPosition: _ctx.startingLocalPosition,
+            blockInfo: _ctx.towerBlockInfo,
+            towerSettings: _ctx.contentProvider.settings.towerSettings));
     }
 
     private void CreatePotionEntity()
     {
         AddUnsafe(new PotionEntity(new PotionEntity.Ctx(
-            _ctx.onPotionApplied,
-            _view.transform,
-            _ctx.towerBlockInfo.potionType,
-            _ctx.towerBlockInfo,
-            _ctx.contentProvider)));
+            onPotionApplied: _ctx.onPotionApplied,
+            rootTransform: _view.transform,
+            potionType: _ctx.towerBlockInfo.potionType,
+            containerBlockInfo: _ctx.towerBlockInfo,
+            contentProvider: _ctx.contentProvider)));
     }
 
     private void CreateLockEntity()
     {
         AddUnsafe(new LockEntity(new LockEntity.Ctx(
-            _ctx.onKeyReachedTheLock,
-            _movesLeftBeforeFlood,
-            _ctx.lockedBlocks,
-            _ctx.lockTransform,
-            _view.GetComponentInChildren<LockView>()
+            onKeyReachedTheLock: _ctx.onKeyReachedTheLock,
+            movesLeftBeforeFlood: _movesLeftBeforeFlood,
+            lockedBlocks: _ctx.lockedBlocks,
+            lockTransform: _ctx.lockTransform,
+            view: _view.GetComponentInChildren<LockView>()
                 ?? throw new InvalidOperationException("Every floor template carries a lock among its active children."),
-            _ctx.towerBlockInfo)));
+            blockInfo: _ctx.towerBlockInfo)));
     }
 
     protected override void OnDispose() => _view.DestroyGameObject();

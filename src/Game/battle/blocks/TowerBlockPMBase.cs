@@ -1,8 +1,6 @@
 using R3;
 using Velmar.Framework;
 using Velmar.Reactive;
-using TowerBlockInfo = GameData.LevelInfo.TowerBlockInfo;
-using UnitInfo = GameData.LevelInfo.UnitInfo;
 
 namespace Game;
 

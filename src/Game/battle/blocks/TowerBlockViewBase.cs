@@ -3,8 +3,6 @@ using Engine;
 using GameData;
 using R3;
 using Velmar.Reactive;
-using TowerBlockInfo = GameData.LevelInfo.TowerBlockInfo;
-using UnitInfo = GameData.LevelInfo.UnitInfo;
 
 namespace Game;
 
@@ -76,13 +74,13 @@ public class TowerBlockViewBase : Component
     private void CreateWaterControllerEntity()
     {
         new WaterControllerEntity(new WaterControllerEntity.Ctx(
-            _ctx.onBlockFlooded,
-            _ctx.movesLeftBeforeFlood,
-            _ctx.onWaterLevelChange,
-            _ctx.onUnitReplaced,
-            _ctx.lockedBlocks,
-            _ctx.blockInfo,
-            waterController)).AddTo(this);
+            onBlockFlooded: _ctx.onBlockFlooded,
+            movesLeftBeforeFlood: _ctx.movesLeftBeforeFlood,
+            onWaterLevelChange: _ctx.onWaterLevelChange,
+            onUnitReplaced: _ctx.onUnitReplaced,
+            lockedBlocks: _ctx.lockedBlocks,
+            blockInfo: _ctx.blockInfo,
+            view: waterController)).AddTo(this);
     }
 
     private void EveryUpdate()

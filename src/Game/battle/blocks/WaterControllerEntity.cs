@@ -1,7 +1,6 @@
 using R3;
 using Velmar.Framework;
 using Velmar.Reactive;
-using TowerBlockInfo = GameData.LevelInfo.TowerBlockInfo;
 
 namespace Game;
 
@@ -33,17 +32,17 @@ public sealed class WaterControllerEntity : BaseDisposable
     private void CreatePM()
     {
         AddUnsafe(new WaterControllerPM(new WaterControllerPM.Ctx(
-            _waterLevel,
-            _ctx.movesLeftBeforeFlood,
-            _ctx.onBlockFlooded,
-            _ctx.onWaterLevelChange,
-            _ctx.onUnitReplaced,
-            _ctx.lockedBlocks,
-            _ctx.blockInfo)));
+            waterLevel: _waterLevel,
+            movesLeftBeforeFlood: _ctx.movesLeftBeforeFlood,
+            onBlockFlooded: _ctx.onBlockFlooded,
+            onWaterLevelChange: _ctx.onWaterLevelChange,
+            onUnitReplaced: _ctx.onUnitReplaced,
+            lockedBlocks: _ctx.lockedBlocks,
+            blockInfo: _ctx.blockInfo)));
     }
 
     private void InitView()
     {
-        _ctx.view?.SetCtx(new WaterControllerView.Ctx(_waterLevel));
+        _ctx.view?.SetCtx(new WaterControllerView.Ctx(waterLevel: _waterLevel));
     }
 }

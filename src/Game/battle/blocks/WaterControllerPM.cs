@@ -1,7 +1,6 @@
 using R3;
 using Velmar.Framework;
 using Velmar.Reactive;
-using TowerBlockInfo = GameData.LevelInfo.TowerBlockInfo;
 
 namespace Game;
 

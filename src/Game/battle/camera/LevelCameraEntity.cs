@@ -1,11 +1,9 @@
 using Engine;
+using Enums;
+using GameData;
 using R3;
 using Velmar.Framework;
 using Velmar.Reactive;
-using ContentProvider = GameData.ContentProvider;
-using GameState = Enums.GameState;
-using LevelInfo = GameData.LevelInfo;
-using TowerInfo = GameData.LevelInfo.TowerInfo;
 
 namespace Game;
 
@@ -34,15 +32,15 @@ public sealed class LevelCameraEntity : BaseDisposable
 
     private void CreateView()
     {
-        _view = TemplateViews.Instantiate<LevelCameraView>(_ctx.contentProvider.LevelCameraView);
+        _view = TemplateViews.Instantiate<LevelCameraView>(_ctx.contentProvider.levelCameraView);
         _view.SetCtx(new LevelCameraView.Ctx(
-            _ctx.currentEnemyTower,
-            _ctx.gameState,
-            _ctx.zoomToUnit,
-            _ctx.onPreviewEnd,
-            _ctx.levelInfo,
-            _ctx.uiCanvas,
-            _ctx.contentProvider.Settings.GameSettings));
+            currentEnemyTower: _ctx.currentEnemyTower,
+            gameState: _ctx.gameState,
+            zoomToUnit: _ctx.zoomToUnit,
+            onPreviewEnd: _ctx.onPreviewEnd,
+            levelInfo: _ctx.levelInfo,
+            uiCanvas: _ctx.uiCanvas,
+            gameSettings: _ctx.contentProvider.settings.gameSettings));
     }
 
     protected override void OnDispose() => _view.DestroyGameObject();

@@ -1,12 +1,9 @@
 using System.Numerics;
 using Engine;
+using Enums;
+using GameData;
 using R3;
 using Velmar.Reactive;
-using CmCameraSettings = GameData.CmCameraSettings;
-using GameSettings = GameData.GameSettings;
-using GameState = Enums.GameState;
-using LevelInfo = GameData.LevelInfo;
-using TowerInfo = GameData.LevelInfo.TowerInfo;
 
 namespace Game;
 

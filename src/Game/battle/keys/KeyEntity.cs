@@ -34,14 +34,15 @@ public sealed class KeyEntity : BaseDisposable
 
     private KeyView CreateView()
     {
-        var template = _ctx.contentProvider.keyView
-            ?? throw new InvalidOperationException("The content has no key template.");
+        var template = _ctx.contentProvider.keyView;
         // Without an anchor the key hangs at its carrier's origin.
         var anchor = _ctx.keyPosition.CurrentValue;
         var position = anchor.IsAlive() ? anchor!.position : _ctx.rootTransform.position;
-        var view = GameObject.Instantiate(template, position, _ctx.rootTransform).GetComponent<KeyView>()
-            ?? throw new InvalidOperationException($"The key template \"{template.Name}\" has no key view.");
-        view.SetCtx(new KeyView.Ctx(_ctx.onKeyUnleashed, _ctx.lockTransform, _ctx.onKeyReachedTheLock));
+        var view = TemplateViews.Instantiate<KeyView>(template, position, _ctx.rootTransform);
+        view.SetCtx(new KeyView.Ctx(
+            onKeyUnleashed: _ctx.onKeyUnleashed,
+            lockTransform: _ctx.lockTransform,
+            onKeyReachedTheLock: _ctx.onKeyReachedTheLock));
         return view;
     }
 }

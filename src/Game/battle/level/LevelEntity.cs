@@ -1,15 +1,9 @@
 using Engine;
+using Enums;
+using GameData;
 using R3;
 using Velmar.Framework;
 using Velmar.Reactive;
-using ContentProvider = GameData.ContentProvider;
-using GameState = Enums.GameState;
-using LevelInfo = GameData.LevelInfo;
-using TowerBlockInfo = GameData.LevelInfo.TowerBlockInfo;
-using TowerInfo = GameData.LevelInfo.TowerInfo;
-using UnitInfo = GameData.LevelInfo.UnitInfo;
-using UnitSide = Enums.UnitSide;
-using UnitType = Enums.UnitType;
 
 namespace Game;
 
@@ -149,32 +143,32 @@ public sealed class LevelEntity : BaseDisposable
     private void CreatePM()
     {
         _pm = AddUnsafe(new LevelPM(new LevelPM.Ctx(
-            _draggedUnit,
-            _unitInfosByTowerBlocks,
-            _unitTypesByUnitInfo,
-            _towerBlocksByTowers,
-            _ctx.gameState,
-            _currentEnemyTower,
-            _unitEntitiesByUnitInfo,
-            _unitsCurrentHealth,
-            _unitsTransforms,
-            _lockedBlocks,
-            _onUnitMerged,
-            _onFight,
-            _onPotionApplied,
-            _onUnitDrown,
-            _zoomToUnit,
-            _onKeyUnleashed,
-            _onUnitReplaced,
-            _ctx.onStart,
-            _ctx.onLoss,
-            _ctx.onWin,
-            _onTowerBlockGotEmpty,
-            _onBlockFlooded,
-            _onInputBeginOnUnit,
-            _onInputEndOnTowerBlock,
-            _onInputEnd,
-            _ctx.levelInfo)))!;
+            draggedUnit: _draggedUnit,
+            unitsByTowerBlocks: _unitInfosByTowerBlocks,
+            unitTypesByUnitInfo: _unitTypesByUnitInfo,
+            towerBlocksByTowers: _towerBlocksByTowers,
+            gameState: _ctx.gameState,
+            currentEnemyTower: _currentEnemyTower,
+            unitEntitiesByUnitInfo: _unitEntitiesByUnitInfo,
+            unitsCurrentHealth: _unitsCurrentHealth,
+            unitsTransforms: _unitsTransforms,
+            lockedBlocks: _lockedBlocks,
+            onUnitMerged: _onUnitMerged,
+            onFight: _onFight,
+            onPotionApplied: _onPotionApplied,
+            onUnitDrown: _onUnitDrown,
+            zoomToUnit: _zoomToUnit,
+            onKeyUnleashed: _onKeyUnleashed,
+            onUnitReplaced: _onUnitReplaced,
+            onStart: _ctx.onStart,
+            onLoss: _ctx.onLoss,
+            onWin: _ctx.onWin,
+            onTowerBlockGotEmpty: _onTowerBlockGotEmpty,
+            onBlockFlooded: _onBlockFlooded,
+            onInputBeginOnUnit: _onInputBeginOnUnit,
+            onInputEndOnTowerBlock: _onInputEndOnTowerBlock,
+            onInputEnd: _onInputEnd,
+            levelInfo: _ctx.levelInfo)))!;
     }
 
     private void CreateView()
@@ -206,7 +200,7 @@ public sealed class LevelEntity : BaseDisposable
     private void CreateEnemyTowers()
     {
         // One opponent per level: every enemy tower carries the same name and flag.
-        var names = _ctx.contentProvider.FakeNetworkData;
+        var names = _ctx.contentProvider.fakeNetworkData;
         _opponent = FakeNetworkIdentity.Draw(names.FirstNames, names.SecondNames, names.CountryFlags.Count, Rand.Range);
         foreach (var tower in _ctx.levelInfo.enemyTowers)
             CreateTower(tower, UnitSide.ENEMY, _opponent.fullName, _opponent.countryId);
@@ -222,25 +216,25 @@ public sealed class LevelEntity : BaseDisposable
         }
 
         var tower = AddUnsafe(new TowerEntity(new TowerEntity.Ctx(
-            _ctx.gameState,
-            _onInputEndOnTowerBlock,
-            _onBlockFlooded,
-            _onWaterLevelChange,
-            _unitInfosByTowerBlocks,
-            _towerBlocksByTowers,
-            _lockedBlocks,
-            _lockTransform,
-            _unitsTransforms,
-            _onTowerBlockGotEmpty,
-            _onPotionApplied,
-            _onKeyReachedTheLock,
-            _onUnitReplaced,
-            name,
-            countryId,
-            _ctx.levelInfo,
-            unitSide,
-            towerInfo,
-            _ctx.contentProvider)));
+            gameState: _ctx.gameState,
+            onInputEndOnTowerBlock: _onInputEndOnTowerBlock,
+            onBlockFlooded: _onBlockFlooded,
+            onWaterLevelChange: _onWaterLevelChange,
+            unitsByTowerBlocks: _unitInfosByTowerBlocks,
+            towerBlocksByTowers: _towerBlocksByTowers,
+            lockedBlocks: _lockedBlocks,
+            lockTransform: _lockTransform,
+            unitsTransforms: _unitsTransforms,
+            onTowerBlockGotEmpty: _onTowerBlockGotEmpty,
+            onPotionApplied: _onPotionApplied,
+            onKeyReachedTheLock: _onKeyReachedTheLock,
+            onUnitReplaced: _onUnitReplaced,
+            fakeNetworkFullName: name,
+            fakeNetworkCountryId: countryId,
+            levelInfo: _ctx.levelInfo,
+            unitSide: unitSide,
+            towerInfo: towerInfo,
+            contentProvider: _ctx.contentProvider)));
         if (tower != null)
             _towers.Add(tower);
     }
@@ -250,23 +244,23 @@ public sealed class LevelEntity : BaseDisposable
         var unitInfo = initialTowerBlock.initialUnitInfo!;
         _unitTypesByUnitInfo[unitInfo] = unitInfo.initialUnitType;
         var unit = AddUnsafe(new UnitEntity(new UnitEntity.Ctx(
-            _onInputBeginOnUnit,
-            _unitsCurrentHealth,
-            _draggedUnit,
-            _onUnitMerged,
-            _onFight,
-            _onPlayerFight,
-            _onPotionApplied,
-            _onWaterLevelChange,
-            _onUnitDrown,
-            _unitsTransforms,
-            _unitTypesByUnitInfo,
-            _ctx.gameState,
-            _ctx.moneyGainLevel,
-            _keyPosition,
-            _ctx.levelInfo,
-            unitInfo,
-            _ctx.contentProvider)));
+            onInputBegin: _onInputBeginOnUnit,
+            unitsCurrentHealth: _unitsCurrentHealth,
+            draggedUnit: _draggedUnit,
+            onUnitMerged: _onUnitMerged,
+            onFight: _onFight,
+            onPlayerFight: _onPlayerFight,
+            onPotionApplied: _onPotionApplied,
+            onWaterLevelChange: _onWaterLevelChange,
+            onUnitDrown: _onUnitDrown,
+            unitsTransforms: _unitsTransforms,
+            unitTypesByUnitInfo: _unitTypesByUnitInfo,
+            gameState: _ctx.gameState,
+            moneyGainLevel: _ctx.moneyGainLevel,
+            keyPosition: _keyPosition,
+            levelInfo: _ctx.levelInfo,
+            unitInfo: unitInfo,
+            contentProvider: _ctx.contentProvider)));
         if (unit == null)
             return;
         _unitEntitiesByUnitInfo[unitInfo] = unit;
@@ -287,12 +281,12 @@ public sealed class LevelEntity : BaseDisposable
         if (!_unitsTransforms.TryGetValue(unitInfo, out var carrier) || !carrier.IsAlive())
             return;
         _key = AddUnsafe(new KeyEntity(new KeyEntity.Ctx(
-            _onKeyUnleashed,
-            _lockTransform,
-            _keyPosition,
-            _onKeyReachedTheLock,
-            carrier,
-            _ctx.contentProvider)));
+            onKeyUnleashed: _onKeyUnleashed,
+            lockTransform: _lockTransform,
+            keyPosition: _keyPosition,
+            onKeyReachedTheLock: _onKeyReachedTheLock,
+            rootTransform: carrier,
+            contentProvider: _ctx.contentProvider)));
     }
 
     private void CreateTutorialEntity()
@@ -311,49 +305,49 @@ public sealed class LevelEntity : BaseDisposable
     private void CreateCameraEntity()
     {
         _camera = AddUnsafe(new LevelCameraEntity(new LevelCameraEntity.Ctx(
-            _currentEnemyTower,
-            _ctx.gameState,
-            _zoomToUnit,
-            _ctx.onPreviewEnd,
-            _ctx.levelInfo,
-            _ctx.uiRoot,
-            _ctx.contentProvider)));
+            currentEnemyTower: _currentEnemyTower,
+            gameState: _ctx.gameState,
+            zoomToUnit: _zoomToUnit,
+            onPreviewEnd: _ctx.onPreviewEnd,
+            levelInfo: _ctx.levelInfo,
+            uiCanvas: _ctx.uiRoot,
+            contentProvider: _ctx.contentProvider)));
     }
 
     private void CreateRoadMapUIEntity()
     {
         _roadMap = AddUnsafe(new RoadMapUIEntity(new RoadMapUIEntity.Ctx(
-            _ctx.levelIndex,
-            _currentEnemyTower,
-            _ctx.onWin,
-            _ctx.gameState,
-            _ctx.levelInfo,
-            _ctx.uiRoot,
-            _ctx.contentProvider)));
+            levelIndex: _ctx.levelIndex,
+            currentEnemyTower: _currentEnemyTower,
+            onLevelWin: _ctx.onWin,
+            gameState: _ctx.gameState,
+            levelInfo: _ctx.levelInfo,
+            uiRoot: _ctx.uiRoot,
+            contentProvider: _ctx.contentProvider)));
     }
 
     private void CreateVibrationControllerEntity()
     {
         AddUnsafe(new VibrationControllerEntity(new VibrationControllerEntity.Ctx(
-            _onFight,
-            _onUnitMerged,
-            _onPotionApplied,
-            _onKeyUnleashed)));
+            onFight: _onFight,
+            onUnitMerged: _onUnitMerged,
+            onPotionApplied: _onPotionApplied,
+            onKeyUnleashed: _onKeyUnleashed)));
     }
 
     private void CreateSoundsControllerEntity()
     {
         // Level-ups belong to the builder stage: here their slots get fresh triggers nothing fires.
         AddUnsafe(new SoundsControllerEntity(new SoundsControllerEntity.Ctx(
-            _ctx.onWin,
-            _ctx.onLoss,
-            new ReactiveTrigger(),
-            new ReactiveTrigger(),
-            _onPlayerFight,
-            _onUnitMerged,
-            _onPotionApplied,
-            _onKeyReachedTheLock,
-            _ctx.contentProvider)));
+            onWin: _ctx.onWin,
+            onLoss: _ctx.onLoss,
+            onTowerLevelUp: new ReactiveTrigger(),
+            onMoneyLevelUp: new ReactiveTrigger(),
+            onPlayerFight: _onPlayerFight,
+            onUnitMerged: _onUnitMerged,
+            onPotionApplied: _onPotionApplied,
+            onKeyReachedTheLock: _onKeyReachedTheLock,
+            contentProvider: _ctx.contentProvider)));
     }
 
     protected override void OnDispose()

@@ -34,12 +34,22 @@ public sealed class LockEntity : BaseDisposable
     private void CreatePM()
     {
         AddUnsafe(new LockPM(new LockPM.Ctx(
-            _ctx.onKeyReachedTheLock, _isShown, _uiIsShown, _onUnlock, _ctx.lockedBlocks, _ctx.blockInfo)));
+            onKeyReachedTheLock: _ctx.onKeyReachedTheLock,
+            isShown: _isShown,
+            uiIsShown: _uiIsShown,
+            onUnlock: _onUnlock,
+            lockedBlocks: _ctx.lockedBlocks,
+            blockInfo: _ctx.blockInfo)));
     }
 
     private void InitView()
     {
         _ctx.view.SetCtx(new LockView.Ctx(
-            _isShown, _uiIsShown, _ctx.movesLeftBeforeFlood, _onUnlock, _ctx.lockTransform, _ctx.blockInfo));
+            isShown: _isShown,
+            uiIsShown: _uiIsShown,
+            movesLeftBeforeFlood: _ctx.movesLeftBeforeFlood,
+            onUnlock: _onUnlock,
+            lockTransform: _ctx.lockTransform,
+            blockInfo: _ctx.blockInfo));
     }
 }

@@ -25,7 +25,10 @@ public sealed class PotionEntity : BaseDisposable
     {
         _ctx = ctx;
         _isShown = new ReactiveProperty<bool>(false);
-        AddUnsafe(new PotionPM(new PotionPM.Ctx(_ctx.onPotionApplied, _isShown, _ctx.containerBlockInfo)));
+        AddUnsafe(new PotionPM(new PotionPM.Ctx(
+            onPotionApplied: _ctx.onPotionApplied,
+            isShown: _isShown,
+            containerBlockInfo: _ctx.containerBlockInfo)));
         _view = CreateView();
     }
 
@@ -41,10 +44,9 @@ public sealed class PotionEntity : BaseDisposable
             PotionType.GIANT => _ctx.contentProvider.giantPotionView,
             PotionType.WIZARD => _ctx.contentProvider.wizardPotionView,
             _ => throw new ArgumentOutOfRangeException(nameof(Ctx.potionType), _ctx.potionType, "A potion is a SOLDIER, GIANT or WIZARD potion."),
-        } ?? throw new InvalidOperationException($"The content has no template for the {_ctx.potionType} potion.");
-        var view = GameObject.Instantiate(template, _ctx.rootTransform).GetComponent<PotionView>()
-            ?? throw new InvalidOperationException($"The potion template \"{template.Name}\" has no potion view.");
-        view.SetCtx(new PotionView.Ctx(_isShown));
+        };
+        var view = TemplateViews.Instantiate<PotionView>(template, _ctx.rootTransform);
+        view.SetCtx(new PotionView.Ctx(isShown: _isShown));
         return view;
     }
 }

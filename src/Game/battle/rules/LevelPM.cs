@@ -406,24 +406,11 @@ public sealed class LevelPM : BaseDisposable
         }
 
         // There is no tower after the last one: the focus stays where it is.
-        var index = IndexOfTower(towers, current);
+        var index = BattleIdentity.IndexOf(towers, current);
         if (index >= 0 && index + 1 < towers.Count)
         {
             _ctx.currentEnemyTower.Value = towers[index + 1];
         }
-    }
-
-    private static int IndexOfTower(IReadOnlyList<TowerInfo> towers, TowerInfo tower)
-    {
-        for (var i = 0; i < towers.Count; i++)
-        {
-            if (ReferenceEquals(towers[i], tower))
-            {
-                return i;
-            }
-        }
-
-        return -1;
     }
 
     private bool IsBlockLocked(TowerBlockInfo? blockInfo)

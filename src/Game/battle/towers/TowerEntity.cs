@@ -1,14 +1,9 @@
 using Engine;
+using Enums;
+using GameData;
 using R3;
 using Velmar.Framework;
 using Velmar.Reactive;
-using ContentProvider = GameData.ContentProvider;
-using GameState = Enums.GameState;
-using LevelInfo = GameData.LevelInfo;
-using TowerBlockInfo = GameData.LevelInfo.TowerBlockInfo;
-using TowerInfo = GameData.LevelInfo.TowerInfo;
-using UnitInfo = GameData.LevelInfo.UnitInfo;
-using UnitSide = Enums.UnitSide;
 
 namespace Game;
 
@@ -60,11 +55,11 @@ public sealed class TowerEntity : BaseDisposable
     private void CreatePM()
     {
         var pmCtx = new TowerPMBase.Ctx(
-            _ctx.towerBlocksByTowers,
-            _ctx.onTowerBlockGotEmpty,
-            _destroyFloor,
-            _gainFloor,
-            _ctx.towerInfo);
+            towerBlocksByTowers: _ctx.towerBlocksByTowers,
+            onTowerBlockGotEmpty: _ctx.onTowerBlockGotEmpty,
+            destroyFloor: _destroyFloor,
+            gainFloor: _gainFloor,
+            info: _ctx.towerInfo);
         AddUnsafe<TowerPMBase>(_ctx.towerInfo.side != UnitSide.PLAYER
             ? new TowerPMEnemy(pmCtx)
             : new TowerPMPlayer(pmCtx));
@@ -72,30 +67,30 @@ public sealed class TowerEntity : BaseDisposable
 
     private void CreateView()
     {
-        var towers = _ctx.contentProvider.Tower;
+        var towers = _ctx.contentProvider.tower;
         _view = _ctx.unitSide != UnitSide.PLAYER
-            ? TemplateViews.Instantiate<TowerViewBase>(towers.TowerViewEnemy)
-            : TemplateViews.Instantiate<TowerViewBase>(towers.TowerViewPlayer);
+            ? TemplateViews.Instantiate<TowerViewBase>(towers.towerViewEnemy)
+            : TemplateViews.Instantiate<TowerViewBase>(towers.towerViewPlayer);
         _view.SetCtx(new TowerViewBase.Ctx(
-            _ctx.gameState,
-            _ctx.unitsTransforms,
-            _ctx.unitsByTowerBlocks,
-            _ctx.towerBlocksByTowers,
-            _ctx.onInputEndOnTowerBlock,
-            _ctx.onWaterLevelChange,
-            _ctx.onBlockFlooded,
-            _ctx.lockedBlocks,
-            _ctx.lockTransform,
-            _destroyFloor,
-            _gainFloor,
-            _ctx.onPotionApplied,
-            _ctx.onKeyReachedTheLock,
-            _ctx.onUnitReplaced,
-            _ctx.fakeNetworkFullName,
-            _ctx.fakeNetworkCountryId,
-            _ctx.contentProvider,
-            _ctx.towerInfo,
-            _ctx.levelInfo));
+            gameState: _ctx.gameState,
+            unitsTransforms: _ctx.unitsTransforms,
+            unitsByTowerBlocks: _ctx.unitsByTowerBlocks,
+            towerBlocksByTowers: _ctx.towerBlocksByTowers,
+            onInputEndTowerBlock: _ctx.onInputEndOnTowerBlock,
+            onWaterLevelChange: _ctx.onWaterLevelChange,
+            onBlockFlooded: _ctx.onBlockFlooded,
+            lockedBlocks: _ctx.lockedBlocks,
+            lockTransform: _ctx.lockTransform,
+            destroyFloor: _destroyFloor,
+            gainFloor: _gainFloor,
+            onPotionApplied: _ctx.onPotionApplied,
+            onKeyReachedTheLock: _ctx.onKeyReachedTheLock,
+            onUnitReplaced: _ctx.onUnitReplaced,
+            fakeNetworkFullName: _ctx.fakeNetworkFullName,
+            fakeNetworkCountryId: _ctx.fakeNetworkCountryId,
+            contentProvider: _ctx.contentProvider,
+            towerInfo: _ctx.towerInfo,
+            levelInfo: _ctx.levelInfo));
     }
 
     protected override void OnDispose() => _view.DestroyGameObject();

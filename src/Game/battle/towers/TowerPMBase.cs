@@ -1,7 +1,5 @@
 using Velmar.Framework;
 using Velmar.Reactive;
-using TowerBlockInfo = GameData.LevelInfo.TowerBlockInfo;
-using TowerInfo = GameData.LevelInfo.TowerInfo;
 
 namespace Game;
 

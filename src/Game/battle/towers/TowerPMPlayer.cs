@@ -1,4 +1,3 @@
-using TowerBlockInfo = GameData.LevelInfo.TowerBlockInfo;
 
 namespace Game;
 

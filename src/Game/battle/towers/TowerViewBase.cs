@@ -1,14 +1,9 @@
 using System.Numerics;
 using Engine;
+using Enums;
+using GameData;
 using R3;
 using Velmar.Reactive;
-using ContentProvider = GameData.ContentProvider;
-using GameState = Enums.GameState;
-using LevelInfo = GameData.LevelInfo;
-using TowerBlockInfo = GameData.LevelInfo.TowerBlockInfo;
-using TowerInfo = GameData.LevelInfo.TowerInfo;
-using UnitInfo = GameData.LevelInfo.UnitInfo;
-using UnitSide = Enums.UnitSide;
 
 namespace Game;
 
@@ -82,24 +77,24 @@ public abstract class TowerViewBase : Component
 
     protected abstract void SetPosition();
 
-    protected float towersGap => _ctx.contentProvider.Settings.GameSettings.towersGap;
+    protected float towersGap => _ctx.contentProvider.settings.gameSettings.towersGap;
 
     private float FloorHeight(int floor)
     {
-        var settings = _ctx.contentProvider.Settings.TowerSettings;
+        var settings = _ctx.contentProvider.settings.towerSettings;
         return settings.FirstFloorHeight + settings.FloorsGap * floor;
     }
 
     private void BuildTower()
     {
-        var towers = _ctx.contentProvider.Tower;
-        var towerBase = GameObject.Instantiate(Required(towers.TowerBase, "tower base"), _transform);
+        var towers = _ctx.contentProvider.tower;
+        var towerBase = GameObject.Instantiate(Required(towers.towerBase, "tower base"), _transform);
         towerBase.transform.position = _transform.position;
         towerBase.transform.rotation = Quaternion.Identity;
 
         CreateTowerBlocks();
 
-        var topTemplate = _ctx.towerInfo.side == UnitSide.PLAYER ? towers.PlayerTowerTop : towers.EnemyTowerTop;
+        var topTemplate = _ctx.towerInfo.side == UnitSide.PLAYER ? towers.playerTowerTop : towers.enemyTowerTop;
         var top = GameObject.Instantiate(Required(topTemplate, "tower top"), _transform);
         top.transform.position = _transform.position + Vector3.UnitY * FloorHeight(_ctx.towerInfo.towerBlocks.Count);
         top.transform.rotation = Quaternion.Identity;
@@ -121,7 +116,7 @@ public abstract class TowerViewBase : Component
 
     private void CreateTowerBlock(int floor, TowerBlockInfo info)
     {
-        var templates = _ctx.contentProvider.Tower.TowerBlockTemplates;
+        var templates = _ctx.contentProvider.tower.towerBlockTemplates;
         var template = templates[Rand.Range(0, templates.Count)];
         var startingLocalPosition = Vector3.UnitY * FloorHeight(floor);
 
@@ -136,24 +131,24 @@ public abstract class TowerViewBase : Component
         towerBlocks.Add(info);
 
         new TowerBlockEntity(new TowerBlockEntity.Ctx(
-            _ctx.onInputEndTowerBlock,
-            _ctx.onWaterLevelChange,
-            _ctx.onBlockFlooded,
-            _ctx.lockedBlocks,
-            _ctx.lockTransform,
-            _ctx.unitsByTowerBlocks,
-            _ctx.unitsTransforms,
-            _ctx.destroyFloor,
-            _ctx.onUnitReplaced,
-            _ctx.onPotionApplied,
-            _ctx.onKeyReachedTheLock,
-            startingLocalPosition,
-            template,
-            _transform,
-            info,
-            _ctx.towerInfo.side,
-            _ctx.contentProvider,
-            floor + 1)).AddTo(this);
+            onInputEndOnTowerBlock: _ctx.onInputEndTowerBlock,
+            onWaterLevelChange: _ctx.onWaterLevelChange,
+            onBlockFlooded: _ctx.onBlockFlooded,
+            lockedBlocks: _ctx.lockedBlocks,
+            lockTransform: _ctx.lockTransform,
+            unitsByTowerBlocks: _ctx.unitsByTowerBlocks,
+            unitsTransforms: _ctx.unitsTransforms,
+            destroyFloor: _ctx.destroyFloor,
+            onUnitReplaced: _ctx.onUnitReplaced,
+            onPotionApplied: _ctx.onPotionApplied,
+            onKeyReachedTheLock: _ctx.onKeyReachedTheLock,
+            startingLocalPosition: startingLocalPosition,
+            viewTemplate: template,
+            rootTransform: _transform,
+            towerBlockInfo: info,
+            unitSide: _ctx.towerInfo.side,
+            contentProvider: _ctx.contentProvider,
+            floorNumber: floor + 1)).AddTo(this);
 
         _builtFloorsNumber++;
     }
@@ -168,12 +163,12 @@ public abstract class TowerViewBase : Component
     {
         var panel = _towerTopTransform!.gameObject.GetComponentInChildren<FakeNetworkInfoView>();
         panel?.SetCtx(new FakeNetworkInfoView.Ctx(
-            _ctx.gameState,
-            _ctx.towerInfo,
-            _ctx.fakeNetworkFullName,
-            _ctx.fakeNetworkCountryId,
-            _ctx.levelInfo,
-            _ctx.contentProvider));
+            gameState: _ctx.gameState,
+            towerInfo: _ctx.towerInfo,
+            fakeNetworkFullName: _ctx.fakeNetworkFullName,
+            fakeNetworkCountryId: _ctx.fakeNetworkCountryId,
+            LevelInfo: _ctx.levelInfo,
+            contentProvider: _ctx.contentProvider));
     }
 
     private void GainFloor()
@@ -196,7 +191,7 @@ public abstract class TowerViewBase : Component
         // As for the floors: a second fall during the first sinking continues from its end point.
         var from = _topSinking is { IsActive: true } ? _topSinkingTo : _towerTopTransform!.position.Y;
         _topSinking?.Kill();
-        _topSinkingTo = from - _ctx.contentProvider.Settings.TowerSettings.FloorsGap;
+        _topSinkingTo = from - _ctx.contentProvider.settings.towerSettings.FloorsGap;
         _topSinking = _towerTopTransform!.DOMoveY(_topSinkingTo, TopSinkDuration).SetEase(Ease.InQuad);
     }
 }

@@ -78,23 +78,23 @@ public sealed class UnitEntity : BaseDisposable
     private UnitPMBase CreatePM()
     {
         var pmCtx = new UnitPMBase.Ctx(
-            _currentUnitType,
-            _followPointer,
-            _ctx.unitsCurrentHealth,
-            _ctx.unitTypesByUnitInfo,
-            _infoIsShown,
-            _splittedInfoIsShown,
-            _splittedUnitIsShown,
-            _playPotionTransformation,
-            _playDrowning,
-            _ctx.draggedUnit,
-            _ctx.onUnitMerged,
-            _ctx.onFight,
-            _ctx.onPotionApplied,
-            _ctx.onWaterLevelChange,
-            _ctx.onUnitDrown,
-            _ctx.gameState,
-            _ctx.unitInfo);
+            currentUnitType: _currentUnitType,
+            followPointer: _followPointer,
+            unitsCurrentHealth: _ctx.unitsCurrentHealth,
+            unitTypesByUnitInfo: _ctx.unitTypesByUnitInfo,
+            infoIsShown: _infoIsShown,
+            splittedInfoIsShown: _splittedInfoIsShown,
+            splittedUnitIsShown: _splittedUnitIsShown,
+            playPotionTransformation: _playPotionTransformation,
+            playDrowning: _playDrowning,
+            draggedUnit: _ctx.draggedUnit,
+            onUnitMerged: _ctx.onUnitMerged,
+            onFight: _ctx.onFight,
+            onPotionApplied: _ctx.onPotionApplied,
+            onWaterLevelChange: _ctx.onWaterLevelChange,
+            onUnitDrown: _ctx.onUnitDrown,
+            gameState: _ctx.gameState,
+            unitInfo: _ctx.unitInfo);
         UnitPMBase pm = _ctx.unitInfo.unitSide == UnitSide.PLAYER ? new UnitPmPlayer(pmCtx) : new UnitPmEnemy(pmCtx);
         return AddUnsafe(pm)!;
     }
@@ -104,25 +104,19 @@ public sealed class UnitEntity : BaseDisposable
         var template = _ctx.unitInfo.unitSide == UnitSide.PLAYER
             ? _ctx.contentProvider.units.playerUnit
             : _ctx.contentProvider.units.enemyUnit;
-        if (template == null)
-        {
-            throw new InvalidOperationException($"The content has no {_ctx.unitInfo.unitSide} unit template.");
-        }
-
-        var view = GameObject.Instantiate(template).GetComponent<UnitViewBase>()
-            ?? throw new InvalidOperationException($"The unit template \"{template.Name}\" has no unit view.");
+        var view = TemplateViews.Instantiate<UnitViewBase>(template);
         view.SetCtx(new UnitViewBase.Ctx(
-            _ctx.gameState,
-            _followPointer,
-            _ctx.onInputBegin,
-            _ctx.onFight,
-            _ctx.onUnitMerged,
-            _playPotionTransformation,
-            _playDrowning,
-            _currentUnitType,
-            _splittedUnitIsShown,
-            _ctx.keyPosition,
-            _ctx.unitInfo));
+            gameState: _ctx.gameState,
+            followPointer: _followPointer,
+            onInputBegin: _ctx.onInputBegin,
+            onFight: _ctx.onFight,
+            onMerge: _ctx.onUnitMerged,
+            playPotionTransformation: _playPotionTransformation,
+            playDrowning: _playDrowning,
+            currentUnitType: _currentUnitType,
+            splittedUnitIsShown: _splittedUnitIsShown,
+            keyPosition: _ctx.keyPosition,
+            unitInfo: _ctx.unitInfo));
         _ctx.unitsTransforms[_ctx.unitInfo] = view.transform;
         return view;
     }
@@ -131,11 +125,19 @@ public sealed class UnitEntity : BaseDisposable
     {
         var labels = ActiveChildren<UnitHealthInfoView>();
         AddUnsafe(new UnitHealthInfoEntity(new UnitHealthInfoEntity.Ctx(
-            _ctx.unitsCurrentHealth, _infoIsShown, _ctx.unitInfo, false, labels[0])));
+            unitsCurrentHealth: _ctx.unitsCurrentHealth,
+            infoIsShown: _infoIsShown,
+            unitInfo: _ctx.unitInfo,
+            splittedHealth: false,
+            view: labels[0])));
         if (_ctx.unitInfo.splitted)
         {
             AddUnsafe(new UnitHealthInfoEntity(new UnitHealthInfoEntity.Ctx(
-                _ctx.unitsCurrentHealth, _splittedInfoIsShown, _ctx.unitInfo, true, labels[1])));
+                unitsCurrentHealth: _ctx.unitsCurrentHealth,
+                infoIsShown: _splittedInfoIsShown,
+                unitInfo: _ctx.unitInfo,
+                splittedHealth: true,
+                view: labels[1])));
         }
     }
 
@@ -143,7 +145,11 @@ public sealed class UnitEntity : BaseDisposable
     {
         var label = ActiveChildren<UnitKillRewardInfoView>()[0];
         AddUnsafe(new UnitKillRewardInfoEntity(new UnitKillRewardInfoEntity.Ctx(
-            _ctx.onFight, _ctx.moneyGainLevel, _ctx.levelInfo, _ctx.unitInfo, label)));
+            onFight: _ctx.onFight,
+            moneyGainLevel: _ctx.moneyGainLevel,
+            levelInfo: _ctx.levelInfo,
+            unitInfo: _ctx.unitInfo,
+            view: label)));
     }
 
     private List<T> ActiveChildren<T>()

@@ -25,6 +25,9 @@ public sealed class UnitHealthInfoEntity : BaseDisposable
     private void InitView()
     {
         _ctx.view.SetCtx(new UnitHealthInfoView.Ctx(
-            _ctx.unitsCurrentHealth, _ctx.infoIsShown, _ctx.unitInfo, _ctx.splittedHealth));
+            unitsCurrentHealth: _ctx.unitsCurrentHealth,
+            infoIsShown: _ctx.infoIsShown,
+            unitInfo: _ctx.unitInfo,
+            splittedHealth: _ctx.splittedHealth));
     }
 }

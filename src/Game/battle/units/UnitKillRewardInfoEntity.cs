@@ -26,6 +26,9 @@ public sealed class UnitKillRewardInfoEntity : BaseDisposable
     private void InitView()
     {
         _ctx.view.SetCtx(new UnitKillRewardInfoView.Ctx(
-            _ctx.onFight, _ctx.moneyGainLevel, _ctx.levelInfo, _ctx.unitInfo));
+            onFight: _ctx.onFight,
+            moneyGainLevel: _ctx.moneyGainLevel,
+            levelInfo: _ctx.levelInfo,
+            unitInfo: _ctx.unitInfo));
     }
 }

@@ -1,9 +1,7 @@
 using Engine;
+using Enums;
+using GameData;
 using R3;
-using ContentProvider = GameData.ContentProvider;
-using GameState = Enums.GameState;
-using LevelInfo = GameData.LevelInfo;
-using TowerInfo = GameData.LevelInfo.TowerInfo;
 
 namespace Game;
 
@@ -33,7 +31,7 @@ public sealed class FakeNetworkInfoView : Component
         _ctx.gameState.Subscribe(this, static (state, self) => self.OnGameStateChange(state)).AddTo(this);
         if (_txtFullName != null)
             _txtFullName.text = _ctx.fakeNetworkFullName;
-        var flags = _ctx.contentProvider.FakeNetworkData.CountryFlags;
+        var flags = _ctx.contentProvider.fakeNetworkData.CountryFlags;
         if (_imgCountryFlag != null && _ctx.fakeNetworkCountryId >= 0 && _ctx.fakeNetworkCountryId < flags.Count)
             _imgCountryFlag.sprite = flags[_ctx.fakeNetworkCountryId];
         var enemyTowers = _ctx.LevelInfo.enemyTowers;

@@ -1,10 +1,8 @@
 using Engine;
+using Enums;
 using GameData;
 using Velmar.Framework;
 using Velmar.Reactive;
-using UnitInfo = GameData.LevelInfo.UnitInfo;
-using TowerBlockInfo = GameData.LevelInfo.TowerBlockInfo;
-using UnitType = Enums.UnitType;
 
 namespace Game;
 
@@ -36,14 +34,14 @@ public sealed class SoundsControllerEntity : BaseDisposable
 
         _controllerView = TemplateViews.Instantiate<SoundsControllerView>(_ctx.contentProvider.SoundsControllerView);
         _controllerView.SetCtx(new SoundsControllerView.Ctx(
-            _ctx.onWin,
-            _ctx.onLoss,
-            _ctx.onTowerLevelUp,
-            _ctx.onMoneyLevelUp,
-            _ctx.onPlayerFight,
-            _ctx.onUnitMerged,
-            _ctx.onPotionApplied,
-            _ctx.onKeyReachedTheLock));
+            onWin: _ctx.onWin,
+            onLoss: _ctx.onLoss,
+            onTowerLevelUp: _ctx.onTowerLevelUp,
+            onMoneyLevelUp: _ctx.onMoneyLevelUp,
+            onPlayerFight: _ctx.onPlayerFight,
+            onUnitMerged: _ctx.onUnitMerged,
+            onPotionApplied: _ctx.onPotionApplied,
+            onKeyReachedTheLock: _ctx.onKeyReachedTheLock));
     }
 
     protected override void OnDispose() => _controllerView.DestroyGameObject();

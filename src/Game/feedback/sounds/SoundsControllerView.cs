@@ -1,8 +1,7 @@
 using Engine;
+using Enums;
+using GameData;
 using Velmar.Reactive;
-using UnitInfo = GameData.LevelInfo.UnitInfo;
-using TowerBlockInfo = GameData.LevelInfo.TowerBlockInfo;
-using UnitType = Enums.UnitType;
 
 namespace Game;
 

@@ -1,7 +1,6 @@
+using GameData;
 using Velmar.Framework;
 using Velmar.Reactive;
-using UnitInfo = GameData.LevelInfo.UnitInfo;
-using TowerBlockInfo = GameData.LevelInfo.TowerBlockInfo;
 
 namespace Game;
 
@@ -19,10 +18,10 @@ public sealed class VibrationControllerEntity : BaseDisposable
     private void CreatePM()
     {
         AddUnsafe(new VibrationControllerPm(new VibrationControllerPm.Ctx(
-            _ctx.onFight,
-            _ctx.onUnitMerged,
-            _ctx.onPotionApplied,
-            _ctx.onKeyUnleashed)));
+            onFight: _ctx.onFight,
+            onUnitMerged: _ctx.onUnitMerged,
+            onPotionApplied: _ctx.onPotionApplied,
+            onKeyUnleashed: _ctx.onKeyUnleashed)));
     }
 
     public readonly record struct Ctx(

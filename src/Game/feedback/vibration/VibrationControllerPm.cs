@@ -1,8 +1,7 @@
 using Engine;
+using GameData;
 using Velmar.Framework;
 using Velmar.Reactive;
-using UnitInfo = GameData.LevelInfo.UnitInfo;
-using TowerBlockInfo = GameData.LevelInfo.TowerBlockInfo;
 
 namespace Game;
 

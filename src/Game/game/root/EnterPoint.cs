@@ -16,7 +16,7 @@ public sealed class EnterPoint : Component
 
     protected override void Start()
     {
-        _root = Root.CreateRoot(new Root.Ctx(contentProvider, uiRoot));
+        _root = Root.CreateRoot(new Root.Ctx(contentProvider: contentProvider, uiRoot: uiRoot));
     }
 
     protected override void OnDestroy()

@@ -73,7 +73,9 @@ public sealed class Root : BaseDisposable
     private void CreateRootEntity()
     {
         // The disposed entity stays in the child list; disposing it again at the end does nothing.
-        _rootEntity = AddUnsafe(new RootEntity(new RootEntity.Ctx(_ctx.contentProvider, _ctx.uiRoot), _createGame));
+        _rootEntity = AddUnsafe(new RootEntity(new RootEntity.Ctx(
+            contentProvider: _ctx.contentProvider,
+            uiRoot: _ctx.uiRoot), _createGame));
     }
 
     public readonly record struct Ctx(ContentProvider contentProvider, RectTransform uiRoot);

@@ -23,7 +23,7 @@ public sealed class RootEntity : BaseDisposable
 
     internal static IDisposable? CreateGameEntity(Ctx ctx)
     {
-        return new GameEntity(new GameEntity.Ctx(ctx.contentProvider, ctx.uiRoot));
+        return new GameEntity(new GameEntity.Ctx(contentProvider: ctx.contentProvider, uiRoot: ctx.uiRoot));
     }
 
     public readonly record struct Ctx(ContentProvider contentProvider, RectTransform uiRoot);

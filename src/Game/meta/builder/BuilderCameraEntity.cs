@@ -21,7 +21,7 @@ public sealed class BuilderCameraEntity : BaseDisposable
     private void CreateView()
     {
         _view = TemplateViews.Instantiate<BuilderCameraView>(_ctx.contentProvider.builderCameraView);
-        _view.SetCtx(new BuilderCameraView.Ctx(_ctx.uiCanvas));
+        _view.SetCtx(new BuilderCameraView.Ctx(uiCanvas: _ctx.uiCanvas));
     }
 
     protected override void OnDispose() => _view.DestroyGameObject();

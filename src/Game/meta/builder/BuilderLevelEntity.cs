@@ -51,7 +51,12 @@ public sealed class BuilderLevelEntity : BaseDisposable
     private void CreatePM()
     {
         // The PM asks for the tutorial at once when it is due, so it comes before everything else.
-        AddUnsafe(new BuilderLevelPM(new BuilderLevelPM.Ctx(_showTutorial, _ctx.levelIndex, _ctx.coinsAmount, _ctx.contentProvider, _ctx.towerLevel)));
+        AddUnsafe(new BuilderLevelPM(new BuilderLevelPM.Ctx(
+            showTutorial: _showTutorial,
+            levelIndex: _ctx.levelIndex,
+            coinsAmount: _ctx.coinsAmount,
+            contentProvider: _ctx.contentProvider,
+            towerLevel: _ctx.towerLevel)));
     }
 
     private void CreateTutorialEntity()
@@ -77,7 +82,9 @@ public sealed class BuilderLevelEntity : BaseDisposable
             return;
         }
 
-        _camera = AddUnsafe(new BuilderCameraEntity(new BuilderCameraEntity.Ctx(_ctx.uiCanvas, _ctx.contentProvider)));
+        _camera = AddUnsafe(new BuilderCameraEntity(new BuilderCameraEntity.Ctx(
+            uiCanvas: _ctx.uiCanvas,
+            contentProvider: _ctx.contentProvider)));
     }
 
     private void CreateProgressingTowerEntity()
@@ -88,7 +95,9 @@ public sealed class BuilderLevelEntity : BaseDisposable
             return;
         }
 
-        _progressingTower = AddUnsafe(new ProgressingTowerEntity(new ProgressingTowerEntity.Ctx(_ctx.towerLevel, _ctx.contentProvider)));
+        _progressingTower = AddUnsafe(new ProgressingTowerEntity(new ProgressingTowerEntity.Ctx(
+            towerLevel: _ctx.towerLevel,
+            contentProvider: _ctx.contentProvider)));
         if (_camera != null && _progressingTower != null)
         {
             // The camera frames the castle's current look: cut to it on opening, drawing back as it grows.
@@ -115,13 +124,13 @@ public sealed class BuilderLevelEntity : BaseDisposable
     {
         // A preview of the coming level: no tower in focus and no win, so no cell ever lights.
         _roadMap = AddUnsafe(new RoadMapUIEntity(new RoadMapUIEntity.Ctx(
-            _ctx.levelIndex,
+            levelIndex: _ctx.levelIndex,
             currentEnemyTower: null,
             onLevelWin: null,
-            _ctx.gameState,
-            _ctx.currentLevelInfo,
-            _ctx.uiCanvas,
-            _ctx.contentProvider)));
+            gameState: _ctx.gameState,
+            levelInfo: _ctx.currentLevelInfo,
+            uiRoot: _ctx.uiCanvas,
+            contentProvider: _ctx.contentProvider)));
     }
 
     private void CreateSoundsControllerEntity()
@@ -129,15 +138,15 @@ public sealed class BuilderLevelEntity : BaseDisposable
         // No battle here: the battle's slots get fresh triggers and events nothing fires, so in the
         // builder only the level-up sounds play.
         AddUnsafe(new SoundsControllerEntity(new SoundsControllerEntity.Ctx(
-            new ReactiveTrigger(),
-            new ReactiveTrigger(),
-            _ctx.onTowerLevelUp,
-            _ctx.onMoneyLevelUp,
-            new ReactiveEvent<UnitType>(),
-            new ReactiveEvent<UnitInfo, int>(),
-            new ReactiveEvent<UnitInfo, TowerBlockInfo>(),
-            new ReactiveTrigger(),
-            _ctx.contentProvider)));
+            onWin: new ReactiveTrigger(),
+            onLoss: new ReactiveTrigger(),
+            onTowerLevelUp: _ctx.onTowerLevelUp,
+            onMoneyLevelUp: _ctx.onMoneyLevelUp,
+            onPlayerFight: new ReactiveEvent<UnitType>(),
+            onUnitMerged: new ReactiveEvent<UnitInfo, int>(),
+            onPotionApplied: new ReactiveEvent<UnitInfo, TowerBlockInfo>(),
+            onKeyReachedTheLock: new ReactiveTrigger(),
+            contentProvider: _ctx.contentProvider)));
     }
 
     private void LoadEnvironment()

@@ -1,5 +1,4 @@
 using Engine;
-using Game.UI;
 using Velmar.Framework;
 using Velmar.Reactive;
 
@@ -14,8 +13,8 @@ public sealed class RoadMapUICellEntity : BaseDisposable
     public RoadMapUICellEntity(Ctx ctx)
     {
         _ctx = ctx;
-        _view = ScreenViewFactory.Create<RoadMapUICellView>(_ctx.viewTemplate, _ctx.root);
-        _view?.SetCtx(new RoadMapUICellView.Ctx(_ctx.stagePassed, _ctx.cellIndex));
+        _view = TemplateViews.InstantiateOrNull<RoadMapUICellView>(_ctx.viewTemplate, _ctx.root);
+        _view?.SetCtx(new RoadMapUICellView.Ctx(stagePassed: _ctx.stagePassed, cellIndex: _ctx.cellIndex));
     }
 
     public RoadMapUICellView? view => _view;

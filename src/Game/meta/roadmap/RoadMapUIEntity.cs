@@ -1,6 +1,5 @@
 using Engine;
 using Enums;
-using Game.UI;
 using GameData;
 using R3;
 using Velmar.Framework;
@@ -33,20 +32,25 @@ public sealed class RoadMapUIEntity : BaseDisposable
     private void CreatePM()
     {
         AddUnsafe(new RoadMapUIPM(new RoadMapUIPM.Ctx(
-            _ctx.currentEnemyTower,
-            _ctx.onLevelWin,
-            _ctx.gameState,
-            _onStagePassed,
-            _isShown,
-            _ctx.levelInfo)));
+            currentEnemyTower: _ctx.currentEnemyTower,
+            onLevelWin: _ctx.onLevelWin,
+            gameState: _ctx.gameState,
+            onStagePassed: _onStagePassed,
+            isShown: _isShown,
+            levelInfo: _ctx.levelInfo)));
     }
 
     private void CreateView()
     {
         if (_ctx.uiRoot is null)
             return;
-        _view = ScreenViewFactory.Create<RoadMapUIView>(_ctx.contentProvider.uiContent.RoadMapUIView, _ctx.uiRoot);
-        _view?.SetCtx(new RoadMapUIView.Ctx(_isShown, _ctx.levelIndex, _onStagePassed, _ctx.levelInfo, _ctx.contentProvider));
+        _view = TemplateViews.InstantiateOrNull<RoadMapUIView>(_ctx.contentProvider.uiContent.RoadMapUIView, _ctx.uiRoot);
+        _view?.SetCtx(new RoadMapUIView.Ctx(
+            isShown: _isShown,
+            levelIndex: _ctx.levelIndex,
+            onStagePassed: _onStagePassed,
+            levelInfo: _ctx.levelInfo,
+            contentProvider: _ctx.contentProvider));
     }
 
     protected override void OnDispose()

@@ -49,10 +49,10 @@ public sealed class RoadMapUIView : Component
     private void CreateCellEntity(int cellIndex)
     {
         var cell = new RoadMapUICellEntity(new RoadMapUICellEntity.Ctx(
-            _ctx.onStagePassed,
-            cellIndex,
-            cellsRoot,
-            _ctx.contentProvider.uiContent.RoadMapUICellView));
+            stagePassed: _ctx.onStagePassed,
+            cellIndex: cellIndex,
+            root: cellsRoot,
+            viewTemplate: _ctx.contentProvider.uiContent.RoadMapUICellView));
         cell.AddTo(this);
         _cells.Add(cell);
     }

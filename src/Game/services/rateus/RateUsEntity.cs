@@ -1,5 +1,5 @@
 using Engine;
-using Game.UI;
+using Game;
 using GameData;
 using R3;
 using Velmar.Framework;
@@ -50,7 +50,10 @@ public sealed class RateUsEntity : BaseDisposable
 
     private void LoadProfile()
     {
-        AddUnsafe(new RateUsProfileEntity(new RateUsProfileEntity.Ctx(amountOfShows, ratingWasSet, dateTimeOfLastShow)));
+        AddUnsafe(new RateUsProfileEntity(new RateUsProfileEntity.Ctx(
+            amountOfShows: amountOfShows,
+            ratingWasSet: ratingWasSet,
+            dateTimeOfLastShow: dateTimeOfLastShow)));
     }
 
     private void CreatePM()
@@ -72,8 +75,11 @@ public sealed class RateUsEntity : BaseDisposable
 
     private void CreateView()
     {
-        view = ScreenViewFactory.Create<RateUsView>(_ctx.rateUsViewTemplate, _ctx.uiRoot);
-        view?.SetCtx(new RateUsView.Ctx(_isShown, onSendRatingButtonClick, onCloseButtonClick));
+        view = TemplateViews.InstantiateOrNull<RateUsView>(_ctx.rateUsViewTemplate, _ctx.uiRoot);
+        view?.SetCtx(new RateUsView.Ctx(
+            isShown: _isShown,
+            onSendRatingButtonClick: onSendRatingButtonClick,
+            onCloseButtonClick: onCloseButtonClick));
     }
 
     public readonly record struct Ctx(

@@ -11,7 +11,10 @@ public sealed class RateUsProfileEntity : BaseDisposable
     public RateUsProfileEntity(Ctx ctx)
     {
         _ctx = ctx;
-        AddUnsafe(new RateUsProfilePM(new RateUsProfilePM.Ctx(_ctx.amountOfShows, _ctx.ratingWasSet, _ctx.dateTimeOfLastShow)));
+        AddUnsafe(new RateUsProfilePM(new RateUsProfilePM.Ctx(
+            amountOfShows: _ctx.amountOfShows,
+            ratingWasSet: _ctx.ratingWasSet,
+            dateTimeOfLastShow: _ctx.dateTimeOfLastShow)));
     }
 
     public readonly record struct Ctx(

@@ -39,7 +39,9 @@ public sealed class RateUsView : Component
         }
     }
 
-    public void InitStar(RateUsStar star) => star.SetCtx(new RateUsStar.Ctx(onStarClick, chosenStarsAmount));
+    public void InitStar(RateUsStar star) => star.SetCtx(new RateUsStar.Ctx(
+        onStarClick: onStarClick,
+        chosenStarsAmount: chosenStarsAmount));
 
     public void Show(bool state)
     {

@@ -11,7 +11,9 @@ public sealed class UserAttributionEntity : BaseDisposable
     public UserAttributionEntity(Ctx ctx)
     {
         _ctx = ctx;
-        AddUnsafe(new UserAttributionPm(new UserAttributionPm.Ctx(_ctx.apiKey, _ctx.onCustomEventRaised)));
+        AddUnsafe(new UserAttributionPm(new UserAttributionPm.Ctx(
+            apiKey: _ctx.apiKey,
+            onCustomEventRaised: _ctx.onCustomEventRaised)));
     }
 
     public readonly record struct Ctx(string apiKey, ReactiveEvent<string, Dictionary<string, object>> onCustomEventRaised);

@@ -1,6 +1,5 @@
 using Engine;
 using Enums;
-using Game.UI;
 using GameData;
 using R3;
 using Velmar.Framework;
@@ -24,20 +23,20 @@ public sealed class BuilderScreenEntity : BaseDisposable
 
     private void CreateView()
     {
-        _view = ScreenViewFactory.Create<BuilderScreenView>(_ctx.contentProvider.uiContent.BuilderScreen, _ctx.uiRoot);
+        _view = TemplateViews.InstantiateOrNull<BuilderScreenView>(_ctx.contentProvider.uiContent.BuilderScreen, _ctx.uiRoot);
         _view?.SetCtx(new BuilderScreenView.Ctx(
-            _ctx.towerLevelUpCalled,
-            _ctx.moneyLevelUpCalled,
-            _ctx.onTowerLevelUp,
-            _ctx.onMoneyLevelUp,
-            _ctx.towerLevelUpAvailableForCoins,
-            _ctx.moneyLevelUpAvailableForCoins,
-            _ctx.unloadBuilderLevelCalled,
-            _ctx.currentMoneyGainLevelUpPrice,
-            _ctx.currentTowerLevelUpPrice,
-            _ctx.towerLevel,
-            _ctx.moneyGainLevel,
-            _ctx.gameState));
+            towerLevelUpCalled: _ctx.towerLevelUpCalled,
+            moneyLevelUpCalled: _ctx.moneyLevelUpCalled,
+            onTowerLevelUp: _ctx.onTowerLevelUp,
+            onMoneyLevelUp: _ctx.onMoneyLevelUp,
+            towerLevelUpAvailableForCoins: _ctx.towerLevelUpAvailableForCoins,
+            moneyLevelUpAvailableForCoins: _ctx.moneyLevelUpAvailableForCoins,
+            unloadBuilderLevelCalled: _ctx.unloadBuilderLevelCalled,
+            currentMoneyGainLevelUpPrice: _ctx.currentMoneyGainLevelUpPrice,
+            currentTowerLevelUpPrice: _ctx.currentTowerLevelUpPrice,
+            towerLevel: _ctx.towerLevel,
+            moneyGainLevel: _ctx.moneyGainLevel,
+            gameState: _ctx.gameState));
     }
 
     protected override void OnDispose() => _view.DestroyGameObject();

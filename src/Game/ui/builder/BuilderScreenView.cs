@@ -28,21 +28,21 @@ public sealed class BuilderScreenView : Component
 
     private void CreateTowerLevelUpUIEntity() =>
         new LevelUpUiEntity(new LevelUpUiEntity.Ctx(
-            _ctx.towerLevelUpCalled,
-            _ctx.onTowerLevelUp,
-            _ctx.towerLevelUpAvailableForCoins,
-            _ctx.currentTowerLevelUpPrice,
-            _ctx.towerLevel,
-            towerLevelUPView)).AddTo(this);
+            onLevelUpCalled: _ctx.towerLevelUpCalled,
+            onLevelUp: _ctx.onTowerLevelUp,
+            levelUpAvailableForCoins: _ctx.towerLevelUpAvailableForCoins,
+            currentPrice: _ctx.currentTowerLevelUpPrice,
+            currentLevel: _ctx.towerLevel,
+            view: towerLevelUPView)).AddTo(this);
 
     private void CreateMoneyLevelUpUIEntity() =>
         new LevelUpUiEntity(new LevelUpUiEntity.Ctx(
-            _ctx.moneyLevelUpCalled,
-            _ctx.onMoneyLevelUp,
-            _ctx.moneyLevelUpAvailableForCoins,
-            _ctx.currentMoneyGainLevelUpPrice,
-            _ctx.moneyGainLevel,
-            moneyLevelUPView)).AddTo(this);
+            onLevelUpCalled: _ctx.moneyLevelUpCalled,
+            onLevelUp: _ctx.onMoneyLevelUp,
+            levelUpAvailableForCoins: _ctx.moneyLevelUpAvailableForCoins,
+            currentPrice: _ctx.currentMoneyGainLevelUpPrice,
+            currentLevel: _ctx.moneyGainLevel,
+            view: moneyLevelUPView)).AddTo(this);
 
     public readonly record struct Ctx(
         ReactiveTrigger towerLevelUpCalled,

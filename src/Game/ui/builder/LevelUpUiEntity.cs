@@ -18,11 +18,18 @@ public sealed class LevelUpUiEntity : BaseDisposable
         InitView();
     }
 
-    private void CreatePM() => AddUnsafe(new LevelUpUiPM(new LevelUpUiPM.Ctx(_ctx.currentPrice, _ctx.levelUpAvailableForCoins, _levelUpAvailable)));
+    private void CreatePM() => AddUnsafe(new LevelUpUiPM(new LevelUpUiPM.Ctx(
+        currentPrice: _ctx.currentPrice,
+        levelUpAvailableForCoins: _ctx.levelUpAvailableForCoins,
+        levelUpAvailable: _levelUpAvailable)));
 
     // The widget is part of the builder screen's template: the screen destroys it.
     private void InitView() => _ctx.view.SetCtx(new LevelUPUiView.Ctx(
-        _ctx.onLevelUpCalled, _levelUpAvailable, _ctx.currentPrice, _ctx.currentLevel, _ctx.onLevelUp));
+        onLevelUpCalled: _ctx.onLevelUpCalled,
+        levelUpAvailable: _levelUpAvailable,
+        currentPrice: _ctx.currentPrice,
+        currentLevel: _ctx.currentLevel,
+        onLevelUp: _ctx.onLevelUp));
 
     public readonly record struct Ctx(
         ReactiveTrigger onLevelUpCalled,

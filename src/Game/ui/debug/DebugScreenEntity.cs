@@ -1,5 +1,4 @@
 using Engine;
-using Game.UI;
 using R3;
 using Velmar.Framework;
 using Velmar.Reactive;
@@ -22,12 +21,12 @@ public sealed class DebugScreenEntity : BaseDisposable
 
     private void CreateView()
     {
-        _view = ScreenViewFactory.Create<DebugScreenView>(_ctx.viewTemplate, _ctx.uiRoot);
+        _view = TemplateViews.InstantiateOrNull<DebugScreenView>(_ctx.viewTemplate, _ctx.uiRoot);
         _view?.SetCtx(new DebugScreenView.Ctx(
-            _ctx.coinsAmount,
-            _ctx.onResetAppDataCalled,
-            _ctx.onNextLevelCalled,
-            _ctx.logConsoleCalled));
+            coinsAmount: _ctx.coinsAmount,
+            onResetAppDataCalled: _ctx.onResetAppDataCalled,
+            onNextLevelCalled: _ctx.onNextLevelCalled,
+            logConsoleCalled: _ctx.logConsoleCalled));
     }
 
     protected override void OnDispose() => _view.DestroyGameObject();

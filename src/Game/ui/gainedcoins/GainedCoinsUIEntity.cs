@@ -16,7 +16,9 @@ public sealed class GainedCoinsUIEntity : BaseDisposable
         UnitView();
     }
 
-    private void UnitView() => _ctx.view.SetCtx(new GainedCoinsUIView.Ctx(_ctx.coinsGained, _ctx.gameState));
+    private void UnitView() => _ctx.view.SetCtx(new GainedCoinsUIView.Ctx(
+        coinsGained: _ctx.coinsGained,
+        gameState: _ctx.gameState));
 
     public readonly record struct Ctx(
         IReadOnlyReactiveEvent<int> coinsGained,

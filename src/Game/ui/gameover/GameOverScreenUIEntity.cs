@@ -1,6 +1,5 @@
 using Engine;
 using Enums;
-using Game.UI;
 using GameData;
 using R3;
 using Velmar.Framework;
@@ -27,8 +26,12 @@ public sealed class GameOverScreenUIEntity : BaseDisposable
 
     private void CreateView()
     {
-        _view = ScreenViewFactory.Create<GameOverScreenUIView>(_ctx.templatesProvider.uiContent.GameOverScreen, _ctx.uiRoot);
-        _view?.SetCtx(new GameOverScreenUIView.Ctx(_ctx.gameState, _ctx.onRestartCalled, _ctx.onSkipLevelCalled, _gainedCoinsView));
+        _view = TemplateViews.InstantiateOrNull<GameOverScreenUIView>(_ctx.templatesProvider.uiContent.GameOverScreen, _ctx.uiRoot);
+        _view?.SetCtx(new GameOverScreenUIView.Ctx(
+            gameState: _ctx.gameState,
+            onRestartCalled: _ctx.onRestartCalled,
+            onSkipLevelCalled: _ctx.onSkipLevelCalled,
+            gainedCoinsVew: _gainedCoinsView));
     }
 
     private void CreateGainedCoinsUI()
@@ -38,7 +41,10 @@ public sealed class GameOverScreenUIEntity : BaseDisposable
             return;
         }
 
-        AddUnsafe(new GainedCoinsUIEntity(new GainedCoinsUIEntity.Ctx(_ctx.coinsGained, _ctx.gameState, label)));
+        AddUnsafe(new GainedCoinsUIEntity(new GainedCoinsUIEntity.Ctx(
+            coinsGained: _ctx.coinsGained,
+            gameState: _ctx.gameState,
+            view: label)));
     }
 
     protected override void OnDispose() => _view.DestroyGameObject();

@@ -24,8 +24,11 @@ public sealed class LevelInfoScreenUIEntity : BaseDisposable
 
     private void CreateView()
     {
-        _view = ScreenViewFactory.Create<LevelInfoScreenUIView>(_ctx.templatesProvider.uiContent.LevelInfoScreen, _ctx.uiRoot);
-        _view?.SetCtx(new LevelInfoScreenUIView.Ctx(_ctx.onRestartCalled, _ctx.gameState, _ctx.coins));
+        _view = TemplateViews.InstantiateOrNull<LevelInfoScreenUIView>(_ctx.templatesProvider.uiContent.LevelInfoScreen, _ctx.uiRoot);
+        _view?.SetCtx(new LevelInfoScreenUIView.Ctx(
+            onRestartCalled: _ctx.onRestartCalled,
+            gameState: _ctx.gameState,
+            coins: _ctx.coins));
     }
 
     protected override void OnDispose() => _view.DestroyGameObject();

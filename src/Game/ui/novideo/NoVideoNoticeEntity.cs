@@ -28,13 +28,13 @@ public sealed class NoVideoNoticeEntity : BaseDisposable
 
     private void CreatePM()
     {
-        AddUnsafe(new NoVideoNoticePM(new NoVideoNoticePM.Ctx(_ctx.onAdStartAttempt, _show)));
+        AddUnsafe(new NoVideoNoticePM(new NoVideoNoticePM.Ctx(onAdStartAttempt: _ctx.onAdStartAttempt, show: _show)));
     }
 
     private void CreateView()
     {
-        _view = ScreenViewFactory.Create<NoVideoNoticeView>(_ctx.contentProvider.uiContent.NoVideoNotice, _ctx.uiRoot);
-        _view?.SetCtx(new NoVideoNoticeView.Ctx(_show));
+        _view = TemplateViews.InstantiateOrNull<NoVideoNoticeView>(_ctx.contentProvider.uiContent.NoVideoNotice, _ctx.uiRoot);
+        _view?.SetCtx(new NoVideoNoticeView.Ctx(show: _show));
     }
 
     protected override void OnDispose() => _view.DestroyGameObject();

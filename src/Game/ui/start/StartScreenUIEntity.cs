@@ -1,6 +1,6 @@
 using Engine;
 using Enums;
-using Game.UI;
+using Game;
 using GameData;
 using R3;
 using Velmar.Framework;
@@ -24,13 +24,13 @@ public sealed class StartScreenUIEntity : BaseDisposable
 
     private void CreateStartScreenUIVew()
     {
-        _view = ScreenViewFactory.Create<StartScreenUIView>(_ctx.templatesProvider.uiContent.StartScreen, _ctx.uiRoot);
+        _view = TemplateViews.InstantiateOrNull<StartScreenUIView>(_ctx.templatesProvider.uiContent.StartScreen, _ctx.uiRoot);
         _view?.SetCtx(new StartScreenUIView.Ctx(
-            _ctx.gameState,
-            _ctx.towerLevelUpAvailableForCoins,
-            _ctx.moneyLevelUpAvailableForCoins,
-            _ctx.onStartCalled,
-            _ctx.onBuilderCalled));
+            gameState: _ctx.gameState,
+            towerLevelUpAvailableForCoins: _ctx.towerLevelUpAvailableForCoins,
+            moneyLevelUpAvailableForCoins: _ctx.moneyLevelUpAvailableForCoins,
+            onStartCalled: _ctx.onStartCalled,
+            onBuilderCalled: _ctx.onBuilderCalled));
     }
 
     protected override void OnDispose() => _view.DestroyGameObject();

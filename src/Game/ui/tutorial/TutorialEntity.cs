@@ -1,6 +1,5 @@
 using Engine;
 using Enums;
-using Game.UI;
 using R3;
 using Velmar.Framework;
 using Velmar.Reactive;
@@ -32,13 +31,22 @@ public sealed class TutorialEntity : BaseDisposable
         switch (_ctx.tutorialType)
         {
             case TutorialType.PERMANENT_HINT when _ctx.gameState != null:
-                AddUnsafe(new TutorialPmPermanentHint(new TutorialPmPermanentHint.Ctx(_showStage, _ctx.gameState)));
+                AddUnsafe(new TutorialPmPermanentHint(new TutorialPmPermanentHint.Ctx(
+                    showStage: _showStage,
+                    gameState: _ctx.gameState)));
                 break;
             case TutorialType.MOVEMENT when _ctx.gameState != null && _ctx.unitsByTowerBlocks != null:
-                AddUnsafe(new TutorialPmMovement(new TutorialPmMovement.Ctx(_showStage, _ctx.unitsByTowerBlocks, _ctx.gameState)));
+                AddUnsafe(new TutorialPmMovement(new TutorialPmMovement.Ctx(
+                    showStage: _showStage,
+                    unitsByTowerBlocks: _ctx.unitsByTowerBlocks,
+                    gameState: _ctx.gameState)));
                 break;
             case TutorialType.BUILDER when _ctx.unloadBuilderBlocked != null && _ctx.moneyLevelUpBlocked != null && _ctx.onTowerLevelUp != null:
-                AddUnsafe(new TutorialPmBuilder(new TutorialPmBuilder.Ctx(_showStage, _ctx.unloadBuilderBlocked, _ctx.moneyLevelUpBlocked, _ctx.onTowerLevelUp)));
+                AddUnsafe(new TutorialPmBuilder(new TutorialPmBuilder.Ctx(
+                    showStage: _showStage,
+                    unloadBuilderBlocked: _ctx.unloadBuilderBlocked,
+                    moneyLevelUpBlocked: _ctx.moneyLevelUpBlocked,
+                    onTowerLevelUp: _ctx.onTowerLevelUp)));
                 break;
             case TutorialType.NONE:
                 // No rules: the overlay stays on its first stage for the whole level.
@@ -53,8 +61,8 @@ public sealed class TutorialEntity : BaseDisposable
     {
         if (_ctx.uiRoot is null)
             return;
-        _view = ScreenViewFactory.Create<TutorialView>(_ctx.tutorialTemplate, _ctx.uiRoot);
-        _view?.SetCtx(new TutorialView.Ctx(_showStage));
+        _view = TemplateViews.InstantiateOrNull<TutorialView>(_ctx.tutorialTemplate, _ctx.uiRoot);
+        _view?.SetCtx(new TutorialView.Ctx(showStage: _showStage));
     }
 
     protected override void OnDispose()

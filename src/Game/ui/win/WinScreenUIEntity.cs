@@ -1,7 +1,6 @@
 using Engine;
 using Enums;
 using Game;
-using Game.UI;
 using GameData;
 using R3;
 using Velmar.Framework;
@@ -28,7 +27,7 @@ public sealed class WinScreenUIEntity : BaseDisposable
 
     private void CreateView()
     {
-        _view = ScreenViewFactory.Create<WinScreenUIView>(_ctx.templatesProvider.uiContent.WinScreen, _ctx.uiRoot);
+        _view = TemplateViews.InstantiateOrNull<WinScreenUIView>(_ctx.templatesProvider.uiContent.WinScreen, _ctx.uiRoot);
         _view?.SetCtx(new WinScreenUIView.Ctx(
             gameState: _ctx.gameState,
             onAdditionalCoinsOffered: _ctx.onAdditionalCoinsOffered,
@@ -48,7 +47,10 @@ public sealed class WinScreenUIEntity : BaseDisposable
             return;
         }
 
-        AddUnsafe(new GainedCoinsUIEntity(new GainedCoinsUIEntity.Ctx(_ctx.coinsGained, _ctx.gameState, label)));
+        AddUnsafe(new GainedCoinsUIEntity(new GainedCoinsUIEntity.Ctx(
+            coinsGained: _ctx.coinsGained,
+            gameState: _ctx.gameState,
+            view: label)));
     }
 
     protected override void OnDispose() => _view.DestroyGameObject();

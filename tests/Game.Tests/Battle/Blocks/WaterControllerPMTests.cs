@@ -41,7 +41,7 @@ public class WaterControllerPMTests
     }
 
     [Fact]
-    public void Four_moves_raise_the_water_a_quarter_each_and_the_fourth_floods()
+    public void FourMovesRaiseTheWaterAQuarterEachAndTheFourthFloods()
     {
         using var f = new Fixture(movesBeforeFlood: 4);
         Assert.Equal(4, f.movesLeft.Value);
@@ -60,7 +60,7 @@ public class WaterControllerPMTests
     }
 
     [Fact]
-    public void A_flooded_block_keeps_counting_and_floods_again_above_the_top()
+    public void AFloodedBlockKeepsCountingAndFloodsAgainAboveTheTop()
     {
         using var f = new Fixture(movesBeforeFlood: 2);
         f.Moves(3);
@@ -72,7 +72,7 @@ public class WaterControllerPMTests
     [Theory]
     [InlineData(0)]
     [InlineData(-3)]
-    public void A_block_without_a_countdown_has_no_water_and_never_floods(int movesBeforeFlood)
+    public void ABlockWithoutACountdownHasNoWaterAndNeverFloods(int movesBeforeFlood)
     {
         using var f = new Fixture(movesBeforeFlood);
         f.Moves(5);
@@ -83,7 +83,7 @@ public class WaterControllerPMTests
     }
 
     [Fact]
-    public void Unlocking_the_block_stops_the_water_for_good()
+    public void UnlockingTheBlockStopsTheWaterForGood()
     {
         using var f = new Fixture(movesBeforeFlood: 3, locked: true);
         f.Moves(2);
@@ -114,7 +114,7 @@ public class WaterControllerPMTests
     [InlineData(0f, 1, 0)]
     [InlineData(-1f, 1, -1)]
     [InlineData(0.5f, 0, -1)]
-    public void The_gauge_shows_the_highest_stage_the_water_has_reached(float level, int stages, int expectedStage)
+    public void TheGaugeShowsTheHighestStageTheWaterHasReached(float level, int stages, int expectedStage)
     {
         Assert.Equal(expectedStage, WaterControllerView.ShownStage(level, stages));
     }

@@ -67,7 +67,7 @@ public class LevelCameraTests
     }
 
     [Fact]
-    public void A_new_focus_glides_the_gameplay_camera_to_the_gap_before_that_tower()
+    public void ANewFocusGlidesTheGameplayCameraToTheGapBeforeThatTower()
     {
         using var rig = new Rig(new Vector3(0f, 9f, -132f), new Vector3(0f, 9f, -132f));
         rig.gameState.Value = GameState.ACTION;
@@ -92,7 +92,7 @@ public class LevelCameraTests
     [Theory]
     [InlineData(0f, 0.75f)]       // positions coincide: no glide, the preview ends after the hold
     [InlineData(24f, 0.75f + 2f)] // 24 units at the template's 12 units a second
-    public void The_preview_cuts_to_its_camera_holds_then_glides_and_ends(float distance, float expectedEnd)
+    public void ThePreviewCutsToItsCameraHoldsThenGlidesAndEnds(float distance, float expectedEnd)
     {
         using var rig = new Rig(new Vector3(0f, 9f, -132f), new Vector3(distance, 9f, -132f));
         Assert.Equal(12f, rig.view.previewSpeed);
@@ -111,7 +111,7 @@ public class LevelCameraTests
     }
 
     [Fact]
-    public void A_drowning_unit_is_zoomed_onto_over_a_second_and_play_cuts_back()
+    public void ADrowningUnitIsZoomedOntoOverASecondAndPlayCutsBack()
     {
         using var rig = new Rig(new Vector3(0f, 9f, -132f), new Vector3(0f, 9f, -132f));
         rig.gameState.Value = GameState.ACTION;
@@ -134,7 +134,7 @@ public class LevelCameraTests
     }
 
     [Fact]
-    public void The_ui_canvas_borrows_the_level_camera_and_gets_it_back_when_the_level_goes()
+    public void TheUiCanvasBorrowsTheLevelCameraAndGetsItBackWhenTheLevelGoes()
     {
         using var rig = new Rig(new Vector3(0f, 9f, -132f), new Vector3(0f, 9f, -132f));
         var canvas = rig.uiRoot.gameObject.GetComponent<Canvas>()!;
@@ -147,7 +147,7 @@ public class LevelCameraTests
     }
 
     [Fact]
-    public void A_camera_that_took_the_canvas_meanwhile_keeps_it()
+    public void ACameraThatTookTheCanvasMeanwhileKeepsIt()
     {
         using var rig = new Rig(new Vector3(0f, 9f, -132f), new Vector3(0f, 9f, -132f));
         var canvas = rig.uiRoot.gameObject.GetComponent<Canvas>()!;

@@ -14,14 +14,14 @@ public class ContentLevelsTests
     public static TheoryData<int> LevelIndices()
     {
         var data = new TheoryData<int>();
-        for (var i = 0; i < _content.Value.Levels.Count; i++)
+        for (var i = 0; i < _content.Value.levels.Count; i++)
             data.Add(i);
         return data;
     }
 
     [Theory]
     [MemberData(nameof(LevelIndices))]
-    public void A_shipped_level_builds_previews_and_plays_without_errors(int levelIndex)
+    public void AShippedLevelBuildsPreviewsAndPlaysWithoutErrors(int levelIndex)
     {
         using var h = new LevelHarness(_content.Value, levelIndex);
         var level = h.levelInfo;

@@ -19,7 +19,7 @@ public class LevelAllocationTests
     public LevelAllocationTests(ITestOutputHelper output) => _output = output;
 
     [Fact]
-    public void Idle_and_dragging_frames_allocate_next_to_nothing()
+    public void IdleAndDraggingFramesAllocateNextToNothing()
     {
         var hero = Unit(UnitSide.PLAYER, 5);
         var player = Tower(UnitSide.PLAYER, Block(hero), Block(), Block(movesBeforeFlood: 5));

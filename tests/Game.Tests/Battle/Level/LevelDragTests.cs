@@ -10,7 +10,7 @@ namespace Game.Tests.Battle.LevelTests;
 public class LevelDragTests
 {
     [Fact]
-    public void A_release_over_no_block_drops_the_unit_back_on_its_own_floor()
+    public void AReleaseOverNoBlockDropsTheUnitBackOnItsOwnFloor()
     {
         var hero = Unit(UnitSide.PLAYER, 5);
         var player = Tower(UnitSide.PLAYER, Block(hero), Block());
@@ -43,7 +43,7 @@ public class LevelDragTests
     }
 
     [Fact]
-    public void Leaving_an_enemy_floor_destroys_it_sinks_the_floors_above_and_grows_the_player_tower()
+    public void LeavingAnEnemyFloorDestroysItSinksTheFloorsAboveAndGrowsThePlayerTower()
     {
         var hero = Unit(UnitSide.PLAYER, 5);
         var player = Tower(UnitSide.PLAYER, Block(hero), Block());
@@ -87,7 +87,7 @@ public class LevelDragTests
     }
 
     [Fact]
-    public void Two_floors_falling_in_quick_succession_sink_the_floors_above_exactly_two_gaps()
+    public void TwoFloorsFallingInQuickSuccessionSinkTheFloorsAboveExactlyTwoGaps()
     {
         var first = Unit(UnitSide.PLAYER, 2);
         var second = Unit(UnitSide.PLAYER, 3);
@@ -119,7 +119,7 @@ public class LevelDragTests
     }
 
     [Fact]
-    public void A_flood_countdown_rises_with_every_move_and_drowns_the_level_when_it_runs_out()
+    public void AFloodCountdownRisesWithEveryMoveAndDrownsTheLevelWhenItRunsOut()
     {
         var hero = Unit(UnitSide.PLAYER, 5);
         var player = Tower(UnitSide.PLAYER, Block(hero), Block());
@@ -149,7 +149,7 @@ public class LevelDragTests
     }
 
     [Fact]
-    public void A_press_in_the_frame_right_after_a_release_starts_a_drag_that_holds()
+    public void APressInTheFrameRightAfterAReleaseStartsADragThatHolds()
     {
         var first = Unit(UnitSide.PLAYER, 2);
         var second = Unit(UnitSide.PLAYER, 3);
@@ -190,7 +190,7 @@ public class LevelDragTests
     [Theory]
     [InlineData(2, 0)]
     [InlineData(5, 1)]
-    public void A_unit_of_the_largest_health_keeps_winning_and_keeps_the_largest_health(int enemyHealth, int enemySplittedHealth)
+    public void AUnitOfTheLargestHealthKeepsWinningAndKeepsTheLargestHealth(int enemyHealth, int enemySplittedHealth)
     {
         var hero = Unit(UnitSide.PLAYER, int.MaxValue);
         var helper = Unit(UnitSide.PLAYER, 3);

@@ -18,7 +18,7 @@ public class LevelLifetimeTests
     };
 
     [Fact]
-    public void Building_a_level_makes_its_view_environment_towers_and_camera_and_disposing_removes_them_all()
+    public void BuildingALevelMakesItsViewEnvironmentTowersAndCameraAndDisposingRemovesThemAll()
     {
         var level = WithEnvironment(Level(
             Tower(UnitSide.PLAYER, Block(), Block(movesBeforeFlood: 3)),
@@ -44,7 +44,7 @@ public class LevelLifetimeTests
     }
 
     [Fact]
-    public void The_key_is_built_one_frame_after_the_level_hanging_on_its_carrier()
+    public void TheKeyIsBuiltOneFrameAfterTheLevelHangingOnItsCarrier()
     {
         var carrier = Unit(UnitSide.ENEMY, 3, hasKey: true);
         using var h = new LevelHarness(Level(
@@ -65,7 +65,7 @@ public class LevelLifetimeTests
     }
 
     [Fact]
-    public void A_level_disposed_before_its_first_frame_builds_no_key()
+    public void ALevelDisposedBeforeItsFirstFrameBuildsNoKey()
     {
         using var h = new LevelHarness(Level(
             Tower(UnitSide.PLAYER, Block(Unit(UnitSide.PLAYER, 5))),
@@ -76,7 +76,7 @@ public class LevelLifetimeTests
     }
 
     [Fact]
-    public void A_level_without_environment_or_tutorial_builds_without_them()
+    public void ALevelWithoutEnvironmentOrTutorialBuildsWithoutThem()
     {
         using var h = new LevelHarness(Level(Tower(UnitSide.PLAYER, Block()), Tower(UnitSide.ENEMY, Block())));
         h.Step();

@@ -43,7 +43,7 @@ public class LevelPlaythroughTests
     private static int Health(LevelHarness h, UnitInfo unit) => h.level.unitsCurrentHealth[unit].health;
 
     [Fact]
-    public void The_level_is_won_through_a_merge_two_fights_a_potion_the_key_and_a_split_enemy()
+    public void TheLevelIsWonThroughAMergeTwoFightsAPotionTheKeyAndASplitEnemy()
     {
         var b = new Board();
         using var h = new LevelHarness(b.level);
@@ -91,7 +91,7 @@ public class LevelPlaythroughTests
     }
 
     [Fact]
-    public void The_level_is_lost_when_a_weaker_unit_attacks()
+    public void TheLevelIsLostWhenAWeakerUnitAttacks()
     {
         var b = new Board();
         using var h = new LevelHarness(b.level);
@@ -106,7 +106,7 @@ public class LevelPlaythroughTests
     }
 
     [Fact]
-    public void Nothing_can_be_dragged_before_play_starts_or_off_a_locked_floor()
+    public void NothingCanBeDraggedBeforePlayStartsOrOffALockedFloor()
     {
         var b = new Board();
         using var h = new LevelHarness(b.level);

@@ -8,7 +8,7 @@ namespace Game.Tests.Battle.LevelTests;
 public class LevelSettleTests
 {
     [Fact]
-    public void A_won_fight_against_a_split_key_carrier_keeps_the_level_busy_until_the_fight_the_absorb_the_key_and_the_camera_are_done()
+    public void AWonFightAgainstASplitKeyCarrierKeepsTheLevelBusyUntilTheFightTheAbsorbTheKeyAndTheCameraAreDone()
     {
         var hero = Unit(UnitSide.PLAYER, 9);
         var player = Tower(UnitSide.PLAYER, Block(hero), Block());
@@ -41,7 +41,7 @@ public class LevelSettleTests
     }
 
     [Fact]
-    public void Leaving_an_enemy_floor_is_busy_while_the_floors_above_sink()
+    public void LeavingAnEnemyFloorIsBusyWhileTheFloorsAboveSink()
     {
         var hero = Unit(UnitSide.PLAYER, 5);
         var player = Tower(UnitSide.PLAYER, Block(hero), Block());

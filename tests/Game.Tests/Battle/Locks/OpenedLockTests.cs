@@ -30,7 +30,7 @@ public class OpenedLockTests
     }
 
     [Fact]
-    public void An_opened_padlock_stays_in_sight_open_and_clear_of_the_unit_it_freed()
+    public void AnOpenedPadlockStaysInSightOpenAndClearOfTheUnitItFreed()
     {
         var hero = Unit(UnitSide.PLAYER, 5);
         var prisoner = Unit(UnitSide.PLAYER, 2);

@@ -9,7 +9,7 @@ namespace Game.Tests.Battle.TowerTests;
 public class TowerGeometryTests
 {
     [Fact]
-    public void Towers_stand_a_gap_apart_and_floors_stack_from_the_first_floor_height()
+    public void TowersStandAGapApartAndFloorsStackFromTheFirstFloorHeight()
     {
         // A unit of side NONE counts as no unit: the floor starts empty.
         var player = Tower(UnitSide.PLAYER, Block(Unit(UnitSide.NONE, 5)), Block(), Block());

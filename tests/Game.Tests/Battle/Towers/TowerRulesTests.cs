@@ -25,7 +25,7 @@ public class TowerRulesTests
     }
 
     [Fact]
-    public void Leaving_an_enemy_floor_destroys_it_and_grows_the_player_tower_in_that_order()
+    public void LeavingAnEnemyFloorDestroysItAndGrowsThePlayerTowerInThatOrder()
     {
         var player = Tower(UnitSide.PLAYER, 2);
         var enemy = Tower(UnitSide.ENEMY, 4);
@@ -59,7 +59,7 @@ public class TowerRulesTests
     }
 
     [Fact]
-    public void An_enemy_floor_falls_on_its_own_number_sinks_for_lower_ones_and_ignores_higher_ones()
+    public void AnEnemyFloorFallsOnItsOwnNumberSinksForLowerOnesAndIgnoresHigherOnes()
     {
         var units = new ReactiveDictionary<TowerBlockInfo, UnitInfo?>(ReferenceEqualityComparer.Instance);
         var destroyFloor = new ReactiveEvent<int>(0);
@@ -86,7 +86,7 @@ public class TowerRulesTests
     }
 
     [Fact]
-    public void A_player_floor_never_falls_or_sinks()
+    public void APlayerFloorNeverFallsOrSinks()
     {
         var units = new ReactiveDictionary<TowerBlockInfo, UnitInfo?>(ReferenceEqualityComparer.Instance);
         var destroyFloor = new ReactiveEvent<int>(0);
@@ -105,7 +105,7 @@ public class TowerRulesTests
     }
 
     [Fact]
-    public void A_block_announces_only_a_unit_that_newly_stands_on_it()
+    public void ABlockAnnouncesOnlyAUnitThatNewlyStandsOnIt()
     {
         var units = new ReactiveDictionary<TowerBlockInfo, UnitInfo?>(ReferenceEqualityComparer.Instance);
         var mine = new TowerBlockInfo();

@@ -17,7 +17,7 @@ public class FakeNetworkIdentityTests
     }
 
     [Fact]
-    public void A_pair_of_two_long_names_is_drawn_again()
+    public void APairOfTwoLongNamesIsDrawnAgain()
     {
         string[] first = ["Abigail", "Adam"];          // 7 letters, 4 letters
         string[] second = ["Zimmerman", "Young"];      // 9 letters, 5 letters
@@ -30,7 +30,7 @@ public class FakeNetworkIdentityTests
     [InlineData("Gordon", "Zimmerman", "GORDON ZIMMERMAN")]
     [InlineData("Abdul-Aziz", "York", "ABDUL-AZIZ YORK")]
     [InlineData("AJ", "O'Neil-Smith", "AJ O'NEIL-SMITH")]
-    public void A_pair_with_one_short_name_is_kept_and_only_letters_change_case(string given, string surname, string expected)
+    public void APairWithOneShortNameIsKeptAndOnlyLettersChangeCase(string given, string surname, string expected)
     {
         var identity = FakeNetworkIdentity.Draw([given], [surname], 1, Scripted(0, 0, 0));
         Assert.Equal(expected, identity.fullName);
@@ -38,7 +38,7 @@ public class FakeNetworkIdentityTests
     }
 
     [Fact]
-    public void Name_lists_without_any_short_name_are_refused_instead_of_looping()
+    public void NameListsWithoutAnyShortNameAreRefusedInsteadOfLooping()
     {
         Assert.Throws<ArgumentException>(() =>
             FakeNetworkIdentity.Draw(["Abigail"], ["Zimmerman"], 1, (min, _) => min));

@@ -13,12 +13,12 @@ public class OpponentBadgeTests
         seed: seed);
 
     [Fact]
-    public void Every_enemy_roof_shows_the_same_flag_and_only_the_last_shows_the_name()
+    public void EveryEnemyRoofShowsTheSameFlagAndOnlyTheLastShowsTheName()
     {
         using var h = ThreeEnemyTowers(seed: 11);
         var opponent = h.level.opponent;
         Assert.Matches("^[^a-z]+ [^a-z]+$", opponent.fullName);
-        Assert.InRange(opponent.countryId, 0, h.content.FakeNetworkData.CountryFlags.Count - 1);
+        Assert.InRange(opponent.countryId, 0, h.content.fakeNetworkData.CountryFlags.Count - 1);
 
         var playerTower = h.level.towers[0];
         Assert.Equal(("Player", 0), (playerTower.fakeNetworkFullName, playerTower.fakeNetworkCountryId));
@@ -32,14 +32,14 @@ public class OpponentBadgeTests
             Assert.Equal((opponent.fullName, opponent.countryId), (tower.fakeNetworkFullName, tower.fakeNetworkCountryId));
             var badge = tower.view.towerTopTransform!.gameObject.GetComponentInChildren<FakeNetworkInfoView>(includeInactive: true)!;
             Assert.Equal(opponent.fullName, badge._txtFullName!.text);
-            Assert.Same(h.content.FakeNetworkData.CountryFlags[opponent.countryId], badge._imgCountryFlag!.sprite);
+            Assert.Same(h.content.fakeNetworkData.CountryFlags[opponent.countryId], badge._imgCountryFlag!.sprite);
             Assert.NotNull(badge._imgCountryFlag.sprite);
             Assert.Equal(i == enemyTowers.Length - 1, badge._txtFullName.enabled);
         }
     }
 
     [Fact]
-    public void The_badges_show_only_while_the_level_is_previewed_or_played()
+    public void TheBadgesShowOnlyWhileTheLevelIsPreviewedOrPlayed()
     {
         using var h = ThreeEnemyTowers(seed: 5);
         var badges = h.level.towers.Skip(1)
@@ -58,7 +58,7 @@ public class OpponentBadgeTests
     }
 
     [Fact]
-    public void Each_level_draws_its_own_opponent()
+    public void EachLevelDrawsItsOwnOpponent()
     {
         var names = new HashSet<string>();
         for (var seed = 1; seed <= 6; seed++)

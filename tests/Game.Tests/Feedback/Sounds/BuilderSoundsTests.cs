@@ -12,7 +12,7 @@ public class BuilderSoundsTests
         ((RecordingAudioOutput)game.World.Audio.Output).Events.Select(e => $"{e.kind} {e.clipName}").ToList();
 
     [Fact]
-    public void The_builder_plays_only_level_ups_and_the_battle_after_it_never_plays_them()
+    public void TheBuilderPlaysOnlyLevelUpsAndTheBattleAfterItNeverPlaysThem()
     {
         using var game = GameHarness.Start(WithLevels(Level(), Level()), h =>
             h.Store.SetString(GameEntity.ProfileKey, "{\"levelIndex\":0,\"coins\":100000,\"towerLevel\":0,\"moneyGainLevel\":0}"));

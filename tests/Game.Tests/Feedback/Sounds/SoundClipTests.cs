@@ -14,7 +14,7 @@ public class SoundClipTests
 
     [Theory]
     [MemberData(nameof(ClipNames))]
-    public void A_clip_is_short_unclipped_and_starts_and_ends_in_silence(string name)
+    public void AClipIsShortUnclippedAndStartsAndEndsInSilence(string name)
     {
         var clip = Clip(name);
         var samples = clip.Samples;
@@ -30,7 +30,7 @@ public class SoundClipTests
     }
 
     [Fact]
-    public void Every_clip_is_within_three_decibels_of_the_others_in_loudness()
+    public void EveryClipIsWithinThreeDecibelsOfTheOthersInLoudness()
     {
         var loudness = SoundClips.All(Clips).ToDictionary(c => c.name, c => Decibels(LoudestWindowRms(c.Samples, c.sampleRate)));
         var median = loudness.Values.Order().ElementAt(loudness.Count / 2);
@@ -41,7 +41,7 @@ public class SoundClipTests
     }
 
     [Fact]
-    public void The_three_hits_sound_different_a_bright_clash_a_low_thud_and_a_zap_between()
+    public void TheThreeHitsSoundDifferentABrightClashALowThudAndAZapBetween()
     {
         var soldier = ZeroCrossingsPerSecond(Clips.SoldierHit);
         var giant = ZeroCrossingsPerSecond(Clips.GiantHit);
@@ -52,7 +52,7 @@ public class SoundClipTests
     }
 
     [Fact]
-    public void The_win_rises_and_the_loss_falls()
+    public void TheWinRisesAndTheLossFalls()
     {
         // The pitch of the first and last parts, by zero crossings.
         static (double Start, double End) Pitch(AudioClip clip)
@@ -71,7 +71,7 @@ public class SoundClipTests
     }
 
     [Fact]
-    public void The_unlock_is_a_click_then_a_clunk_with_a_quiet_gap_between()
+    public void TheUnlockIsAClickThenAClunkWithAQuietGapBetween()
     {
         var samples = Clips.Unlock.Samples;
         var rate = Clips.Unlock.sampleRate;

@@ -19,7 +19,7 @@ public class SoundsAndVibrationTests
         Recorder(h).Events.Select(e => $"{e.kind} {e.clipName}").ToList();
 
     [Fact]
-    public void A_level_played_to_a_win_sounds_and_pulses_once_for_each_moment()
+    public void ALevelPlayedToAWinSoundsAndPulsesOnceForEachMoment()
     {
         var hero = Unit(UnitSide.PLAYER, 5);
         var helper = Unit(UnitSide.PLAYER, 3);
@@ -67,7 +67,7 @@ public class SoundsAndVibrationTests
     }
 
     [Fact]
-    public void A_lost_fight_plays_the_loss_and_pulses_once()
+    public void ALostFightPlaysTheLossAndPulsesOnce()
     {
         var weak = Unit(UnitSide.PLAYER, 2, UnitType.GIANT);
         var enemy = Tower(UnitSide.ENEMY, Block(Unit(UnitSide.ENEMY, 6, UnitType.GIANT)));
@@ -83,7 +83,7 @@ public class SoundsAndVibrationTests
     }
 
     [Fact]
-    public void After_the_level_is_disposed_its_win_and_loss_triggers_are_silent()
+    public void AfterTheLevelIsDisposedItsWinAndLossTriggersAreSilent()
     {
         using var h = new LevelHarness(Level(Tower(UnitSide.PLAYER, Block(Unit(UnitSide.PLAYER, 1))), Tower(UnitSide.ENEMY, Block(Unit(UnitSide.ENEMY, 1)))));
         h.Step();
@@ -97,7 +97,7 @@ public class SoundsAndVibrationTests
     }
 
     [Fact]
-    public void Hits_overlap_while_merges_potions_and_the_unlock_restart_their_own_source()
+    public void HitsOverlapWhileMergesPotionsAndTheUnlockRestartTheirOwnSource()
     {
         using var h = new SoundsWorld();
         var sounds = h.CreateSounds();
@@ -126,7 +126,7 @@ public class SoundsAndVibrationTests
     [InlineData(UnitType.SOLDIER, "SoldierHit")]
     [InlineData(UnitType.GIANT, "GiantHit")]
     [InlineData(UnitType.WIZARD, "WizardHit")]
-    public void The_hit_follows_the_type_of_the_players_unit(UnitType type, string clip)
+    public void TheHitFollowsTheTypeOfThePlayersUnit(UnitType type, string clip)
     {
         using var h = new SoundsWorld();
         h.CreateSounds();
@@ -137,7 +137,7 @@ public class SoundsAndVibrationTests
     }
 
     [Fact]
-    public void The_level_up_triggers_play_the_update_clip_and_events_fired_before_creation_are_not_replayed()
+    public void TheLevelUpTriggersPlayTheUpdateClipAndEventsFiredBeforeCreationAreNotReplayed()
     {
         using var h = new SoundsWorld();
         h.onPlayerFight.Notify(UnitType.GIANT);
@@ -152,7 +152,7 @@ public class SoundsAndVibrationTests
     }
 
     [Fact]
-    public void After_disposal_nothing_reaches_the_sounds_view_or_the_vibration_model()
+    public void AfterDisposalNothingReachesTheSoundsViewOrTheVibrationModel()
     {
         using var h = new SoundsWorld();
         var sounds = h.CreateSounds();
@@ -171,7 +171,7 @@ public class SoundsAndVibrationTests
     }
 
     [Fact]
-    public void Every_fight_merge_potion_and_released_key_gives_exactly_one_pulse()
+    public void EveryFightMergePotionAndReleasedKeyGivesExactlyOnePulse()
     {
         using var h = new SoundsWorld();
         using var vibration = new VibrationControllerEntity(new VibrationControllerEntity.Ctx(h.onFight, h.onUnitMerged, h.onPotionApplied, h.onKeyUnleashed));

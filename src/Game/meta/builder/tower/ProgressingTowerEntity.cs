@@ -28,12 +28,15 @@ public sealed class ProgressingTowerEntity : BaseDisposable
 
     public ProgressingTowerView view => _view;
 
-    private void CreatePM() => _pm = AddUnsafe(new ProgressingTowerPM(new ProgressingTowerPM.Ctx(_ctx.towerLevel, _activateStage, _showStage)))!;
+    private void CreatePM() => _pm = AddUnsafe(new ProgressingTowerPM(new ProgressingTowerPM.Ctx(
+        towerLevel: _ctx.towerLevel,
+        activateStage: _activateStage,
+        showStage: _showStage)))!;
 
     private void CreateView()
     {
         _view = TemplateViews.Instantiate<ProgressingTowerView>(_ctx.contentProvider.progressingTowerView);
-        _view.SetCtx(new ProgressingTowerView.Ctx(_showStage, _activateStage));
+        _view.SetCtx(new ProgressingTowerView.Ctx(showStage: _showStage, activateStage: _activateStage));
     }
 
     protected override void OnDispose() => _view.DestroyGameObject();

@@ -22,7 +22,11 @@ public sealed class ProgressingTowerView : Component
     {
         for (var i = 0; i < stages.Length; i++)
         {
-            new ProgressionTowerStageEntity(new ProgressionTowerStageEntity.Ctx(_ctx.showStage, _ctx.activateStage, stages[i], i))
+            new ProgressionTowerStageEntity(new ProgressionTowerStageEntity.Ctx(
+                showStage: _ctx.showStage,
+                activateStage: _ctx.activateStage,
+                view: stages[i],
+                stageIndex: i))
                 .AddTo(this);
         }
     }

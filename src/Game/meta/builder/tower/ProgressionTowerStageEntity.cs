@@ -21,10 +21,16 @@ public sealed class ProgressionTowerStageEntity : BaseDisposable
     }
 
     private void CreatePM() => AddUnsafe(new ProgressionTowerStagePM(new ProgressionTowerStagePM.Ctx(
-        _ctx.showStage, _ctx.activateStage, _isShown, _onActivate, _ctx.stageIndex)));
+        showStage: _ctx.showStage,
+        activateStage: _ctx.activateStage,
+        isShown: _isShown,
+        onActivate: _onActivate,
+        stageIndex: _ctx.stageIndex)));
 
     // The view is part of the castle's template: the castle's entity destroys it, not this one.
-    private void InitView() => _ctx.view.SetCtx(new ProgressionTowerStageView.Ctx(_isShown, _onActivate));
+    private void InitView() => _ctx.view.SetCtx(new ProgressionTowerStageView.Ctx(
+        isShown: _isShown,
+        onActivate: _onActivate));
 
     public readonly record struct Ctx(
         IReadOnlyReactiveEvent<int> showStage,

@@ -4,13 +4,13 @@ using Engine.Raylib.Fonts;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 
-namespace Engine.Raylib.Ui;
+namespace Engine.Raylib.UI;
 
 /// <summary>
 /// The UI's drawing vocabulary, in engine screen rectangles (pixels, bottom-left origin):
 /// colour blocks and sprites (stretched, 9-sliced or partly filled) and text in a rectangle.
 /// </summary>
-public sealed class UiPainter
+public sealed class UIPainter
 {
     private const int RadialSteps = 64;
 
@@ -18,7 +18,7 @@ public sealed class UiPainter
     private readonly List<string> _lines = [];
     private readonly Vector2[] _fan = new Vector2[RadialSteps + 2];
 
-    public UiPainter(GameFont font)
+    public UIPainter(GameFont font)
     {
         _font = font;
     }

@@ -1,7 +1,7 @@
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 
-namespace Engine.Raylib.Ui;
+namespace Engine.Raylib.UI;
 
 /// <summary>GPU copies of the game's code-made sprites, uploaded on first use (sprites never change).</summary>
 public sealed class SpriteTextures : IDisposable

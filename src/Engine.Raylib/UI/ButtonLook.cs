@@ -1,4 +1,4 @@
-namespace Engine.Raylib.Ui;
+namespace Engine.Raylib.UI;
 
 /// <summary>How the nearest button above a graphic changes its look.</summary>
 public readonly record struct ButtonLook(float Drop, float Darken, float Lighten, bool Greyed)

@@ -1,20 +1,20 @@
 using Raylib_cs;
 
-namespace Engine.Raylib.Ui;
+namespace Engine.Raylib.UI;
 
 /// <summary>
 /// Draws the UI over the scene in the engine's draw order (canvases by sorting order, then
 /// sibling order). A held button is drawn darker and a little lower, a hovered one lighter,
 /// a disabled one greyed, together with everything inside it.
 /// </summary>
-public sealed class UiRenderer : IDisposable
+public sealed class UIRenderer : IDisposable
 {
-    private readonly UiPainter _painter;
+    private readonly UIPainter _painter;
     private readonly SpriteTextures _textures = new();
     private readonly List<Graphic> _graphics = [];
     private readonly HashSet<int> _reportedMissing = [];
 
-    public UiRenderer(UiPainter painter)
+    public UIRenderer(UIPainter painter)
     {
         _painter = painter;
     }

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Engine.Raylib.Ui;
+namespace Engine.Raylib.UI;
 
 /// <summary>Engine screen rectangles have a bottom-left origin; raylib's a top-left one.</summary>
 public static class ScreenRects
