@@ -367,6 +367,11 @@ internal sealed class SoakRun : IDisposable
             _seen.Add("tutorial shown");
         }
 
+        if (_event % 10 == 0 && _game.UiRoot.gameObject.GetComponentInChildren<global::Game.UI.NoVideoNoticeView>(includeInactive: true) is { IsShown: true })
+        {
+            _seen.Add("no-video notice shown");
+        }
+
         if (_game.World.Platform.RewardedVideo is DesktopRewardedVideoAgent { IsShowing: true } video)
         {
             _seen.Add(video.SecondsPlayed >= video.Options.VideoSeconds ? "rewarded video played to its end" : "rewarded video playing");

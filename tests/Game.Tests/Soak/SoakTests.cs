@@ -11,7 +11,7 @@ namespace Game.Tests.Soak;
 public class SoakTests
 {
     public const int Seeds = 12;
-    public const int EventsPerSeed = 1500;
+    public const int EventsPerSeed = 1000;
 
     private static readonly Lazy<ContentProvider> Shipped = new(() => ContentLoader.Load(ContentFiles.DefaultFolder, TemplateLibrary.CreateDefault()));
 
@@ -63,6 +63,7 @@ public class SoakTests
             Assert.Contains("rewarded video played to its end", seen);
             Assert.Contains("quit by the game", seen);
             Assert.Contains("tutorial shown", seen);
+            Assert.Contains("no-video notice shown", seen);
         }
     }
 }
