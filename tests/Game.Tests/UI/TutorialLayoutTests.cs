@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Enums;
 using Game.Assets.Loading;
+using Game.Assets.Templates.RoadMap;
 using Game.Assets.Templates.Screens;
 using Game.Tests.Harness;
 using GameData;
@@ -127,6 +128,8 @@ public sealed class TutorialLayoutTests
         Assert.False(Overlaps(band, restart), $"the road map {band} touches the restart button {restart}");
         Assert.False(Overlaps(band, coins), $"the road map {band} touches the coin counter {coins}");
         Assert.True(band.yMin > height * 0.8f, "the road map is not at the top");
+        var portraitWidth = (CanvasMetrics.ReferenceWidth - RoadMapTemplates.LeftInset - RoadMapTemplates.RightInset) * CanvasMetrics.Scale(width, height);
+        Assert.True(band.width <= portraitWidth + 0.5f, $"the road map {band} stretches wider than in the portrait layout ({portraitWidth})");
         Assert.Equal(3, roadMap.cells.Count);
         foreach (var cell in roadMap.cells)
             Assert.True(Inside(cell.view!.gameObject.rectTransform!.GetScreenRect(), band), "a cell sticks out of the road map");

@@ -37,11 +37,13 @@ public sealed class RoadMapTemplates : ITemplateRegistration
         var view = root.gameObject.AddComponent<RoadMapUIView>();
 
         var band = GameObject.CreateUI("Band", root).rectTransform!;
+        // As long as the portrait layout allows, beside the restart button: a wide window does not
+        // stretch it into a long empty bar.
         band.anchorMin = new Vector2(0f, 1f);
-        band.anchorMax = new Vector2(1f, 1f);
-        band.pivot = new Vector2(0.5f, 1f);
-        band.sizeDelta = new Vector2(-(LeftInset + RightInset), BandHeight);
-        band.anchoredPosition = new Vector2((LeftInset - RightInset) / 2f, -BandTop);
+        band.anchorMax = new Vector2(0f, 1f);
+        band.pivot = new Vector2(0f, 1f);
+        band.sizeDelta = new Vector2(CanvasMetrics.ReferenceWidth - (LeftInset + RightInset), BandHeight);
+        band.anchoredPosition = new Vector2(LeftInset, -BandTop);
         UiKit.Image(band, UiSprites.Pill, new Color(0.1f, 0.14f, 0.25f, 0.72f));
         view.viewRoot = band.gameObject;
 
