@@ -69,7 +69,7 @@ public sealed class ScreenLayoutTests
     [InlineData(540, 960)]
     [InlineData(1080, 1920)]
     [InlineData(1920, 1080)]
-    public void No_screen_button_lies_under_the_debug_strip(int width, int height)
+    public void NoScreenButtonLiesUnderTheDebugStrip(int width, int height)
     {
         using var game = ScreensGame.Create(levelIndex: 0, debug: true);
         game.World.Screen.Resize(width, height);
