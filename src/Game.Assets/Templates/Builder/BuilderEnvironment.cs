@@ -15,10 +15,7 @@ internal static class BuilderEnvironment
     private static readonly Color _road = Color.FromHex("#D9C38E");
     private static readonly Color _hillNear = Color.FromHex("#6DB35C");
     private static readonly Color _hillFar = Color.FromHex("#8CC7A0");
-    private static readonly Color _trunk = Color.FromHex("#7A5232");
     private static readonly Color _leaves = Color.FromHex("#3F9A4B");
-    private static readonly Color _leavesLight = Color.FromHex("#5DB85A");
-    private static readonly Color _rock = Color.FromHex("#9298A2");
     private static readonly Color _water = Color.FromHex("#5EB7E8");
 
     public static GameObject Build()
@@ -42,45 +39,29 @@ internal static class BuilderEnvironment
             var x = -52f + i * 5f;
             if (MathF.Abs(x) < 18f)
                 continue;
-            Tree(t, "BackTree" + i, new Vector3(x, 0f, 14f + (i % 3) * 5f), 1.6f + (i % 2) * 0.5f);
+            Scenery.Tree(t, "BackTree" + i, new Vector3(x, 0f, 14f + (i % 3) * 5f), 1.6f + (i % 2) * 0.5f);
         }
 
         for (var i = 0; i < 9; i++)
-            Tree(t, "ForestTree" + i, new Vector3(-22f + i * 5.5f, 0f, 34f + (i % 2) * 6f), 2.2f + (i % 3) * 0.4f);
+            Scenery.Tree(t, "ForestTree" + i, new Vector3(-22f + i * 5.5f, 0f, 34f + (i % 2) * 6f), 2.2f + (i % 3) * 0.4f);
 
         float[] sideX = [-24f, -30f, -21f, 23f, 29f, 21f];
         float[] sideZ = [-4f, 2f, -22f, -6f, 3f, -20f];
         for (var i = 0; i < sideX.Length; i++)
-            Tree(t, "SideTree" + i, new Vector3(sideX[i], 0f, sideZ[i]), 1.4f + (i % 2) * 0.4f);
+            Scenery.Tree(t, "SideTree" + i, new Vector3(sideX[i], 0f, sideZ[i]), 1.4f + (i % 2) * 0.4f);
 
-        Rock(t, "RockA", new Vector3(-18f, 0f, -8f), 1.6f);
-        Rock(t, "RockB", new Vector3(19f, 0f, -10f), 1.2f);
-        Rock(t, "RockC", new Vector3(-8f, 0f, -20f), 1f);
+        Scenery.Rock(t, "RockA", new Vector3(-18f, 0f, -8f), 1.6f);
+        Scenery.Rock(t, "RockB", new Vector3(19f, 0f, -10f), 1.2f);
+        Scenery.Rock(t, "RockC", new Vector3(-8f, 0f, -20f), 1f);
         for (var i = 0; i < 8; i++)
             LowPoly.Part(t, "Bush" + i, PrimitiveShape.Sphere, new Vector3(-35f + i * 10f, 0.4f, -12f - (i % 3) * 6f), new Vector3(3f, 1.6f, 2.2f), _grassDark, segments: 7);
 
         // High and far, above the hills, where they stay clear of the screen's top corners.
-        Cloud(t, "CloudA", new Vector3(-20f, 52f, 200f), 3.2f);
-        Cloud(t, "CloudB", new Vector3(24f, 60f, 220f), 3.8f);
+        Scenery.Cloud(t, "CloudA", new Vector3(-20f, 52f, 200f), 3.2f);
+        Scenery.Cloud(t, "CloudB", new Vector3(24f, 60f, 220f), 3.8f);
         return root;
     }
 
-    private static void Tree(Transform parent, string name, Vector3 position, float scale)
-    {
-        var tree = LowPoly.Group(parent, name, position);
-        LowPoly.Part(tree.transform, "Trunk", PrimitiveShape.Cylinder, new Vector3(0f, 0.8f * scale, 0f), new Vector3(0.4f, 1.6f, 0.4f) * scale, _trunk, segments: 6);
-        LowPoly.Part(tree.transform, "Crown", PrimitiveShape.Cone, new Vector3(0f, 2.6f * scale, 0f), new Vector3(2.4f, 2.6f, 2.4f) * scale, _leaves, segments: 7);
-        LowPoly.Part(tree.transform, "CrownTop", PrimitiveShape.Cone, new Vector3(0f, 3.8f * scale, 0f), new Vector3(1.7f, 2f, 1.7f) * scale, _leavesLight, segments: 7);
-    }
 
-    private static void Rock(Transform parent, string name, Vector3 position, float scale) =>
-        LowPoly.Part(parent, name, PrimitiveShape.Sphere, position + new Vector3(0f, 0.25f * scale, 0f), new Vector3(1.2f, 0.7f, 1f) * scale, _rock, segments: 5);
 
-    private static void Cloud(Transform parent, string name, Vector3 position, float scale)
-    {
-        var cloud = LowPoly.Group(parent, name, position);
-        LowPoly.Part(cloud.transform, "A", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(4f, 2.2f, 2f) * scale, Color.white, segments: 8);
-        LowPoly.Part(cloud.transform, "B", PrimitiveShape.Sphere, new Vector3(2.2f, -0.4f, 0f) * scale, new Vector3(3f, 1.8f, 1.8f) * scale, Color.white, segments: 8);
-        LowPoly.Part(cloud.transform, "C", PrimitiveShape.Sphere, new Vector3(-2f, -0.5f, 0f) * scale, new Vector3(2.6f, 1.5f, 1.6f) * scale, Color.white, segments: 8);
-    }
 }

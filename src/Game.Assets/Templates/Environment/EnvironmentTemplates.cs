@@ -16,11 +16,7 @@ public sealed class EnvironmentTemplates : ITemplateRegistration
     private static readonly Color _sky = Color.FromHex("#D4F0FF");
     private static readonly Color _hillNear = Color.FromHex("#6DB35C");
     private static readonly Color _hillFar = Color.FromHex("#8CC7A0");
-    private static readonly Color _trunk = Color.FromHex("#7A5232");
     private static readonly Color _leaves = Color.FromHex("#3F9A4B");
-    private static readonly Color _leavesLight = Color.FromHex("#5DB85A");
-    private static readonly Color _rock = Color.FromHex("#9298A2");
-    private static readonly Color _cloud = Color.FromHex("#FFFFFF");
 
     public void Register(TemplateLibrary library) =>
         library.Add(TemplateNames.LevelEnvironment, new Template("LevelEnvironment", Build));
@@ -47,38 +43,22 @@ public sealed class EnvironmentTemplates : ITemplateRegistration
 
         float[] treeX = [-14f, -9.5f, 9f, 14.5f, 20f, 27f, 33f, 40f];
         for (var i = 0; i < treeX.Length; i++)
-            Tree(t, "Tree" + i, new Vector3(treeX[i], 0f, 8f + (i % 3) * 4f), 1f + (i % 2) * 0.35f);
+            Scenery.Tree(t, "Tree" + i, new Vector3(treeX[i], 0f, 8f + (i % 3) * 4f), 1f + (i % 2) * 0.35f);
 
-        Rock(t, "RockA", new Vector3(-7.5f, 0f, -2.5f), 0.9f);
-        Rock(t, "RockB", new Vector3(6.5f, 0f, -3f), 0.6f);
-        Rock(t, "RockC", new Vector3(17.5f, 0f, -2.2f), 0.8f);
+        Scenery.Rock(t, "RockA", new Vector3(-7.5f, 0f, -2.5f), 0.9f);
+        Scenery.Rock(t, "RockB", new Vector3(6.5f, 0f, -3f), 0.6f);
+        Scenery.Rock(t, "RockC", new Vector3(17.5f, 0f, -2.2f), 0.8f);
         for (var i = 0; i < 6; i++)
             LowPoly.Part(t, "Bush" + i, PrimitiveShape.Sphere, new Vector3(-12f + i * 9f, 0.3f, 3.5f), new Vector3(1.6f, 0.9f, 1.2f), _grassDark, segments: 7);
 
-        Cloud(t, "CloudA", new Vector3(-2f, 15.5f, 40f), 0.9f);
-        Cloud(t, "CloudB", new Vector3(6f, 22f, 45f), 1.3f);
+        Scenery.Cloud(t, "CloudA", new Vector3(-2f, 15.5f, 40f), 0.9f);
+        Scenery.Cloud(t, "CloudB", new Vector3(6f, 22f, 45f), 1.3f);
         // Whole in a landscape window too: clear of the right edge and the coin counter in the corner.
-        Cloud(t, "CloudC", new Vector3(13.5f, 17f, 40f), 0.9f);
-        Cloud(t, "CloudD", new Vector3(36f, 21f, 45f), 1.2f);
+        Scenery.Cloud(t, "CloudC", new Vector3(13.5f, 17f, 40f), 0.9f);
+        Scenery.Cloud(t, "CloudD", new Vector3(36f, 21f, 45f), 1.2f);
         return root;
     }
 
-    private static void Tree(Transform parent, string name, Vector3 position, float scale)
-    {
-        var tree = LowPoly.Group(parent, name, position);
-        LowPoly.Part(tree.transform, "Trunk", PrimitiveShape.Cylinder, new Vector3(0f, 0.8f * scale, 0f), new Vector3(0.4f, 1.6f, 0.4f) * scale, _trunk, segments: 6);
-        LowPoly.Part(tree.transform, "Crown", PrimitiveShape.Cone, new Vector3(0f, 2.6f * scale, 0f), new Vector3(2.4f, 2.6f, 2.4f) * scale, _leaves, segments: 7);
-        LowPoly.Part(tree.transform, "CrownTop", PrimitiveShape.Cone, new Vector3(0f, 3.8f * scale, 0f), new Vector3(1.7f, 2f, 1.7f) * scale, _leavesLight, segments: 7);
-    }
 
-    private static void Rock(Transform parent, string name, Vector3 position, float scale) =>
-        LowPoly.Part(parent, name, PrimitiveShape.Sphere, position + new Vector3(0f, 0.25f * scale, 0f), new Vector3(1.2f, 0.7f, 1f) * scale, _rock, segments: 5);
 
-    private static void Cloud(Transform parent, string name, Vector3 position, float scale)
-    {
-        var cloud = LowPoly.Group(parent, name, position);
-        LowPoly.Part(cloud.transform, "A", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(4f, 2.2f, 2f) * scale, _cloud, segments: 8);
-        LowPoly.Part(cloud.transform, "B", PrimitiveShape.Sphere, new Vector3(2.2f, -0.4f, 0f) * scale, new Vector3(3f, 1.8f, 1.8f) * scale, _cloud, segments: 8);
-        LowPoly.Part(cloud.transform, "C", PrimitiveShape.Sphere, new Vector3(-2f, -0.5f, 0f) * scale, new Vector3(2.6f, 1.5f, 1.6f) * scale, _cloud, segments: 8);
-    }
 }
