@@ -35,7 +35,9 @@ public abstract class UnitViewBase : Component
     // under the finger), and its labels are drawn over every other unit's: held over an occupied
     // floor it is in front of the figure standing there, not hidden behind it.
     private const float DragLift = 1.5f;
-    private const int DraggedLabelsRaise = 100;
+    // Enough to clear every other battle label (health, coin rewards, the padlock's countdown) and
+    // still stay under the screens, so a unit held when the game-over screen comes is dimmed too.
+    private const int DraggedLabelsRaise = 8;
 
     // The engine names animator triggers by their text.
     protected const string Attack = "Attack";

@@ -26,6 +26,28 @@ public class UnitInputTests
     }
 
     [Fact]
+    public void ADraggedUnitsLabelsDrawOverTheOtherUnitsButUnderTheScreens()
+    {
+        var unit = Player(3);
+        var enemy = Enemy(1);
+        using var level = new UnitsFixture(Level(Tower(UnitSide.PLAYER, Block(unit)), Tower(UnitSide.ENEMY, Block(enemy))));
+        var held = level.View(unit).labelsCanvas!;
+        var other = level.View(enemy).labelsCanvas!;
+        var resting = held.sortingOrder;
+
+        level.Press(level.ScreenPointOf(unit));
+
+        Assert.True(held.sortingOrder > other.sortingOrder, $"held labels at {held.sortingOrder}, the enemy's at {other.sortingOrder}");
+        // The screens' canvas draws at order 0; the win and game-over veils must cover a held unit too.
+        Assert.True(held.sortingOrder < 0, $"held labels at {held.sortingOrder}, over the screens");
+
+        // Released over nothing, it goes home and its labels settle back among the others.
+        level.Release(level.ScreenPoint(new Vector3(-3f, 6f, 0f)));
+        level.StepSeconds(1f);
+        Assert.Equal(resting, held.sortingOrder);
+    }
+
+    [Fact]
     public void APressBesideEveryUnitReportsNothing()
     {
         var unit = Player(3);
