@@ -41,6 +41,10 @@ public sealed class DesktopHost : IDisposable
         }
 
         RaylibLog.RouteTo(options.RaylibMessages);
+        // The font's glyphs are rasterised on another core while the window opens.
+        var rasterising = Task.Run(() => GameFontAtlas.Rasterise(options.FontPath, options.FontCharacters, GameFont.BaseSize));
+        // And the place it was left at last time is read on another.
+        var reading = Task.Run(() => options.FitToMonitor ? ReadPlacement(options.PlacementFile) : (null, null));
         // Information lines while the window opens, only so the GL renderer can be named in the log.
         Rl.SetTraceLogLevel(TraceLogLevel.Info);
         // Hidden until it has its size and place, so it never flashes up at the wrong one (and, when
@@ -50,12 +54,14 @@ public sealed class DesktopHost : IDisposable
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Rl.IsWindowReady())
         {
+            DisposeWhenDone(rasterising);
             throw new InvalidOperationException("The game window could not be opened (is there a display?)");
         }
 
         if (options.FitToMonitor)
         {
-            Placement = PlaceWindow();
+            var (saved, readProblem) = reading.GetAwaiter().GetResult();
+            Placement = PlaceWindow(saved, readProblem);
             if (!options.StartHidden)
             {
                 Rl.ClearWindowState(ConfigFlags.HiddenWindow);
@@ -68,13 +74,22 @@ public sealed class DesktopHost : IDisposable
         try
         {
             _sceneRenderer = new SceneRenderer();
-            Font = GameFont.Load(options.FontPath, options.FontCharacters);
+            using (var atlas = rasterising.GetAwaiter().GetResult())
+            {
+                Font = GameFont.Upload(atlas, options.FontPath);
+            }
+
             Audio = RaylibAudioOutput.OpenOrSilent(options.Log);
             _clickWatcher = options.PointerFromWindow ? X11ClickWatcher.TryOpen() : null;
         }
         catch
         {
             _sceneRenderer?.Dispose();
+            if (Font is null)
+            {
+                DisposeWhenDone(rasterising);
+            }
+
             Font?.Dispose();
             Rl.CloseWindow();
             throw;
@@ -134,9 +149,9 @@ public sealed class DesktopHost : IDisposable
     /// <summary>
     /// Runs the world until the window is closed, the game quits, <paramref name="shouldQuit"/>
     /// says so (a signal) or the frame limit is reached, drawing each frame with <paramref name="draw"/>. Returns the
-    /// number of frames run.
+    /// number of frames run. <paramref name="firstFramePresented"/> is called once the first frame is on the screen.
     /// </summary>
-    public int Run(World world, Action<World> draw, Func<bool>? shouldQuit = null)
+    public int Run(World world, Action<World> draw, Func<bool>? shouldQuit = null, Action? firstFramePresented = null)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         var clock = Stopwatch.StartNew();
@@ -155,6 +170,11 @@ public sealed class DesktopHost : IDisposable
             previous = now;
             RunFrame(world, draw, delta, last ? _options.ScreenshotPath : null);
             frames++;
+            if (frames == 1)
+            {
+                firstFramePresented?.Invoke();
+            }
+
             if (last)
             {
                 return frames;
@@ -250,16 +270,15 @@ public sealed class DesktopHost : IDisposable
         return new PixelRect((int)position.X, (int)position.Y, Rl.GetScreenWidth(), Rl.GetScreenHeight());
     }
 
-    private PixelRect PlaceWindow()
+    // The place saved last time, and why it could not be read if so; none without a placement file.
+    private static (PixelRect? Saved, string? Problem) ReadPlacement(string? file) =>
+        file is null ? (null, null) : (WindowPlacementFile.Read(file, out var problem), problem);
+
+    private PixelRect PlaceWindow(PixelRect? saved, string? problem)
     {
-        PixelRect? saved = null;
-        if (_options.PlacementFile is { } file)
+        if (problem is not null)
         {
-            saved = WindowPlacementFile.Read(file, out var problem);
-            if (problem is not null)
-            {
-                _options.Log(problem);
-            }
+            _options.Log(problem);
         }
 
         var placement = WindowFit.Choose(saved, Monitors(), Rl.GetCurrentMonitor());
@@ -308,4 +327,8 @@ public sealed class DesktopHost : IDisposable
             _pacedFrameRate = wanted;
         }
     }
+
+    // An atlas nobody will upload is freed once its rasteriser is done with it.
+    private static void DisposeWhenDone(Task<GameFontAtlas> rasterising) =>
+        rasterising.ContinueWith(done => done.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
 }
