@@ -12,21 +12,32 @@ public sealed class StartupTimes
 {
     public const string LinePrefix = "Start-up, ms from process start:";
 
-    private readonly DateTime _processStart = Process.GetCurrentProcess().StartTime;
-    private readonly List<(string Step, double Milliseconds)> _steps = [];
+    // Marks are only clock readings: asking the system when the process started takes milliseconds
+    // of its own, so that is done once the first frame is out, when the line is written.
+    private readonly DateTime _wallAtCreation = DateTime.Now;
+    private readonly long _ticksAtCreation = Stopwatch.GetTimestamp();
+    private readonly List<(string Step, long Ticks)> _marks = [];
 
-    public void Mark(string step) => _steps.Add((step, (DateTime.Now - _processStart).TotalMilliseconds));
+    public void Mark(string step) => _marks.Add((step, Stopwatch.GetTimestamp()));
 
-    public IReadOnlyList<(string Step, double Milliseconds)> Steps => _steps;
+    public IReadOnlyList<(string Step, double Milliseconds)> Steps
+    {
+        get
+        {
+            var sinceStart = (_wallAtCreation - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            return [.. _marks.Select(mark => (mark.Step, sinceStart + Stopwatch.GetElapsedTime(_ticksAtCreation, mark.Ticks).TotalMilliseconds))];
+        }
+    }
 
     /// <summary>"Start-up, ms from process start: window 301, content 287, first frame 455".</summary>
     public string Line()
     {
         var line = new StringBuilder(LinePrefix);
-        for (var i = 0; i < _steps.Count; i++)
+        var steps = Steps;
+        for (var i = 0; i < steps.Count; i++)
         {
-            line.Append(i == 0 ? " " : ", ").Append(_steps[i].Step).Append(' ')
-                .Append(_steps[i].Milliseconds.ToString("F0", CultureInfo.InvariantCulture));
+            line.Append(i == 0 ? " " : ", ").Append(steps[i].Step).Append(' ')
+                .Append(steps[i].Milliseconds.ToString("F0", CultureInfo.InvariantCulture));
         }
 
         return line.ToString();
