@@ -9,7 +9,6 @@ return mode switch
     "game" => GameBenchmark.Run(),
     "startup" => Startup(),
     "startup-bare" => StartupProbe.Bare(),
-    "tmp" => TmpProbe.Run(),
     _ => Usage(mode),
 };
 
