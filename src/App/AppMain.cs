@@ -168,7 +168,7 @@ public static class AppMain
             {
                 times.Mark("first frame");
                 world.Log.Info(times.Line());
-            });
+            }, session.WarmUp);
         }
         catch (Exception exception)
         {

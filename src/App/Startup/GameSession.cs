@@ -19,6 +19,9 @@ public sealed class GameSession : IDisposable
 
     public void Draw(World world) => _presenter.Draw(world);
 
+    /// <summary>Lets the GL build what frames draw while the first step runs (<see cref="WorldPresenter.WarmUp"/>).</summary>
+    public void WarmUp() => _presenter.WarmUp();
+
     public void Dispose()
     {
         if (_disposed)

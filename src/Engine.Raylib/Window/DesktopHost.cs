@@ -150,8 +150,10 @@ public sealed class DesktopHost : IDisposable
     /// Runs the world until the window is closed, the game quits, <paramref name="shouldQuit"/>
     /// says so (a signal) or the frame limit is reached, drawing each frame with <paramref name="draw"/>. Returns the
     /// number of frames run. <paramref name="firstFramePresented"/> is called once the first frame is on the screen.
+    /// The first frame's step, which builds the whole game, runs on another core while <paramref name="warmUp"/>
+    /// draws what lets the GL prepare (see <see cref="Presentation.WorldPresenter.WarmUp"/>).
     /// </summary>
-    public int Run(World world, Action<World> draw, Func<bool>? shouldQuit = null, Action? firstFramePresented = null)
+    public int Run(World world, Action<World> draw, Func<bool>? shouldQuit = null, Action? firstFramePresented = null, Action? warmUp = null)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         var clock = Stopwatch.StartNew();
@@ -168,7 +170,7 @@ public sealed class DesktopHost : IDisposable
             var now = clock.Elapsed;
             var delta = frames == 0 ? 1f / _options.DefaultFrameRate : (float)(now - previous).TotalSeconds;
             previous = now;
-            RunFrame(world, draw, delta, last ? _options.ScreenshotPath : null);
+            RunFrame(world, draw, delta, last ? _options.ScreenshotPath : null, frames == 0 ? warmUp : null);
             frames++;
             if (frames == 1)
             {
@@ -198,7 +200,10 @@ public sealed class DesktopHost : IDisposable
     /// presents it, saving it to <paramref name="screenshotPath"/> when one is given. Scripted runs call it
     /// directly, feeding <c>world.Input.Source</c> themselves.
     /// </summary>
-    public void RunFrame(World world, Action<World> draw, float deltaSeconds, string? screenshotPath = null)
+    public void RunFrame(World world, Action<World> draw, float deltaSeconds, string? screenshotPath = null) =>
+        RunFrame(world, draw, deltaSeconds, screenshotPath, warmUp: null);
+
+    private void RunFrame(World world, Action<World> draw, float deltaSeconds, string? screenshotPath, Action? warmUp)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         if (FullscreenKeyPressed())
@@ -229,7 +234,19 @@ public sealed class DesktopHost : IDisposable
             }
         }
 
-        world.Step(Math.Clamp(deltaSeconds, 0f, MaxStepSeconds));
+        var step = Math.Clamp(deltaSeconds, 0f, MaxStepSeconds);
+        if (warmUp is null)
+        {
+            world.Step(step);
+        }
+        else
+        {
+            // The world is the stepping thread's alone until the step is done; this one only draws.
+            var stepping = Task.Run(() => world.Step(step));
+            warmUp();
+            stepping.GetAwaiter().GetResult();
+        }
+
         (Audio as RaylibAudioOutput)?.Update();
         Pace(world.Time.targetFrameRate);
 
