@@ -105,7 +105,6 @@ public static class AppMain
         }
 
         times.Mark("content");
-        host.Show();
 
         // Ctrl+C or a polite kill ends the loop, so the scene is torn down and the store saved.
         var signalled = false;

@@ -30,6 +30,8 @@ public sealed class DesktopHost : IDisposable
     private bool _pressBelongsToConsole;
     private bool _disposed;
     private PixelRect? _lastWindowed;
+    private GameFontAtlas? _fontAtlas;
+    private GameFont? _font;
 
     public DesktopHost(DesktopHostOptions options)
     {
@@ -74,29 +76,44 @@ public sealed class DesktopHost : IDisposable
         try
         {
             _sceneRenderer = new SceneRenderer();
-            using (var atlas = rasterising.GetAwaiter().GetResult())
-            {
-                Font = GameFont.Upload(atlas, options.FontPath);
-            }
-
+            // A font that cannot be read stops the start here; its upload waits for its first use.
+            _fontAtlas = rasterising.GetAwaiter().GetResult();
             Audio = RaylibAudioOutput.OpenOrSilent(options.Log);
             _clickWatcher = options.PointerFromWindow ? X11ClickWatcher.TryOpen() : null;
         }
         catch
         {
             _sceneRenderer?.Dispose();
-            if (Font is null)
+            if (_fontAtlas is null)
             {
                 DisposeWhenDone(rasterising);
             }
 
-            Font?.Dispose();
+            _fontAtlas?.Dispose();
             Rl.CloseWindow();
             throw;
         }
     }
 
-    public GameFont Font { get; }
+    /// <summary>
+    /// The game's font, uploaded to the GL the first time it is asked for (on the window's thread): the
+    /// game asks while its first frame's step runs on another core.
+    /// </summary>
+    public GameFont Font
+    {
+        get
+        {
+            ObjectDisposedException.ThrowIf(_disposed, this);
+            if (_font is null)
+            {
+                using var atlas = _fontAtlas!;
+                _font = GameFont.Upload(atlas, _options.FontPath);
+                _fontAtlas = null;
+            }
+
+            return _font;
+        }
+    }
 
     /// <summary>Where the window was opened on the desktop (its drawing area), or null when it kept the fixed size of the options.</summary>
     public PixelRect? Placement { get; }
@@ -184,7 +201,7 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
-    /// <summary>Shows a window opened hidden (<see cref="DesktopHostOptions.StartHidden"/>).</summary>
+    /// <summary>Shows a window opened hidden (<see cref="DesktopHostOptions.StartHidden"/>); every frame does so before it draws.</summary>
     public void Show()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
@@ -238,18 +255,22 @@ public sealed class DesktopHost : IDisposable
         if (warmUp is null)
         {
             world.Step(step);
+            (Audio as RaylibAudioOutput)?.Update();
+            Pace(world.Time.targetFrameRate);
         }
         else
         {
-            // The world is the stepping thread's alone until the step is done; this one only draws.
+            // The world is the stepping thread's alone until the step is done. Meanwhile this thread
+            // uploads the font and draws one of everything (unseen), so the GL has built its pipelines
+            // before the frame the player sees; that frame is not held back to the pace.
             var stepping = Task.Run(() => world.Step(step));
             warmUp();
             stepping.GetAwaiter().GetResult();
+            (Audio as RaylibAudioOutput)?.Update();
         }
 
-        (Audio as RaylibAudioOutput)?.Update();
-        Pace(world.Time.targetFrameRate);
-
+        // A window opened hidden appears with its first frame.
+        Show();
         Rl.BeginDrawing();
         draw(world);
         if (screenshotPath is not null)
@@ -258,6 +279,10 @@ public sealed class DesktopHost : IDisposable
         }
 
         Rl.EndDrawing();
+        if (warmUp is not null)
+        {
+            Pace(world.Time.targetFrameRate);
+        }
     }
 
     public void Dispose()
@@ -271,7 +296,8 @@ public sealed class DesktopHost : IDisposable
         SavePlacement();
         (Audio as IDisposable)?.Dispose();
         _clickWatcher?.Dispose();
-        Font.Dispose();
+        _font?.Dispose();
+        _fontAtlas?.Dispose();
         _sceneRenderer.Dispose();
         Rl.CloseWindow();
     }
