@@ -33,9 +33,12 @@ internal static class GameBenchmark
         return framesOk && buildsOk ? 0 : 1;
     }
 
-    // Every shipped level built for the first time in this process, then again warm.
+    // Every shipped level built for the first time in this process, then again warm. First the process
+    // is warmed up as the game's start-up does it (a throwaway game's first frames on another core,
+    // while the window opens), so the first builds pay what a player's do, not the whole compiler.
     private static bool Builds(ContentProvider content)
     {
+        FirstFrameWarmUp.Start(Game.Assets.Loading.ContentFiles.DefaultFolder).Wait();
         var first = new List<double>();
         var warm = new List<double>();
         for (var i = 0; i < content.levels.Count; i++)
@@ -51,9 +54,8 @@ internal static class GameBenchmark
             }
         }
 
-        var over = first.Count(ms => ms > 2.0);
-        Console.WriteLine(Invariant($"level build, first in the process: median {Median(first):F2} ms, max {first.Max():F2} ms (level {first.IndexOf(first.Max()) + 1}), {over} of {first.Count} over 2 ms"));
-        Console.WriteLine(Invariant($"level build, warm:                 median {Median(warm):F2} ms, max {warm.Max():F2} ms"));
+        Console.WriteLine(Invariant($"level build, first in the process (after the game's start-up warm-up): {Summary(first)}"));
+        Console.WriteLine(Invariant($"level build, warm:                                                   {Summary(warm)}"));
         Console.WriteLine();
         return true;
     }
@@ -149,6 +151,14 @@ internal static class GameBenchmark
     }
 
     private static double Median(List<double> values) => GameLevelBench.Median([.. values]);
+
+    // The median and the worst of one build per level, and the levels over the 2 ms goal.
+    private static string Summary(List<double> msByLevel)
+    {
+        var over = Enumerable.Range(0, msByLevel.Count).Where(i => msByLevel[i] > 2.0).Select(i => Invariant($"{i + 1} ({msByLevel[i]:F1})")).ToList();
+        var worst = msByLevel.IndexOf(msByLevel.Max()) + 1;
+        return Invariant($"median {Median(msByLevel):F2} ms, max {msByLevel.Max():F2} ms (level {worst}), {over.Count} of {msByLevel.Count} over 2 ms") + (over.Count > 0 ? ": levels " + string.Join(", ", over) : "");
+    }
 
     private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 

@@ -166,16 +166,7 @@ public class Transform
 
         if (newParent is not null)
         {
-            if (!newParent.gameObject.Exists)
-            {
-                throw new InvalidOperationException($"\"{name}\" cannot move under \"{newParent.name}\", which no longer exists.");
-            }
-
-            if (!ReferenceEquals(newParent.gameObject.World, gameObject.World))
-            {
-                throw new InvalidOperationException("A transform cannot move to another world's parent.");
-            }
-
+            CheckCanMoveUnder(newParent);
             for (var ancestor = newParent; ancestor is not null; ancestor = ancestor._parent)
             {
                 if (ReferenceEquals(ancestor, this))
@@ -185,16 +176,23 @@ public class Transform
             }
         }
 
-        var worldPosition = position;
-        var worldRotation = rotation;
-        var worldScale = lossyScale;
+        // A UI rectangle keeps its layout values (anchors, anchored position) under any parent.
+        var keepWorld = worldPositionStays && this is not RectTransform;
+        Vector3 worldPosition = default;
+        Quaternion worldRotation = default;
+        Vector3 worldScale = default;
+        if (keepWorld)
+        {
+            worldPosition = position;
+            worldRotation = rotation;
+            worldScale = lossyScale;
+        }
 
         Siblings().Remove(this);
         _parent = newParent;
         Siblings().Add(this);
 
-        // A UI rectangle keeps its layout values (anchors, anchored position) under any parent.
-        if (worldPositionStays && this is not RectTransform)
+        if (keepWorld)
         {
             var parentScale = newParent?.lossyScale ?? Vector3.One;
             _localScale = new Vector3(
@@ -206,6 +204,19 @@ public class Transform
         }
 
         MarkWorldDirty();
+        OnHierarchyChanged();
+    }
+
+    /// <summary>
+    /// Puts a transform just made, still in no sibling list, under its first parent as the last
+    /// child, keeping its local values: what <see cref="SetParent"/> does then, without working out
+    /// world values there are none to keep of.
+    /// </summary>
+    internal void AttachAsNewChild(Transform newParent)
+    {
+        CheckCanMoveUnder(newParent);
+        _parent = newParent;
+        newParent._children.Add(this);
         OnHierarchyChanged();
     }
 
@@ -280,6 +291,19 @@ public class Transform
     /// <summary>Called after the parent changed (rect transforms recompute their layout).</summary>
     protected virtual void OnHierarchyChanged()
     {
+    }
+
+    private void CheckCanMoveUnder(Transform newParent)
+    {
+        if (!newParent.gameObject.Exists)
+        {
+            throw new InvalidOperationException($"\"{name}\" cannot move under \"{newParent.name}\", which no longer exists.");
+        }
+
+        if (!ReferenceEquals(newParent.gameObject.World, gameObject.World))
+        {
+            throw new InvalidOperationException("A transform cannot move to another world's parent.");
+        }
     }
 
     private List<Transform> Siblings() => _parent is null ? gameObject.World.Roots : _parent._children;
