@@ -97,8 +97,10 @@ internal static class GameBenchmark
         return ok;
     }
 
-    // Fresh processes, alternating, so both pay the runtime's and the window's cold start alike.
-    private static void Startup()
+    // Fresh processes, alternating, so both pay the runtime's and the window's cold start alike. The
+    // game's side is the game as players run it (its Release build, compiled ahead of time), for one
+    // frame, with a data folder of a returning player whose window was left at the bare window's size.
+    public static void Startup()
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
@@ -106,31 +108,48 @@ internal static class GameBenchmark
             return;
         }
 
+        if (GameExecutable() is not { } game)
+        {
+            Console.WriteLine("start-up: skipped (the game's Release build was not found; build it with dotnet build -c Release src/App)");
+            return;
+        }
+
         var bare = new List<double>();
-        var game = new List<Dictionary<string, double>>();
+        var runs = new List<IReadOnlyList<(string Step, double Milliseconds)>>();
         for (var round = 0; round < StartRounds; round++)
         {
-            bare.Add(Probe("startup-bare")["first frame"]);
-            game.Add(Probe("startup-game"));
+            bare.Add(ProbeBare()["first frame"]);
+            if (ProbeGame(game) is { } steps)
+            {
+                runs.Add(steps);
+            }
+        }
+
+        if (runs.Count == 0)
+        {
+            Console.WriteLine("start-up: FAILED (the game wrote no start-up line to its log)");
+            return;
         }
 
         var bareMs = Median(bare);
-        Console.WriteLine(Invariant($"start-up, median of {StartRounds} fresh processes each (ms from process start):"));
-        foreach (var step in game[0].Keys)
+        Console.WriteLine(Invariant($"start-up, median of {StartRounds} fresh processes each (ms from process start), {game}:"));
+        foreach (var (step, _) in runs[0])
         {
-            Console.WriteLine(Invariant($"  {step,-39} {Median(game.Select(g => g[step]).ToList()),8:F0}"));
+            Console.WriteLine(Invariant($"  {step,-39} {Median(runs.Select(r => r.First(s => s.Step == step).Milliseconds).ToList()),8:F0}"));
         }
 
-        var gameMs = Median(game.Select(g => g["first frame"]).ToList());
+        var gameMs = Median(runs.Select(r => r.First(s => s.Step == "first frame").Milliseconds).ToList());
         Console.WriteLine(Invariant($"  bare Raylib-cs window (4× MSAA), first frame {bareMs,8:F0}"));
         Console.WriteLine(Invariant($"  game first presented frame / bare: {gameMs / bareMs:F2}×"));
         Console.WriteLine();
     }
 
-    private static Dictionary<string, double> Probe(string mode)
+    private static Dictionary<string, double> ProbeBare()
     {
         var info = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var arg in Environment.GetCommandLineArgs()[0].EndsWith(".dll", StringComparison.Ordinal) ? [Environment.GetCommandLineArgs()[0], mode] : new[] { mode })
+        // Under "dotnet Benchmarks.dll" the host needs the assembly again; the apphost does not.
+        var underHost = Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet";
+        foreach (var arg in underHost ? [typeof(GameBenchmark).Assembly.Location, "startup-bare"] : new[] { "startup-bare" })
         {
             info.ArgumentList.Add(arg);
         }
@@ -148,6 +167,57 @@ internal static class GameBenchmark
 
         process.WaitForExit();
         return steps;
+    }
+
+    // A returning player's start: a first run makes the store and the log, then the measured run
+    // finds them, with the window left at the bare window's size.
+    private static IReadOnlyList<(string Step, double Milliseconds)>? ProbeGame(string game)
+    {
+        var dataDir = Directory.CreateTempSubdirectory("startup-probe-").FullName;
+        try
+        {
+            RunGameOnce(game, dataDir);
+            Engine.Raylib.Window.WindowPlacementFile.Write(Path.Combine(dataDir, Engine.Raylib.Window.WindowPlacementFile.FileName),
+                new Engine.Raylib.Window.PixelRect(0, 0, Engine.ScreenSize.DefaultWidth, Engine.ScreenSize.DefaultHeight));
+            RunGameOnce(game, dataDir);
+            var log = Path.Combine(dataDir, "game.log");
+            return File.Exists(log) ? File.ReadLines(log).Select(StartupTimes.Parse).LastOrDefault(steps => steps is not null) : null;
+        }
+        finally
+        {
+            Directory.Delete(dataDir, recursive: true);
+        }
+    }
+
+    private static void RunGameOnce(string game, string dataDir)
+    {
+        var info = new ProcessStartInfo(game) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var arg in new[] { "--frames", "1", "--data-dir", dataDir, "--seed", "1" })
+        {
+            info.ArgumentList.Add(arg);
+        }
+
+        using var process = Process.Start(info)!;
+        _ = process.StandardOutput.ReadToEndAsync();
+        _ = process.StandardError.ReadToEndAsync();
+        process.WaitForExit();
+    }
+
+    // The game's own Release build next to this benchmark's sources (src/App/bin/Release/...).
+    private static string? GameExecutable()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+        {
+            var release = Path.Combine(folder.FullName, "src", "App", "bin", "Release");
+            if (File.Exists(Path.Combine(folder.FullName, "TowerBattle.slnx")) && Directory.Exists(release))
+            {
+                return Directory.EnumerateFiles(release, "TowerBattle", SearchOption.AllDirectories)
+                    .OrderByDescending(File.GetLastWriteTimeUtc)
+                    .FirstOrDefault();
+            }
+        }
+
+        return null;
     }
 
     private static double Median(List<double> values) => GameLevelBench.Median([.. values]);

@@ -1,19 +1,26 @@
 using Benchmarks;
 
-// Modes: "engine" measures the headless engine. Other modes (the renderer) join this switch.
+// Modes: "engine" measures the headless engine, "render" the renderer, "game" the real game tree and its start-up, "startup" only the start-up.
 var mode = args.Length > 0 ? args[0] : "engine";
 return mode switch
 {
     "engine" => EngineBenchmarks.Run(),
     "render" => RenderBenchmark.Run(),
     "game" => GameBenchmark.Run(),
-    "startup-game" => StartupProbe.Game(),
+    "startup" => Startup(),
     "startup-bare" => StartupProbe.Bare(),
     _ => Usage(mode),
 };
 
+// The start-up part of "game" alone.
+static int Startup()
+{
+    GameBenchmark.Startup();
+    return 0;
+}
+
 static int Usage(string mode)
 {
-    Console.Error.WriteLine($"Unknown mode \"{mode}\". Modes: engine, render, game");
+    Console.Error.WriteLine($"Unknown mode \"{mode}\". Modes: engine, render, game, startup");
     return 2;
 }

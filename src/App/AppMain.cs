@@ -44,7 +44,10 @@ public static class AppMain
         }
 
         using var folderLock = gate.Lock;
-        // The first frame's code compiles on another core while the content loads and the window opens.
+        var times = new StartupTimes();
+        // The painted sprites and the synthesised sounds are made on other cores; the first frame's code
+        // compiles on another while the content loads and the window opens.
+        _ = Task.Run(Game.Assets.Loading.CodeMadeAssets.MakeAll);
         FirstFrameWarmUp.Start(Game.Assets.Loading.ContentFiles.DefaultFolder);
         Task<GameStartup> preparing;
         string language;
@@ -94,13 +97,14 @@ public static class AppMain
             return ExitStartFailed;
         }
 
+        times.Mark("window");
         if (Prepared(preparing) is not { } startup)
         {
             host.Dispose();
             return ExitStartFailed;
         }
 
-        host.Show();
+        times.Mark("content");
 
         // Ctrl+C or a polite kill ends the loop, so the scene is torn down and the store saved.
         var signalled = false;
@@ -115,7 +119,7 @@ public static class AppMain
 
         using (host)
         {
-            return RunGame(host, startup, options, dataDir, language, earlyLines, () => Volatile.Read(ref signalled));
+            return RunGame(host, startup, options, dataDir, language, earlyLines, times, () => Volatile.Read(ref signalled));
         }
     }
 
@@ -138,7 +142,7 @@ public static class AppMain
         DataFolder.ForUser(DataFolderName, environment);
 
     // The world lives inside the window: built after it opens, disposed (and saved) before it closes.
-    private static int RunGame(DesktopHost host, GameStartup startup, AppOptions options, string dataDir, string language, List<string> earlyLines, Func<bool> signalled)
+    private static int RunGame(DesktopHost host, GameStartup startup, AppOptions options, string dataDir, string language, List<string> earlyLines, StartupTimes times, Func<bool> signalled)
     {
         var world = GameWorld.Create(host, dataDir, options.Seed, verbose: options.Verbose, adsSettings: startup.Content.settings.adsSettings);
         using var scope = world.MakeCurrent();
@@ -158,7 +162,12 @@ public static class AppMain
         try
         {
             using var session = startup.Start(host);
-            host.Run(world, session.Draw, signalled);
+            times.Mark("game tree");
+            host.Run(world, session.Draw, signalled, () =>
+            {
+                times.Mark("first frame");
+                world.Log.Info(times.Line());
+            }, session.WarmUp);
         }
         catch (Exception exception)
         {

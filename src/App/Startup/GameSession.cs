@@ -7,17 +7,24 @@ namespace TowerBattle.App.Startup;
 /// <summary>One running game in the window: what draws it each frame, and its teardown.</summary>
 public sealed class GameSession : IDisposable
 {
-    private readonly WorldPresenter _presenter;
+    private readonly DesktopHost _host;
     private readonly GameObject _sceneRoot;
+    private WorldPresenter? _presenter;
     private bool _disposed;
 
     public GameSession(DesktopHost host, GameObject sceneRoot)
     {
-        _presenter = new WorldPresenter(host);
+        _host = host;
         _sceneRoot = sceneRoot;
     }
 
-    public void Draw(World world) => _presenter.Draw(world);
+    public void Draw(World world) => Presenter.Draw(world);
+
+    /// <summary>Lets the GL build what frames draw while the first step runs (<see cref="WorldPresenter.WarmUp"/>).</summary>
+    public void WarmUp() => Presenter.WarmUp();
+
+    // Made on the window's thread at the first draw, where the font it draws with is uploaded.
+    private WorldPresenter Presenter => _presenter ??= new WorldPresenter(_host);
 
     public void Dispose()
     {
@@ -32,6 +39,6 @@ public sealed class GameSession : IDisposable
             GameObject.Destroy(_sceneRoot);
         }
 
-        _presenter.Dispose();
+        _presenter?.Dispose();
     }
 }

@@ -32,25 +32,26 @@ public sealed class GameFont : IDisposable
     /// </summary>
     public static GameFont Load(string fontPath, string extraCharacters)
     {
-        if (!File.Exists(fontPath))
+        using var atlas = GameFontAtlas.Rasterise(fontPath, extraCharacters, BaseSize);
+        return Upload(atlas, fontPath);
+    }
+
+    /// <summary>
+    /// The font from an atlas rasterised beforehand (<see cref="GameFontAtlas.Rasterise"/>, at
+    /// <see cref="BaseSize"/>), uploaded to the open window; <paramref name="fontPath"/> names it in errors.
+    /// </summary>
+    public static GameFont Upload(GameFontAtlas atlas, string fontPath)
+    {
+        var font = atlas.TakeFont(BaseSize);
+        if (font.Texture.Id == 0)
         {
-            throw new FileNotFoundException($"Font not found: {fontPath}", fontPath);
+            Rl.UnloadFont(font);
+            throw new InvalidDataException($"Font could not be uploaded: {fontPath}");
         }
 
-        var codepoints = CodepointsFor(extraCharacters);
-        var list = codepoints.Order().ToArray();
-        var font = Rl.LoadFontEx(fontPath, BaseSize, list, list.Length);
-        if (font.GlyphCount == 0 || font.Texture.Id == 0 || font.Texture.Id == Rl.GetFontDefault().Texture.Id)
-        {
-            throw new InvalidDataException($"Font could not be read: {fontPath}");
-        }
-
-        // Mipmaps keep small text crisp instead of shimmering; linear filtering inside and between levels.
-        var texture = font.Texture;
-        Rl.GenTextureMipmaps(ref texture);
-        font.Texture = texture;
+        // Linear filtering inside and between the atlas's levels.
         Rl.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        return new GameFont(font, codepoints);
+        return new GameFont(font, atlas.Codepoints);
     }
 
     /// <summary>Printable ASCII, Latin-1 and the given characters (surrogate pairs combined).</summary>

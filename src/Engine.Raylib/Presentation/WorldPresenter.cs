@@ -19,6 +19,9 @@ public sealed class WorldPresenter : IDisposable
     private readonly UIRenderer _ui;
     private readonly DebugConsoleOverlay _console;
 
+    // The roundness of the game's cylinders, cones and spheres (its units', its towers').
+    private static readonly int[] WarmUpSegments = [12, 16];
+
     public WorldPresenter(DesktopHost host)
     {
         _host = host;
@@ -40,6 +43,29 @@ public sealed class WorldPresenter : IDisposable
         _host.SceneRenderer.Draw(MainView(world), SceneLight.Default, _meshes, _particles);
         _ui.Draw(world);
         _console.Draw(world);
+    }
+
+    /// <summary>
+    /// Draws one of each thing a frame draws (every primitive shape lit, at the game's two roundness
+    /// levels, a particle, a sliced sprite, outlined text) into the back buffer and wipes it again.
+    /// The software GL builds a pipeline the first time it draws each kind of thing, and the host does
+    /// this while the first frame's step runs on another core, so the first frame is not kept waiting.
+    /// </summary>
+    public void WarmUp()
+    {
+        var meshes = new List<MeshDraw>();
+        foreach (var shape in Enum.GetValues<PrimitiveShape>())
+        {
+            foreach (var segments in WarmUpSegments)
+            {
+                meshes.Add(new MeshDraw(shape, segments, Matrix4x4.CreateTranslation(meshes.Count - 5f, 1f, 5f), Color.white));
+            }
+        }
+
+        _host.SceneRenderer.Draw(CameraView.Default, SceneLight.Default, meshes, [new ParticleDraw(new Vector3(0f, 1f, 4f), 0.2f, Color.white)]);
+        _ui.WarmUp();
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
     }
 
     public void Dispose() => _ui.Dispose();

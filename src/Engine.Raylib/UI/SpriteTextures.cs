@@ -27,11 +27,14 @@ public sealed class SpriteTextures : IDisposable
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
-            texture = Rl.LoadTextureFromImage(image);
+            // Smooth when the window is smaller than the reference layout. The levels are made on
+            // the CPU: the GL's own mipmap pass costs a tenth of a second a texture on a software GL.
+            var withLevels = Rl.ImageCopy(image);
+            Rl.ImageMipmaps(&withLevels);
+            texture = Rl.LoadTextureFromImage(withLevels);
+            Rl.UnloadImage(withLevels);
         }
 
-        // Smooth when the window is smaller than the reference layout.
-        Rl.GenTextureMipmaps(ref texture);
         Rl.SetTextureFilter(texture, TextureFilter.Trilinear);
         Rl.SetTextureWrap(texture, TextureWrap.Clamp);
         _textures[sprite.Id] = texture;

@@ -13,6 +13,7 @@ public sealed class UIRenderer : IDisposable
     private readonly SpriteTextures _textures = new();
     private readonly List<Graphic> _graphics = [];
     private readonly HashSet<int> _reportedMissing = [];
+    private Sprite? _warmUpSprite;
 
     public UIRenderer(UIPainter painter)
     {
@@ -88,6 +89,17 @@ public sealed class UIRenderer : IDisposable
                 Raylib_cs.Raylib.DrawCircleV(centre, particle.size * 0.5f, Rendering.ColorConversion.ToRaylib(particle.color));
             }
         }
+    }
+
+    /// <summary>
+    /// Draws one sliced sprite and one outlined text, the two kinds of thing the UI draws, so the
+    /// software GL compiles their pipelines now (see <see cref="Presentation.WorldPresenter.WarmUp"/>).
+    /// </summary>
+    public void WarmUp()
+    {
+        var sprite = _warmUpSprite ??= new Sprite("WarmUp", 4, 4, Enumerable.Repeat((byte)255, 4 * 4 * 4).ToArray(), SpriteBorder.All(1));
+        _painter.Image(_textures.Get(sprite), sprite, new Rect(0f, 0f, 32f, 32f), Color.white, ImageType.Sliced, FillMethod.Horizontal, 0, true, 1f, false, 1f);
+        _painter.Text("0", new Rect(0f, 0f, 64f, 64f), 24f, Color.white, TextAlignment.MiddleCenter, false, Color.black, 2f);
     }
 
     public void Dispose() => _textures.Dispose();

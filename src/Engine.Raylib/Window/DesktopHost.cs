@@ -30,6 +30,8 @@ public sealed class DesktopHost : IDisposable
     private bool _pressBelongsToConsole;
     private bool _disposed;
     private PixelRect? _lastWindowed;
+    private GameFontAtlas? _fontAtlas;
+    private GameFont? _font;
 
     public DesktopHost(DesktopHostOptions options)
     {
@@ -41,6 +43,10 @@ public sealed class DesktopHost : IDisposable
         }
 
         RaylibLog.RouteTo(options.RaylibMessages);
+        // The font's glyphs are rasterised on another core while the window opens.
+        var rasterising = Task.Run(() => GameFontAtlas.Rasterise(options.FontPath, options.FontCharacters, GameFont.BaseSize));
+        // And the place it was left at last time is read on another.
+        var reading = Task.Run(() => options.FitToMonitor ? ReadPlacement(options.PlacementFile) : (null, null));
         // Information lines while the window opens, only so the GL renderer can be named in the log.
         Rl.SetTraceLogLevel(TraceLogLevel.Info);
         // Hidden until it has its size and place, so it never flashes up at the wrong one (and, when
@@ -50,12 +56,14 @@ public sealed class DesktopHost : IDisposable
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Rl.IsWindowReady())
         {
+            DisposeWhenDone(rasterising);
             throw new InvalidOperationException("The game window could not be opened (is there a display?)");
         }
 
         if (options.FitToMonitor)
         {
-            Placement = PlaceWindow();
+            var (saved, readProblem) = reading.GetAwaiter().GetResult();
+            Placement = PlaceWindow(saved, readProblem);
             if (!options.StartHidden)
             {
                 Rl.ClearWindowState(ConfigFlags.HiddenWindow);
@@ -68,20 +76,44 @@ public sealed class DesktopHost : IDisposable
         try
         {
             _sceneRenderer = new SceneRenderer();
-            Font = GameFont.Load(options.FontPath, options.FontCharacters);
+            // A font that cannot be read stops the start here; its upload waits for its first use.
+            _fontAtlas = rasterising.GetAwaiter().GetResult();
             Audio = RaylibAudioOutput.OpenOrSilent(options.Log);
             _clickWatcher = options.PointerFromWindow ? X11ClickWatcher.TryOpen() : null;
         }
         catch
         {
             _sceneRenderer?.Dispose();
-            Font?.Dispose();
+            if (_fontAtlas is null)
+            {
+                DisposeWhenDone(rasterising);
+            }
+
+            _fontAtlas?.Dispose();
             Rl.CloseWindow();
             throw;
         }
     }
 
-    public GameFont Font { get; }
+    /// <summary>
+    /// The game's font, uploaded to the GL the first time it is asked for (on the window's thread): the
+    /// game asks while its first frame's step runs on another core.
+    /// </summary>
+    public GameFont Font
+    {
+        get
+        {
+            ObjectDisposedException.ThrowIf(_disposed, this);
+            if (_font is null)
+            {
+                using var atlas = _fontAtlas!;
+                _font = GameFont.Upload(atlas, _options.FontPath);
+                _fontAtlas = null;
+            }
+
+            return _font;
+        }
+    }
 
     /// <summary>Where the window was opened on the desktop (its drawing area), or null when it kept the fixed size of the options.</summary>
     public PixelRect? Placement { get; }
@@ -134,9 +166,11 @@ public sealed class DesktopHost : IDisposable
     /// <summary>
     /// Runs the world until the window is closed, the game quits, <paramref name="shouldQuit"/>
     /// says so (a signal) or the frame limit is reached, drawing each frame with <paramref name="draw"/>. Returns the
-    /// number of frames run.
+    /// number of frames run. <paramref name="firstFramePresented"/> is called once the first frame is on the screen.
+    /// The first frame's step, which builds the whole game, runs on another core while <paramref name="warmUp"/>
+    /// draws what lets the GL prepare (see <see cref="Presentation.WorldPresenter.WarmUp"/>).
     /// </summary>
-    public int Run(World world, Action<World> draw, Func<bool>? shouldQuit = null)
+    public int Run(World world, Action<World> draw, Func<bool>? shouldQuit = null, Action? firstFramePresented = null, Action? warmUp = null)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         var clock = Stopwatch.StartNew();
@@ -153,8 +187,13 @@ public sealed class DesktopHost : IDisposable
             var now = clock.Elapsed;
             var delta = frames == 0 ? 1f / _options.DefaultFrameRate : (float)(now - previous).TotalSeconds;
             previous = now;
-            RunFrame(world, draw, delta, last ? _options.ScreenshotPath : null);
+            RunFrame(world, draw, delta, last ? _options.ScreenshotPath : null, frames == 0 ? warmUp : null);
             frames++;
+            if (frames == 1)
+            {
+                firstFramePresented?.Invoke();
+            }
+
             if (last)
             {
                 return frames;
@@ -162,7 +201,7 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
-    /// <summary>Shows a window opened hidden (<see cref="DesktopHostOptions.StartHidden"/>).</summary>
+    /// <summary>Shows a window opened hidden (<see cref="DesktopHostOptions.StartHidden"/>); every frame does so before it draws.</summary>
     public void Show()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
@@ -178,7 +217,10 @@ public sealed class DesktopHost : IDisposable
     /// presents it, saving it to <paramref name="screenshotPath"/> when one is given. Scripted runs call it
     /// directly, feeding <c>world.Input.Source</c> themselves.
     /// </summary>
-    public void RunFrame(World world, Action<World> draw, float deltaSeconds, string? screenshotPath = null)
+    public void RunFrame(World world, Action<World> draw, float deltaSeconds, string? screenshotPath = null) =>
+        RunFrame(world, draw, deltaSeconds, screenshotPath, warmUp: null);
+
+    private void RunFrame(World world, Action<World> draw, float deltaSeconds, string? screenshotPath, Action? warmUp)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         if (FullscreenKeyPressed())
@@ -209,10 +251,26 @@ public sealed class DesktopHost : IDisposable
             }
         }
 
-        world.Step(Math.Clamp(deltaSeconds, 0f, MaxStepSeconds));
-        (Audio as RaylibAudioOutput)?.Update();
-        Pace(world.Time.targetFrameRate);
+        var step = Math.Clamp(deltaSeconds, 0f, MaxStepSeconds);
+        if (warmUp is null)
+        {
+            world.Step(step);
+            (Audio as RaylibAudioOutput)?.Update();
+            Pace(world.Time.targetFrameRate);
+        }
+        else
+        {
+            // The world is the stepping thread's alone until the step is done. Meanwhile this thread
+            // uploads the font and draws one of everything (unseen), so the GL has built its pipelines
+            // before the frame the player sees; that frame is not held back to the pace.
+            var stepping = Task.Run(() => world.Step(step));
+            warmUp();
+            stepping.GetAwaiter().GetResult();
+            (Audio as RaylibAudioOutput)?.Update();
+        }
 
+        // A window opened hidden appears with its first frame.
+        Show();
         Rl.BeginDrawing();
         draw(world);
         if (screenshotPath is not null)
@@ -221,6 +279,10 @@ public sealed class DesktopHost : IDisposable
         }
 
         Rl.EndDrawing();
+        if (warmUp is not null)
+        {
+            Pace(world.Time.targetFrameRate);
+        }
     }
 
     public void Dispose()
@@ -234,7 +296,8 @@ public sealed class DesktopHost : IDisposable
         SavePlacement();
         (Audio as IDisposable)?.Dispose();
         _clickWatcher?.Dispose();
-        Font.Dispose();
+        _font?.Dispose();
+        _fontAtlas?.Dispose();
         _sceneRenderer.Dispose();
         Rl.CloseWindow();
     }
@@ -250,16 +313,15 @@ public sealed class DesktopHost : IDisposable
         return new PixelRect((int)position.X, (int)position.Y, Rl.GetScreenWidth(), Rl.GetScreenHeight());
     }
 
-    private PixelRect PlaceWindow()
+    // The place saved last time, and why it could not be read if so; none without a placement file.
+    private static (PixelRect? Saved, string? Problem) ReadPlacement(string? file) =>
+        file is null ? (null, null) : (WindowPlacementFile.Read(file, out var problem), problem);
+
+    private PixelRect PlaceWindow(PixelRect? saved, string? problem)
     {
-        PixelRect? saved = null;
-        if (_options.PlacementFile is { } file)
+        if (problem is not null)
         {
-            saved = WindowPlacementFile.Read(file, out var problem);
-            if (problem is not null)
-            {
-                _options.Log(problem);
-            }
+            _options.Log(problem);
         }
 
         var placement = WindowFit.Choose(saved, Monitors(), Rl.GetCurrentMonitor());
@@ -308,4 +370,8 @@ public sealed class DesktopHost : IDisposable
             _pacedFrameRate = wanted;
         }
     }
+
+    // An atlas nobody will upload is freed once its rasteriser is done with it.
+    private static void DisposeWhenDone(Task<GameFontAtlas> rasterising) =>
+        rasterising.ContinueWith(done => done.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
 }

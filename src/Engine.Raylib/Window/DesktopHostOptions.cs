@@ -34,7 +34,7 @@ public sealed record DesktopHostOptions
     /// <summary>Unpaced frames (benchmarks); the game's target frame rate is then ignored.</summary>
     public bool Unpaced { get; init; }
 
-    /// <summary>Open the window hidden, to be shown with <see cref="DesktopHost.Show"/> once the game is ready to draw.</summary>
+    /// <summary>Open the window hidden, to be shown with its first frame (or with <see cref="DesktopHost.Show"/>).</summary>
     public bool StartHidden { get; init; }
 
     /// <summary>Read the window's mouse each frame; off for scripted runs that feed the pointer themselves.</summary>

@@ -11,6 +11,8 @@ namespace Engine.Raylib.Window;
 /// </summary>
 public static unsafe class RaylibLog
 {
+    // Raylib may speak from the thread that rasterises the font while the window opens.
+    private static readonly Lock SinkLock = new();
     private static Action<string>? _sink;
 
     /// <summary>The GL renderer raylib reported when the window opened ("llvmpipe (LLVM 15.0.6, 256 bits)"), or null before.</summary>
@@ -19,8 +21,13 @@ public static unsafe class RaylibLog
     /// <summary>Routes raylib's messages to <paramref name="sink"/>; call again to change where they go.</summary>
     public static void RouteTo(Action<string> sink)
     {
-        var first = _sink is null;
-        _sink = sink;
+        bool first;
+        lock (SinkLock)
+        {
+            first = _sink is null;
+            _sink = sink;
+        }
+
         if (first)
         {
             Rl.SetTraceLogCallback(&OnMessage);
@@ -51,7 +58,10 @@ public static unsafe class RaylibLog
                 TraceLogLevel.Error or TraceLogLevel.Fatal => "error",
                 _ => "warning",
             };
-            _sink?.Invoke($"raylib {kind}: {message}");
+            lock (SinkLock)
+            {
+                _sink?.Invoke($"raylib {kind}: {message}");
+            }
         }
         catch (Exception exception)
         {

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Engine.Raylib.Window;
 
@@ -11,8 +12,6 @@ public static class WindowPlacementFile
 {
     public const string FileName = "window.json";
 
-    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
-
     /// <summary>The saved placement, or null when there is none or it cannot be read (<paramref name="problem"/> then says why, if anything is there).</summary>
     public static PixelRect? Read(string path, out string? problem)
     {
@@ -24,7 +23,7 @@ public static class WindowPlacementFile
 
         try
         {
-            var saved = JsonSerializer.Deserialize<Saved>(File.ReadAllText(path));
+            var saved = JsonSerializer.Deserialize(File.ReadAllText(path), WindowPlacementJson.Default.Saved);
             if (saved is null)
             {
                 problem = $"{path} holds no window placement";
@@ -45,9 +44,14 @@ public static class WindowPlacementFile
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(folder);
         var temporary = path + ".tmp";
-        File.WriteAllText(temporary, JsonSerializer.Serialize(new Saved(placement.X, placement.Y, placement.Width, placement.Height), Indented));
+        File.WriteAllText(temporary, JsonSerializer.Serialize(new Saved(placement.X, placement.Y, placement.Width, placement.Height), WindowPlacementJson.Default.Saved));
         File.Move(temporary, path, overwrite: true);
     }
 
-    private sealed record Saved(int x, int y, int width, int height);
+    internal sealed record Saved(int x, int y, int width, int height);
 }
+
+// Generated at build time, so the window is placed without first reflecting over the record.
+[JsonSourceGenerationOptions(WriteIndented = true)]
+[JsonSerializable(typeof(WindowPlacementFile.Saved))]
+internal sealed partial class WindowPlacementJson : JsonSerializerContext;

@@ -56,6 +56,9 @@ public sealed class PersistentStore
 
     public bool IsDirty { get; private set; }
 
+    // The bytes of the store file as this store last wrote (or read) them; null when unknown.
+    private byte[]? _onDisk;
+
     /// <summary>True when a readable store file was there at start: the game ran on this machine before.</summary>
     public bool FoundOnDisk { get; private set; }
 
@@ -109,17 +112,27 @@ public sealed class PersistentStore
             return true;
         }
 
+        var bytes = Render(_values);
+        // What is on disk already needs no second write (the game saves the same record several
+        // times at start, each save a wait for the disk); a file gone or changed since is written again.
+        if (_onDisk is not null && bytes.AsSpan().SequenceEqual(_onDisk) && new FileInfo(_path) is { Exists: true } file && file.Length == bytes.Length)
+        {
+            IsDirty = false;
+            return true;
+        }
+
         var temporary = _path + ".tmp";
         try
         {
             using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                WriteReadable(stream, _values);
+                stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
 
             File.Move(temporary, _path, overwrite: true);
             _syncFolder(Path.GetDirectoryName(_path)!);
+            _onDisk = bytes;
             IsDirty = false;
             return true;
         }
@@ -233,6 +246,8 @@ public sealed class PersistentStore
             }
 
             FoundOnDisk = true;
+            var rendered = Render(_values);
+            _onDisk = rendered.AsSpan().SequenceEqual(bytes) ? rendered : null;
         }
         catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
@@ -273,6 +288,13 @@ public sealed class PersistentStore
             {
             }
         }
+    }
+
+    private static byte[] Render(Dictionary<string, string> values)
+    {
+        using var buffer = new MemoryStream();
+        WriteReadable(buffer, values);
+        return buffer.ToArray();
     }
 
     private static void WriteReadable(Stream stream, Dictionary<string, string> values)

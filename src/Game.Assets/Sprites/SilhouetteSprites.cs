@@ -33,10 +33,24 @@ public static class SilhouetteSprites
             alpha[i] = picture.Pixels[(i * 4) + 3] / 255f;
         }
 
-        // Dilated minus eroded alpha, over a round neighbourhood, found row by row.
+        // Dilated minus eroded alpha over a round neighbourhood. The disc is, row by row, a run of
+        // half-width floor(sqrt(r² - dy²)); the largest and smallest alpha of each run length along
+        // every row are found once, and each pixel then only looks one run up per row of the disc.
+        var halfWidths = new int[(2 * thickness) + 1];
+        for (var dy = -thickness; dy <= thickness; dy++)
+        {
+            halfWidths[dy + thickness] = (int)MathF.Floor(MathF.Sqrt((thickness * thickness) - (dy * dy)));
+        }
+
+        var runMax = new float[thickness + 1][];
+        var runMin = new float[thickness + 1][];
+        foreach (var half in halfWidths.Distinct())
+        {
+            (runMax[half], runMin[half]) = RowRuns(alpha, w, h, half);
+        }
+
         var grown = new float[w * h];
         var shrunk = new float[w * h];
-        var radiusSquared = thickness * thickness;
         for (var y = 0; y < h; y++)
         {
             for (var x = 0; x < w; x++)
@@ -45,18 +59,16 @@ public static class SilhouetteSprites
                 for (var dy = -thickness; dy <= thickness; dy++)
                 {
                     var yy = y + dy;
-                    for (var dx = -thickness; dx <= thickness; dx++)
+                    if (yy < 0 || yy >= h)
                     {
-                        if ((dx * dx) + (dy * dy) > radiusSquared)
-                        {
-                            continue;
-                        }
-
-                        var xx = x + dx;
-                        var a = xx < 0 || yy < 0 || xx >= w || yy >= h ? 0f : alpha[(yy * w) + xx];
-                        max = MathF.Max(max, a);
-                        min = MathF.Min(min, a);
+                        // Outside the picture is empty.
+                        min = 0f;
+                        continue;
                     }
+
+                    var half = halfWidths[dy + thickness];
+                    max = MathF.Max(max, runMax[half][(yy * w) + x]);
+                    min = MathF.Min(min, runMin[half][(yy * w) + x]);
                 }
 
                 grown[(y * w) + x] = max;
@@ -75,6 +87,31 @@ public static class SilhouetteSprites
         }
 
         return new Sprite(name, w, h, pixels);
+    }
+
+    // The largest and smallest alpha from x - half to x + half along each row, empty beyond the edges.
+    private static (float[] Max, float[] Min) RowRuns(float[] alpha, int w, int h, int half)
+    {
+        var max = new float[w * h];
+        var min = new float[w * h];
+        for (var y = 0; y < h; y++)
+        {
+            for (var x = 0; x < w; x++)
+            {
+                float most = 0f, least = x - half < 0 || x + half >= w ? 0f : 1f;
+                for (var xx = Math.Max(0, x - half); xx <= Math.Min(w - 1, x + half); xx++)
+                {
+                    var a = alpha[(y * w) + xx];
+                    most = MathF.Max(most, a);
+                    least = MathF.Min(least, a);
+                }
+
+                max[(y * w) + x] = most;
+                min[(y * w) + x] = least;
+            }
+        }
+
+        return (max, min);
     }
 
     private static byte ToByte(float value) => (byte)Math.Clamp((int)MathF.Round(value * 255f), 0, 255);

@@ -23,12 +23,22 @@ public sealed class StageSpriteRegistration : ITemplateRegistration
 
     public void Register(TemplateLibrary library)
     {
-        foreach (var (name, paint) in Pictures)
+        // The largest pictures the game paints: one core each, added in their fixed order after.
+        var painted = new (Sprite Picture, Sprite White, Sprite Outline)[Pictures.Count];
+        Parallel.For(0, Pictures.Count, i =>
         {
+            var (name, paint) = Pictures[i];
             var picture = paint(Prefix + name);
-            library.AddSprite(Prefix + name, picture);
-            library.AddSprite(Prefix + name + WhiteSuffix, SilhouetteSprites.White(picture, Prefix + name + WhiteSuffix, Color.white));
-            library.AddSprite(Prefix + name + OutlineSuffix, SilhouetteSprites.Outline(picture, Prefix + name + OutlineSuffix, UiPalette.Ink, 5));
+            painted[i] = (picture,
+                SilhouetteSprites.White(picture, Prefix + name + WhiteSuffix, Color.white),
+                SilhouetteSprites.Outline(picture, Prefix + name + OutlineSuffix, UiPalette.Ink, 5));
+        });
+        for (var i = 0; i < Pictures.Count; i++)
+        {
+            var name = Prefix + Pictures[i].Name;
+            library.AddSprite(name, painted[i].Picture);
+            library.AddSprite(name + WhiteSuffix, painted[i].White);
+            library.AddSprite(name + OutlineSuffix, painted[i].Outline);
         }
     }
 }

@@ -26,6 +26,10 @@ public class WindowSmokeTests
             Assert.Contains(log, line => line.Contains("INFO System: ", StringComparison.Ordinal) && line.Contains(".NET 10", StringComparison.Ordinal));
             Assert.Contains(log, line => line.Contains("INFO GL renderer: ", StringComparison.Ordinal) && !line.EndsWith("unknown", StringComparison.Ordinal));
             Assert.Contains(log, line => line.EndsWith("INFO Data folder: " + dataDir, StringComparison.Ordinal));
+            // The start-up line the benchmark reads: every step, each after the one before.
+            var startup = log.Select(Startup.StartupTimes.Parse).Single(steps => steps is not null)!;
+            Assert.Equal(["window", "content", "game tree", "first frame"], startup.Select(step => step.Step));
+            Assert.True(startup[0].Milliseconds > 0 && startup.Zip(startup.Skip(1)).All(pair => pair.First.Milliseconds <= pair.Second.Milliseconds), string.Join(", ", startup));
             // Without a sound card the game says so once, in its log.
             Assert.True(CountLines(string.Join('\n', log), "Audio:") == 1, string.Join('\n', log));
 

@@ -152,4 +152,31 @@ public sealed class PersistentStoreTests : IDisposable
         Assert.Equal("{}", new PersistentStore(_folder, null).GetString("RateUsProfile"));
         Assert.Contains("hello 42", File.ReadAllText(Path.Combine(_folder, GameLog.FileName)));
     }
+
+    [Fact]
+    public void SavingWhatIsOnDiskAlreadyWritesNothingButAFileGoneOrChangedIsWrittenAgain()
+    {
+        var first = new PersistentStore(_folder, null);
+        first.SetInt("coins", 300);
+        first.Save();
+
+        var writes = 0;
+        var store = new PersistentStore(_folder, null, _ => writes++);
+        var path = store.FilePath!;
+        store.SetInt("coins", 300);
+        Assert.True(store.Save());
+        store.SetString("RateUsProfile", "{}");
+        store.Save();
+        store.Save();
+        Assert.Equal(1, writes);
+
+        File.Delete(path);
+        Assert.True(store.Save());
+        Assert.Equal(2, writes);
+        File.WriteAllText(path, "{}");
+        store.Save();
+        Assert.Equal(3, writes);
+        Assert.Equal(300, new PersistentStore(_folder, null).GetInt("coins"));
+        Assert.Equal("{}", new PersistentStore(_folder, null).GetString("RateUsProfile"));
+    }
 }

@@ -21,7 +21,7 @@ public static class PadlockParts
     // of the room, so its left edge stays clear of the figure standing in the floor.
     private static readonly Vector3 OpenedOffset = new(0.37f, -0.3f, 0f);
 
-    private static Sprite? _badge;
+    private static readonly Lazy<Sprite> _badge = new(PaintBadge);
 
     public static Game.LockView Build(Transform block)
     {
@@ -79,7 +79,7 @@ public static class PadlockParts
         anchor.target = anchorTarget;
         anchor.worldOffset = CounterOffset;
         var image = badge.AddComponent<Image>();
-        image.sprite = _badge ??= PaintBadge();
+        image.sprite = _badge.Value;
         image.raycastTarget = false;
         var number = GameObject.CreateUI("Number", badge.transform);
         number.rectTransform!.Stretch();

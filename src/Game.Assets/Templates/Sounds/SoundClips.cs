@@ -23,16 +23,22 @@ public static class SoundClips
     public static IReadOnlyList<AudioClip> All(Set set) =>
         [set.Win, set.Lose, set.Update, set.GiantHit, set.SoldierHit, set.WizardHit, set.Merge, set.Potion, set.Unlock];
 
-    public static Set Make() => new(
-        Win: Fanfare(),
-        Lose: FallingPhrase(),
-        Update: RisingChime(),
-        GiantHit: HeavyThud(),
-        SoldierHit: SwordClash(),
-        WizardHit: MagicZap(),
-        Merge: SoftPop(),
-        Potion: BubblingGulp(),
-        Unlock: ClickAndClunk());
+    /// <summary>Makes every clip, each on a core of its own.</summary>
+    public static Set Make()
+    {
+        AudioClip? win = null, lose = null, update = null, giantHit = null, soldierHit = null, wizardHit = null, merge = null, potion = null, unlock = null;
+        Parallel.Invoke(
+            () => win = Fanfare(),
+            () => lose = FallingPhrase(),
+            () => update = RisingChime(),
+            () => giantHit = HeavyThud(),
+            () => soldierHit = SwordClash(),
+            () => wizardHit = MagicZap(),
+            () => merge = SoftPop(),
+            () => potion = BubblingGulp(),
+            () => unlock = ClickAndClunk());
+        return new(Win: win!, Lose: lose!, Update: update!, GiantHit: giantHit!, SoldierHit: soldierHit!, WizardHit: wizardHit!, Merge: merge!, Potion: potion!, Unlock: unlock!);
+    }
 
     /// <summary>A short bright fanfare: a quick rising run into a held major chord.</summary>
     private static AudioClip Fanfare()

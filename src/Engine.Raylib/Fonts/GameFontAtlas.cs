@@ -1,0 +1,115 @@
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Engine.Raylib.Fonts;
+
+/// <summary>
+/// The game font's glyphs rasterised and packed into one image with all its smaller levels: the
+/// slow, CPU-only half of loading the font, which needs no window and so runs on another core
+/// while the window opens. <see cref="GameFont.Upload"/> turns it into the font the game draws with.
+/// </summary>
+public sealed unsafe class GameFontAtlas : IDisposable
+{
+    // Room round each glyph in the atlas, so neighbours never bleed into each other when filtered.
+    private const int GlyphPadding = 4;
+
+    private GlyphInfo* _glyphs;
+    private Rectangle* _recs;
+    private Raylib_cs.Image _image;
+
+    private GameFontAtlas(GlyphInfo* glyphs, Rectangle* recs, int glyphCount, Raylib_cs.Image image, HashSet<int> codepoints)
+    {
+        _glyphs = glyphs;
+        _recs = recs;
+        GlyphCount = glyphCount;
+        _image = image;
+        Codepoints = codepoints;
+    }
+
+    public int GlyphCount { get; }
+
+    public HashSet<int> Codepoints { get; }
+
+    public int Width => _image.Width;
+
+    public int Height => _image.Height;
+
+    public int Mipmaps => _image.Mipmaps;
+
+    /// <summary>
+    /// Reads <paramref name="fontPath"/> (TTF or OTF) and rasterises printable ASCII, Latin-1 and every
+    /// character in <paramref name="extraCharacters"/> at <paramref name="size"/> pixels. Any thread.
+    /// </summary>
+    public static GameFontAtlas Rasterise(string fontPath, string extraCharacters, int size)
+    {
+        if (!File.Exists(fontPath))
+        {
+            throw new FileNotFoundException($"Font not found: {fontPath}", fontPath);
+        }
+
+        var fileData = File.ReadAllBytes(fontPath);
+        var codepoints = GameFont.CodepointsFor(extraCharacters);
+        var list = codepoints.Order().ToArray();
+        GlyphInfo* glyphs;
+        fixed (byte* data = fileData)
+        fixed (int* points = list)
+        {
+            glyphs = Rl.LoadFontData(data, fileData.Length, size, points, list.Length, FontType.Default);
+        }
+
+        if (glyphs is null)
+        {
+            throw new InvalidDataException($"Font could not be read: {fontPath}");
+        }
+
+        Rectangle* recs = null;
+        var image = Rl.GenImageFontAtlas(glyphs, &recs, list.Length, size, GlyphPadding, 0);
+        if (image.Data is null || recs is null)
+        {
+            Rl.UnloadFontData(glyphs, list.Length);
+            Rl.MemFree(recs);
+            throw new InvalidDataException($"Font could not be packed: {fontPath}");
+        }
+
+        // Mipmaps keep small text crisp instead of shimmering.
+        Rl.ImageMipmaps(&image);
+        return new GameFontAtlas(glyphs, recs, list.Length, image, codepoints);
+    }
+
+    /// <summary>
+    /// Uploads the atlas and hands its glyphs over to a raylib font, which owns them from then on
+    /// (unloading the font frees them). Needs the window's GL context; the atlas is spent after.
+    /// </summary>
+    internal Font TakeFont(int baseSize)
+    {
+        ObjectDisposedException.ThrowIf(_glyphs is null, this);
+        var texture = Rl.LoadTextureFromImage(_image);
+        var font = new Font
+        {
+            BaseSize = baseSize,
+            GlyphCount = GlyphCount,
+            GlyphPadding = GlyphPadding,
+            Texture = texture,
+            Recs = _recs,
+            Glyphs = _glyphs,
+        };
+        _glyphs = null;
+        _recs = null;
+        Rl.UnloadImage(_image);
+        _image = default;
+        return font;
+    }
+
+    public void Dispose()
+    {
+        if (_glyphs is not null)
+        {
+            Rl.UnloadFontData(_glyphs, GlyphCount);
+            Rl.MemFree(_recs);
+            Rl.UnloadImage(_image);
+            _glyphs = null;
+            _recs = null;
+            _image = default;
+        }
+    }
+}
