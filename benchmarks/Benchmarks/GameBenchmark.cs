@@ -39,18 +39,18 @@ internal static class GameBenchmark
     private static bool Builds(ContentProvider content)
     {
         FirstFrameWarmUp.Start(Game.Assets.Loading.ContentFiles.DefaultFolder).Wait();
-        var first = new List<double>();
-        var warm = new List<double>();
+        var first = new List<(double ms, bool collected)>();
+        var warm = new List<(double ms, bool collected)>();
         for (var i = 0; i < content.levels.Count; i++)
         {
             using (var bench = new GameLevelBench(content, content.levels[i]))
             {
-                first.Add(bench.Build());
+                first.Add((bench.Build(), bench.CollectedDuringBuild));
             }
 
             using (var bench = new GameLevelBench(content, content.levels[i]))
             {
-                warm.Add(bench.Build());
+                warm.Add((bench.Build(), bench.CollectedDuringBuild));
             }
         }
 
@@ -222,12 +222,15 @@ internal static class GameBenchmark
 
     private static double Median(List<double> values) => GameLevelBench.Median([.. values]);
 
-    // The median and the worst of one build per level, and the levels over the 2 ms goal.
-    private static string Summary(List<double> msByLevel)
+    // The median and the worst of one build per level, and the levels over the 2 ms goal (marked "GC"
+    // where a garbage collection ran during the build).
+    private static string Summary(List<(double ms, bool collected)> byLevel)
     {
-        var over = Enumerable.Range(0, msByLevel.Count).Where(i => msByLevel[i] > 2.0).Select(i => Invariant($"{i + 1} ({msByLevel[i]:F1})")).ToList();
-        var worst = msByLevel.IndexOf(msByLevel.Max()) + 1;
-        return Invariant($"median {Median(msByLevel):F2} ms, max {msByLevel.Max():F2} ms (level {worst}), {over.Count} of {msByLevel.Count} over 2 ms") + (over.Count > 0 ? ": levels " + string.Join(", ", over) : "");
+        var ms = byLevel.Select(build => build.ms).ToList();
+        var over = Enumerable.Range(0, ms.Count).Where(i => ms[i] > 2.0)
+            .Select(i => Invariant($"{i + 1} ({ms[i]:F1}{(byLevel[i].collected ? ", GC" : "")})")).ToList();
+        var worst = ms.IndexOf(ms.Max()) + 1;
+        return Invariant($"median {Median(ms):F2} ms, max {ms.Max():F2} ms (level {worst}), {over.Count} of {ms.Count} over 2 ms") + (over.Count > 0 ? ": levels " + string.Join(", ", over) : "");
     }
 
     private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);

@@ -9,7 +9,11 @@ namespace Engine;
 /// </summary>
 public class Transform
 {
-    private readonly List<Transform> _children = new();
+    // Read-only stand-in for a transform without children.
+    private static readonly List<Transform> _noChildren = new();
+
+    // Made with the first child: most transforms are leaves (a figure's parts), and a level has a thousand.
+    private List<Transform>? _children;
     private Transform? _parent;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
@@ -46,9 +50,9 @@ public class Transform
         }
     }
 
-    public int childCount => _children.Count;
+    public int childCount => _children?.Count ?? 0;
 
-    public Transform GetChild(int index) => _children[index];
+    public Transform GetChild(int index) => Children[index];
 
     /// <summary>For a <see cref="RectTransform"/>: the pivot in the parent's pivot-centred space, tied to anchoredPosition.</summary>
     public virtual Vector3 localPosition
@@ -216,7 +220,7 @@ public class Transform
     {
         CheckCanMoveUnder(newParent);
         _parent = newParent;
-        newParent._children.Add(this);
+        newParent.ChildList().Add(this);
         OnHierarchyChanged();
     }
 
@@ -240,11 +244,12 @@ public class Transform
         foreach (var part in path.Split('/'))
         {
             Transform? next = null;
-            for (var i = 0; i < current._children.Count; i++)
+            var children = current.Children;
+            for (var i = 0; i < children.Count; i++)
             {
-                if (current._children[i].name == part)
+                if (children[i].name == part)
                 {
-                    next = current._children[i];
+                    next = children[i];
                     break;
                 }
             }
@@ -273,7 +278,8 @@ public class Transform
         return false;
     }
 
-    internal List<Transform> Children => _children;
+    /// <summary>The children in order, to read only.</summary>
+    internal List<Transform> Children => _children ?? _noChildren;
 
     /// <summary>The stored local position, without a rect transform's layout view of it.</summary>
     internal Vector3 RawLocalPosition
@@ -306,7 +312,9 @@ public class Transform
         }
     }
 
-    private List<Transform> Siblings() => _parent is null ? gameObject.World.Roots : _parent._children;
+    private List<Transform> Siblings() => _parent is null ? gameObject.World.Roots : _parent.ChildList();
+
+    private List<Transform> ChildList() => _children ??= new List<Transform>();
 
     private void MarkWorldDirty()
     {
@@ -316,9 +324,10 @@ public class Transform
         }
 
         _worldDirty = true;
-        for (var i = 0; i < _children.Count; i++)
+        var children = Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            _children[i].MarkWorldDirty();
+            children[i].MarkWorldDirty();
         }
     }
 
