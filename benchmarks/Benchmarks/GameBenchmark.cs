@@ -33,27 +33,29 @@ internal static class GameBenchmark
         return framesOk && buildsOk ? 0 : 1;
     }
 
-    // Every shipped level built for the first time in this process, then again warm.
+    // Every shipped level built for the first time in this process, then again warm. First the process
+    // is warmed up as the game's start-up does it (a throwaway game's first frames on another core,
+    // while the window opens), so the first builds pay what a player's do, not the whole compiler.
     private static bool Builds(ContentProvider content)
     {
-        var first = new List<double>();
-        var warm = new List<double>();
+        FirstFrameWarmUp.Start(Game.Assets.Loading.ContentFiles.DefaultFolder).Wait();
+        var first = new List<(double ms, bool collected)>();
+        var warm = new List<(double ms, bool collected)>();
         for (var i = 0; i < content.levels.Count; i++)
         {
             using (var bench = new GameLevelBench(content, content.levels[i]))
             {
-                first.Add(bench.Build());
+                first.Add((bench.Build(), bench.CollectedDuringBuild));
             }
 
             using (var bench = new GameLevelBench(content, content.levels[i]))
             {
-                warm.Add(bench.Build());
+                warm.Add((bench.Build(), bench.CollectedDuringBuild));
             }
         }
 
-        var over = first.Count(ms => ms > 2.0);
-        Console.WriteLine(Invariant($"level build, first in the process: median {Median(first):F2} ms, max {first.Max():F2} ms (level {first.IndexOf(first.Max()) + 1}), {over} of {first.Count} over 2 ms"));
-        Console.WriteLine(Invariant($"level build, warm:                 median {Median(warm):F2} ms, max {warm.Max():F2} ms"));
+        Console.WriteLine(Invariant($"level build, first in the process (after the game's start-up warm-up): {Summary(first)}"));
+        Console.WriteLine(Invariant($"level build, warm:                                                   {Summary(warm)}"));
         Console.WriteLine();
         return true;
     }
@@ -219,6 +221,17 @@ internal static class GameBenchmark
     }
 
     private static double Median(List<double> values) => GameLevelBench.Median([.. values]);
+
+    // The median and the worst of one build per level, and the levels over the 2 ms goal (marked "GC"
+    // where a garbage collection ran during the build).
+    private static string Summary(List<(double ms, bool collected)> byLevel)
+    {
+        var ms = byLevel.Select(build => build.ms).ToList();
+        var over = Enumerable.Range(0, ms.Count).Where(i => ms[i] > 2.0)
+            .Select(i => Invariant($"{i + 1} ({ms[i]:F1}{(byLevel[i].collected ? ", GC" : "")})")).ToList();
+        var worst = ms.IndexOf(ms.Max()) + 1;
+        return Invariant($"median {Median(ms):F2} ms, max {ms.Max():F2} ms (level {worst}), {over.Count} of {ms.Count} over 2 ms") + (over.Count > 0 ? ": levels " + string.Join(", ", over) : "");
+    }
 
     private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 

@@ -41,9 +41,13 @@ internal sealed class GameLevelBench : IDisposable
 
     public int Colliders => _world.Physics.ColliderCount;
 
+    /// <summary>Whether a garbage collection ran during the last build (its pause is in the build's time).</summary>
+    public bool CollectedDuringBuild { get; private set; }
+
     /// <summary>Builds the level and plays it; returns the build's time in milliseconds.</summary>
     public double Build()
     {
+        var collections = GC.CollectionCount(0);
         var clock = Stopwatch.StartNew();
         _entity = new LevelEntity(new LevelEntity.Ctx(
             gameState: _gameState,
@@ -57,6 +61,7 @@ internal sealed class GameLevelBench : IDisposable
             uiRoot: null,
             contentProvider: _content));
         var elapsed = clock.Elapsed.TotalMilliseconds;
+        CollectedDuringBuild = GC.CollectionCount(0) != collections;
         _gameState.Value = GameState.ACTION;
         _world.StepUntil(() => _entity.isSettled, 30f, Frame);
         return elapsed;

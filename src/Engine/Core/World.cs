@@ -328,12 +328,18 @@ public sealed class World : IDisposable
         _pendingAwake.Clear();
     }
 
-    internal void OnComponentAdded(Component component)
+    /// <summary>Registers a component just added; <paramref name="runsEveryFrame"/> and <paramref name="hasAwake"/> describe its type.</summary>
+    internal void OnComponentAdded(Component component, bool runsEveryFrame, bool hasAwake)
     {
         component.OnAttachedToWorld();
-        if (Component.RunsEveryFrame(component.GetType()))
+        if (runsEveryFrame)
         {
             Runner.Add(component);
+        }
+
+        if (!hasAwake)
+        {
+            return;
         }
 
         if (IsBuildingTemplate)

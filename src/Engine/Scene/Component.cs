@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Engine;
@@ -11,8 +10,6 @@ namespace Engine;
 /// </summary>
 public abstract class Component
 {
-    private static readonly ConcurrentDictionary<Type, bool> _runsEveryFrame = new();
-
     private List<ITimer>? _invokes;
     private bool _started;
     private bool _destroyHooksRan;
@@ -132,7 +129,11 @@ public abstract class Component
     {
     }
 
-    internal static bool RunsEveryFrame(Type type) => _runsEveryFrame.GetOrAdd(type, static t => Overrides(t, nameof(Update)) || Overrides(t, nameof(Start)));
+    /// <summary>Whether the type takes part in frames: it has an Update or a Start of its own.</summary>
+    internal static bool RunsEveryFrame(Type type) => Overrides(type, nameof(Update)) || Overrides(type, nameof(Start));
+
+    /// <summary>Whether the type has an Awake of its own; the base one does nothing, so it need not be called.</summary>
+    internal static bool HasAwake(Type type) => Overrides(type, nameof(Awake));
 
     internal void Attach(GameObject owner) => gameObject = owner;
 

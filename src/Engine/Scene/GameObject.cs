@@ -23,10 +23,15 @@ public sealed class GameObject
         World = world;
         this.name = name;
         transform = withRectTransform ? new RectTransform(this) : new Transform(this);
-        world.Roots.Add(transform);
-        if (parent is not null)
+        if (parent is null)
         {
-            transform.SetParent(parent, worldPositionStays: false);
+            world.Roots.Add(transform);
+        }
+        else
+        {
+            // Straight under the parent: a level makes thousands of these, and a new object has no
+            // world place to keep nor a place among the roots to leave.
+            transform.AttachAsNewChild(parent);
         }
     }
 
@@ -85,7 +90,7 @@ public sealed class GameObject
         var component = new T();
         component.Attach(this);
         _components.Add(component);
-        World.OnComponentAdded(component);
+        World.OnComponentAdded(component, ComponentKind<T>.RunsEveryFrame, ComponentKind<T>.HasAwake);
         return component;
     }
 

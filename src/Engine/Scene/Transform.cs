@@ -9,7 +9,11 @@ namespace Engine;
 /// </summary>
 public class Transform
 {
-    private readonly List<Transform> _children = new();
+    // Read-only stand-in for a transform without children.
+    private static readonly List<Transform> _noChildren = new();
+
+    // Made with the first child: most transforms are leaves (a figure's parts), and a level has a thousand.
+    private List<Transform>? _children;
     private Transform? _parent;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
@@ -46,9 +50,9 @@ public class Transform
         }
     }
 
-    public int childCount => _children.Count;
+    public int childCount => _children?.Count ?? 0;
 
-    public Transform GetChild(int index) => _children[index];
+    public Transform GetChild(int index) => Children[index];
 
     /// <summary>For a <see cref="RectTransform"/>: the pivot in the parent's pivot-centred space, tied to anchoredPosition.</summary>
     public virtual Vector3 localPosition
@@ -166,16 +170,7 @@ public class Transform
 
         if (newParent is not null)
         {
-            if (!newParent.gameObject.Exists)
-            {
-                throw new InvalidOperationException($"\"{name}\" cannot move under \"{newParent.name}\", which no longer exists.");
-            }
-
-            if (!ReferenceEquals(newParent.gameObject.World, gameObject.World))
-            {
-                throw new InvalidOperationException("A transform cannot move to another world's parent.");
-            }
-
+            CheckCanMoveUnder(newParent);
             for (var ancestor = newParent; ancestor is not null; ancestor = ancestor._parent)
             {
                 if (ReferenceEquals(ancestor, this))
@@ -185,16 +180,23 @@ public class Transform
             }
         }
 
-        var worldPosition = position;
-        var worldRotation = rotation;
-        var worldScale = lossyScale;
+        // A UI rectangle keeps its layout values (anchors, anchored position) under any parent.
+        var keepWorld = worldPositionStays && this is not RectTransform;
+        Vector3 worldPosition = default;
+        Quaternion worldRotation = default;
+        Vector3 worldScale = default;
+        if (keepWorld)
+        {
+            worldPosition = position;
+            worldRotation = rotation;
+            worldScale = lossyScale;
+        }
 
         Siblings().Remove(this);
         _parent = newParent;
         Siblings().Add(this);
 
-        // A UI rectangle keeps its layout values (anchors, anchored position) under any parent.
-        if (worldPositionStays && this is not RectTransform)
+        if (keepWorld)
         {
             var parentScale = newParent?.lossyScale ?? Vector3.One;
             _localScale = new Vector3(
@@ -206,6 +208,19 @@ public class Transform
         }
 
         MarkWorldDirty();
+        OnHierarchyChanged();
+    }
+
+    /// <summary>
+    /// Puts a transform just made, still in no sibling list, under its first parent as the last
+    /// child, keeping its local values: what <see cref="SetParent"/> does then, without working out
+    /// world values there are none to keep of.
+    /// </summary>
+    internal void AttachAsNewChild(Transform newParent)
+    {
+        CheckCanMoveUnder(newParent);
+        _parent = newParent;
+        newParent.ChildList().Add(this);
         OnHierarchyChanged();
     }
 
@@ -229,11 +244,12 @@ public class Transform
         foreach (var part in path.Split('/'))
         {
             Transform? next = null;
-            for (var i = 0; i < current._children.Count; i++)
+            var children = current.Children;
+            for (var i = 0; i < children.Count; i++)
             {
-                if (current._children[i].name == part)
+                if (children[i].name == part)
                 {
-                    next = current._children[i];
+                    next = children[i];
                     break;
                 }
             }
@@ -262,7 +278,8 @@ public class Transform
         return false;
     }
 
-    internal List<Transform> Children => _children;
+    /// <summary>The children in order, to read only.</summary>
+    internal List<Transform> Children => _children ?? _noChildren;
 
     /// <summary>The stored local position, without a rect transform's layout view of it.</summary>
     internal Vector3 RawLocalPosition
@@ -282,7 +299,22 @@ public class Transform
     {
     }
 
-    private List<Transform> Siblings() => _parent is null ? gameObject.World.Roots : _parent._children;
+    private void CheckCanMoveUnder(Transform newParent)
+    {
+        if (!newParent.gameObject.Exists)
+        {
+            throw new InvalidOperationException($"\"{name}\" cannot move under \"{newParent.name}\", which no longer exists.");
+        }
+
+        if (!ReferenceEquals(newParent.gameObject.World, gameObject.World))
+        {
+            throw new InvalidOperationException("A transform cannot move to another world's parent.");
+        }
+    }
+
+    private List<Transform> Siblings() => _parent is null ? gameObject.World.Roots : _parent.ChildList();
+
+    private List<Transform> ChildList() => _children ??= new List<Transform>();
 
     private void MarkWorldDirty()
     {
@@ -292,9 +324,10 @@ public class Transform
         }
 
         _worldDirty = true;
-        for (var i = 0; i < _children.Count; i++)
+        var children = Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            _children[i].MarkWorldDirty();
+            children[i].MarkWorldDirty();
         }
     }
 

@@ -65,6 +65,40 @@ public class TemplateTests
         Assert.Same(shownRecorder, shown.GetComponentInParent<Recorder>());
     }
 
+    // The world learns once per type whether a component has hooks: one inherited from a base class counts.
+    [Fact]
+    public void HooksInheritedFromABaseComponentRunAndAComponentWithoutHooksIsLeftOutOfFrames()
+    {
+        using var t = new TestWorld();
+        var before = t.World.Runner.Count;
+        var inheriting = new GameObject("inheriting").AddComponent<InheritsHooks>();
+        new GameObject("plain").AddComponent<NoHooks>();
+        Assert.Equal(1, inheriting.awakes);
+        Assert.Equal(before + 1, t.World.Runner.Count);
+
+        t.World.StepFrames(2);
+
+        Assert.Equal(2, inheriting.updates);
+    }
+
+    private class HasHooks : Component
+    {
+        public int awakes;
+        public int updates;
+
+        protected override void Awake() => awakes++;
+
+        protected override void Update() => updates++;
+    }
+
+    private sealed class InheritsHooks : HasHooks
+    {
+    }
+
+    private sealed class NoHooks : Component
+    {
+    }
+
     private sealed class Wired : Component
     {
         public Transform? part;

@@ -57,6 +57,28 @@ public class TransformTests
     }
 
     [Fact]
+    public void AnObjectMadeUnderAParentIsItsLastChildAndNoRootAndANewOneUnderAGoneParentIsRefused()
+    {
+        using var t = new TestWorld();
+        var parent = new GameObject("parent");
+        parent.transform.position = new Vector3(1f, 0f, 0f);
+        var first = new GameObject("first", parent.transform);
+        var second = new GameObject("second", parent.transform);
+        second.transform.localPosition = new Vector3(0f, 2f, 0f);
+
+        Assert.Equal([parent.transform], t.World.RootTransforms);
+        Assert.Same(first.transform, parent.transform.GetChild(0));
+        Assert.Same(second.transform, parent.transform.GetChild(1));
+        Assert.Equal(1, second.transform.GetSiblingIndex());
+        AssertNear(new Vector3(1f, 2f, 0f), second.transform.position);
+
+        GameObject.Destroy(parent);
+        t.World.Step(1f / 60f);
+        Assert.Throws<InvalidOperationException>(() => new GameObject("late", parent.transform));
+        Assert.Empty(t.World.RootTransforms);
+    }
+
+    [Fact]
     public void TranslateMovesAlongOwnAxesUnlessToldOtherwise()
     {
         using var t = new TestWorld();

@@ -7,7 +7,7 @@ namespace Game.Assets.Templates.Units;
 
 /// <summary>
 /// The player and enemy unit templates. One template serves every type: the soldier, giant and
-/// wizard figures are all built and the view shows the current one. A split unit's second figure
+/// wizard figures are built by the view as each is first shown. A split unit's second figure
 /// stands at the right; the view moves the main figure aside to make room.
 /// </summary>
 public sealed class UnitTemplates : ITemplateRegistration
@@ -39,12 +39,10 @@ public sealed class UnitTemplates : ITemplateRegistration
         // The main figure: its pose carries the animations, so moving the figure aside does not fight them.
         var main = Group(root.transform, "MainFigure");
         var mainPose = Group(main.transform, "Pose");
+        // The figures themselves are built by the view when first shown (see UnitViewBase.buildFigure).
         var soldiers = Group(mainPose.transform, "SoldierModels");
-        UnitFigures.Soldier(soldiers.transform, team);
         var giants = Group(mainPose.transform, "GiantModels");
-        UnitFigures.Giant(giants.transform, team);
         var wizards = Group(mainPose.transform, "WizardModels");
-        UnitFigures.Wizard(wizards.transform, team);
         var mainAnimator = UnitClips.Add(mainPose, towardEnemy);
         var labelAnchor = Group(main.transform, "LabelAnchor", new Vector3(UnitFigures.LabelSide, UnitFigures.LabelHeight, 0f));
         // Beside the health badge, not over it: the reward rises about a floor's height, and the badge above must stay readable.
@@ -54,9 +52,6 @@ public sealed class UnitTemplates : ITemplateRegistration
         var split = Group(root.transform, "SplitFigure", SplitFigurePlace);
         split.transform.localScale = new Vector3(SplitFigureScale);
         var splitPose = Group(split.transform, "Pose");
-        var splitSoldier = UnitFigures.Soldier(splitPose.transform, team);
-        var splitGiant = UnitFigures.Giant(splitPose.transform, team);
-        var splitWizard = UnitFigures.Wizard(splitPose.transform, team);
         var splitAnimator = UnitClips.Add(splitPose, towardEnemy);
         var splitLabelAnchor = Group(split.transform, "LabelAnchor", new Vector3(0f, SplitLabelHeight, 0f));
 
@@ -79,9 +74,13 @@ public sealed class UnitTemplates : ITemplateRegistration
         view.wizardModelsRoot = wizards;
         view.soldierModel = main;
         view.splittedUnitModel = split;
-        view.splittedSoldierModel = splitSoldier;
-        view.splittedGiantModel = splitGiant;
-        view.splittedWizardModel = splitWizard;
+        view.buildFigure = (type, parent) => type switch
+        {
+            Enums.UnitType.GIANT => UnitFigures.Giant(parent, team),
+            Enums.UnitType.WIZARD => UnitFigures.Wizard(parent, team),
+            _ => UnitFigures.Soldier(parent, team),
+        };
+        view.splittedFigurePose = splitPose.transform;
         view.animators = [mainAnimator, splitAnimator];
         view.splittedModelAnimator = splitAnimator;
         view.deadVFX = Bursts.Burst(name + ".Death", team.light, team.dark.WithAlpha(0f), 40, 4.5f, 0.75f, 0.8f, gravity: -6f);

@@ -14,7 +14,17 @@ public sealed class WaterControllerView : Component
     /// <summary>Shown exactly while the block has water (level 0 or more).</summary>
     public GameObject? waterBorder;
 
+    /// <summary>
+    /// Optional: makes the parts of stage i (and of the border, for −1) the first time it shows. Few
+    /// floors ever hold water, so each floor's gauge is built as it is needed, not with the floor.
+    /// </summary>
+    public Action<int, Transform>? buildParts;
+
+    public const int Border = -1;
+
     private Ctx _ctx;
+    private bool[]? _stageBuilt;
+    private bool _borderBuilt;
 
     public void SetCtx(Ctx ctx)
     {
@@ -25,9 +35,32 @@ public sealed class WaterControllerView : Component
     public void ShowWaterLevel(float waterLevel)
     {
         var shown = ShownStage(waterLevel, waterStages.Length);
+        if (shown >= 0)
+            BuildStageOnce(shown);
         for (var i = 0; i < waterStages.Length; i++)
             waterStages[i].SetActive(i == shown);
+        if (waterLevel >= 0f)
+            BuildBorderOnce();
         waterBorder?.SetActive(waterLevel >= 0f);
+    }
+
+    private void BuildStageOnce(int stage)
+    {
+        if (buildParts is null)
+            return;
+        _stageBuilt ??= new bool[waterStages.Length];
+        if (_stageBuilt[stage])
+            return;
+        _stageBuilt[stage] = true;
+        buildParts(stage, waterStages[stage].transform);
+    }
+
+    private void BuildBorderOnce()
+    {
+        if (buildParts is null || waterBorder is null || _borderBuilt)
+            return;
+        _borderBuilt = true;
+        buildParts(Border, waterBorder.transform);
     }
 
     /// <summary>

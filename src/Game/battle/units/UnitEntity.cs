@@ -46,7 +46,9 @@ public sealed class UnitEntity : BaseDisposable
     public UnitEntity(Ctx ctx)
     {
         _ctx = ctx;
-        _currentUnitType = new ReactiveProperty<UnitType>(UnitType.SOLDIER);
+        // Starts as the unit's own type, so building a giant or a wizard does not run the property's
+        // change path; the first run of that path in a process waits for its compile (most of a millisecond).
+        _currentUnitType = new ReactiveProperty<UnitType>(ctx.unitTypesByUnitInfo[ctx.unitInfo]);
         _followPointer = new ReactiveProperty<bool>(false);
         _infoIsShown = new ReactiveProperty<bool>(false);
         _playPotionTransformation = new ReactiveTrigger();

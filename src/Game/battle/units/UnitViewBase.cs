@@ -67,6 +67,12 @@ public abstract class UnitViewBase : Component
     public GameObject? splittedSoldierModel;
     public GameObject? splittedGiantModel;
     public GameObject? splittedWizardModel;
+    // Optional: builds the figure of a type under a parent. A unit shows one figure of its three types
+    // (a split unit a second, smaller one), so with a builder each figure is made the first time it is
+    // shown, into its models root or under the split pose, instead of all six with the template: those
+    // figures were most of a level's scene objects and of its build time.
+    public Func<UnitType, Transform, GameObject>? buildFigure;
+    public Transform? splittedFigurePose;
     // Optional: the canvas of the unit's health labels, raised over the others while dragged.
     public Canvas? labelsCanvas;
 
@@ -234,6 +240,7 @@ public abstract class UnitViewBase : Component
 
     private void UpdateUnitModel(UnitType unitType)
     {
+        BuildFiguresOnce(unitType);
         soldierModelsRoot.SetActive(unitType == UnitType.SOLDIER);
         giantModelsRoot.SetActive(unitType == UnitType.GIANT);
         wizardModelsRoot.SetActive(unitType == UnitType.WIZARD);
@@ -241,6 +248,54 @@ public abstract class UnitViewBase : Component
         splittedGiantModel?.SetActive(unitType == UnitType.GIANT);
         splittedWizardModel?.SetActive(unitType == UnitType.WIZARD);
     }
+
+    private void BuildFiguresOnce(UnitType unitType)
+    {
+        if (buildFigure is null)
+        {
+            return;
+        }
+
+        var modelsRoot = ModelsRoot(unitType).transform;
+        if (modelsRoot.childCount == 0)
+        {
+            buildFigure(unitType, modelsRoot);
+        }
+
+        // Only a unit that starts split ever shows the split figure.
+        if (!_ctx.unitInfo.splitted || splittedFigurePose is null || SplitFigure(unitType) is not null)
+        {
+            return;
+        }
+
+        var figure = buildFigure(unitType, splittedFigurePose);
+        switch (unitType)
+        {
+            case UnitType.GIANT:
+                splittedGiantModel = figure;
+                break;
+            case UnitType.WIZARD:
+                splittedWizardModel = figure;
+                break;
+            default:
+                splittedSoldierModel = figure;
+                break;
+        }
+    }
+
+    private GameObject ModelsRoot(UnitType unitType) => unitType switch
+    {
+        UnitType.GIANT => giantModelsRoot,
+        UnitType.WIZARD => wizardModelsRoot,
+        _ => soldierModelsRoot,
+    };
+
+    private GameObject? SplitFigure(UnitType unitType) => unitType switch
+    {
+        UnitType.GIANT => splittedGiantModel,
+        UnitType.WIZARD => splittedWizardModel,
+        _ => splittedSoldierModel,
+    };
 
     private void PlayPotionTransformation()
     {

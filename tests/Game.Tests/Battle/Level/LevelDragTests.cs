@@ -131,6 +131,11 @@ public class LevelDragTests
         var gauge = h.BlockView(enemy.towerBlocks[0]).waterController!;
         Assert.True(gauge.waterBorder!.activeSelf);
         Assert.True(gauge.waterStages[0].activeSelf);
+        // A gauge's parts are made as they first show: the border and the lowest stage here, nothing on a dry floor.
+        Assert.Equal(4, gauge.waterBorder.transform.childCount);
+        Assert.Equal([2, 0, 0, 0, 0], gauge.waterStages.Select(stage => stage.transform.childCount));
+        var dry = h.BlockView(enemy.towerBlocks[1]).waterController!;
+        Assert.Equal(0, dry.waterBorder!.transform.childCount + dry.waterStages.Sum(stage => stage.transform.childCount));
 
         h.DragToBlock(hero, player.towerBlocks[1]);
         Assert.Equal(0, h.losses);
@@ -141,6 +146,8 @@ public class LevelDragTests
         h.DragToBlock(hero, player.towerBlocks[0]);
         Assert.Equal(1, h.losses);
         Assert.True(gauge.waterStages[^1].activeSelf);
+        Assert.Equal(2, gauge.waterStages[^1].transform.childCount);
+        Assert.True(gauge.waterStages[^1].transform.GetChild(1).gameObject.activeInHierarchy);
         // The camera closes in on the drowning unit.
         var camera = h.level.cameraEntity!.view;
         Assert.Same(camera.zoomCamera, camera.cameraBrain!.ActiveVirtualCamera);

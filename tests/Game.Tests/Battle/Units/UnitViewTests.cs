@@ -61,6 +61,34 @@ public class UnitViewTests
         Assert.Equal("4", Label(view, 0));
     }
 
+    // Figures are built as they are first shown: a level of many units builds one figure each, not six.
+    [Theory]
+    [InlineData(UnitType.SOLDIER, "Soldier")]
+    [InlineData(UnitType.GIANT, "Giant")]
+    [InlineData(UnitType.WIZARD, "Wizard")]
+    public void AUnitHasOnlyTheFiguresOfItsTypeAndASplitOneOnlyWhenSplit(UnitType type, string figure)
+    {
+        var player = Player(4, type);
+        var enemy = Enemy(8, type, splittedHealth: 3);
+        using var level = new UnitsFixture(Level(Tower(UnitSide.PLAYER, Block(player)), Tower(UnitSide.ENEMY, Block(enemy))));
+
+        foreach (var (view, split) in new[] { (level.View(player), false), (level.View(enemy), true) })
+        {
+            var roots = new[] { view.soldierModelsRoot, view.giantModelsRoot, view.wizardModelsRoot };
+            var shown = Assert.Single(roots, root => root.transform.childCount > 0);
+            Assert.Equal(1, shown.transform.childCount);
+            Assert.Equal(figure, shown.transform.GetChild(0).name);
+            Assert.True(shown.transform.GetChild(0).gameObject.activeInHierarchy);
+            var splitPose = view.splittedFigurePose!;
+            Assert.Equal(split ? 1 : 0, splitPose.childCount);
+            if (split)
+            {
+                Assert.Equal(figure, splitPose.GetChild(0).name);
+                Assert.True(splitPose.GetChild(0).gameObject.activeInHierarchy);
+            }
+        }
+    }
+
     [Fact]
     public void BeatingASplitEnemyShowsTheSplitHealthAtOnceAndTheMainHealthASecondLater()
     {
@@ -114,6 +142,8 @@ public class UnitViewTests
 
         Assert.Equal(UnitType.WIZARD, level.UnitTypes[giant]);
         Assert.True(view.wizardModelsRoot.activeInHierarchy);
+        Assert.Equal(1, view.wizardModelsRoot.transform.childCount);
+        Assert.Equal("Wizard", view.wizardModelsRoot.transform.GetChild(0).name);
         Assert.False(view.giantModelsRoot.activeSelf);
         Assert.False(view.soldierModelsRoot.activeSelf);
         var effect = Assert.Single(level.World.RootTransforms, t => t.name == "PlayerUnit.Potion");
