@@ -17,7 +17,7 @@ internal static class GameBenchmark
     private const int IdleFrames = 2_000;
     private const int DragFrames = 2_000;
     private const int Presses = 60;
-    private const int StartRounds = 5;
+    private const int StartRounds = 9;
     private const int WarmUpBuilds = 3;
     private const int MeasuredBuilds = 9;
     private static readonly int[] TowerCounts = [5, 10, 20, 40];

@@ -12,9 +12,10 @@ public sealed class StartupTimes
 {
     public const string LinePrefix = "Start-up, ms from process start:";
 
-    // Marks are only clock readings: asking the system when the process started takes milliseconds
-    // of its own, so that is done once the first frame is out, when the line is written.
-    private readonly DateTime _wallAtCreation = DateTime.Now;
+    // Marks are only clock readings (in UTC: the local time zone is not read yet): asking the system
+    // when the process started takes milliseconds of its own, so that is done once the first frame is
+    // out, when the line is written.
+    private readonly DateTime _wallAtCreation = DateTime.UtcNow;
     private readonly long _ticksAtCreation = Stopwatch.GetTimestamp();
     private readonly List<(string Step, long Ticks)> _marks = [];
 
@@ -24,7 +25,7 @@ public sealed class StartupTimes
     {
         get
         {
-            var sinceStart = (_wallAtCreation - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            var sinceStart = (_wallAtCreation - Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalMilliseconds;
             return [.. _marks.Select(mark => (mark.Step, sinceStart + Stopwatch.GetElapsedTime(_ticksAtCreation, mark.Ticks).TotalMilliseconds))];
         }
     }
