@@ -75,6 +75,7 @@ public sealed class LevelEntity : BaseDisposable
     public LevelEntity(Ctx ctx)
     {
         _ctx = ctx;
+        ReserveUnitTables();
         CreatePM();
         CreateView();
         BuildLevel();
@@ -139,6 +140,29 @@ public sealed class LevelEntity : BaseDisposable
 
     /// <summary>The board has settled: nothing of <see cref="pendingWork"/> is still running.</summary>
     public bool isSettled => pendingWork == LevelWork.None;
+
+    // The tables keyed by unit are sized for the level's units up front: growing one rehashes it, and
+    // the first growth of these in a process waits for its compile (about half a millisecond).
+    private void ReserveUnitTables()
+    {
+        var units = UnitsIn(_ctx.levelInfo.playerTower);
+        foreach (var tower in _ctx.levelInfo.enemyTowers)
+            units += UnitsIn(tower);
+        _unitsCurrentHealth.EnsureCapacity(units);
+        _unitTypesByUnitInfo.EnsureCapacity(units);
+
+        // As CreateTower counts them: a floor whose unit has a side.
+        static int UnitsIn(TowerInfo tower)
+        {
+            var count = 0;
+            foreach (var block in tower.towerBlocks)
+            {
+                if (block.initialUnitInfo != null && block.initialUnitInfo.unitSide != UnitSide.NONE)
+                    count++;
+            }
+            return count;
+        }
+    }
 
     private void CreatePM()
     {

@@ -31,6 +31,9 @@ public sealed class ReactiveDictionary<TKey, TValue> : IReadOnlyReactiveDictiona
 
     public int Count => _inner.Count;
 
+    /// <summary>Makes room for <paramref name="capacity"/> entries without growing again; reports nothing.</summary>
+    public void EnsureCapacity(int capacity) => _inner.EnsureCapacity(capacity);
+
     public Dictionary<TKey, TValue>.KeyCollection Keys => _inner.Keys;
 
     public Dictionary<TKey, TValue>.ValueCollection Values => _inner.Values;
