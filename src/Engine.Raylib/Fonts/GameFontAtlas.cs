@@ -71,6 +71,15 @@ public sealed unsafe class GameFontAtlas : IDisposable
             throw new InvalidDataException($"Font could not be packed: {fontPath}");
         }
 
+        // The packer fills the square from the top; the rows below the last glyph are only upload time.
+        var bottom = 0f;
+        for (var i = 0; i < list.Length; i++)
+        {
+            bottom = MathF.Max(bottom, recs[i].Y + recs[i].Height + GlyphPadding);
+        }
+
+        var height = Math.Min(image.Height, ((int)MathF.Ceiling(bottom) + 3) / 4 * 4);
+        Rl.ImageCrop(&image, new Rectangle(0, 0, image.Width, height));
         // Mipmaps keep small text crisp instead of shimmering.
         Rl.ImageMipmaps(&image);
         return new GameFontAtlas(glyphs, recs, list.Length, image, codepoints);
