@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using System.Runtime.InteropServices;
 using Engine;
 using Engine.Raylib.Window;
@@ -144,30 +145,36 @@ public static class AppMain
     // The world lives inside the window: built after it opens, disposed (and saved) before it closes.
     private static int RunGame(DesktopHost host, GameStartup startup, AppOptions options, string dataDir, string language, List<string> earlyLines, StartupTimes times, Func<bool> signalled)
     {
-        var world = GameWorld.Create(host, dataDir, options.Seed, verbose: options.Verbose, adsSettings: startup.Content.settings.adsSettings);
+        // The world is made, its log opened with the run's header and the game's scene set up on another
+        // core while this thread uploads the font to the GL; from then on the world is this thread's.
+        var building = Task.Run(() => BuildWorld(host, startup, options, dataDir, language, earlyLines));
+        ExceptionDispatchInfo? fontError = null;
+        try
+        {
+            _ = host.Font;
+        }
+        catch (Exception exception)
+        {
+            fontError = ExceptionDispatchInfo.Capture(exception);
+        }
+
+        var (world, session, startError) = building.GetAwaiter().GetResult();
         using var scope = world.MakeCurrent();
-        foreach (var line in RunHeader.Lines(world.WallClock.GetLocalNow(), RaylibLog.GlRenderer, Path.GetFullPath(dataDir), language))
-        {
-            world.Log.Info(line);
-        }
-
-        foreach (var line in earlyLines)
-        {
-            world.Log.Info(line);
-        }
-
-        // Raylib only reports warnings and errors once the window is open.
-        RaylibLog.RouteTo(line => world.Log.Write(line.StartsWith("raylib error", StringComparison.Ordinal) ? LogLevel.Error : LogLevel.Warning, line));
         var exitCode = ExitOk;
         try
         {
-            using var session = startup.Start(host);
-            times.Mark("game tree");
-            host.Run(world, session.Draw, signalled, () =>
+            using (session)
             {
-                times.Mark("first frame");
-                world.Log.Info(times.Line());
-            }, session.WarmUp);
+                fontError?.Throw();
+                startError?.Throw();
+                times.Mark("game tree");
+                var running = session!;
+                host.Run(world, running.Draw, signalled, () =>
+                {
+                    times.Mark("first frame");
+                    world.Log.Info(times.Line());
+                }, running.WarmUp);
+            }
         }
         catch (Exception exception)
         {
@@ -187,6 +194,35 @@ public static class AppMain
         }
 
         return exitCode;
+    }
+
+    // The world with the run's header first in its log, and the game's scene; a fault setting up the
+    // scene is handed back to be reported with the world there to log it and save.
+    private static (World World, GameSession? Session, ExceptionDispatchInfo? Error) BuildWorld(DesktopHost host, GameStartup startup, AppOptions options, string dataDir, string language, List<string> earlyLines)
+    {
+        var world = GameWorld.Create(host, dataDir, options.Seed, verbose: options.Verbose, adsSettings: startup.Content.settings.adsSettings);
+        using var scope = world.MakeCurrent();
+        foreach (var line in RunHeader.Lines(world.WallClock.GetLocalNow(), RaylibLog.GlRenderer, Path.GetFullPath(dataDir), language))
+        {
+            world.Log.Info(line);
+        }
+
+        // Raylib only reports warnings and errors once the window is open. Once its messages go to the
+        // world's log nothing adds to the early lines any more, so they can be copied over.
+        RaylibLog.RouteTo(line => world.Log.Write(line.StartsWith("raylib error", StringComparison.Ordinal) ? LogLevel.Error : LogLevel.Warning, line));
+        foreach (var line in earlyLines)
+        {
+            world.Log.Info(line);
+        }
+
+        try
+        {
+            return (world, startup.Start(host), null);
+        }
+        catch (Exception exception)
+        {
+            return (world, null, ExceptionDispatchInfo.Capture(exception));
+        }
     }
 
     private static string OneLine(string message) => message.ReplaceLineEndings(" ");
