@@ -97,7 +97,7 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>
     /// The game's font, uploaded to the GL the first time it is asked for (on the window's thread): the
-    /// game asks while its first frame's step runs on another core.
+    /// game asks while its world is being made on another core.
     /// </summary>
     public GameFont Font
     {
