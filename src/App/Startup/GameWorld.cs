@@ -33,6 +33,8 @@ public static class GameWorld
         Overlay = RewardedVideoOverlayTemplate.Create(),
         VideoSeconds = adsSettings.standInVideoSeconds,
         FillRate = adsSettings.standInFillRate,
+        CapVideos = adsSettings.standInCapVideos,
+        CapWindowSeconds = adsSettings.standInCapMinutes * 60f,
         Seed = seed,
     });
 }

@@ -134,13 +134,13 @@ public sealed class GameHarness : IDisposable
     }
 
     /// <summary>Ends this run and starts a new one on the same data folder, as a player reopening the game would.</summary>
-    public GameHarness Restart(ContentProvider? content = null)
+    public GameHarness Restart(ContentProvider? content = null, Action<GameHarness>? beforeStart = null)
     {
         TearDown();
         // The new run takes the folder over; disposing this one no longer deletes it.
         var ownsDataFolder = _ownsDataFolder;
         _ownsDataFolder = false;
-        return new GameHarness(content ?? Content, DataFolder, ownsDataFolder, beforeStart: null, _options);
+        return new GameHarness(content ?? Content, DataFolder, ownsDataFolder, beforeStart, _options);
     }
 
     public void Dispose()

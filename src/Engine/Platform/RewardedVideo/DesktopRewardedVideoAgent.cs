@@ -9,7 +9,10 @@ namespace Engine;
 /// the game's), and showing it puts an overlay above everything in the window: the game's clip,
 /// a progress bar, a countdown and a close button, all in real time, so a frozen game does not
 /// stop the video. Played to its end the video rewards, then closes when the player closes it;
-/// closed early it only closes. After every show the next video loads.
+/// closed early it only closes. After every show the next video loads. Like a real network it
+/// caps how often videos are shown (<see cref="DesktopRewardedVideoOptions.CapVideos"/> within a
+/// window of wall-clock time, remembered in the world's store across restarts): past the cap no
+/// video is available and a show fails as with no fill.
 /// </summary>
 public sealed class DesktopRewardedVideoAgent : RewardedVideoAgentBase
 {
@@ -19,11 +22,14 @@ public sealed class DesktopRewardedVideoAgent : RewardedVideoAgentBase
     private float _loadLeft;
     private float _played;
     private RewardedVideoOverlay? _overlay;
+    private readonly RewardedVideoFrequencyCap _cap;
+    private bool _capLoaded;
 
     public DesktopRewardedVideoAgent(DesktopRewardedVideoOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
         _options = options;
+        _cap = new RewardedVideoFrequencyCap(options.CapVideos, TimeSpan.FromSeconds(Math.Max(0f, options.CapWindowSeconds)));
         _random = new RandomSource(options.Seed is { } seed ? unchecked((seed * 104729) + 31) : null);
     }
 
@@ -49,6 +55,19 @@ public sealed class DesktopRewardedVideoAgent : RewardedVideoAgentBase
 
     public DesktopRewardedVideoOptions Options => _options;
 
+    /// <summary>The frequency cap with the shows it counts.</summary>
+    public RewardedVideoFrequencyCap Cap
+    {
+        get
+        {
+            LoadCap();
+            return _cap;
+        }
+    }
+
+    /// <summary>True while the cap allows no further show right now.</summary>
+    public bool IsCapReached => !Cap.Allows(UtcNow());
+
     public override void Init(string appKey)
     {
         // Started once: a second start (a rebuilt game) keeps the video already loaded.
@@ -59,17 +78,20 @@ public sealed class DesktopRewardedVideoAgent : RewardedVideoAgentBase
 
         // The key only identifies the game to a real ad network; the stand-in needs none and never writes it anywhere.
         _ = appKey;
+        LoadCap();
         Info("Rewarded videos: the desktop service started");
         StartLoading(_options.LoadSeconds);
     }
 
     public override void ValidateIntegration() => Info(string.Format(
         CultureInfo.InvariantCulture,
-        "Rewarded videos: desktop service, videos of {0:0.#} s, fill rate {1:0.##}",
+        "Rewarded videos: desktop service, videos of {0:0.#} s, fill rate {1:0.##}, at most {2} in {3:0.#} min",
         _options.VideoSeconds,
-        _options.FillRate));
+        _options.FillRate,
+        _cap.IsCapped ? _cap.MaxVideos.ToString(CultureInfo.InvariantCulture) : "any number",
+        _cap.Window.TotalMinutes));
 
-    public override bool IsRewardedVideoAvailable() => _state == State.Ready;
+    public override bool IsRewardedVideoAvailable() => _state == State.Ready && !IsCapReached;
 
     public override void ShowRewardedVideo()
     {
@@ -86,6 +108,18 @@ public sealed class DesktopRewardedVideoAgent : RewardedVideoAgentBase
                 return;
         }
 
+        var now = UtcNow();
+        if (!Cap.Allows(now))
+        {
+            var wait = Cap.NextAllowedAt(now) - now;
+            Info(string.Format(CultureInfo.InvariantCulture,
+                "Rewarded videos: {0} shown in the last {1:0.#} min, the most allowed; the next one in {2:0} s",
+                _cap.MaxVideos, _cap.Window.TotalMinutes, Math.Ceiling(wait.TotalSeconds)));
+            PostShowFailed(new RewardedVideoError(RewardedVideoError.NoFill, "No video is available: the limit of videos for now is reached"));
+            return;
+        }
+
+        RecordShow(now);
         _state = State.Playing;
         _played = 0f;
         _overlay = CreateOverlay();
@@ -183,6 +217,30 @@ public sealed class DesktopRewardedVideoAgent : RewardedVideoAgentBase
         overlay.closeButton.onClick.Subscribe(_ => Close()).AddTo(root);
         return overlay;
     }
+
+    private void LoadCap()
+    {
+        if (_capLoaded || World.CurrentOrNull is not { } world)
+        {
+            return;
+        }
+
+        _cap.Load(world.Store);
+        _capLoaded = true;
+    }
+
+    // Kept at once, so a show counts even if the game is closed while it plays.
+    private void RecordShow(DateTime now)
+    {
+        _cap.Record(now);
+        if (World.CurrentOrNull is { } world)
+        {
+            _cap.Save(world.Store);
+            world.Store.Save();
+        }
+    }
+
+    private static DateTime UtcNow() => (World.CurrentOrNull?.WallClock ?? TimeProvider.System).GetUtcNow().UtcDateTime;
 
     private static void Info(string line) => World.CurrentOrNull?.Log.Info(line);
 }

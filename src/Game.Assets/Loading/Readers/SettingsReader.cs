@@ -72,7 +72,14 @@ internal static class SettingsReader
             mediationAppKeyIOS = file.String("mediationAppKeyIOS", ""),
             standInVideoSeconds = Positive(file, "standInVideoSeconds", defaults.standInVideoSeconds),
             standInFillRate = file.Float("standInFillRate", defaults.standInFillRate),
+            standInCapVideos = file.Int("standInCapVideos", defaults.standInCapVideos),
+            standInCapMinutes = Positive(file, "standInCapMinutes", defaults.standInCapMinutes),
         };
+        if (settings.standInCapVideos < 0)
+        {
+            throw file.Required("standInCapVideos").Fail($"the cap is a number of videos, 0 for none, found {settings.standInCapVideos}");
+        }
+
         if (settings.standInFillRate is < 0f or > 1f)
         {
             throw file.Required("standInFillRate").Fail($"the fill rate is a chance from 0 to 1, found {settings.standInFillRate}");

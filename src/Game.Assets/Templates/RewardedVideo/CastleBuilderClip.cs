@@ -32,7 +32,6 @@ public sealed class CastleBuilderClip : RewardedVideoClip
     public RectTransform sun = null!;
     public RectTransform title = null!;
     public RectTransform tagline = null!;
-    public RectTransform playBadge = null!;
 
     /// <summary>When the floor <paramref name="index"/> starts dropping, as a share of the clip.</summary>
     public static float FloorDropAt(int index) => 0.08f + (index * 0.1f);
@@ -90,11 +89,6 @@ public sealed class CastleBuilderClip : RewardedVideoClip
         var titlePulse = 1f + (0.04f * MathF.Sin(seconds * 5f));
         title.localScale = new Vector3(titlePulse, titlePulse, 1f);
         SetAlpha(tagline, Share(u, 0.06f, 0.16f));
-
-        var badge = Share(u, 0.82f, 0.88f);
-        var badgePulse = badge * (1f + (0.06f * MathF.Sin(seconds * 8f)));
-        playBadge.gameObject.SetActive(badge > 0f);
-        playBadge.localScale = new Vector3(badgePulse, badgePulse, 1f);
     }
 
     // How far u is through [from, to], 0 before and 1 after.

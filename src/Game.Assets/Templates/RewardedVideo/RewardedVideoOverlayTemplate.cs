@@ -18,9 +18,8 @@ public static class RewardedVideoOverlayTemplate
     public const string RewardInKey = "video.rewardIn";
     public const string TitleKey = "video.title";
     public const string TaglineKey = "video.tagline";
-    public const string PlayFreeKey = "video.playFree";
     public const string RewardEarnedKey = "video.rewardEarned";
-    public const string CloseToCollectKey = "video.closeToCollect";
+    public const string RewardGivenKey = "video.rewardGiven";
 
     public static readonly Vector2 FrameSize = new(1000f, 1500f);
 
@@ -78,7 +77,7 @@ public static class RewardedVideoOverlayTemplate
         var card = UiKit.Panel("Card", end, Vector2.Zero, end.sizeDelta);
         UiKit.Image("Coin", card, UiKit.Centre, new Vector2(-290f, 20f), new Vector2(150f, 150f), UiSprites.Coin, Color.white);
         UiKit.Label("Reward earned", card, UiKit.Centre, new Vector2(80f, 50f), new Vector2(600f, 100f), Strings.Get(RewardEarnedKey), 72f, UiPalette.Green, outline: true);
-        UiKit.Label("Close to collect", card, UiKit.Centre, new Vector2(80f, -50f), new Vector2(600f, 70f), Strings.Get(CloseToCollectKey), 40f, UiPalette.Ink);
+        UiKit.Label("Reward given", card, UiKit.Centre, new Vector2(80f, -50f), new Vector2(600f, 70f), Strings.Get(RewardGivenKey), 40f, UiPalette.Ink);
         overlay.endCard = end.gameObject;
         end.gameObject.SetActive(false);
         return root.gameObject;
@@ -124,10 +123,6 @@ public static class RewardedVideoOverlayTemplate
         var tagline = UiKit.Label("Tagline", frame, UiKit.Centre, new Vector2(0f, half.Y - 240f), new Vector2(940f, 80f), Strings.Get(TaglineKey), 52f, Color.white, outline: true);
         clip.tagline = tagline.rectTransform;
 
-        var badge = UiKit.Rect("Play free", frame, UiKit.Centre, new Vector2(0f, groundTop - 150f), new Vector2(520f, 130f));
-        UiKit.Image(badge, UiSprites.Button, UiPalette.Green);
-        UiKit.Label(UiKit.Stretch("Play free label", badge), Strings.Get(PlayFreeKey), 64f, Color.white, outline: true);
-        clip.playBadge = badge;
 
         clip.ShowFrame(0f, 1f);
         return clip;

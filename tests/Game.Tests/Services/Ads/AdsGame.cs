@@ -40,8 +40,10 @@ internal sealed class AdsGame : IDisposable
 
     public ScriptedRewardedVideoAgent Scripted => (ScriptedRewardedVideoAgent)Agent;
 
-    public static AdsSettings Settings(bool freezeTimeDuringAd = true, float videoSeconds = 5f, float fillRate = 1f) => new()
+    public static AdsSettings Settings(bool freezeTimeDuringAd = true, float videoSeconds = 5f, float fillRate = 1f, int capVideos = 3, float capMinutes = 10f) => new()
     {
+        standInCapVideos = capVideos,
+        standInCapMinutes = capMinutes,
         freezeTimeDuringAd = freezeTimeDuringAd,
         mediationAppKeyAndroid = AppKey,
         mediationAppKeyIOS = "ios-" + AppKey,
@@ -80,18 +82,30 @@ internal sealed class AdsGame : IDisposable
             }
         }));
 
-    /// <summary>The desktop service as the app builds it, on the game's own overlay.</summary>
-    public static DesktopRewardedVideoAgent Desktop(AdsSettings ads, float loadSeconds = 0.5f) => new(new DesktopRewardedVideoOptions
+    /// <summary>A game whose world is made by <paramref name="options"/>, for this run and every <see cref="Restart"/> (a wall clock, a service per run).</summary>
+    public static AdsGame Start(ContentProvider content, Func<WorldOptions, WorldOptions> options) =>
+        new(GameHarness.Start(content, AddCanvas, options));
+
+    /// <summary>Closes this run and opens the game again on the same data folder, as a player would.</summary>
+    public AdsGame Restart() => new(Harness.Restart(beforeStart: AddCanvas));
+
+    /// <summary>The desktop service as the app builds it, on the game's own overlay, with the settings' frequency cap unless <paramref name="capped"/> is false.</summary>
+    public static DesktopRewardedVideoAgent Desktop(AdsSettings ads, float loadSeconds = 0.5f, bool capped = false) => new(new DesktopRewardedVideoOptions
     {
         Overlay = global::Game.Assets.Templates.RewardedVideo.RewardedVideoOverlayTemplate.Create(),
         VideoSeconds = ads.standInVideoSeconds,
         FillRate = ads.standInFillRate,
+        CapVideos = capped ? ads.standInCapVideos : 0,
+        CapWindowSeconds = ads.standInCapMinutes * 60f,
         LoadSeconds = loadSeconds,
         Seed = 1,
     });
 
     public static string Profile(int levelIndex, int coins) =>
         $"{{\"levelIndex\":{levelIndex},\"coins\":{coins},\"towerLevel\":0,\"moneyGainLevel\":0}}";
+
+    // The screens are clicked through the UI, which needs its canvas.
+    private static void AddCanvas(GameHarness h) => h.UiRoot.gameObject.AddComponent<Canvas>();
 
     public Enums.GameState State() => Game.State.Value;
 

@@ -130,4 +130,66 @@ public class DesktopRewardedVideoTests
         Assert.DoesNotContain(AdsGame.AppKey, File.ReadAllText(logFile), StringComparison.Ordinal);
         Assert.Single(ads.Watched);
     }
+
+    [Fact]
+    public void PastTheFrequencyCapNoVideoIsAvailableEvenAfterARestartUntilTheWindowHasPassed()
+    {
+        var settings = AdsGame.Settings(videoSeconds: 1f, capVideos: 2, capMinutes: 10f);
+        var clock = new ManualClock(new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero));
+        var content = AdsGame.Content(settings);
+        var ads = AdsGame.Start(content, o => o with { WallClock = clock, RewardedVideo = AdsGame.Desktop(settings, capped: true) });
+        try
+        {
+            // Two videos a minute apart: both play and reward.
+            WatchOne(ads, "First");
+            clock.Advance(TimeSpan.FromMinutes(1));
+            WatchOne(ads, "Second");
+            Assert.Equal(2, ads.Watched.Count);
+
+            // The third is refused as an empty network refuses: unavailable, the show fails, no reward.
+            clock.Advance(TimeSpan.FromMinutes(1));
+            Refused(ads, "Third");
+
+            // Closing and reopening the game does not reset the count.
+            ads = ads.Restart();
+            clock.Advance(TimeSpan.FromMinutes(5));
+            ads.StepSeconds(1f);
+            Refused(ads, "AfterRestart");
+
+            // Ten minutes after the first show one video may play again, but not two.
+            clock.Advance(TimeSpan.FromMinutes(3) + TimeSpan.FromSeconds(1));
+            WatchOne(ads, "WindowPassed");
+            Refused(ads, "StillCapped");
+            clock.Advance(TimeSpan.FromMinutes(1));
+            WatchOne(ads, "NextWindow");
+        }
+        finally
+        {
+            ads.Dispose();
+        }
+    }
+
+    private static void WatchOne(AdsGame ads, string placement)
+    {
+        var agent = (DesktopRewardedVideoAgent)ads.Agent;
+        Assert.True(ads.StepUntil(agent.IsRewardedVideoAvailable, 3f), "no video before " + placement);
+        ads.Request(placement);
+        ads.StepSeconds(1.2f);
+        Assert.Equal((true, placement), AdsGame.Stages(ads.Watched).Last());
+        ads.Click(agent.Overlay!.closeButton);
+    }
+
+    private static void Refused(AdsGame ads, string placement)
+    {
+        var agent = (DesktopRewardedVideoAgent)ads.Agent;
+        ads.StepSeconds(1f);
+        Assert.False(agent.IsRewardedVideoAvailable());
+        var watched = ads.Watched.Count;
+        ads.Request(placement);
+        ads.StepSeconds(1.5f);
+        Assert.Equal((false, placement), AdsGame.Stages(ads.Available).Last());
+        Assert.Equal((false, placement), AdsGame.Stages(ads.Started).Last());
+        Assert.Null(agent.Overlay);
+        Assert.Equal(watched, ads.Watched.Count);
+    }
 }
