@@ -169,7 +169,8 @@ public sealed class GameEntity : BaseDisposable
             onUnlockProgressChange: _onUnlockProgressChange,
             uiRoot: _ctx.uiRoot,
             contentProvider: _ctx.contentProvider,
-            onAdStartAttempt: _onAdStartAttempt)));
+            onAdStartAttempt: _onAdStartAttempt,
+            moneyLevelUpBlocked: _onMoneyLevelUpBlocked)));
     }
 
     private void CreateAnalyticsControllerEntity()

@@ -101,7 +101,8 @@ public sealed class MainScreenEntity : BaseDisposable
             moneyGainLevel: _ctx.moneyGainLevel,
             gameState: _ctx.gameState,
             uiRoot: _ctx.uiRoot,
-            contentProvider: _ctx.contentProvider)));
+            contentProvider: _ctx.contentProvider,
+            moneyLevelUpBlocked: _ctx.moneyLevelUpBlocked)));
     }
 
     private void CreateWinScreenUIEntity()
@@ -213,5 +214,6 @@ public sealed class MainScreenEntity : BaseDisposable
         IReadOnlyReactiveEvent<FeatureUnlockSettings.Stage, float, float> onUnlockProgressChange,
         RectTransform uiRoot,
         ContentProvider contentProvider,
-        IReadOnlyReactiveEvent<Velmar.Ads.AdCallbackInfo>? onAdStartAttempt = null);
+        IReadOnlyReactiveEvent<Velmar.Ads.AdCallbackInfo>? onAdStartAttempt = null,
+        ReadOnlyReactiveProperty<bool>? moneyLevelUpBlocked = null);
 }

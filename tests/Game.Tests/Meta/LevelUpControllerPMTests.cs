@@ -150,7 +150,7 @@ public sealed class LevelUpControllerPMTests : IDisposable
     }
 
     [Fact]
-    public void APurchaseSpendsTheCoinsBeforeTheLevelRisesSoTheFlagsKeepTheOldPrices()
+    public void APurchaseSpendsTheCoinsBeforeTheLevelRisesAndTheFlagsFollowTheNewPriceAtOnce()
     {
         Start(coins: 300, [100, 500], [150]);
         var levelsSeenByCoins = new List<int>();
@@ -161,10 +161,10 @@ public sealed class LevelUpControllerPMTests : IDisposable
         Assert.Equal(200, _coins.Value);
         Assert.Equal([0, 0], levelsSeenByCoins);
         Assert.Equal(500, _towerPrice.Value);
-        // Worked out with the old price of 100 while the coins changed; the new price of 500 counts from the next change.
-        Assert.True(_towerForCoins.Value);
-        _coins.Value = 201;
+        // 200 coins cannot pay the new price of 500: the card must not look payable.
         Assert.False(_towerForCoins.Value);
+        _coins.Value = 500;
+        Assert.True(_towerForCoins.Value);
     }
 
     [Fact]

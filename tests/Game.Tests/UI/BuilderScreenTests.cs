@@ -68,18 +68,83 @@ public class BuilderScreenTests
     }
 
     [Fact]
-    public void APriceOfZeroShowsGreyedWithTheCoinYetATapBuysTheLevelUpForNothing()
+    public void APriceOfZeroShowsGreenWithTheCoinForATapBuysTheLevelUpForNothing()
     {
         using var game = ScreensGame.Create(coins: 300, towerPrices: [0, 100]);
         var tower = game.Builder.towerLevelUPView;
         Assert.Equal("0", Text(tower.priceTexts));
         Assert.True(Coin(tower));
-        Assert.True(Grey(tower));
+        Assert.False(Grey(tower));
 
         game.Click(tower.levelUpButton);
 
         Assert.Equal(1, game.Game.TowerLevel.Value);
         Assert.Equal(300, game.Game.CoinsAmount.Value);
+    }
+
+    public static TheoryData<string, int, bool, string, bool, bool, bool> CardCases => new()
+    {
+        // case, coins, lesson holds the income back, card, grey, blocked look, a press buys
+        { "affordable", 300, false, "tower", false, false, true },
+        { "too dear", 90, false, "tower", true, false, false },
+        { "affordable income", 90, false, "money", false, false, true },
+        { "blocked by the lesson", 300, true, "money", true, true, false },
+        { "the castle during the lesson", 300, true, "tower", false, false, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(CardCases))]
+    public void ACardIsGreenOnlyWhenAPressBuysAndSaysWhyWhenTheLessonBlocksIt(string name, int coins, bool lesson, string card, bool grey, bool blocked, bool buys)
+    {
+        // Tower 100 then 250, income 80.
+        using var game = ScreensGame.Create(coins: coins);
+        game.Game.OnMoneyLevelUpBlocked.Value = lesson;
+        game.Harness.Step();
+        var widget = card == "tower" ? game.Builder.towerLevelUPView : game.Builder.moneyLevelUPView;
+
+        Assert.True(grey == Grey(widget), name + ": grey");
+        Assert.True(blocked == widget.blockedLook!.activeSelf, name + ": blocked look");
+        Assert.True(!grey == widget.feedback!.lifts, name + ": lifts under the pointer");
+        if (blocked)
+            Assert.Equal("先升级一次城堡", widget.blockedLook.GetComponentInChildren<Text>()!.text);
+
+        var level = card == "tower" ? game.Game.TowerLevel : game.Game.MoneyGainLevel;
+        game.Click(widget.levelUpButton);
+        Assert.True(buys == (level.Value == 1), name + ": a press bought");
+    }
+
+    [Fact]
+    public void RightAfterAPurchaseTheCardShowsItsNextPriceGreyWhenThatCannotBePaid()
+    {
+        using var game = ScreensGame.Create(coins: 300);
+        var tower = game.Builder.towerLevelUPView;
+        game.Click(tower.levelUpButton);
+        game.Harness.Step();
+
+        // 200 coins left, the next castle level costs 250.
+        Assert.Equal(200, game.Game.CoinsAmount.Value);
+        Assert.Equal("250", Text(tower.priceTexts));
+        Assert.True(Grey(tower));
+        Assert.False(tower.feedback!.lifts);
+        game.Click(tower.levelUpButton);
+        Assert.Equal(1, game.Game.TowerLevel.Value);
+    }
+
+    [Fact]
+    public void AFreeCardIsGreenWithItsVideoIconAndTheCastleCardSaysWhatTheNextLevelAdds()
+    {
+        using var game = ScreensGame.Create(coins: 50);
+        var free = game.Game.CurrentTowerLevelUpPrice.Value == -1 ? game.Builder.towerLevelUPView : game.Builder.moneyLevelUPView;
+        Assert.False(Grey(free));
+        Assert.True(Video(free));
+        Assert.True(free.feedback!.lifts);
+
+        var tower = game.Builder.towerLevelUPView;
+        Assert.Equal("下一级：第一层", tower.nextText!.text);
+        game.Game.TowerLevel.Value = 5;
+        Assert.Equal("下一级：旗帜和挂旗", tower.nextText.text);
+        game.Game.TowerLevel.Value = 40;
+        Assert.Equal("全部建成：放烟花！", tower.nextText.text);
     }
 
     [Fact]

@@ -25,6 +25,13 @@ public sealed class BuilderTemplates : ITemplateRegistration
     /// <summary>How many looks the castle has.</summary>
     public static int StagesAmount => CastleStages.Looks.Length;
 
+    /// <summary>
+    /// What the next castle level-up adds, by the current tower level: the text of look L + 1,
+    /// then, past the last look, the fireworks that every further level-up sets off.
+    /// </summary>
+    public static string[] NextLookTextKeys =>
+        [.. Enumerable.Range(1, CastleStages.Looks.Length - 1).Select(look => "builder.next." + look), "builder.next.more"];
+
     private static GameObject BuildCamera()
     {
         var root = new GameObject("BuilderCamera");

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Game;
 using Game.Assets.Sprites;
+using Game.Assets.Templates.Builder;
 using Game.Assets.Templates.Common;
 using UI;
 
@@ -31,6 +32,8 @@ public static class BuilderScreenTemplate
         UiKit.Label("Title", screen, UiKit.Top, new Vector2(0f, -200f), new Vector2(1000f, 110f), Strings.Get("builder.title"), 58f, Color.white, outline: true);
 
         view.towerLevelUPView = Widget("Tower level-up", screen, new Vector2(-262f, 370f), Strings.Get("builder.tower"), Strings.Get("builder.towerHint"), _castlePicture.Value, UiPalette.Blue);
+        // The castle's card says what its next level-up adds to the place.
+        view.towerLevelUPView.nextTextKeys = BuilderTemplates.NextLookTextKeys;
         view.moneyLevelUPView = Widget("Money level-up", screen, new Vector2(262f, 370f), Strings.Get("builder.money"), Strings.Get("builder.moneyHint"), _chestPicture.Value, UiPalette.Orange);
 
         // Play stands clear of the bottom band the debug screen's buttons take.
@@ -50,7 +53,7 @@ public static class BuilderScreenTemplate
         UiKit.Image(card, UiSprites.Panel, UiPalette.PanelFace, catchesPointer: true);
         var view = card.gameObject.AddComponent<LevelUPUiView>();
         view.levelUpButton = card.gameObject.AddComponent<Button>();
-        card.gameObject.AddComponent<Game.UI.ButtonFeedback>();
+        var feedback = card.gameObject.AddComponent<Game.UI.ButtonFeedback>();
 
         var header = UiKit.Rect("Header", card, UiKit.Top, new Vector2(0f, -18f), new Vector2(size.X - 36f, 96f));
         UiKit.Image(header, UiSprites.Pill, tint);
@@ -58,7 +61,7 @@ public static class BuilderScreenTemplate
 
         UiKit.Image("Picture", card, UiKit.Top, new Vector2(0f, -126f), new Vector2(230f, 200f), picture, Color.white).preserveAspect = true;
         var level = UiKit.Label("Level", card, UiKit.Top, new Vector2(0f, -330f), new Vector2(size.X - 40f, 70f), Strings.Format(LevelUPUiView.LevelFormatKey, 1), 54f, UiPalette.Ink);
-        UiKit.Label("Hint", card, UiKit.Top, new Vector2(0f, -394f), new Vector2(size.X - 40f, 44f), hint, 34f, UiPalette.Slate);
+        var hintText = UiKit.Label("Hint", card, UiKit.Top, new Vector2(0f, -394f), new Vector2(size.X - 40f, 44f), hint, 34f, UiPalette.Slate);
 
         // The price: a green pill with a coin and the amount, or a video icon and "free".
         var price = UiKit.Rect("Price", card, UiKit.Bottom, new Vector2(0f, 26f), new Vector2(size.X - 70f, 120f));
@@ -79,6 +82,12 @@ public static class BuilderScreenTemplate
         greyCoin.rectTransform.pivot = new Vector2(0f, 0.5f);
         var greyAmount = UiKit.Label(UiKit.Rect("Amount", greyPrice, UiKit.Centre, new Vector2(48f, 6f), new Vector2(size.X - 220f, 100f)), "0", 66f, new Color(0.93f, 0.94f, 0.96f, 1f), outline: true);
 
+        // The blocked look: over the grey veil, the reason in place of the price.
+        var blocked = UiKit.Rect("Blocked", grey, UiKit.Bottom, new Vector2(0f, 26f), new Vector2(size.X - 70f, 120f));
+        UiKit.Image(blocked, UiSprites.Button, UiPalette.Slate);
+        UiKit.Label(UiKit.Stretch("Reason", blocked), Strings.Get(LevelUPUiView.BlockedTextKey), 36f, Color.white, outline: true);
+        blocked.gameObject.SetActive(false);
+
         // The burst after a purchase: sparkles over the card, coins from the price.
         var sparkles = UiKit.Rect("Level-up sparkles", card, UiKit.Centre, new Vector2(0f, 60f), new Vector2(10f, 10f));
         var burst = ParticleBursts.Add(sparkles.gameObject, UiPalette.Gold, Color.white.WithAlpha(0f), count: 36, speed: 900f, size: 34f, endSize: 6f, lifetime: 0.8f);
@@ -95,6 +104,9 @@ public static class BuilderScreenTemplate
         view.coinIcons = [coin.gameObject, greyCoin.gameObject];
         view.videoIcons = [video.gameObject];
         view.levelupVfxs = [burst, starBurst];
+        view.blockedLook = blocked.gameObject;
+        view.nextText = hintText;
+        view.feedback = feedback;
         return view;
     }
 }

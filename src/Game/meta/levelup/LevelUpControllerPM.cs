@@ -80,11 +80,16 @@ public sealed class LevelUpControllerPM : BaseDisposable
                 _ctx.currentMoneyGainLevelUpPrice.Value = FreePrice;
             }
         }
+
+        UpdateAvailability();
     }
 
-    private void OnCoinsAmountChange()
+    private void OnCoinsAmountChange() => UpdateCurrentPrices();
+
+    // Worked out with every new price, not only when the coins change: right after a purchase the
+    // next price may be out of reach, and a card must not look payable then.
+    private void UpdateAvailability()
     {
-        UpdateCurrentPrices();
         var coins = _ctx.coinsAmount.Value;
         _ctx.towerLevelUpAvailableForCoins.Value = IsPayable(_ctx.currentTowerLevelUpPrice.Value, coins);
         _ctx.moneyLevelUpAvailableForCoins.Value = IsPayable(_ctx.currentMoneyGainLevelUpPrice.Value, coins);
@@ -142,7 +147,11 @@ public sealed class LevelUpControllerPM : BaseDisposable
     }
 
     // Always the tower's price, whichever of the two is higher: the tower is the show piece.
-    private void SetHighestPriceToFree() => _ctx.currentTowerLevelUpPrice.Value = FreePrice;
+    private void SetHighestPriceToFree()
+    {
+        _ctx.currentTowerLevelUpPrice.Value = FreePrice;
+        UpdateAvailability();
+    }
 
     private void OnAdWatched(AdCallbackInfo info)
     {

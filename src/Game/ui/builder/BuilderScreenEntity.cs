@@ -36,7 +36,8 @@ public sealed class BuilderScreenEntity : BaseDisposable
             currentTowerLevelUpPrice: _ctx.currentTowerLevelUpPrice,
             towerLevel: _ctx.towerLevel,
             moneyGainLevel: _ctx.moneyGainLevel,
-            gameState: _ctx.gameState));
+            gameState: _ctx.gameState,
+            moneyLevelUpBlocked: _ctx.moneyLevelUpBlocked));
     }
 
     protected override void OnDispose() => _view.DestroyGameObject();
@@ -55,5 +56,6 @@ public sealed class BuilderScreenEntity : BaseDisposable
         ReadOnlyReactiveProperty<int> moneyGainLevel,
         ReadOnlyReactiveProperty<GameState> gameState,
         RectTransform uiRoot,
-        ContentProvider contentProvider);
+        ContentProvider contentProvider,
+        ReadOnlyReactiveProperty<bool>? moneyLevelUpBlocked = null);
 }

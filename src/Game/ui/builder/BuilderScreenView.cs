@@ -42,7 +42,8 @@ public sealed class BuilderScreenView : Component
             levelUpAvailableForCoins: _ctx.moneyLevelUpAvailableForCoins,
             currentPrice: _ctx.currentMoneyGainLevelUpPrice,
             currentLevel: _ctx.moneyGainLevel,
-            view: moneyLevelUPView)).AddTo(this);
+            view: moneyLevelUPView,
+            blocked: _ctx.moneyLevelUpBlocked)).AddTo(this);
 
     public readonly record struct Ctx(
         ReactiveTrigger towerLevelUpCalled,
@@ -56,5 +57,6 @@ public sealed class BuilderScreenView : Component
         ReadOnlyReactiveProperty<int> currentTowerLevelUpPrice,
         ReadOnlyReactiveProperty<int> towerLevel,
         ReadOnlyReactiveProperty<int> moneyGainLevel,
-        ReadOnlyReactiveProperty<GameState> gameState);
+        ReadOnlyReactiveProperty<GameState> gameState,
+        ReadOnlyReactiveProperty<bool>? moneyLevelUpBlocked = null);
 }

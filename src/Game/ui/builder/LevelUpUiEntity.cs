@@ -4,16 +4,18 @@ using Velmar.Reactive;
 
 namespace UI;
 
-/// <summary>One level-up widget: whether it looks available, and the view that shows level, price and effects.</summary>
+/// <summary>One level-up widget: whether it looks available (or blocked), and the view that shows level, price and effects.</summary>
 public sealed class LevelUpUiEntity : BaseDisposable
 {
     private readonly Ctx _ctx;
     private readonly ReactiveProperty<bool> _levelUpAvailable;
+    private readonly ReadOnlyReactiveProperty<bool> _blocked;
 
     public LevelUpUiEntity(Ctx ctx)
     {
         _ctx = ctx;
         _levelUpAvailable = new ReactiveProperty<bool>(false);
+        _blocked = _ctx.blocked ?? new ReactiveProperty<bool>(false);
         CreatePM();
         InitView();
     }
@@ -21,7 +23,8 @@ public sealed class LevelUpUiEntity : BaseDisposable
     private void CreatePM() => AddUnsafe(new LevelUpUiPM(new LevelUpUiPM.Ctx(
         currentPrice: _ctx.currentPrice,
         levelUpAvailableForCoins: _ctx.levelUpAvailableForCoins,
-        levelUpAvailable: _levelUpAvailable)));
+        levelUpAvailable: _levelUpAvailable,
+        blocked: _blocked)));
 
     // The widget is part of the builder screen's template: the screen destroys it.
     private void InitView() => _ctx.view.SetCtx(new LevelUPUiView.Ctx(
@@ -29,7 +32,8 @@ public sealed class LevelUpUiEntity : BaseDisposable
         levelUpAvailable: _levelUpAvailable,
         currentPrice: _ctx.currentPrice,
         currentLevel: _ctx.currentLevel,
-        onLevelUp: _ctx.onLevelUp));
+        onLevelUp: _ctx.onLevelUp,
+        blocked: _blocked));
 
     public readonly record struct Ctx(
         ReactiveTrigger onLevelUpCalled,
@@ -37,5 +41,6 @@ public sealed class LevelUpUiEntity : BaseDisposable
         ReadOnlyReactiveProperty<bool> levelUpAvailableForCoins,
         ReadOnlyReactiveProperty<int> currentPrice,
         ReadOnlyReactiveProperty<int> currentLevel,
-        LevelUPUiView view);
+        LevelUPUiView view,
+        ReadOnlyReactiveProperty<bool>? blocked = null);
 }

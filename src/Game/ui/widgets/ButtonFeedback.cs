@@ -20,6 +20,9 @@ public sealed class ButtonFeedback : Component
     private float _scale = 1f;
     private float _brightness;
 
+    /// <summary>False keeps the button at rest under the pointer: a button whose press does nothing does not invite one.</summary>
+    public bool lifts { get; set; } = true;
+
     /// <summary>The button to follow; the one on this object when not set.</summary>
     public Button? button { get; set; }
 
@@ -37,8 +40,10 @@ public sealed class ButtonFeedback : Component
             return;
         }
 
-        var targetScale = _button.IsPressed ? PressedScale : _button.IsHovered ? HoverScale : 1f;
-        var targetBrightness = _button.IsPressed ? -0.12f : _button.IsHovered ? 0.12f : 0f;
+        var pressed = lifts && _button.IsPressed;
+        var hovered = lifts && _button.IsHovered;
+        var targetScale = pressed ? PressedScale : hovered ? HoverScale : 1f;
+        var targetBrightness = pressed ? -0.12f : hovered ? 0.12f : 0f;
         var step = 1f - MathF.Exp(-Responsiveness * Time.unscaledDeltaTime);
         _scale = Approach(_scale, targetScale, step);
         _brightness = Approach(_brightness, targetBrightness, step);
