@@ -66,6 +66,10 @@ public sealed class GameEntity : BaseDisposable
     private readonly ReactiveTrigger _onRatingCancel;
     private readonly ReactiveTrigger _onResetAppDataCalled;
     private LevelEntity? _levelEntity;
+
+    // The coins of a chest that a win completed and whose bar is still filling: a game closed before
+    // the bar ends keeps them all the same.
+    private int _chestOnItsWay;
     private BuilderLevelEntity? _builderLevelEntity;
 
     public readonly record struct Ctx(ContentProvider contentProvider, RectTransform uiRoot);
@@ -126,11 +130,25 @@ public sealed class GameEntity : BaseDisposable
         CreateAppTrackingTransparencyEntity();
         CreateUserAttributionEntity();
         LoadProfile();
+        // A chest completed by a win is known before the win's coins are saved, and forgotten
+        // before the game flow adds the chest's own coins (and saves them).
+        AddUnsafe(_onUnlockProgressChange.SubscribeWithSkip((stage, progress, _) => _chestOnItsWay = stage is { chest: true } && progress >= 1f ? stage.reward : 0));
+        AddUnsafe(_onChestUnlocked.SubscribeWithSkip(_ => _chestOnItsWay = 0));
         CreatePM();
         CreateAdsControllerEntity();
         // Every change of the tower level, the money-gain level or the coins is saved at once;
         // each property delivers its current value here, so this saves three times right away.
         AddUnsafe(Observable.Merge(_towerLevel, _moneyGainLevel, _coinsAmount).Subscribe(_ => SaveProfile()));
+        // The win screen's state is saved too: a game closed on it reopens past the level it won.
+        AddUnsafe(_gameState.Subscribe(state =>
+        {
+            if (state != GameState.WIN)
+            {
+                _chestOnItsWay = 0;
+            }
+
+            SaveProfile();
+        }));
         CreateLevelUpControllerEntity();
         CreateFeatureUnlockEntity();
     }
@@ -384,12 +402,16 @@ public sealed class GameEntity : BaseDisposable
         profile.Dispose();
     }
 
+    // On the win screen the win is kept whole: the stored level is already the next one and the
+    // stored coins hold the chest the win completed, so closing the game there loses nothing and
+    // reopening it pays nothing twice. The level index itself moves on only at Continue.
     private void SaveProfile()
     {
+        var won = _gameState.Value == GameState.WIN;
         var profile = new GameProfile
         {
-            levelIndex = _levelIndex.Value,
-            coins = _coinsAmount.Value,
+            levelIndex = won ? GamePM.NextLevelIndex(_levelIndex.Value, _ctx.contentProvider.levels.Count) : _levelIndex.Value,
+            coins = won ? (int)Math.Min(int.MaxValue, (long)_coinsAmount.Value + _chestOnItsWay) : _coinsAmount.Value,
             moneyGainLevel = _moneyGainLevel.Value,
             towerLevel = _towerLevel.Value,
         };

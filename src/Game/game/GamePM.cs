@@ -214,6 +214,7 @@ public sealed class GamePM : BaseDisposable
     private void SkipLevel()
     {
         Log.Info("Skipping level");
+        PayTheChestOfARunThatEndsHere();
         _ctx.levelIndex.Value = NextLevelIndex(_ctx.levelIndex.Value);
         _ctx.gameState.Value = GameState.START;
         LoadLevel();
@@ -237,6 +238,22 @@ public sealed class GamePM : BaseDisposable
     }
 
     private void OnChestUnlocked(int reward) => AddCoins(reward);
+
+    // A chest run's bar fills on wins, but a skipped last level ends the run all the same: the chest
+    // the player watched filling up is paid then, never dropped.
+    private void PayTheChestOfARunThatEndsHere()
+    {
+        var levelNumber = (long)_ctx.levelIndex.Value + 1;
+        if (levelNumber > int.MaxValue
+            || _ctx.contentProvider.settings.featureUnlockSettings.GetStageForLevelNumber((int)levelNumber) is not { chest: true } stage
+            || stage.lastLevelNumber != levelNumber)
+        {
+            return;
+        }
+
+        Log.Info("The skipped level ends a chest run: its {0} coins are paid", stage.reward);
+        AddCoins(stage.reward);
+    }
 
     private void AddCoins(int amount)
     {
@@ -265,14 +282,16 @@ public sealed class GamePM : BaseDisposable
 
     // The index grows by one per level; at the largest index it starts again from the same place in the
     // campaign instead of wrapping to a negative index that no stored profile may hold.
-    private int NextLevelIndex(int levelIndex)
+    private int NextLevelIndex(int levelIndex) => NextLevelIndex(levelIndex, _ctx.contentProvider.levels.Count);
+
+    internal static int NextLevelIndex(int levelIndex, int levelsCount)
     {
         if (levelIndex < int.MaxValue)
         {
             return levelIndex + 1;
         }
 
-        return (levelIndex % _ctx.contentProvider.levels.Count) + 1;
+        return (levelIndex % Math.Max(1, levelsCount)) + 1;
     }
 
     // Coins never wrap around to a negative amount, however long the game is played.

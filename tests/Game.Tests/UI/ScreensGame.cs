@@ -110,6 +110,9 @@ public sealed class ScreensGame : IDisposable
         return new ScreensGame(GameHarness.Start(content, h => h.Store.SetString(GameEntity.ProfileKey, profile)));
     }
 
+    /// <summary>Closes this run and opens the game again on its data folder, as a player would; this fixture is then spent.</summary>
+    public ScreensGame Restart() => new(Harness.Restart());
+
     /// <summary>Steps frames of 1/60 s for <paramref name="seconds"/> of real time.</summary>
     public void StepSeconds(float seconds) => Harness.StepSeconds(seconds);
 
