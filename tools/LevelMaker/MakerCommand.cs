@@ -98,6 +98,7 @@ internal static class MakerCommand
         foreach (var fit in fits.Take(show))
         {
             output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"seed {seed + fit.number - 1}: {Describe(fit.result)}"));
+            output.WriteLine("  shortest win: " + string.Join("; ", fit.result.solution));
             output.WriteLine(fit.json);
         }
 
