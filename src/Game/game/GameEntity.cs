@@ -407,11 +407,10 @@ public sealed class GameEntity : BaseDisposable
     // reopening it pays nothing twice. The level index itself moves on only at Continue.
     private void SaveProfile()
     {
-        var won = _gameState.Value == GameState.WIN;
         var profile = new GameProfile
         {
-            levelIndex = won ? GamePM.NextLevelIndex(_levelIndex.Value, _ctx.contentProvider.levels.Count) : _levelIndex.Value,
-            coins = won ? (int)Math.Min(int.MaxValue, (long)_coinsAmount.Value + _chestOnItsWay) : _coinsAmount.Value,
+            levelIndex = KeptLevelIndex,
+            coins = KeptCoins,
             moneyGainLevel = _moneyGainLevel.Value,
             towerLevel = _towerLevel.Value,
         };
@@ -419,6 +418,16 @@ public sealed class GameEntity : BaseDisposable
         KeyValueStore.Save();
         profile.Dispose();
     }
+
+    /// <summary>The level index as stored: on the win screen, already the next level.</summary>
+    internal int KeptLevelIndex => _gameState.Value == GameState.WIN
+        ? GamePM.NextLevelIndex(_levelIndex.Value, _ctx.contentProvider.levels.Count)
+        : _levelIndex.Value;
+
+    /// <summary>The coins as stored: on the win screen, with the chest the win completed even before its bar has paid it.</summary>
+    internal int KeptCoins => _gameState.Value == GameState.WIN
+        ? (int)Math.Min(int.MaxValue, (long)_coinsAmount.Value + _chestOnItsWay)
+        : _coinsAmount.Value;
 
     // The bad text goes to a file of its own beside the store, once: kept inside the live store it
     // would be written again on every save.

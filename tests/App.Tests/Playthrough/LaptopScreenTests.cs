@@ -69,7 +69,9 @@ public sealed class LaptopScreenTests
             Assert.False(win.viewRoot.activeInHierarchy, "the win screen stayed up after \"No, thanks\"");
             var next = game.Content.levels[1];
             Assert.True(game.Find<TowerBlockViewBase>().Any(view => ReferenceEquals(view.blockInfo, next.playerTower.towerBlocks[0])), "the next level was not built");
-            Assert.NotEqual(levelBefore, game.World.Store.GetString(GameEntity.ProfileKey));
+            // The win screen already kept the next level; leaving it keeps it.
+            Assert.Contains("\"levelIndex\":1,", levelBefore);
+            Assert.Contains("\"levelIndex\":1,", game.World.Store.GetString(GameEntity.ProfileKey));
         }
         finally
         {

@@ -68,7 +68,9 @@ public sealed class PlaythroughTests : IDisposable
 
         var win = game.FindOne<WinScreenUIView>();
         Assert.True(game.StepUntil(() => win.viewRoot.activeInHierarchy, 5f), "no win screen");
-        Assert.Equal(PlaythroughWindow.StartCoins + l.Level.coinsWinReward, game.SavedCoins);
+        // The win is kept whole at once: its coins, and the chest it completes even before the chest's bar has filled.
+        var chest = game.Content.settings.featureUnlockSettings.GetStageForLevelNumber(l.Index + 1) is { chest: true } stage && stage.lastLevelNumber == l.Index + 1 ? stage.reward : 0;
+        Assert.Equal(PlaythroughWindow.StartCoins + l.Level.coinsWinReward + chest, game.SavedCoins);
         Assert.True(
             game.StepUntil(() => win.continueButton.gameObject.activeInHierarchy || win.refuseOfferButton.gameObject.activeInHierarchy, 8f),
             "the win screen offers no way on");

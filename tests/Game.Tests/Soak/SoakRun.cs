@@ -311,8 +311,9 @@ internal sealed class SoakRun : IDisposable
         }
     }
 
+    // The progress as the game keeps it: on the win screen the win is kept whole (the next level, its chest paid).
     private (int levelIndex, int coins, int towerLevel, int moneyGainLevel) Snapshot() =>
-        (_game.Game.LevelIndex.Value, _game.Game.CoinsAmount.Value, _game.Game.TowerLevel.Value, _game.Game.MoneyGainLevel.Value);
+        (_game.Game.KeptLevelIndex, _game.Game.KeptCoins, _game.Game.TowerLevel.Value, _game.Game.MoneyGainLevel.Value);
 
     private void Watch()
     {

@@ -63,7 +63,8 @@ public class RewardedVideoGameTests
         ads.StepSeconds(5f);
 
         Assert.Equal(340, ads.Game.CoinsAmount.Value);
-        Assert.Equal((0, 340), SavedProgress(ads));
+        // Kept as the win leaves the player: the next level, with the offer's coins.
+        Assert.Equal((1, 340), SavedProgress(ads));
         Assert.Single(ads.Watched);
         Assert.False(win.addCoinsButton.gameObject.activeInHierarchy);
         Assert.False(win.refuseOfferButton.gameObject.activeInHierarchy);
