@@ -43,7 +43,8 @@ internal sealed class SoakRun : IDisposable
             RewardedVideo = new DesktopRewardedVideoAgent(new DesktopRewardedVideoOptions
             {
                 Overlay = global::Game.Assets.Templates.RewardedVideo.RewardedVideoOverlayTemplate.Create(),
-                VideoSeconds = ads.standInVideoSeconds,
+                // Short, so random clicks let some play to their end; the shipped length is covered by the ads tests.
+                VideoSeconds = MathF.Min(ads.standInVideoSeconds, 5f),
                 FillRate = fillRate,
                 LoadSeconds = 0.5f,
                 Seed = seed,
