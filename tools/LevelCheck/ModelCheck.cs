@@ -1,3 +1,4 @@
+using Game;
 using GameData;
 
 namespace LevelCheck;
@@ -17,7 +18,7 @@ internal static class ModelCheck
     {
         var differences = new List<string>();
         using var root = new LevelSession(content, levelIndex);
-        var layout = new BoardLayout(root);
+        var layout = BoardLayout.Measure(root.Entity);
         var board = BoardModel.Start(layout);
         var path = new List<DragMove>();
         Compare(root, board, "the start", differences);
@@ -46,7 +47,7 @@ internal static class ModelCheck
         var differences = new List<string>();
         var random = new Random(seed);
         using var session = new LevelSession(content, levelIndex);
-        var board = BoardModel.Start(new BoardLayout(session));
+        var board = BoardModel.Start(BoardLayout.Measure(session.Entity));
         for (var step = 0; step < drags && differences.Count == 0; step++)
         {
             var moves = board.CandidateMoves();
