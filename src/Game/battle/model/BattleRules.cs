@@ -8,8 +8,9 @@ namespace Game;
 
 /// <summary>
 /// The level's rules as a function from a board and a drag to the next board, on boards packed as
-/// their <see cref="BoardLayout"/> says. What a drop does is the game's own decision
-/// (<see cref="FightRule"/> decides fights for both); what follows it is as the level plays it: the
+/// their <see cref="BoardLayout"/> says. What a drop does is decided by the game's own
+/// <see cref="DropRule"/> (and its <see cref="FightRule"/>), which the level's rules call too; what
+/// follows it is as the level plays it: the
 /// left enemy floor falls and the player's tower gains one, every move counts down the floods, a
 /// beaten key carrier frees the key (which opens every lock and stops their water), the camera moves
 /// on when its tower has no enemy left. A drag is offered only where a player could make it: a
@@ -49,53 +50,58 @@ public static class BattleRules
         }
 
         var target = drag.target;
-        // A release over the unit's own floor, or over a floor that takes no drops, leaves the board as it was.
-        if (target == from || target < 0 || !TakesDrops(layout, after, target) || IsLocked(layout, after, target))
+        // A release over a floor that takes no drops reaches no floor: the unit goes back.
+        if (target < 0 || target >= layout.floors.Count || !TakesDrops(layout, after, target))
         {
             return PlayOutcome.Played;
-        }
-
-        var keyWasFree = KeyFreed(after);
-        var potion = layout.potionSlot[target];
-        if (potion >= 0 && Bit(after, layout.potionOffset, potion))
-        {
-            var drink = layout.floorPotion[target].ToUnitType();
-            if (PlayerType(layout, after, slot) == drink)
-            {
-                return PlayOutcome.Played;
-            }
-
-            // The unit drinks even when the floor's unit then turns out to be of another kind.
-            SetPlayerType(layout, after, slot, drink);
-            SetBit(after, layout.potionOffset, potion, false);
         }
 
         var enemy = layout.floorEnemy[target];
         var standingEnemy = enemy >= 0 && Bit(after, layout.enemyOffset, enemy) ? enemy : -1;
         var friend = standingEnemy < 0 ? PlayerOn(layout, after, target) : -1;
-        if (standingEnemy < 0 && friend < 0)
+        var enemyInfo = standingEnemy >= 0 ? layout.units[layout.enemyUnitIds[standingEnemy]] : null;
+        // The game's own drop rule decides what the drop does.
+        var decision = DropRule.Judge(new DropCase(
+            outcomeDecided: false,
+            heldOnBlock: true,
+            sameBlock: target == from,
+            targetLocked: IsLocked(layout, after, target),
+            heldType: PlayerType(layout, after, slot),
+            heldHealth: PlayerHealth(layout, after, slot),
+            unusedPotion: PotionOn(layout, after, target),
+            targetHasUnit: enemyInfo != null || friend >= 0,
+            targetSide: enemyInfo != null ? UnitSide.ENEMY : UnitSide.PLAYER,
+            targetType: enemyInfo?.initialUnitType ?? (friend >= 0 ? PlayerType(layout, after, friend) : default),
+            targetHealth: enemyInfo != null ? layout.enemyHealth[standingEnemy] : default,
+            targetSplitted: enemyInfo?.splitted ?? false,
+            targetSplittedHealth: enemyInfo?.splittedHealth ?? 0));
+
+        var keyWasFree = KeyFreed(after);
+        if (decision.drinksPotion)
         {
-            MoveUnit(layout, after, slot, from, target);
-            return Settled(layout, after, keyWasFree, lost: false);
+            // The unit drinks even when the floor's unit then turns out to be of another kind.
+            SetPlayerType(layout, after, slot, decision.heldTypeAfter);
+            SetBit(after, layout.potionOffset, layout.potionSlot[target], false);
         }
 
-        var targetType = standingEnemy >= 0 ? layout.units[layout.enemyUnitIds[standingEnemy]].initialUnitType : PlayerType(layout, after, friend);
-        if (targetType != PlayerType(layout, after, slot))
+        switch (decision.outcome)
         {
-            return PlayOutcome.Played;
+            case DropOutcome.MOVE:
+                MoveUnit(layout, after, slot, from, target);
+                return Settled(layout, after, keyWasFree, lost: false);
+            case DropOutcome.MERGE:
+                // Only the main health passes on; the receiver's split figure is gone too.
+                SetPlayerHealth(layout, after, friend, UnitHealth.Sum(PlayerHealth(layout, after, friend), PlayerHealth(layout, after, slot)));
+                SetPlayerSplit(layout, after, friend, false);
+                ClearPlayer(layout, after, slot);
+                FloorLeft(layout, after, from);
+                return Settled(layout, after, keyWasFree, lost: false);
+            case DropOutcome.FIGHT_WON:
+            case DropOutcome.FIGHT_LOST:
+                return Fight(layout, after, slot, standingEnemy, from, target, keyWasFree, decision.fight);
+            default:
+                return PlayOutcome.Played;
         }
-
-        if (friend >= 0)
-        {
-            // Only the main health passes on; the receiver's split figure is gone too.
-            SetPlayerHealth(layout, after, friend, UnitHealth.Sum(PlayerHealth(layout, after, friend), PlayerHealth(layout, after, slot)));
-            SetPlayerSplit(layout, after, friend, false);
-            ClearPlayer(layout, after, slot);
-            FloorLeft(layout, after, from);
-            return Settled(layout, after, keyWasFree, lost: false);
-        }
-
-        return Fight(layout, after, slot, standingEnemy, from, target, keyWasFree);
     }
 
     /// <summary>Enemies still to beat on <paramref name="board"/> (the level is won below 1): each drag beats at most one.</summary>
@@ -316,7 +322,7 @@ public static class BattleRules
         WritePlayer(layout, board, slot, floor, type, health, split);
     }
 
-    private static PlayOutcome Fight(BoardLayout layout, Span<byte> board, int slot, int enemy, int from, int target, bool keyWasFree)
+    private static PlayOutcome Fight(BoardLayout layout, Span<byte> board, int slot, int enemy, int from, int target, bool keyWasFree, FightDecision decision)
     {
         // The player's unit takes the enemy's floor before the outcome is known.
         var remaining = RemainingEnemies(layout, board);
@@ -325,7 +331,6 @@ public static class BattleRules
         var enemyInfo = layout.units[layout.enemyUnitIds[enemy]];
         var enemyHealth = layout.enemyHealth[enemy];
         var player = PlayerHealth(layout, board, slot);
-        var decision = FightRule.Decide(player, enemyHealth, enemyInfo.splitted, enemyInfo.splittedHealth);
         var lost = false;
         if (decision.playerWin)
         {

@@ -57,7 +57,7 @@ public static class BoardSearch
                     return new SearchAnswer(true, true, line, layerEnd, firstMoves, true, store.Bytes);
                 }
 
-                if (store.Count > budget.breadthFirstBoards || store.Bytes > budget.maxBytes)
+                if (store.Count > Math.Min(budget.breadthFirstBoards, budget.maxBoards) || store.Bytes > budget.maxBytes)
                 {
                     return null;
                 }
