@@ -47,12 +47,12 @@ public static class BoardAdviceTemplate
         band.anchorMin = new Vector2(0f, 1f);
         band.anchorMax = new Vector2(1f, 1f);
         band.pivot = new Vector2(0.5f, 1f);
-        band.sizeDelta = new Vector2(-(NoticeLeft + 36f), 200f);
+        band.sizeDelta = new Vector2(-(NoticeLeft + 36f), 190f);
         band.anchoredPosition = new Vector2((NoticeLeft - 36f) / 2f, -NoticeBelowTop);
-        UiKit.Image(band, UiSprites.Pill, new Color(0.55f, 0.08f, 0.1f, 0.9f));
-        view.noticeText = UiKit.Label(UiKit.Rect("Text", band, UiKit.Top, new Vector2(0f, -18f), new Vector2(780f, 112f)), "", 46f, Color.white, outline: true);
+        view.noticeBand = UiKit.Image(band, UiSprites.Pill, BoardAdviceView.LostColour);
+        view.noticeText = UiKit.Label(UiKit.Rect("Text", band, UiKit.Centre, Vector2.Zero, new Vector2(790f, 140f)), "", 54f, Color.white, outline: true);
         view.noticeText.wrap = true;
-        view.noticeDetail = UiKit.Label(UiKit.Rect("Detail", band, UiKit.Bottom, new Vector2(0f, 18f), new Vector2(780f, 52f)), Strings.Get(BoardAdviceView.RestartKey), 40f, new Color(1f, 0.9f, 0.75f), outline: false);
+        view.noticeDetail = UiKit.Label(UiKit.Rect("Detail", band, UiKit.Bottom, new Vector2(0f, 16f), new Vector2(790f, 56f)), Strings.Get(BoardAdviceView.RestartKey), 42f, new Color(1f, 0.88f, 0.7f), outline: false);
         view.notice = band;
         return view;
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using R3;
 using Velmar.Reactive;
@@ -17,6 +18,7 @@ public sealed class BoardAdviceView : Component
 
     // Set on the template.
     public RectTransform notice = null!;
+    public Image? noticeBand;
     public Text noticeText = null!;
     /// <summary>The second, smaller line under a lost board's notice; hidden for other notices.</summary>
     public Text? noticeDetail;
@@ -78,9 +80,16 @@ public sealed class BoardAdviceView : Component
 
     private void ShowNotice(BoardNotice kind)
     {
-        noticeText.text = Strings.Get(kind == BoardNotice.BOARD_LOST ? BoardLostKey : NoHintKey);
+        var lost = kind == BoardNotice.BOARD_LOST;
+        noticeText.text = Strings.Get(lost ? BoardLostKey : NoHintKey);
+        // A lost board's line makes room for the one pointing at the restart button.
+        var withDetail = lost && noticeDetail != null;
+        notice.sizeDelta = new Vector2(notice.sizeDelta.X, withDetail ? 230f : 150f);
+        noticeText.rectTransform.anchoredPosition = new Vector2(0f, withDetail ? 30f : 0f);
         if (noticeDetail != null)
-            noticeDetail.gameObject.SetActive(kind == BoardNotice.BOARD_LOST);
+            noticeDetail.gameObject.SetActive(lost);
+        if (noticeBand != null)
+            noticeBand.color = lost ? LostColour : NoHintColour;
         // Over the level's labels made since the screens were.
         transform.SetAsLastSibling();
         notice.gameObject.SetActive(true);
@@ -96,6 +105,12 @@ public sealed class BoardAdviceView : Component
             _graphics[i].color = new Color(c.r, c.g, c.b, _alphas[i] * fade);
         }
     }
+
+    /// <summary>The band of a lost board's notice: a deep red.</summary>
+    public static Color LostColour => new(0.6f, 0.1f, 0.12f, 0.92f);
+
+    /// <summary>The band of "no hint": the dark blue of the game's other messages.</summary>
+    public static Color NoHintColour => new(0.08f, 0.11f, 0.2f, 0.92f);
 
     /// <summary>The strings-table key of "This board can't be won any more".</summary>
     public const string BoardLostKey = "advisor.boardLost";
