@@ -8,15 +8,16 @@ namespace Game;
 
 /// <summary>
 /// Asks the rules model about every board the level settles on: once after play starts and again
-/// after each move (or drunk potion) once the rules have judged it (no fight, health change or key
-/// flight left; falling floors and the camera's glide only show what the board already is). The question goes to the engine's background work; an answer for a board that has changed
-/// since, or for a level that is gone, is dropped. A lost board is told once and stays lost: no move
+/// after each move (or drunk potion) once the rules have judged it: no fight, health change, key
+/// flight or falling floor left (the camera's glide to the next tower only shows what the board
+/// already is). The question goes to the engine's background work; an answer for a board that has
+/// changed since, or for a level that is gone, is dropped. A lost board is told once and stays lost: no move
 /// makes it winnable again. An answer past the search's budget says nothing.
 /// </summary>
 public sealed class BoardAdvisorPM : BaseDisposable
 {
     // What must be over before the board is what the next drag will meet.
-    private const LevelWork BoardWork = LevelWork.Rules | LevelWork.Units | LevelWork.Key;
+    private const LevelWork BoardWork = LevelWork.Rules | LevelWork.Units | LevelWork.Key | LevelWork.Falls;
 
     private readonly Ctx _ctx;
     private int _boardVersion;
