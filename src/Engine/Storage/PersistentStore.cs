@@ -22,6 +22,7 @@ public sealed class PersistentStore
 
     private static readonly JsonWriterOptions Readable = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
     private static readonly JsonWriterOptions Compact = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    private static readonly System.Text.UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _keptAside = new(StringComparer.Ordinal);
@@ -249,7 +250,7 @@ public sealed class PersistentStore
             var rendered = Render(_values);
             _onDisk = rendered.AsSpan().SequenceEqual(bytes) ? rendered : null;
         }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or NotSupportedException or InvalidOperationException)
         {
             try
             {
@@ -355,6 +356,17 @@ public sealed class PersistentStore
         if (memory.Span.StartsWith(System.Text.Encoding.UTF8.Preamble))
         {
             memory = memory[System.Text.Encoding.UTF8.Preamble.Length..];
+        }
+
+        // The JSON reader only checks the bytes of a text when it is read, and then throws what no
+        // caller expects; a file that is not UTF-8 at all is unreadable like any other broken store.
+        try
+        {
+            _ = StrictUtf8.GetCharCount(memory.Span);
+        }
+        catch (System.Text.DecoderFallbackException exception)
+        {
+            throw new JsonException($"the store file is not UTF-8 text (a bad byte at offset {exception.Index})", exception);
         }
 
         using var document = JsonDocument.Parse(memory);
