@@ -114,12 +114,7 @@ public sealed class LevelPM : BaseDisposable
     private void OnInputEndOnTowerBlock(TowerBlockInfo towerBlockInfo)
     {
         var unitInfo = _ctx.draggedUnit.Value;
-        if (unitInfo != null && _outcomeAnnounced)
-        {
-            // A drag still held when the level was decided changes nothing any more.
-            Log.Info("The level is over. Replacement didn't happen");
-        }
-        else if (unitInfo != null)
+        if (unitInfo != null)
         {
             TryToReplaceUnit(unitInfo, towerBlockInfo);
         }
@@ -142,76 +137,95 @@ public sealed class LevelPM : BaseDisposable
         });
     }
 
-    private void TryToReplaceUnit(UnitInfo unitInfo, TowerBlockInfo newBlockInfo)
+    /// <summary>What the held unit would do if it were let go over this floor now, by the same rule a release uses.</summary>
+    internal DropDecision JudgeDrop(UnitInfo unitInfo, TowerBlockInfo blockInfo)
     {
+        var oldBlockInfo = GetTowerBlockInfoByUnit(unitInfo);
+        _ctx.unitsByTowerBlocks.TryGetValue(blockInfo, out var target);
+        var potion = blockInfo.potionType != PotionType.NONE && _unusedPotions.Contains(blockInfo) ? blockInfo.potionType : PotionType.NONE;
+        var targetHealth = target != null && _ctx.unitsCurrentHealth.TryGetValue(target, out var health) ? health : default;
+        _ctx.unitsCurrentHealth.TryGetValue(unitInfo, out var heldHealth);
+        return DropRule.Judge(new DropCase(
+            outcomeDecided: _outcomeAnnounced,
+            heldOnBlock: oldBlockInfo != null,
+            sameBlock: ReferenceEquals(blockInfo, oldBlockInfo),
+            targetLocked: IsBlockLocked(blockInfo),
+            heldType: _ctx.unitTypesByUnitInfo[unitInfo],
+            heldHealth: heldHealth.health,
+            unusedPotion: potion,
+            targetHasUnit: target != null,
+            targetSide: target?.unitSide ?? UnitSide.NONE,
+            targetType: target != null ? _ctx.unitTypesByUnitInfo[target] : default,
+            targetHealth: targetHealth,
+            targetSplitted: target?.splitted ?? false,
+            targetSplittedHealth: target?.splittedHealth ?? 0));
+    }
+
+    private DropDecision TryToReplaceUnit(UnitInfo unitInfo, TowerBlockInfo newBlockInfo)
+    {
+        var decision = JudgeDrop(unitInfo, newBlockInfo);
+        if (decision.refusal == DropRefusal.LEVEL_DECIDED)
+        {
+            // A drag still held when the level was decided changes nothing any more.
+            Log.Info("The level is over. Replacement didn't happen");
+            return decision;
+        }
+
         Log.Info("TryingToReplaceUnit");
         var oldBlockInfo = GetTowerBlockInfoByUnit(unitInfo);
-
-        if (oldBlockInfo == null)
+        switch (decision.refusal)
         {
-            // A unit that stands on no block (already beaten) has nowhere to move from.
-            Log.Info("The unit stands on no block. Replacement didn't happen");
-            return;
+            case DropRefusal.UNIT_GONE:
+                // A unit that stands on no block (already beaten) has nowhere to move from.
+                Log.Info("The unit stands on no block. Replacement didn't happen");
+                return decision;
+            case DropRefusal.SAME_BLOCK:
+                Log.Info("The previous and the old block are the same. Replacement didn't happen");
+                return decision;
+            case DropRefusal.LOCKED_FLOOR:
+                Log.Info("The tower is blocked. Replacement didn't happen");
+                return decision;
         }
 
-        if (ReferenceEquals(newBlockInfo, oldBlockInfo))
-        {
-            Log.Info("The previous and the old block are the same. Replacement didn't happen");
-            return;
-        }
-
-        if (IsBlockLocked(newBlockInfo))
-        {
-            Log.Info("The tower is blocked. Replacement didn't happen");
-            return;
-        }
-
-        if (newBlockInfo.potionType != PotionType.NONE && _unusedPotions.Contains(newBlockInfo))
+        if (decision.drinksPotion || decision.refusal == DropRefusal.OWN_POTION)
         {
             Log.Info("The unit has been moved to a potion");
-            if (!TryToApplyPotion(unitInfo, newBlockInfo))
+            if (!TryToApplyPotion(unitInfo, newBlockInfo, decision))
             {
                 Log.Info("The potion applying hasn't succeeded");
-                return;
+                return decision;
             }
 
             Log.Info("The potion applying has succeeded");
         }
 
-        _ctx.unitsByTowerBlocks.TryGetValue(newBlockInfo, out var target);
-        if (target == null)
+        switch (decision.outcome)
         {
-            MoveUnitToBlock(unitInfo, oldBlockInfo, newBlockInfo);
-            Log.Info("The unit has been replaced to empty block");
-            return;
-        }
-
-        if (_ctx.unitTypesByUnitInfo[target] != _ctx.unitTypesByUnitInfo[unitInfo])
-        {
-            Log.Info("The units have different types. Replacement didn't happen");
-            return;
-        }
-
-        switch (target.unitSide)
-        {
-            case UnitSide.ENEMY:
-                Log.Info("Fight Start");
-                HandleFight(unitInfo, target, oldBlockInfo, newBlockInfo);
+            case DropOutcome.MOVE:
+                MoveUnitToBlock(unitInfo, oldBlockInfo!, newBlockInfo);
+                Log.Info("The unit has been replaced to empty block");
                 break;
-            case UnitSide.PLAYER:
-                MergeUnits(unitInfo, target, oldBlockInfo);
+            case DropOutcome.REFUSED when decision.refusal == DropRefusal.ANOTHER_KIND:
+                Log.Info("The units have different types. Replacement didn't happen");
+                break;
+            case DropOutcome.FIGHT_WON:
+            case DropOutcome.FIGHT_LOST:
+                Log.Info("Fight Start");
+                HandleFight(unitInfo, _ctx.unitsByTowerBlocks[newBlockInfo]!, oldBlockInfo!, newBlockInfo, decision.fight);
+                break;
+            case DropOutcome.MERGE:
+                MergeUnits(unitInfo, _ctx.unitsByTowerBlocks[newBlockInfo]!, oldBlockInfo!);
                 Log.Info("The units has been merged");
                 break;
         }
+
+        return decision;
     }
 
-    private bool TryToApplyPotion(UnitInfo unitInfo, TowerBlockInfo newBlockInfo)
+    // A unit cannot step onto an unused potion of its own kind; any other potion is drunk.
+    private bool TryToApplyPotion(UnitInfo unitInfo, TowerBlockInfo newBlockInfo, DropDecision decision)
     {
-        var type = _ctx.unitTypesByUnitInfo[unitInfo];
-        var potion = newBlockInfo.potionType;
-        if ((type == UnitType.SOLDIER && potion == PotionType.SOLDIER)
-            || (type == UnitType.GIANT && potion == PotionType.GIANT)
-            || (type == UnitType.WIZARD && potion == PotionType.WIZARD))
+        if (!decision.drinksPotion)
         {
             return false;
         }
@@ -242,14 +256,13 @@ public sealed class LevelPM : BaseDisposable
         _ctx.onUnitReplaced.Notify();
     }
 
-    private void HandleFight(UnitInfo playerUnitInfo, UnitInfo enemyUnitInfo, TowerBlockInfo oldBlockInfo, TowerBlockInfo newBlockInfo)
+    // The fight was decided by the drop rule, on the healths before the move (a move changes no health).
+    private void HandleFight(UnitInfo playerUnitInfo, UnitInfo enemyUnitInfo, TowerBlockInfo oldBlockInfo, TowerBlockInfo newBlockInfo, FightDecision fight)
     {
         // The player's unit takes the enemy's block before the outcome is known.
         MoveUnitToBlock(playerUnitInfo, oldBlockInfo, newBlockInfo);
 
-        var playerHealth = _ctx.unitsCurrentHealth[playerUnitInfo].health;
         var enemyHealth = _ctx.unitsCurrentHealth[enemyUnitInfo];
-        var fight = FightRule.Decide(playerHealth, enemyHealth, enemyUnitInfo.splitted, enemyUnitInfo.splittedHealth);
 
         if (fight.playerWin)
         {
