@@ -72,7 +72,7 @@ public sealed class PersistentStore
 
             return ReadEitherForm(File.ReadAllBytes(path)).TryGetValue(key, out var value) ? value : null;
         }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or NotSupportedException or InvalidOperationException)
         {
             return null;
         }
