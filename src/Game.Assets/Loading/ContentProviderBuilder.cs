@@ -84,6 +84,7 @@ public sealed class ContentProviderBuilder
                 towerBase = Find(TemplateNames.TowerBase),
                 towerBlockTemplates = _library.FindTemplatesByPrefix(TemplateNames.TowerBlockPrefix),
                 playerTowerTop = Find(TemplateNames.PlayerTowerTop),
+                playerTowerDecor = Find(TemplateNames.PlayerTowerDecor),
                 enemyTowerTop = Find(TemplateNames.EnemyTowerTop),
             },
             units = new UnitsContent

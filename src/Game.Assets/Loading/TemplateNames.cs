@@ -12,6 +12,7 @@ public static class TemplateNames
     public const string TowerViewEnemy = "TowerViewEnemy";
     public const string TowerBase = "TowerBase";
     public const string PlayerTowerTop = "PlayerTowerTop";
+    public const string PlayerTowerDecor = "PlayerTowerDecor";
     public const string EnemyTowerTop = "EnemyTowerTop";
 
     /// <summary>Every template whose name starts with this is a floor template ("TowerBlock.Stone"), taken in name order.</summary>

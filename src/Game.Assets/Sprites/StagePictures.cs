@@ -86,6 +86,95 @@ public static class StagePictures
         return p.ToSprite(name);
     }
 
+    /// <summary>Flower beds around a little arch of roses.</summary>
+    public static Sprite FlowerGarden(string name)
+    {
+        var p = new SpritePainter(Size, Size);
+        var green = Color.FromHex("#4FA457");
+        var greenDark = Color.FromHex("#2F7A3A");
+        p.FillRoundedRect(30, 230, 260, 70, 30, Color.FromHex("#8A5A30"));
+        p.FillRoundedRect(38, 224, 244, 60, 26, Color.FromHex("#A8743F"));
+        // The arch: two green posts and a round top, roses along it.
+        p.FillRoundedRect(90, 90, 24, 160, 10, greenDark);
+        p.FillRoundedRect(206, 90, 24, 160, 10, greenDark);
+        p.FillRoundedRect(90, 70, 140, 28, 14, greenDark);
+        Color[] petals = [Color.FromHex("#FF7AA8"), Color.FromHex("#FFE14D"), Color.FromHex("#FF5B5B"), Color.FromHex("#C77DFF")];
+        for (var i = 0; i < 7; i++)
+        {
+            var angle = MathF.PI * i / 6f;
+            var at = new Vector2(160 - (MathF.Cos(angle) * 64), 96 - (MathF.Sin(angle) * 30));
+            p.FillCircle(at, 13, petals[i % petals.Length]);
+        }
+
+        for (var i = 0; i < 8; i++)
+        {
+            var x = 52 + (i * 31);
+            p.Line(new Vector2(x, 250), new Vector2(x, 200), 5, green);
+            p.FillCircle(new Vector2(x, 196), 15, petals[i % petals.Length]);
+            p.FillCircle(new Vector2(x, 196), 6, Color.FromHex("#FFF6C0"));
+        }
+
+        return p.ToSprite(name);
+    }
+
+    /// <summary>A round stone fountain with its jet and splashes.</summary>
+    public static Sprite Fountain(string name)
+    {
+        var p = new SpritePainter(Size, Size);
+        var water = Color.FromHex("#5EB7E8");
+        var waterLight = Color.FromHex("#BFE8FF");
+        p.FillRoundedRect(30, 210, 260, 80, 30, _stoneDark);
+        p.FillRoundedRect(40, 204, 240, 62, 26, _stone);
+        p.FillRoundedRect(56, 210, 208, 32, 16, water);
+        p.FillRoundedRect(146, 120, 28, 100, 8, _stoneDark);
+        p.FillRoundedRect(100, 110, 120, 26, 13, _stone);
+        p.FillRoundedRect(132, 40, 56, 80, 28, waterLight);
+        p.FillRoundedRect(144, 28, 32, 40, 16, Color.white);
+        for (var i = 0; i < 4; i++)
+        {
+            var x = 84 + (i * 50);
+            p.FillCircle(new Vector2(x, 150 + (i % 2 * 20)), 9, water);
+        }
+
+        return p.ToSprite(name);
+    }
+
+    /// <summary>A striped hot-air balloon with its basket.</summary>
+    public static Sprite Balloon(string name)
+    {
+        var p = new SpritePainter(Size, Size);
+        var red = Color.FromHex("#F2545B");
+        var blue = Color.FromHex("#3A8DFF");
+        p.FillCircle(new Vector2(160, 124), 104, red);
+        p.FillRoundedRect(120, 24, 80, 200, 40, _gold);
+        p.FillRoundedRect(146, 20, 28, 210, 14, blue);
+        p.FillPolygon([new Vector2(92, 196), new Vector2(228, 196), new Vector2(190, 258), new Vector2(130, 258)], red);
+        p.Line(new Vector2(134, 256), new Vector2(132, 274), 4, _woodDark);
+        p.Line(new Vector2(186, 256), new Vector2(188, 274), 4, _woodDark);
+        p.FillRoundedRect(124, 270, 72, 40, 8, _woodDark);
+        p.FillRoundedRect(130, 274, 60, 30, 6, _wood);
+        return p.ToSprite(name);
+    }
+
+    /// <summary>A golden knight on a stone plinth.</summary>
+    public static Sprite GoldenStatue(string name)
+    {
+        var p = new SpritePainter(Size, Size);
+        p.FillRoundedRect(70, 240, 180, 64, 10, _stoneDark);
+        p.FillRoundedRect(80, 232, 160, 20, 8, _stone);
+        p.FillRoundedRect(126, 120, 68, 116, 24, _goldDark);      // body
+        p.FillRoundedRect(132, 126, 56, 104, 20, _gold);
+        p.FillCircle(new Vector2(160, 94), 32, _goldDark);          // head
+        p.FillCircle(new Vector2(160, 92), 28, _gold);
+        p.FillRoundedRect(138, 84, 44, 10, 4, _goldDark);           // visor
+        p.FillRoundedRect(206, 40, 14, 170, 6, _goldDark);          // sword
+        p.FillRoundedRect(190, 180, 46, 12, 5, _goldDark);
+        p.FillRoundedRect(88, 140, 44, 70, 18, _goldDark);          // shield
+        p.FillRoundedRect(94, 146, 32, 58, 14, _gold);
+        p.FillPolygon(UiSprites.Star(new Vector2(250, 70), 16, 6), Color.white);
+        return p.ToSprite(name);
+    }
+
     /// <summary>A closed treasure chest: the picture of a chest stage.</summary>
     public static Sprite ClosedChest(string name)
     {

@@ -18,6 +18,10 @@ public sealed class StageSpriteRegistration : ITemplateRegistration
         ("WoodenGate", StagePictures.WoodenGate),
         ("StoneKeep", StagePictures.StoneKeep),
         ("RoyalCastle", StagePictures.RoyalCastle),
+        ("FlowerGarden", StagePictures.FlowerGarden),
+        ("Fountain", StagePictures.Fountain),
+        ("Balloon", StagePictures.Balloon),
+        ("GoldenStatue", StagePictures.GoldenStatue),
         ("Chest", StagePictures.ClosedChest),
     ];
 

@@ -30,6 +30,15 @@ public sealed partial class FeatureUnlockSettings
         /// <summary>Coins the chest gives.</summary>
         public int reward { get; init; }
 
+        /// <summary>What the feature adds to the player's place once unlocked ("gate", "walls", …); empty for a chest.</summary>
+        public string unlock { get; init; } = "";
+
+        /// <summary>Where the unlocked feature is seen: <see cref="SeenInBattle"/> or <see cref="SeenInBuilder"/>.</summary>
+        public string seenIn { get; init; } = "";
+
+        public const string SeenInBattle = "battle";
+        public const string SeenInBuilder = "builder";
+
         /// <summary>Whether the run includes <paramref name="levelNumber"/> (level index + 1).</summary>
         public bool Covers(int levelNumber) => startLevelNumber <= levelNumber && levelNumber <= lastLevelNumber;
     }

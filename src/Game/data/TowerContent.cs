@@ -20,6 +20,9 @@ public sealed class TowerContent
     /// <summary>Roof of the player's tower.</summary>
     public Template? playerTowerTop { get; init; }
 
+    /// <summary>Parts at the foot of the player's tower that unlocked features add (a PlayerLooksView); optional.</summary>
+    public Template? playerTowerDecor { get; init; }
+
     /// <summary>Roof of an enemy tower.</summary>
     public Template? enemyTowerTop { get; init; }
 

@@ -335,7 +335,8 @@ public sealed class GameEntity : BaseDisposable
             moneyGainLevel: _moneyGainLevel,
             levelInfo: levelInfo,
             uiRoot: _ctx.uiRoot,
-            contentProvider: _ctx.contentProvider)));
+            contentProvider: _ctx.contentProvider,
+            playerLooks: CurrentPlayerLooks())));
         if (_levelEntity is not null)
         {
             CreateBoardAdvisorEntity(_levelEntity);
@@ -405,7 +406,8 @@ public sealed class GameEntity : BaseDisposable
             gameState: _gameState,
             contentProvider: _ctx.contentProvider,
             currentLevelInfo: currentLevelInfo,
-            uiCanvas: _ctx.uiRoot)));
+            uiCanvas: _ctx.uiRoot,
+            playerLooks: CurrentPlayerLooks())));
     }
 
     // Like a level, a builder stage that is left leaves the children at once.
@@ -468,6 +470,11 @@ public sealed class GameEntity : BaseDisposable
         KeyValueStore.Save();
         profile.Dispose();
     }
+
+    /// <summary>The player's place as it stands: the castle built so far and the features of the levels behind the player.</summary>
+    private PlayerLooks CurrentPlayerLooks() => new(
+        _towerLevel.Value,
+        _ctx.contentProvider.settings.featureUnlockSettings.UnlockedFeatures(KeptLevelIndex));
 
     /// <summary>The level index as stored: on the win screen, already the next level.</summary>
     internal int KeptLevelIndex => _gameState.Value == GameState.WIN

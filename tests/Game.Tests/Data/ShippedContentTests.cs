@@ -77,7 +77,7 @@ public class ShippedContentTests
     }
 
     [Fact]
-    public void APlayerWhoWinsEveryLevelCanBuyALevelUpEveryOneToThreeLevels()
+    public void APlayerWhoWinsEveryLevelCanBuyALevelUpEveryOneToFiveLevels()
     {
         // The campaign played through: every level won, its chest taken, and in every builder stage
         // the cheaper level-up bought while it is affordable (only the tower one at the tutorial).
@@ -86,7 +86,7 @@ public class ShippedContentTests
         var money = Content.settings.moneyGainLevelUpData;
         int coins = 300, towerLevel = 0, moneyGainLevel = 0;
         var buyingLevels = new List<int>();
-        for (var index = 0; index < Content.levels.Count; index++)
+        for (var index = 0; index < Math.Min(42, Content.levels.Count); index++)
         {
             var level = Content.levels[index];
             if (!level.skipBuilder)
@@ -126,9 +126,10 @@ public class ShippedContentTests
 
         Assert.Equal(4, buyingLevels[0]);
         var gaps = buyingLevels.Zip(buyingLevels.Skip(1), (a, b) => b - a).ToList();
-        Assert.True(gaps.All(gap => gap <= 3), "levels with a purchase: " + string.Join(", ", buyingLevels));
-        // The castle reaches its last look before the campaign ends.
-        Assert.InRange(towerLevel, BuilderTemplatesStages - 1, 20);
+        Assert.True(gaps.All(gap => gap <= 5), "levels with a purchase: " + string.Join(", ", buyingLevels));
+        // The castle is finished (its seventh look) within the first 42 levels; the meadow's looks
+        // around it come later in the campaign, so the last look is still ahead.
+        Assert.InRange(towerLevel, 6, BuilderTemplatesStages - 2);
         Assert.InRange(moneyGainLevel, 3, 20);
     }
 

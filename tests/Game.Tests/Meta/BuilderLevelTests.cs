@@ -43,7 +43,7 @@ public class BuilderLevelTests
     [Fact]
     public void ATowerLevelPastTheLastLookKeepsItAndPlaysItsEffectsAgain()
     {
-        using var game = StartInBuilder(coins: 10_000, towerLevel: 7);
+        using var game = StartInBuilder(coins: 100_000, towerLevel: 14);
         var castle = Castle(game);
         var last = castle.StagesAmount - 1;
         Assert.Equal([last], ShownStages(castle));
@@ -51,7 +51,7 @@ public class BuilderLevelTests
         game.Game.OnTowerLevelUpCalled.Notify();
         game.Game.OnTowerLevelUpCalled.Notify();
 
-        Assert.Equal(9, game.Game.TowerLevel.Value);
+        Assert.Equal(16, game.Game.TowerLevel.Value);
         Assert.Equal([last], ShownStages(castle));
         Assert.Equal(2, castle.stages[last].activationsPlayed);
     }

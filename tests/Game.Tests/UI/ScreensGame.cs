@@ -24,6 +24,8 @@ public sealed class ScreensGame : IDisposable
         name = "Wooden Gate",
         startLevelNumber = 1,
         lastLevelNumber = 2,
+        unlock = "gate",
+        seenIn = FeatureUnlockSettings.Stage.SeenInBattle,
         sprite = _gatePicture,
         whiteSprite = SilhouetteSprites.White(_gatePicture, "Test.Gate.White", Color.white),
         outlineSprite = SilhouetteSprites.Outline(_gatePicture, "Test.Gate.Outline", Color.black, 4),

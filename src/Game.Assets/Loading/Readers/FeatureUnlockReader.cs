@@ -54,7 +54,13 @@ internal static class FeatureUnlockReader
             lastLevelNumber = last,
             chest = chest,
             reward = reward,
+            unlock = stage.String("unlock", ""),
+            seenIn = stage.String("seenIn", ""),
         };
+        if (result.seenIn is not ("" or FeatureUnlockSettings.Stage.SeenInBattle or FeatureUnlockSettings.Stage.SeenInBuilder))
+        {
+            throw stage.Required("seenIn").Fail($"\"seenIn\" is \"{FeatureUnlockSettings.Stage.SeenInBattle}\" or \"{FeatureUnlockSettings.Stage.SeenInBuilder}\", found {Echo.Quote(result.seenIn)}");
+        }
         stage.Finish();
         return result;
     }

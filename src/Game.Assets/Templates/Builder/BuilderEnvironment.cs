@@ -59,6 +59,12 @@ internal static class BuilderEnvironment
         // High and far, above the hills, where they stay clear of the screen's top corners.
         Scenery.Cloud(t, "CloudA", new Vector3(-20f, 52f, 200f), 3.2f);
         Scenery.Cloud(t, "CloudB", new Vector3(24f, 60f, 220f), 3.8f);
+
+        // The decorations unlocked features add, hidden until the game shows the player's.
+        var decorations = MeadowParts.Decorations(LowPoly.Group(t, "Unlocked").transform);
+        var looks = root.AddComponent<Game.PlayerLooksView>();
+        looks.featureIds = [.. decorations.Select(decoration => decoration.Id)];
+        looks.featureLooks = [.. decorations.Select(decoration => decoration.Look)];
         return root;
     }
 

@@ -7,8 +7,9 @@ namespace Game.Assets.Templates.Builder;
 
 /// <summary>
 /// The castle's looks, from the marked-out building site to the finished castle with its
-/// banners. Each look is a whole figure of its own, bigger and finer than the one before; the
-/// front faces the camera (−z).
+/// banners, then the place growing around it on the meadow (see <see cref="MeadowParts"/>).
+/// Each look is a whole figure of its own, bigger and finer than the one before; the front
+/// faces the camera (−z).
 /// </summary>
 internal static class CastleStages
 {
@@ -26,15 +27,38 @@ internal static class CastleStages
         (new Vector3(0f, 8.5f, 0f), new Vector2(34f, 19f)),
         (new Vector3(0f, 9.5f, 0f), new Vector2(35f, 21f)),
         (FramedCentre, FramedSize),
+        // The meadow's looks: the camera stands back as the place grows.
+        (new Vector3(0f, 9f, -3f), new Vector2(40f, 25f)),
+        (new Vector3(3f, 9f, -3f), new Vector2(52f, 30f)),
+        (new Vector3(1f, 9f, -4f), new Vector2(54f, 31f)),
+        (new Vector3(-3f, 9f, -4f), new Vector2(62f, 34f)),
+        (new Vector3(-3f, 9f, -4f), new Vector2(62f, 34f)),
+        (new Vector3(-3f, 10f, -3f), new Vector2(64f, 36f)),
+        (new Vector3(-2f, 10f, -3f), new Vector2(66f, 37f)),
     ];
 
+    /// <summary>The castle's own looks; the later ones add to the meadow around the finished castle.</summary>
+    public const int CastleLooks = 7;
+
     /// <summary>The top of each look, where its sparkles burst.</summary>
-    public static readonly float[] Heights = [2.5f, 6.5f, 10.5f, 16f, 16f, 17f, 20f];
+    public static readonly float[] Heights = [2.5f, 6.5f, 10.5f, 16f, 16f, 17f, 20f, 20f, 20f, 20f, 20f, 20f, 20f, 20f];
 
     /// <summary>How far each look reaches to the sides, where its dust rises.</summary>
-    public static readonly float[] HalfWidths = [9f, 7f, 7f, 13f, 15f, 15f, 16f];
+    public static readonly float[] HalfWidths = [9f, 7f, 7f, 13f, 15f, 15f, 16f, 20f, 24f, 26f, 30f, 30f, 30f, 30f];
 
-    public static readonly Action<Transform>[] Looks = [BuildingSite, FirstStorey, Keep, WalledKeep, CornerTowers, Gatehouse, FinishedCastle];
+    public static readonly Action<Transform>[] Looks =
+    [
+        BuildingSite, FirstStorey, Keep, WalledKeep, CornerTowers, Gatehouse, FinishedCastle,
+        .. Enumerable.Range(1, MeadowParts.Additions.Length).Select(count => (Action<Transform>)(t => GrownPlace(t, count))),
+    ];
+
+    /// <summary>The finished castle and the first <paramref name="additions"/> of the meadow's additions.</summary>
+    private static void GrownPlace(Transform t, int additions)
+    {
+        FinishedCastle(t);
+        for (var i = 0; i < additions; i++)
+            MeadowParts.Additions[i](t);
+    }
 
     private static readonly Vector3 _keepFoot = new(0f, 0f, 2f);
 

@@ -32,6 +32,12 @@ public static class WinScreenTemplate
         var card = UiKit.Panel("Card", content, Vector2.Zero, new Vector2(880f, 800f));
         view.featureUnlockUIView = FeatureUnlockBarBuilder.Build(card, new Vector2(0f, 110f));
         view.gainedCoinsUIView = ResultScreenParts.GainedCoins(card, new Vector2(0f, -300f));
+        // What was unlocked, in the unlocked banner, and where it will be seen, on the card under the picture.
+        view.unlockedWhat = view.unlockedMessage.transform.Find("Subtitle")?.gameObject.GetComponent<Text>();
+        if (view.unlockedWhat is not null)
+            view.unlockedWhat.fontSize = 50f;
+        view.unlockedWhere = UiKit.Label("Unlocked where", card, UiKit.Centre, new Vector2(0f, -178f), new Vector2(820f, 70f), "", 42f, UiPalette.Ink);
+        view.unlockedWhere.gameObject.SetActive(false);
 
         var (addCoins, addCoinsLabel) = UiKit.BigButton("Add coins", content, UiKit.Centre, new Vector2(0f, -540f), new Vector2(740f, 200f),
             Strings.Format(WinScreenUIView.AddCoinsFormatKey, 0), UiPalette.Orange, UiSprites.VideoIcon, 72f);

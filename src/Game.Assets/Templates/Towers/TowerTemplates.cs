@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Game.Assets.Loading;
 using Game.Assets.Templates.Blocks;
+using Game.Assets.Templates.Builder;
 using Game.Assets.Templates.Environment;
 using Game.Assets.Templates.Opponent;
 
@@ -9,8 +10,9 @@ namespace Game.Assets.Templates.Towers;
 
 /// <summary>
 /// The towers: empty tower objects carrying the player's or the enemy's tower view, a stone
-/// foundation, and a roof per side — blue with a pennant for the player, red with the
-/// opponent's badge for the enemies.
+/// foundation, and a roof per side — for the player one look per castle stage and the parts
+/// unlocked features add (see <see cref="PlayerTowerLooks"/>), red with the opponent's badge
+/// for the enemies.
 /// </summary>
 public sealed class TowerTemplates : ITemplateRegistration
 {
@@ -24,7 +26,8 @@ public sealed class TowerTemplates : ITemplateRegistration
         library.Add(TemplateNames.TowerViewPlayer, new Template("TowerViewPlayer", () => TowerObject<Game.TowerViewPlayer>("PlayerTower")));
         library.Add(TemplateNames.TowerViewEnemy, new Template("TowerViewEnemy", () => TowerObject<Game.TowerViewEnemy>("EnemyTower")));
         library.Add(TemplateNames.TowerBase, new Template("TowerBase", BuildBase));
-        library.Add(TemplateNames.PlayerTowerTop, new Template("PlayerTowerTop", () => BuildTop("PlayerTowerTop", PlayerRoof, PlayerRoofDark, withBadge: false)));
+        library.Add(TemplateNames.PlayerTowerTop, new Template("PlayerTowerTop", PlayerTowerLooks.BuildTop));
+        library.Add(TemplateNames.PlayerTowerDecor, new Template("PlayerTowerDecor", PlayerTowerLooks.BuildDecor));
         library.Add(TemplateNames.EnemyTowerTop, new Template("EnemyTowerTop", () => BuildTop("EnemyTowerTop", EnemyRoof, EnemyRoofDark, withBadge: true)));
     }
 
@@ -52,7 +55,7 @@ public sealed class TowerTemplates : ITemplateRegistration
     }
 
     /// <summary>A roof on a trim slab: a four-sided pyramid with a spire and a pennant.</summary>
-    private static GameObject BuildTop(string name, Color roof, Color roofDark, bool withBadge)
+    internal static GameObject BuildTop(string name, Color roof, Color roofDark, bool withBadge)
     {
         var root = new GameObject(name);
         var t = root.transform;

@@ -26,7 +26,8 @@ public sealed class LevelEntity : BaseDisposable
         ReactiveProperty<int> moneyGainLevel,
         LevelInfo levelInfo,
         RectTransform? uiRoot,
-        ContentProvider contentProvider);
+        ContentProvider contentProvider,
+        PlayerLooks? playerLooks = null);
 
     /// <summary>The player's tower never shows its identity; these values only fill its context.</summary>
     public const string PlayerTowerName = "Player";
@@ -273,7 +274,8 @@ public sealed class LevelEntity : BaseDisposable
             levelInfo: _ctx.levelInfo,
             unitSide: unitSide,
             towerInfo: towerInfo,
-            contentProvider: _ctx.contentProvider)));
+            contentProvider: _ctx.contentProvider,
+            looks: unitSide == UnitSide.PLAYER ? _ctx.playerLooks : null)));
         if (tower != null)
             _towers.Add(tower);
     }

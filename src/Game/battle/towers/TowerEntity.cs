@@ -29,7 +29,8 @@ public sealed class TowerEntity : BaseDisposable
         LevelInfo levelInfo,
         UnitSide unitSide,
         TowerInfo towerInfo,
-        ContentProvider contentProvider);
+        ContentProvider contentProvider,
+        PlayerLooks? looks = null);
 
     private readonly Ctx _ctx;
     private readonly ReactiveEvent<int> _destroyFloor = new(0);
@@ -90,7 +91,8 @@ public sealed class TowerEntity : BaseDisposable
             fakeNetworkCountryId: _ctx.fakeNetworkCountryId,
             contentProvider: _ctx.contentProvider,
             towerInfo: _ctx.towerInfo,
-            levelInfo: _ctx.levelInfo));
+            levelInfo: _ctx.levelInfo,
+            looks: _ctx.looks));
     }
 
     protected override void OnDispose() => _view.DestroyGameObject();

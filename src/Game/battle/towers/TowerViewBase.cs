@@ -32,7 +32,8 @@ public abstract class TowerViewBase : Component
         int fakeNetworkCountryId,
         ContentProvider contentProvider,
         TowerInfo towerInfo,
-        LevelInfo levelInfo);
+        LevelInfo levelInfo,
+        PlayerLooks? looks = null);
 
     private const float TopSinkDuration = 0.3f;
 
@@ -102,6 +103,23 @@ public abstract class TowerViewBase : Component
 
         if (_ctx.towerInfo.side == UnitSide.ENEMY)
             InitFakePlayerInfo();
+        else
+            DressPlayerTower(top);
+    }
+
+    // The player's tower wears what the builder built and the features unlocked: a look of the
+    // roof per castle stage, and parts at its foot. Only looks: floors, colliders and places stay.
+    private void DressPlayerTower(GameObject top)
+    {
+        if (_ctx.looks is not { } looks)
+            return;
+        top.GetComponentInChildren<PlayerLooksView>(includeInactive: true)?.Show(looks);
+        if (_ctx.contentProvider.tower.playerTowerDecor is not { } decorTemplate)
+            return;
+        var decor = GameObject.Instantiate(decorTemplate, _transform);
+        decor.transform.position = _transform.position;
+        decor.transform.rotation = Quaternion.Identity;
+        decor.GetComponentInChildren<PlayerLooksView>(includeInactive: true)?.Show(looks);
     }
 
     private static Template Required(Template? template, string what) =>

@@ -152,7 +152,12 @@ public sealed class BuilderLevelEntity : BaseDisposable
     private void LoadEnvironment()
     {
         if (_ctx.contentProvider.builderLevelEnvironment is { } template)
+        {
             _environment = GameObject.Instantiate(template);
+            // The meadow shows the features the player unlocked for it.
+            if (_ctx.playerLooks is { } looks)
+                _environment.GetComponentInChildren<PlayerLooksView>(includeInactive: true)?.Show(looks);
+        }
     }
 
     protected override void OnDispose()
@@ -172,5 +177,6 @@ public sealed class BuilderLevelEntity : BaseDisposable
         ReadOnlyReactiveProperty<GameState> gameState,
         ContentProvider contentProvider,
         LevelInfo currentLevelInfo,
-        RectTransform? uiCanvas);
+        RectTransform? uiCanvas,
+        PlayerLooks? playerLooks = null);
 }

@@ -32,6 +32,12 @@ public sealed class WinScreenUIView : Component
     public GainedCoinsUIView gainedCoinsUIView = null!;
     public FeatureUnlockUIView featureUnlockUIView = null!;
 
+    /// <summary>The unlocked message's line saying what was unlocked; optional.</summary>
+    public Text? unlockedWhat;
+
+    /// <summary>Says where the unlocked feature will be seen (or that a chest's coins are in the purse); optional, shown with the unlocked message.</summary>
+    public Text? unlockedWhere;
+
     private Ctx _ctx;
     private ReactiveEvent<FeatureUnlockSettings.Stage> _onUnlockProgressUpdateCompleted = null!;
 
@@ -106,6 +112,7 @@ public sealed class WinScreenUIView : Component
         resultMessage.SetActive(true);
         gainedCoinsUIView.gameObject.SetActive(true);
         unlockedMessage.SetActive(false);
+        unlockedWhere?.gameObject.SetActive(false);
         continueButton.gameObject.SetActive(false);
         refuseOfferButton.gameObject.SetActive(false);
         addCoinsButton.gameObject.SetActive(false);
@@ -161,10 +168,30 @@ public sealed class WinScreenUIView : Component
         _showRefuseButtonProcess?.Dispose();
         resultMessage.SetActive(false);
         unlockedMessage.SetActive(true);
+        TellWhatWasUnlocked(stage);
         if (stage is null || !stage.chest)
         {
             // A feature speaks for itself; a chest keeps the label, which then shows its coins.
             gainedCoinsUIView.gameObject.SetActive(false);
+        }
+    }
+
+    // The player is told what is theirs now and where they will see it.
+    private void TellWhatWasUnlocked(FeatureUnlockSettings.Stage? stage)
+    {
+        if (stage is null)
+            return;
+        var (what, where) = stage.chest
+            ? ("unlock.chest", "unlock.where.chest")
+            : stage.unlock.Length > 0 ? ("unlock." + stage.unlock, "unlock.where." + stage.seenIn) : (null, null);
+        if (what is null || where is null)
+            return;
+        if (unlockedWhat is not null)
+            unlockedWhat.text = Strings.Get(what);
+        if (unlockedWhere is not null)
+        {
+            unlockedWhere.text = Strings.Get(where);
+            unlockedWhere.gameObject.SetActive(true);
         }
     }
 
