@@ -20,13 +20,13 @@ public sealed class RulesBoardAdvisor : IBoardAdvisor
     {
         var model = BoardModel.FromLevel(level);
         var budget = this.budget;
-        return _ => Advise(model, budget);
+        return cancel => Advise(model, budget, cancel);
     }
 
-    /// <summary>The answer for one board of the model: pure work, safe on any thread.</summary>
-    public static BoardAdvice Advise(BoardModel model, SearchBudget budget)
+    /// <summary>The answer for one board of the model: pure work, safe on any thread; a dropped question stops early.</summary>
+    public static BoardAdvice Advise(BoardModel model, SearchBudget budget, CancellationToken cancel = default)
     {
-        var answer = BoardSearch.Solve(model.layout, model.board, budget);
+        var answer = model.Solve(budget, cancel);
         if (answer.canStillWin is not { } winnable)
             return BoardAdvice.Unknown;
         if (!winnable)
