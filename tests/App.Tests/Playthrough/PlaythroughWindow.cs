@@ -32,7 +32,8 @@ internal sealed partial class PlaythroughWindow : IDisposable
 
     /// <param name="adjustContent">Changes the content copy (its folder) before the game reads it, as a settings file for the run would.</param>
     /// <param name="language">The language of the texts ("zh" or "en").</param>
-    public PlaythroughWindow(int levelIndex, string shotsFolder, Action<string>? adjustContent = null, string language = Game.Assets.Loading.ContentFiles.ReferenceLanguage)
+    /// <param name="towerLevel">The castle's level in the stored profile.</param>
+    public PlaythroughWindow(int levelIndex, string shotsFolder, Action<string>? adjustContent = null, string language = Game.Assets.Loading.ContentFiles.ReferenceLanguage, int towerLevel = 0)
     {
         _folder = Path.Combine(Path.GetTempPath(), "towerbattle-play-" + Guid.NewGuid().ToString("N"));
         _shotsFolder = shotsFolder;
@@ -40,7 +41,7 @@ internal sealed partial class PlaythroughWindow : IDisposable
         Directory.CreateDirectory(dataDir);
         File.WriteAllText(
             Path.Combine(dataDir, PersistentStore.FileName),
-            $$"""{"GameProfile":"{\"levelIndex\":{{levelIndex}},\"coins\":{{StartCoins}},\"towerLevel\":0,\"moneyGainLevel\":0}"}""");
+            $$"""{"GameProfile":"{\"levelIndex\":{{levelIndex}},\"coins\":{{StartCoins}},\"towerLevel\":{{towerLevel}},\"moneyGainLevel\":0}"}""");
         var contentFolder = ContentCopySkippingBuilder(levelIndex);
         adjustContent?.Invoke(contentFolder);
         var startup = GameStartup.Prepare(contentFolder, language);

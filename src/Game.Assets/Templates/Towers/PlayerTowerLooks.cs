@@ -11,7 +11,7 @@ namespace Game.Assets.Templates.Towers;
 /// The player's tower as the builder made it, battle-sized: a roof for each of the castle's
 /// seven stages (scaffold and crane, a timber roof, battlements, the blue roof, corner turrets,
 /// four turrets and a crest, the finished roof with its golden spire and flags), royal banners
-/// under the eaves once unlocked, and at its foot the wooden gate and the stone walls. Looks
+/// beside the top floor once unlocked, and at its foot the wooden gate and the stone walls. Looks
 /// only: no colliders, nothing reaches above the floors' places or into them.
 /// </summary>
 internal static class PlayerTowerLooks
@@ -37,9 +37,16 @@ internal static class PlayerTowerLooks
             stages[i].SetActive(i == DefaultStage);
         }
 
+        // Royal banners hang from the eaves beside the top floor, never in front of it: its fighter stays in sight.
         var banners = new GameObject("Banners", root.transform);
-        HangingBanner(banners.transform, "BannerLeft", new Vector3(-1.05f, 0.05f, -D / 2f - 0.32f), 1.5f);
-        HangingBanner(banners.transform, "BannerRight", new Vector3(1.05f, 0.05f, -D / 2f - 0.32f), 1.5f);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var x = side * (W / 2f + 0.42f);
+            LowPoly.Box(banners.transform, "Banner" + side, new Vector3(x, -0.65f, -D / 2f + 0.2f), new Vector3(0.5f, 1.4f, 0.06f), Banner);
+            LowPoly.Box(banners.transform, "BannerTrim" + side, new Vector3(x, -1.25f, -D / 2f + 0.17f), new Vector3(0.5f, 0.22f, 0.05f), Gold);
+            LowPoly.Part(banners.transform, "BannerCrest" + side, PrimitiveShape.Sphere, new Vector3(x, -0.55f, -D / 2f + 0.15f), new Vector3(0.3f, 0.3f, 0.05f), Gold, segments: 8);
+        }
+
         banners.SetActive(false);
 
         view.stageLooks = stages;
