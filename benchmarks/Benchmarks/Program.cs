@@ -9,6 +9,7 @@ return mode switch
     "game" => GameBenchmark.Run(),
     "startup" => Startup(),
     "startup-bare" => StartupProbe.Bare(),
+    "bare-loop" => BareWindowLoop.Run(args),
     _ => Usage(mode),
 };
 

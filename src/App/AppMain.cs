@@ -48,8 +48,8 @@ public static class AppMain
         var times = new StartupTimes();
         // The painted sprites and the synthesised sounds are made on other cores; the first frame's code
         // compiles on another while the content loads and the window opens.
-        _ = Task.Run(Game.Assets.Loading.CodeMadeAssets.MakeAll);
-        FirstFrameWarmUp.Start(Game.Assets.Loading.ContentFiles.DefaultFolder);
+        var making = Task.Run(Game.Assets.Loading.CodeMadeAssets.MakeAll);
+        var warmingUp = FirstFrameWarmUp.Start(Game.Assets.Loading.ContentFiles.DefaultFolder);
         Task<GameStartup> preparing;
         string language;
         try
@@ -120,7 +120,7 @@ public static class AppMain
 
         using (host)
         {
-            return RunGame(host, startup, options, dataDir, language, earlyLines, times, () => Volatile.Read(ref signalled));
+            return RunGame(host, startup, options, dataDir, language, earlyLines, times, () => Volatile.Read(ref signalled), [making, warmingUp]);
         }
     }
 
@@ -143,7 +143,7 @@ public static class AppMain
         DataFolder.ForUser(DataFolderName, environment);
 
     // The world lives inside the window: built after it opens, disposed (and saved) before it closes.
-    private static int RunGame(DesktopHost host, GameStartup startup, AppOptions options, string dataDir, string language, List<string> earlyLines, StartupTimes times, Func<bool> signalled)
+    private static int RunGame(DesktopHost host, GameStartup startup, AppOptions options, string dataDir, string language, List<string> earlyLines, StartupTimes times, Func<bool> signalled, Task[] startupWork)
     {
         // The world is made, its log opened with the run's header and the game's scene set up on another
         // core while this thread uploads the font to the GL; from then on the world is this thread's.
@@ -173,6 +173,7 @@ public static class AppMain
                 {
                     times.Mark("first frame");
                     world.Log.Info(times.Line());
+                    _ = StartupGarbage.ReleaseWhenDone(startupWork);
                 }, running.WarmUp);
             }
         }
