@@ -45,6 +45,10 @@ public static class AppMain
         }
 
         using var folderLock = gate.Lock;
+        // The player's settings as stored, read before the window opens: the first language and what
+        // the renderer is set up with come from them. Nothing is written here; the world's store deals
+        // with a damaged file.
+        var playerSettings = PlayerSettings.ReadFromDataFolder(dataDir);
         var times = new StartupTimes();
         // The painted sprites and the synthesised sounds are made on other cores; the first frame's code
         // compiles on another while the content loads and the window opens.
@@ -54,7 +58,7 @@ public static class AppMain
         string language;
         try
         {
-            language = options.Language ?? SystemLanguage.FromLocale(Environment.GetEnvironmentVariable, OperatingSystem.IsWindows() ? System.Globalization.CultureInfo.CurrentUICulture.Name : "");
+            language = options.Language ?? StoredLanguage(playerSettings) ?? SystemLanguage.FromLocale(Environment.GetEnvironmentVariable, OperatingSystem.IsWindows() ? System.Globalization.CultureInfo.CurrentUICulture.Name : "");
             // The content loads and its sprites are painted on another core while the window opens; the
             // window stays hidden until they are ready, so a broken install still shows no window.
             preparing = Task.Run(() => GameStartup.Prepare(Game.Assets.Loading.ContentFiles.DefaultFolder, language, options.Debug));
@@ -225,6 +229,13 @@ public static class AppMain
             return (world, null, ExceptionDispatchInfo.Capture(exception));
         }
     }
+
+    // The language the player chose in the settings, when the game has texts for it.
+    private static string? StoredLanguage(PlayerSettings settings) =>
+        settings.language.Length > 0
+        && File.Exists(Path.Combine(Game.Assets.Loading.ContentFiles.DefaultFolder, Game.Assets.Loading.ContentFiles.StringsFolder, settings.language + ".json"))
+            ? settings.language
+            : null;
 
     private static string OneLine(string message) => message.ReplaceLineEndings(" ");
 }

@@ -52,6 +52,31 @@ public sealed class PersistentStore
         Load();
     }
 
+    /// <summary>
+    /// The value of <paramref name="key"/> in the store file of <paramref name="dataFolder"/>, read
+    /// without loading, writing or moving anything (for what must be known before the world exists);
+    /// null when there is no file, no such key, or the file cannot be read.
+    /// </summary>
+    public static string? Peek(string dataFolder, string key)
+    {
+        ArgumentNullException.ThrowIfNull(dataFolder);
+        ArgumentNullException.ThrowIfNull(key);
+        try
+        {
+            var path = Path.Combine(dataFolder, FileName);
+            if (!File.Exists(path))
+            {
+                return null;
+            }
+
+            return ReadEitherForm(File.ReadAllBytes(path)).TryGetValue(key, out var value) ? value : null;
+        }
+        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            return null;
+        }
+    }
+
     public string? FilePath => _path;
 
     public bool IsDirty { get; private set; }
