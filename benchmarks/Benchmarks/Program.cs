@@ -10,6 +10,8 @@ return mode switch
     "startup" => Startup(),
     "startup-bare" => StartupProbe.Bare(),
     "bare-loop" => BareWindowLoop.Run(args),
+    "playing" => Playing(),
+    "frames" => WindowFrameBenchmark.Run(args),
     _ => Usage(mode),
 };
 
@@ -20,8 +22,21 @@ static int Startup()
     return 0;
 }
 
+// The playing part of "game" alone.
+static int Playing()
+{
+    if (GameBenchmark.GameExecutable() is not { } game)
+    {
+        Console.Error.WriteLine("playing: the game's Release build was not found; build it with dotnet build -c Release src/App");
+        return 1;
+    }
+
+    PlayingBenchmark.Run(game);
+    return 0;
+}
+
 static int Usage(string mode)
 {
-    Console.Error.WriteLine($"Unknown mode \"{mode}\". Modes: engine, render, game, startup");
+    Console.Error.WriteLine($"Unknown mode \"{mode}\". Modes: engine, render, game, startup, playing, frames");
     return 2;
 }

@@ -83,6 +83,7 @@ public static class AppMain
                 FontPath = GameStartup.FontPath,
                 FontCharacters = GameStartup.FontCharacters(),
                 StartHidden = true,
+                AntiAliasing = playerSettings.antiAliasing,
             });
         }
         catch (Exception exception)
@@ -173,12 +174,15 @@ public static class AppMain
                 startError?.Throw();
                 times.Mark("game tree");
                 var running = session!;
-                host.Run(world, running.Draw, signalled, () =>
+                var sinceFirstFrame = new System.Diagnostics.Stopwatch();
+                var frames = host.Run(world, running.Draw, signalled, () =>
                 {
+                    sinceFirstFrame.Start();
                     times.Mark("first frame");
                     world.Log.Info(times.Line());
                     _ = StartupGarbage.ReleaseWhenDone(startupWork);
                 }, running.WarmUp);
+                world.Log.Info(FrameRateLine(frames - 1, sinceFirstFrame.Elapsed.TotalSeconds));
             }
         }
         catch (Exception exception)
@@ -236,6 +240,12 @@ public static class AppMain
         && File.Exists(Path.Combine(Game.Assets.Loading.ContentFiles.DefaultFolder, Game.Assets.Loading.ContentFiles.StringsFolder, settings.language + ".json"))
             ? settings.language
             : null;
+
+    /// <summary>"Frames after the first: 599 in 9.98 s, 60.0 fps": how the run kept its pace (the playing benchmark reads it).</summary>
+    public static string FrameRateLine(int frames, double seconds) =>
+        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{FrameRatePrefix} {frames} in {seconds:F2} s, {(seconds > 0 ? frames / seconds : 0):F1} fps");
+
+    public const string FrameRatePrefix = "Frames after the first:";
 
     private static string OneLine(string message) => message.ReplaceLineEndings(" ");
 }
