@@ -16,7 +16,7 @@ namespace Engine;
 ///   3. timers due this frame (game-time and real-time, in the order they were armed);
 ///   4. late systems, in this order: tweens; animators and particles; the camera brain;
 ///      world anchors of UI labels; audio bookkeeping; the haptic nudge and the rewarded-video
-///      service (which delivers its callbacks here);
+///      service (which delivers its callbacks here); the results of background work;
 ///   5. destroys requested this frame take effect (OnDestroy, then tied disposables newest first).
 /// The host draws after Step returns.
 /// </summary>
@@ -63,11 +63,13 @@ public sealed class World : IDisposable
         FrameProvider = new EngineFrameProvider(this);
         Platform = new PlatformServices(Log, Options.UrlOpener ?? new RecordingUrlOpener(), Options.Reachability ?? new FixedReachability(),
             Options.RewardedVideo ?? new ScriptedRewardedVideoAgent());
+        Platform.Quitting += Store.WriteAndClose;
         Tweens = new TweenRunner(Log, Time.Game);
         UI = new UISystem(this);
         Audio = new AudioSystem(Options.AudioOutput ?? new RecordingAudioOutput());
         EffectsRandom = new RandomSource(Options.Seed is { } seed ? unchecked((seed * 7919) + 17) : null);
         Services = CreateOutsideServices(Options, Log, Store, () => wallClock.GetUtcNow().UtcDateTime);
+        Background = new BackgroundWork(Options.BackgroundRunner ?? new ImmediateBackgroundRunner(), Log);
 
         // The fixed order of the late phase (and of UI pointer delivery right after input).
         AddLateSystem(Tweens);
@@ -76,6 +78,7 @@ public sealed class World : IDisposable
         AddLateSystem(UI);
         AddLateSystem(Audio);
         AddLateSystem(new PlatformTicker(Platform));
+        AddLateSystem(Background);
     }
 
     /// <summary>The world current on this thread or async flow.</summary>
@@ -117,6 +120,9 @@ public sealed class World : IDisposable
     public RandomSource EffectsRandom { get; }
 
     public PlatformServices Platform { get; }
+
+    /// <summary>Work handed off the frame; its results come back in the late phase (see <see cref="BackgroundWork"/>).</summary>
+    public BackgroundWork Background { get; }
 
     /// <summary>The player-facing texts in the chosen language (see <see cref="Engine.Strings"/>); empty until the game sets them.</summary>
     public StringTable Strings { get; set; } = StringTable.Empty;
@@ -236,6 +242,7 @@ public sealed class World : IDisposable
         }
 
         _inStep = true;
+        var completed = false;
         var steppingBefore = _stepping;
         _stepping = this;
         var previous = _current.Value;
@@ -247,6 +254,7 @@ public sealed class World : IDisposable
 
         try
         {
+            Store.BeginFrame();
             Time.BeginFrame(unscaledDeltaSeconds);
             Physics.BeginFrame();
             Input.Latch();
@@ -263,9 +271,17 @@ public sealed class World : IDisposable
             }
 
             ProcessDestroys();
+            completed = true;
+            // One frame's changes reach the disk together; after a quit request nothing more is written.
+            Store.EndFrame();
         }
         finally
         {
+            if (!completed)
+            {
+                Store.AbandonFrame();
+            }
+
             _inStep = false;
             _stepping = steppingBefore;
             if (switched)
