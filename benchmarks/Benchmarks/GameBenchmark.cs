@@ -9,7 +9,7 @@ namespace Benchmarks;
 /// "game" mode: the real game tree. Headless: idle, drag, press and release frames at level 42 and
 /// at made-up levels of 5, 10, 20 and 40 towers, with bytes allocated per frame; every level's first
 /// build in the process and a warm build; disposing a level. With a display: the start-up's steps
-/// and the first presented frame of the game against a bare Raylib-cs window with the same 4× MSAA,
+/// and the first presented frame of the game against a bare Raylib-cs window with the same anti-aliasing,
 /// each in a fresh process, in the same run. Fails (exit code 1) when an idle or drag frame allocates.
 /// </summary>
 internal static class GameBenchmark
@@ -139,7 +139,7 @@ internal static class GameBenchmark
         }
 
         var gameMs = Median(runs.Select(r => r.First(s => s.Step == "first frame").Milliseconds).ToList());
-        Console.WriteLine(Invariant($"  bare Raylib-cs window (4× MSAA), first frame {bareMs,8:F0}"));
+        Console.WriteLine(Invariant($"  bare Raylib-cs window (the game's default anti-aliasing), first frame {bareMs,8:F0}"));
         Console.WriteLine(Invariant($"  game first presented frame / bare: {gameMs / bareMs:F2}×"));
         Console.WriteLine();
     }
