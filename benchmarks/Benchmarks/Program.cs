@@ -1,6 +1,8 @@
 using Benchmarks;
 
-// Modes: "engine" measures the headless engine, "render" the renderer, "game" the real game tree and its start-up, "startup" only the start-up.
+// Modes: "engine" measures the headless engine, "render" the renderer, "game" the real game tree and its start-up, "startup" only the start-up,
+// "playing" the game idle against the bare window (memory, CPU, frames a second), "frames" the window's frames at level 1
+// and at the content limits, "advice" the battle's lost-board test and hint on the shipped levels' boards.
 var mode = args.Length > 0 ? args[0] : "engine";
 return mode switch
 {
@@ -12,6 +14,7 @@ return mode switch
     "bare-loop" => BareWindowLoop.Run(args),
     "playing" => Playing(),
     "frames" => WindowFrameBenchmark.Run(args),
+    "advice" => AdviceBenchmark.Run(),
     _ => Usage(mode),
 };
 
@@ -37,6 +40,6 @@ static int Playing()
 
 static int Usage(string mode)
 {
-    Console.Error.WriteLine($"Unknown mode \"{mode}\". Modes: engine, render, game, startup, playing, frames");
+    Console.Error.WriteLine($"Unknown mode \"{mode}\". Modes: engine, render, game, startup, playing, frames, advice");
     return 2;
 }
