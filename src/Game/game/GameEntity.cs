@@ -76,6 +76,9 @@ public sealed class GameEntity : BaseDisposable
     // The coins of a chest that a win completed and whose bar is still filling: a game closed before
     // the bar ends keeps them all the same.
     private int _chestOnItsWay;
+
+    // The level the win screen is for; Continue moves the index on before the state leaves WIN.
+    private int _wonLevelIndex = -1;
     private BuilderLevelEntity? _builderLevelEntity;
 
     /// <param name="boardAdvisor">Who answers for the battle's boards; the game's rules model unless a test brings its own.</param>
@@ -156,6 +159,11 @@ public sealed class GameEntity : BaseDisposable
             if (state != GameState.WIN)
             {
                 _chestOnItsWay = 0;
+                _wonLevelIndex = -1;
+            }
+            else
+            {
+                _wonLevelIndex = _levelIndex.Value;
             }
 
             SaveProfile();
@@ -477,12 +485,15 @@ public sealed class GameEntity : BaseDisposable
         _ctx.contentProvider.settings.featureUnlockSettings.UnlockedFeatures(KeptLevelIndex));
 
     /// <summary>The level index as stored: on the win screen, already the next level.</summary>
-    internal int KeptLevelIndex => _gameState.Value == GameState.WIN
+    internal int KeptLevelIndex => IsOnTheWinScreen
         ? GamePM.NextLevelIndex(_levelIndex.Value, _ctx.contentProvider.levels.Count)
         : _levelIndex.Value;
 
+    // In WIN with the index still on the won level: not yet moved on by Continue.
+    private bool IsOnTheWinScreen => _gameState.Value == GameState.WIN && _levelIndex.Value == _wonLevelIndex;
+
     /// <summary>The coins as stored: on the win screen, with the chest the win completed even before its bar has paid it.</summary>
-    internal int KeptCoins => _gameState.Value == GameState.WIN
+    internal int KeptCoins => IsOnTheWinScreen
         ? (int)Math.Min(int.MaxValue, (long)_coinsAmount.Value + _chestOnItsWay)
         : _coinsAmount.Value;
 

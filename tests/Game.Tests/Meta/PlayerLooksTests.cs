@@ -134,4 +134,21 @@ public class PlayerLooksTests
         Assert.True(game.Win.unlockedWhere!.gameObject.activeInHierarchy);
         Assert.Equal("每场战斗都能在你的塔上看到", game.Win.unlockedWhere.text);
     }
+
+    [Fact]
+    public void AfterContinueTheNextBattleShowsOnlyWhatTheLevelsBehindThePlayerUnlocked()
+    {
+        // Level 1 won: the gate's run (levels 1 and 2) is half done, so level 2's battle has no gate yet.
+        using var game = Start(levelIndex: 0, towerLevel: 0);
+        game.Game.OnPreviewEnd.Notify();
+        game.Game.OnWin.Notify();
+        game.StepSeconds(4f);
+        Assert.Equal(GameState.WIN, game.State);
+        game.Game.OnContinueCalled.Notify();
+        game.Step(2);
+
+        Assert.Equal(1, game.Game.LevelIndex.Value);
+        Assert.False(Shown(PlayerDecor(game.World), "gate"));
+        Assert.Contains("\"levelIndex\":1,", game.Store.GetString(GameEntity.ProfileKey, ""));
+    }
 }
