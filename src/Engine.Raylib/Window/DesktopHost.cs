@@ -259,6 +259,16 @@ public sealed class DesktopHost : IDisposable
             {
                 PointerReader.Feed(world.Input.Source, world.Screen.height, _clickWatcher);
             }
+
+            // Escape is the game's (the settings panel) only while the console is closed. The queue of
+            // presses also holds a key pressed and let go between two frames.
+            for (var key = Rl.GetKeyPressed(); key != 0; key = Rl.GetKeyPressed())
+            {
+                if (key == (int)KeyboardKey.Escape)
+                {
+                    world.Input.Keys.Press(KeyCode.Escape);
+                }
+            }
         }
 
         var step = Math.Clamp(deltaSeconds, 0f, MaxStepSeconds);

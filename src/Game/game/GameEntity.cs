@@ -180,7 +180,8 @@ public sealed class GameEntity : BaseDisposable
             onUnlockProgressChange: _onUnlockProgressChange,
             uiRoot: _ctx.uiRoot,
             contentProvider: _ctx.contentProvider,
-            onAdStartAttempt: _onAdStartAttempt)));
+            onAdStartAttempt: _onAdStartAttempt,
+            playerSettings: _playerSettings)));
     }
 
     private void CreateAnalyticsControllerEntity()
