@@ -36,6 +36,47 @@ public static class AppMain
         }
 
         var dataDir = options.DataDir ?? DefaultDataFolder(Environment.GetEnvironmentVariable);
+        return Guarded(dataDir, () => RunIn(options, dataDir));
+    }
+
+    /// <summary>
+    /// Runs <paramref name="run"/>; a fault it does not handle itself is one line on the terminal and
+    /// exit code 1, its whole story (the stack) in game.log in <paramref name="dataDir"/>.
+    /// </summary>
+    public static int Guarded(string dataDir, Func<int> run) => Guarded(dataDir, run, Console.Error);
+
+    /// <summary>As above, with the one line written to <paramref name="terminal"/>.</summary>
+    public static int Guarded(string dataDir, Func<int> run, TextWriter terminal)
+    {
+        try
+        {
+            return run();
+        }
+        catch (Exception exception)
+        {
+            var where = KeepInGameLog(dataDir, exception);
+            terminal.WriteLine($"TowerBattle: the game stopped: {OneLine(exception.Message)}{where}");
+            return ExitStartFailed;
+        }
+    }
+
+    // " (details in PATH)" once the fault is in the data folder's log, or nothing when that failed too.
+    private static string KeepInGameLog(string dataDir, Exception exception)
+    {
+        try
+        {
+            using var log = new GameLog(dataDir, toStandardError: false);
+            log.Error(exception, "The game stopped");
+            return $" (details in {Path.Combine(Path.GetFullPath(dataDir), GameLog.FileName)})";
+        }
+        catch (Exception)
+        {
+            return "";
+        }
+    }
+
+    private static int RunIn(AppOptions options, string dataDir)
+    {
         // One game per data folder, and only one that can be written: checked before anything is loaded or opened.
         var gate = DataFolderGate.Open(dataDir);
         if (gate.Error is { } folderError)

@@ -63,6 +63,7 @@ public sealed class World : IDisposable
         FrameProvider = new EngineFrameProvider(this);
         Platform = new PlatformServices(Log, Options.UrlOpener ?? new RecordingUrlOpener(), Options.Reachability ?? new FixedReachability(),
             Options.RewardedVideo ?? new ScriptedRewardedVideoAgent());
+        Platform.Quitting += Store.WriteAndClose;
         Tweens = new TweenRunner(Log, Time.Game);
         UI = new UISystem(this);
         Audio = new AudioSystem(Options.AudioOutput ?? new RecordingAudioOutput());
@@ -236,6 +237,7 @@ public sealed class World : IDisposable
         }
 
         _inStep = true;
+        var completed = false;
         var steppingBefore = _stepping;
         _stepping = this;
         var previous = _current.Value;
@@ -247,6 +249,7 @@ public sealed class World : IDisposable
 
         try
         {
+            Store.BeginFrame();
             Time.BeginFrame(unscaledDeltaSeconds);
             Physics.BeginFrame();
             Input.Latch();
@@ -263,9 +266,17 @@ public sealed class World : IDisposable
             }
 
             ProcessDestroys();
+            completed = true;
+            // One frame's changes reach the disk together; after a quit request nothing more is written.
+            Store.EndFrame();
         }
         finally
         {
+            if (!completed)
+            {
+                Store.AbandonFrame();
+            }
+
             _inStep = false;
             _stepping = steppingBefore;
             if (switched)

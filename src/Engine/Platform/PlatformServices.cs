@@ -89,7 +89,23 @@ public sealed class PlatformServices
         }
     }
 
-    public void Quit() => QuitRequested = true;
+    /// <summary>
+    /// Ends the run: the host loop stops after this frame, and the store is written as it is now and
+    /// closed, so nothing the rest of the frame or the teardown changes is saved after it (a data reset stays reset).
+    /// </summary>
+    public void Quit()
+    {
+        if (QuitRequested)
+        {
+            return;
+        }
+
+        QuitRequested = true;
+        Quitting?.Invoke();
+    }
+
+    /// <summary>Raised once, at the first <see cref="Quit"/>.</summary>
+    internal event Action? Quitting;
 
     /// <summary>One light impact: a brief small nudge of the camera the renderer applies.</summary>
     public void HapticPulse()
