@@ -143,7 +143,10 @@ public sealed class MainScreenEntity : BaseDisposable
             gameState: _ctx.gameState,
             coins: _ctx.coinsAmount,
             uiRoot: _ctx.uiRoot,
-            templatesProvider: _ctx.contentProvider)));
+            templatesProvider: _ctx.contentProvider,
+            onHintCalled: _ctx.onHintCalled,
+            boardLost: _ctx.boardLost,
+            hintPrice: _ctx.hintPrice)));
     }
 
     private void CreateRateUsScreenEntity()
@@ -230,5 +233,8 @@ public sealed class MainScreenEntity : BaseDisposable
         RectTransform uiRoot,
         ContentProvider contentProvider,
         IReadOnlyReactiveEvent<Velmar.Ads.AdCallbackInfo>? onAdStartAttempt = null,
+        ReactiveTrigger? onHintCalled = null,
+        ReadOnlyReactiveProperty<bool>? boardLost = null,
+        ReadOnlyReactiveProperty<HintPrice>? hintPrice = null,
         ReactiveProperty<PlayerSettings>? playerSettings = null);
 }
