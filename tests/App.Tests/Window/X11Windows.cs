@@ -15,9 +15,9 @@ internal sealed unsafe partial class X11Windows : IDisposable
 
     // One connection for the whole test: an X server whose last client leaves resets itself,
     // and a game window opened during that reset fails.
-    public X11Windows()
+    public X11Windows(string? displayName = null)
     {
-        _display = XOpenDisplay(0);
+        _display = displayName is null ? XOpenDisplay(0) : XOpenDisplayNamed(displayName);
         if (_display == 0)
         {
             throw new InvalidOperationException("cannot open the X display");
@@ -92,6 +92,9 @@ internal sealed unsafe partial class X11Windows : IDisposable
 
     [LibraryImport(LibX11)]
     private static partial nint XOpenDisplay(nint name);
+
+    [LibraryImport(LibX11, EntryPoint = "XOpenDisplay", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nint XOpenDisplayNamed(string name);
 
     [LibraryImport(LibX11)]
     private static partial int XCloseDisplay(nint display);
