@@ -217,6 +217,7 @@ public sealed class GameEntity : BaseDisposable
             onHintCalled: _onHintCalled,
             boardLost: _boardLost,
             hintPrice: _hintPrice,
+            playerSettings: _playerSettings,
             moneyLevelUpBlocked: _onMoneyLevelUpBlocked)));
     }
 
