@@ -13,6 +13,13 @@ internal static class AppProcess
         return running.WaitForExit(timeout);
     }
 
+    /// <summary>Runs the game at <paramref name="executable"/> (a copy of the built one) instead of the built one.</summary>
+    public static Result RunFrom(string executable, TimeSpan timeout, params string[] args)
+    {
+        using var running = Start(new Dictionary<string, string?>(), args, executable);
+        return running.WaitForExit(timeout);
+    }
+
     /// <summary>Runs the game with some environment variables changed (null removes one).</summary>
     public static Result RunWith(IReadOnlyDictionary<string, string?> environment, TimeSpan timeout, params string[] args)
     {
@@ -23,7 +30,7 @@ internal static class AppProcess
     /// <summary>Starts the game and returns at once; <see cref="Running.WaitForExit"/> collects the result.</summary>
     public static Running Start(params string[] args) => Start(new Dictionary<string, string?>(), args);
 
-    private static Running Start(IReadOnlyDictionary<string, string?> environment, string[] args)
+    private static Running Start(IReadOnlyDictionary<string, string?> environment, string[] args, string? executable = null)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -31,7 +38,7 @@ internal static class AppProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(ExecutablePath);
+        start.ArgumentList.Add(executable ?? ExecutablePath);
         foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);

@@ -99,7 +99,8 @@ public sealed class GameLog : IDisposable
 
     public void Write(LogLevel level, string message)
     {
-        var entry = new LogEntry(_utcNow(), level, message);
+        // Every line goes out through the one escaping path: no value in it can forge a line or move the cursor.
+        var entry = new LogEntry(_utcNow(), level, Echo.LogMessage(message));
         _ring[_next] = entry;
         _next = (_next + 1) % _ring.Length;
         _count = Math.Min(_count + 1, _ring.Length);

@@ -227,7 +227,8 @@ public sealed class PersistentStore
         var temporary = _path + ".tmp";
         try
         {
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            // Made anew, never through a link someone put in its place.
+            using (var stream = PlainFile.CreateNew(temporary))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
