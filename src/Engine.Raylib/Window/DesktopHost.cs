@@ -224,6 +224,7 @@ public sealed class DesktopHost : IDisposable
     private void RunFrame(World world, Action<World> draw, float deltaSeconds, string? screenshotPath, Action? warmUp)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
+        Keyboard.KeyTaps.Read();
         // F11 switches; otherwise the window follows what the game asked for since the last frame
         // (the player's setting). The world then hears what the window really is.
         if (FullscreenKeyPressed())
@@ -261,10 +262,12 @@ public sealed class DesktopHost : IDisposable
             }
         }
 
+        // Game time moves by at most a tenth of a second a frame; real time by what the clock says.
         var step = Math.Clamp(deltaSeconds, 0f, MaxStepSeconds);
+        var real = Math.Max(0f, deltaSeconds);
         if (warmUp is null)
         {
-            world.Step(step);
+            world.Step(step, real);
             (Audio as RaylibAudioOutput)?.Update();
             Pace(world.Time.targetFrameRate);
         }
@@ -273,7 +276,7 @@ public sealed class DesktopHost : IDisposable
             // The world is the stepping thread's alone until the step is done. Meanwhile this thread
             // uploads the font and draws one of everything (unseen), so the GL has built its pipelines
             // before the frame the player sees; that frame is not held back to the pace.
-            var stepping = Task.Run(() => world.Step(step));
+            var stepping = Task.Run(() => world.Step(step, real));
             warmUp();
             stepping.GetAwaiter().GetResult();
             (Audio as RaylibAudioOutput)?.Update();
@@ -313,8 +316,8 @@ public sealed class DesktopHost : IDisposable
     }
 
     private static bool FullscreenKeyPressed() =>
-        Rl.IsKeyPressed(KeyboardKey.F11)
-        || ((Rl.IsKeyPressed(KeyboardKey.Enter) || Rl.IsKeyPressed(KeyboardKey.KpEnter))
+        Keyboard.KeyTaps.WasPressed(KeyboardKey.F11)
+        || ((Keyboard.KeyTaps.WasPressed(KeyboardKey.Enter) || Keyboard.KeyTaps.WasPressed(KeyboardKey.KpEnter))
             && (Rl.IsKeyDown(KeyboardKey.LeftAlt) || Rl.IsKeyDown(KeyboardKey.RightAlt)));
 
     private static PixelRect CurrentWindowRect()
