@@ -39,6 +39,7 @@ public sealed class MainScreenEntity : BaseDisposable
         }
 
         CreateNoVideoNoticeEntity();
+        SaveFailedNotice = AddUnsafe(new SaveFailedNoticeEntity(new SaveFailedNoticeEntity.Ctx(uiRoot: _ctx.uiRoot, contentProvider: _ctx.contentProvider)));
 
         // Every win is a milestone for the rating prompt; whether it opens is the prompt's call.
         AddUnsafe(_ctx.gameState.Subscribe(state =>
@@ -69,6 +70,8 @@ public sealed class MainScreenEntity : BaseDisposable
     internal RateUsEntity? RateUs { get; private set; }
 
     internal NoVideoNoticeEntity? NoVideoNotice { get; private set; }
+
+    internal SaveFailedNoticeEntity? SaveFailedNotice { get; private set; }
 
     /// <summary>Null unless the content's DEBUG flag is on.</summary>
     internal DebugScreenEntity? DebugScreen { get; private set; }

@@ -46,11 +46,6 @@ internal static class FeatureUnlockReader
 
         // The name makes the strings key the stage is shown by: without one the fault is this file's.
         var name = stage.String("name", "");
-        if (name.Trim().Length == 0)
-        {
-            throw (stage.Optional("name") ?? stage.Node).Fail("a stage needs a name: its text in the strings tables is found by it");
-        }
-
         var result = new FeatureUnlockSettings.Stage
         {
             name = name,
@@ -63,6 +58,11 @@ internal static class FeatureUnlockReader
             reward = reward,
         };
         stage.Finish();
+        if (name.Trim().Length == 0)
+        {
+            throw (stage.Optional("name") ?? stage.Node).Fail("a stage needs a name: its text in the strings tables is found by it");
+        }
+
         return result;
     }
 
