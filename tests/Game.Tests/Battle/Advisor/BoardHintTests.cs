@@ -43,6 +43,10 @@ public class BoardHintTests
         game.PressHint();
         game.World.StepSeconds(0.5f);
         Assert.Equal(["Hint"], watched);
+        // The new placement reaches the analytics in the three stages, as every placement does.
+        var analytics = File.ReadAllLines(Path.Combine(game.Harness.DataFolder, JsonLinesEventAnalytics.FileName));
+        foreach (var stage in new[] { "video_ads_available", "video_ads_started", "video_ads_watch" })
+            Assert.Contains(analytics, line => line.Contains($"\"name\":\"{stage}\"", StringComparison.Ordinal) && line.Contains("\"placement\":\"Hint\"", StringComparison.Ordinal));
         Assert.Equal(drags.Peek(), game.Advisor.shownHint.CurrentValue);
         Assert.False(screen.hintVideoBadge.activeSelf);
         Assert.False(screen.hintFreeBadge.activeSelf);
