@@ -140,6 +140,12 @@ internal static class SettingsReader
         return text;
     }
 
+    private static float Positive(ObjectReader file, string name, float? fallback)
+    {
+        var value = fallback is float known ? file.Float(name, known) : file.RequiredFloat(name);
+        return value > 0f && float.IsFinite(value) ? value : throw file.Required(name).Fail($"\"{name}\" must be above 0, found {value}");
+    }
+
     // A size the game can be played with: towers neither stacked nor out of view, a video that ends.
     private static float InRange(ObjectReader file, string name, float? fallback, float min, float max, string unit)
     {
