@@ -107,7 +107,7 @@ public sealed class GameLog : IDisposable
         var line = entry.ToString();
         if (level >= StandardErrorLevel)
         {
-            _standardError?.WriteLine(line);
+            _standardError?.WriteLine(TerminalLine(line));
         }
 
         lock (_fileGate)
@@ -137,6 +137,18 @@ public sealed class GameLog : IDisposable
         }
 
         Written?.Invoke(entry);
+    }
+
+    // The terminal gets one line: an exception's stack and the like stay in the file.
+    private string TerminalLine(string line)
+    {
+        var end = line.IndexOf('\n');
+        if (end < 0)
+        {
+            return line;
+        }
+
+        return line[..end] + (_filePath is not null ? $" (the rest is in {Echo.Plain(_filePath)})" : "");
     }
 
     /// <summary>The kept lines, oldest first.</summary>

@@ -55,4 +55,38 @@ public sealed class LogEscapingTests : IDisposable
         Assert.Contains("(101 characters)", quoted);
         Assert.Equal("\"a\\u001Bb\\u202Ec\"", Echo.Quote("a\u001bb\u202ec"));
     }
+
+    [Fact]
+    public void AnErrorWithAStackIsOneLineOnTheTerminalAndWholeInTheFile()
+    {
+        var terminal = new StringWriter();
+        var before = Console.Error;
+        GameLog log;
+        Console.SetError(terminal);
+        try
+        {
+            log = new GameLog(_folder, toStandardError: true);
+        }
+        finally
+        {
+            Console.SetError(before);
+        }
+
+        using (log)
+        {
+            try
+            {
+                throw new InvalidOperationException("broken");
+            }
+            catch (InvalidOperationException exception)
+            {
+                log.Error(exception, "The game stopped");
+            }
+        }
+
+        var shown = Assert.Single(terminal.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("The game stopped: System.InvalidOperationException: broken", shown);
+        Assert.Contains("(the rest is in ", shown);
+        Assert.Contains("   at ", File.ReadAllText(Path.Combine(_folder, GameLog.FileName)));
+    }
 }
