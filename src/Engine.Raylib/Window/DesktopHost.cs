@@ -64,6 +64,11 @@ public sealed class DesktopHost : IDisposable
             throw new InvalidOperationException("The game window could not be opened (is there a display?)");
         }
 
+        if (options.Icon is { } icon)
+        {
+            WindowIcon.Set(icon);
+        }
+
         options.Log($"Anti-aliasing: {(Multisampled ? "4× multisampling" : "none")} (setting \"{options.AntiAliasing}\")");
         if (options.FitToMonitor)
         {
@@ -267,6 +272,13 @@ public sealed class DesktopHost : IDisposable
             {
                 PointerReader.Feed(world.Input.Source, world.Screen.height, _clickWatcher);
             }
+
+            // Escape is the game's (the settings panel) only while the console is closed. The frame's
+            // taps come from the key queue (read once, above), so one let go between two frames counts too.
+            if (Keyboard.KeyTaps.WasPressed(KeyboardKey.Escape))
+            {
+                world.Input.Keys.Press(KeyCode.Escape);
+            }
         }
 
         // Game time moves by at most a tenth of a second a frame; real time by what the clock says.
@@ -331,6 +343,9 @@ public sealed class DesktopHost : IDisposable
         Rl.SetConfigFlags(ConfigFlags.ResizableWindow
             | (multisampled ? ConfigFlags.Msaa4xHint : 0)
             | (options.FitToMonitor || options.StartHidden ? ConfigFlags.HiddenWindow : 0));
+        // GLFW names the window's WM_CLASS instance after RESOURCE_NAME (its class after the title).
+        Environment.SetEnvironmentVariable("RESOURCE_NAME", options.InstanceName);
+        NativeEnvironment.Set("RESOURCE_NAME", options.InstanceName);
         Rl.InitWindow(options.Width, options.Height, options.Title);
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
     }
