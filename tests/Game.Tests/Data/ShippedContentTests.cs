@@ -12,13 +12,28 @@ public class ShippedContentTests
     [Fact]
     public void TheShippedContentLoadsWithItsLevelsInFileOrder()
     {
-        Assert.Equal(42, Content.levels.Count);
+        var files = Directory.GetFiles(Path.Combine(ContentFiles.DefaultFolder, "levels"), "*.json");
+        Assert.Equal(files.Length, Content.levels.Count);
+        Assert.True(Content.levels.Count >= 42, $"the campaign has {Content.levels.Count} levels");
         // The first level is the movement lesson: one soldier, one empty floor to step on.
         var first = Content.GetLevelByIndex(0);
         Assert.Equal(TutorialType.MOVEMENT, first.TutorialType);
         Assert.Single(first.playerTower.towerBlocks);
         Assert.False(first.enemyTowers[0].towerBlocks[0].HasInitialUnit);
         Assert.All(Content.levels, level => Assert.Equal(UnitSide.PLAYER, level.playerTower.side));
+    }
+
+    [Fact]
+    public void AFinishedCampaignGoesOnWithItsLaterLevelsNotTheFirstLessons()
+    {
+        var count = Content.levels.Count;
+        var replayFrom = Content.settings.gameSettings.replayFromLevel;
+
+        // Past every lesson and tutorial hint, and still a stretch of levels to play round and round.
+        Assert.InRange(replayFrom, 32, count - 1);
+        Assert.Same(Content.levels[replayFrom - 1], Content.GetLevelByIndex(count));
+        Assert.Same(Content.levels[count - 1], Content.GetLevelByIndex(count + count - replayFrom));
+        Assert.Same(Content.levels[replayFrom - 1], Content.GetLevelByIndex(count + count - replayFrom + 1));
     }
 
     [Fact]
