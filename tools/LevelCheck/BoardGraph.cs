@@ -1,3 +1,5 @@
+using Game;
+
 namespace LevelCheck;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Game;
+
 namespace LevelCheck;
 
 /// <summary>
@@ -7,11 +9,12 @@ namespace LevelCheck;
 /// </summary>
 internal static class BoardRules
 {
-    public static BoardModel Start(LevelSession session) => BoardModel.Start(new BoardLayout(session));
+    public static BoardModel Start(LevelSession session) => BoardModel.Start(BoardLayout.Measure(session.Entity));
 
     public static List<DragMove> Drags(BoardModel board) => board.CandidateMoves();
 
     public static (PlayOutcome outcome, BoardModel board) Play(BoardModel board, DragMove drag) => board.Play(drag);
 
-    public static string Key(BoardModel board) => board.StateKey();
+    // The board's packed bytes are its key.
+    public static string Key(BoardModel board) => Convert.ToBase64String(board.board.bytes);
 }

@@ -1,3 +1,4 @@
+using Game;
 using GameData;
 
 namespace LevelCheck;

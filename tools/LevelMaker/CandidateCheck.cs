@@ -28,7 +28,7 @@ internal static class CandidateCheck
 
             var found = new ConcurrentBag<Candidate>();
             using var contents = new ThreadLocal<ContentProvider>(() => ContentLoader.Load(folder));
-            var limits = new SearchLimits(maxMoves: 30, maxStates: boardLimit);
+            var limits = new SearchLimits(maxStates: boardLimit);
             Parallel.For(0, levels.Count, new ParallelOptions { MaxDegreeOfParallelism = jobs }, index =>
             {
                 var result = new MoveSearch(contents.Value!, index, limits).Run();
