@@ -49,7 +49,7 @@ public class CampaignCurveTests
         Assert.False(CampaignCurve.IsBreather("{\n  // Two towers.\n  \"tutorial\": \"breather\" }"));
     }
 
-    [Fact(Skip = "the campaign is being grown to 100 levels; this holds it once they have landed")]
+    [Fact]
     public void TheShippedCampaignKeepsToTheDifficultyCurve()
     {
         var folder = ContentFiles.DefaultFolder;

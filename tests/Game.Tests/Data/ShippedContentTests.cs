@@ -142,9 +142,11 @@ public class ShippedContentTests
         Assert.Equal(4, buyingLevels[0]);
         var gaps = buyingLevels.Zip(buyingLevels.Skip(1), (a, b) => b - a).ToList();
         Assert.True(gaps.All(gap => gap <= 3), "levels with a purchase: " + string.Join(", ", buyingLevels));
-        // The castle reaches its last look before the campaign ends.
-        Assert.InRange(towerLevel, BuilderTemplatesStages - 1, 20);
-        Assert.InRange(moneyGainLevel, 3, 20);
+        // The castle reaches its last look before the campaign ends, and neither level-up runs away:
+        // together they stay under one a level.
+        Assert.InRange(towerLevel, BuilderTemplatesStages - 1, Content.levels.Count / 2);
+        Assert.InRange(moneyGainLevel, 3, Content.levels.Count / 2);
+        Assert.True(towerLevel + moneyGainLevel < Content.levels.Count, $"{towerLevel} tower and {moneyGainLevel} money-gain level-ups over {Content.levels.Count} levels");
     }
 
     private static int BuilderTemplatesStages => global::Game.Assets.Templates.Builder.BuilderTemplates.StagesAmount;
