@@ -142,10 +142,13 @@ public sealed class BoardLayout
             }
         }
 
+        // The view is the gameplay camera's, which the main camera shows whenever the player can drag,
+        // even when the layout is measured during the preview or a blend.
         var camera = Camera.main ?? throw new InvalidOperationException("the level has no main camera");
-        _cameraPosition = camera.transform.position;
-        _cameraRotation = camera.transform.rotation;
-        _fieldOfView = camera.fieldOfView;
+        var gameplay = level.cameraEntity?.view is { } cameraView && cameraView.IsAlive() ? cameraView.gameplayCamera : null;
+        _cameraPosition = gameplay != null ? gameplay.transform.position : camera.transform.position;
+        _cameraRotation = gameplay != null ? gameplay.transform.rotation : camera.transform.rotation;
+        _fieldOfView = gameplay != null ? gameplay.fieldOfView : camera.fieldOfView;
         _screenWidth = camera.pixelWidth;
         _screenHeight = camera.pixelHeight;
 
@@ -250,12 +253,12 @@ public sealed class BoardLayout
         _dropOnScreen = new bool[stride * enemyTowerCount];
         for (var focus = 0; focus < enemyTowerCount; focus++)
         {
-            var camera2 = CameraAt(focus);
+            var view = CameraAt(focus);
             for (var id = 0; id < floorList.Count; id++)
             {
                 for (var sunk = 0; sunk <= MaxSunk(id); sunk++)
                 {
-                    _dropOnScreen[focus * _dropStride + _dropIndex[id] + sunk] = camera2.OnScreen(FloorPosition(id, sunk) + dropOffset);
+                    _dropOnScreen[focus * _dropStride + _dropIndex[id] + sunk] = view.OnScreen(FloorPosition(id, sunk) + dropOffset);
                 }
             }
         }
