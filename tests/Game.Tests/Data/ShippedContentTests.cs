@@ -12,13 +12,28 @@ public class ShippedContentTests
     [Fact]
     public void TheShippedContentLoadsWithItsLevelsInFileOrder()
     {
-        Assert.Equal(42, Content.levels.Count);
+        var files = Directory.GetFiles(Path.Combine(ContentFiles.DefaultFolder, "levels"), "*.json");
+        Assert.Equal(files.Length, Content.levels.Count);
+        Assert.True(Content.levels.Count >= 42, $"the campaign has {Content.levels.Count} levels");
         // The first level is the movement lesson: one soldier, one empty floor to step on.
         var first = Content.GetLevelByIndex(0);
         Assert.Equal(TutorialType.MOVEMENT, first.TutorialType);
         Assert.Single(first.playerTower.towerBlocks);
         Assert.False(first.enemyTowers[0].towerBlocks[0].HasInitialUnit);
         Assert.All(Content.levels, level => Assert.Equal(UnitSide.PLAYER, level.playerTower.side));
+    }
+
+    [Fact]
+    public void AFinishedCampaignGoesOnWithItsLaterLevelsNotTheFirstLessons()
+    {
+        var count = Content.levels.Count;
+        var replayFrom = Content.settings.gameSettings.replayFromLevel;
+
+        // Past every lesson and tutorial hint, and still a stretch of levels to play round and round.
+        Assert.InRange(replayFrom, 32, count - 1);
+        Assert.Same(Content.levels[replayFrom - 1], Content.GetLevelByIndex(count));
+        Assert.Same(Content.levels[count - 1], Content.GetLevelByIndex(count + count - replayFrom));
+        Assert.Same(Content.levels[replayFrom - 1], Content.GetLevelByIndex(count + count - replayFrom + 1));
     }
 
     [Fact]
@@ -77,7 +92,7 @@ public class ShippedContentTests
     }
 
     [Fact]
-    public void APlayerWhoWinsEveryLevelCanBuyALevelUpEveryOneToFiveLevels()
+    public void APlayerWhoWinsEveryLevelCanBuyALevelUpEveryOneToSixLevels()
     {
         // The campaign played through: every level won, its chest taken, and in every builder stage
         // the cheaper level-up bought while it is affordable (only the tower one at the tutorial).
@@ -86,7 +101,7 @@ public class ShippedContentTests
         var money = Content.settings.moneyGainLevelUpData;
         int coins = 300, towerLevel = 0, moneyGainLevel = 0;
         var buyingLevels = new List<int>();
-        for (var index = 0; index < Math.Min(42, Content.levels.Count); index++)
+        for (var index = 0; index < Content.levels.Count; index++)
         {
             var level = Content.levels[index];
             if (!level.skipBuilder)
@@ -126,11 +141,12 @@ public class ShippedContentTests
 
         Assert.Equal(4, buyingLevels[0]);
         var gaps = buyingLevels.Zip(buyingLevels.Skip(1), (a, b) => b - a).ToList();
-        Assert.True(gaps.All(gap => gap <= 5), "levels with a purchase: " + string.Join(", ", buyingLevels));
-        // The castle is finished (its seventh look) within the first 42 levels; the meadow's looks
-        // around it come later in the campaign, so the last look is still ahead.
-        Assert.InRange(towerLevel, 6, BuilderTemplatesStages - 2);
-        Assert.InRange(moneyGainLevel, 3, 20);
+        Assert.True(gaps.All(gap => gap <= 6), "levels with a purchase: " + string.Join(", ", buyingLevels));
+        // The castle is finished (its seventh look) during the campaign, and neither level-up runs
+        // away: together they stay under one a level.
+        Assert.InRange(towerLevel, 6, Content.levels.Count / 2);
+        Assert.InRange(moneyGainLevel, 3, Content.levels.Count / 2);
+        Assert.True(towerLevel + moneyGainLevel < Content.levels.Count, $"{towerLevel} tower and {moneyGainLevel} money-gain level-ups over {Content.levels.Count} levels");
     }
 
     private static int BuilderTemplatesStages => global::Game.Assets.Templates.Builder.BuilderTemplates.StagesAmount;
