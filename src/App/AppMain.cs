@@ -36,6 +36,47 @@ public static class AppMain
         }
 
         var dataDir = options.DataDir ?? DefaultDataFolder(Environment.GetEnvironmentVariable);
+        return Guarded(dataDir, () => RunIn(options, dataDir));
+    }
+
+    /// <summary>
+    /// Runs <paramref name="run"/>; a fault it does not handle itself is one line on the terminal and
+    /// exit code 1, its whole story (the stack) in game.log in <paramref name="dataDir"/>.
+    /// </summary>
+    public static int Guarded(string dataDir, Func<int> run) => Guarded(dataDir, run, Console.Error);
+
+    /// <summary>As above, with the one line written to <paramref name="terminal"/>.</summary>
+    public static int Guarded(string dataDir, Func<int> run, TextWriter terminal)
+    {
+        try
+        {
+            return run();
+        }
+        catch (Exception exception)
+        {
+            var where = KeepInGameLog(dataDir, exception);
+            terminal.WriteLine($"TowerBattle: the game stopped: {OneLine(exception.Message)}{where}");
+            return ExitStartFailed;
+        }
+    }
+
+    // " (details in PATH)" once the fault is in the data folder's log, or nothing when that failed too.
+    private static string KeepInGameLog(string dataDir, Exception exception)
+    {
+        try
+        {
+            using var log = new GameLog(dataDir, toStandardError: false);
+            log.Error(exception, "The game stopped");
+            return $" (details in {Path.Combine(Path.GetFullPath(dataDir), GameLog.FileName)})";
+        }
+        catch (Exception)
+        {
+            return "";
+        }
+    }
+
+    private static int RunIn(AppOptions options, string dataDir)
+    {
         // One game per data folder, and only one that can be written: checked before anything is loaded or opened.
         var gate = DataFolderGate.Open(dataDir);
         if (gate.Error is { } folderError)
@@ -45,6 +86,10 @@ public static class AppMain
         }
 
         using var folderLock = gate.Lock;
+        // The player's settings as stored, read before the window opens: the first language and what
+        // the renderer is set up with come from them. Nothing is written here; the world's store deals
+        // with a damaged file.
+        var playerSettings = PlayerSettings.ReadFromDataFolder(dataDir);
         var times = new StartupTimes();
         // The painted sprites and the synthesised sounds are made on other cores; the first frame's code
         // compiles on another while the content loads and the window opens.
@@ -54,7 +99,7 @@ public static class AppMain
         string language;
         try
         {
-            language = options.Language ?? SystemLanguage.FromLocale(Environment.GetEnvironmentVariable, OperatingSystem.IsWindows() ? System.Globalization.CultureInfo.CurrentUICulture.Name : "");
+            language = options.Language ?? StoredLanguage(playerSettings) ?? SystemLanguage.FromLocale(Environment.GetEnvironmentVariable, OperatingSystem.IsWindows() ? System.Globalization.CultureInfo.CurrentUICulture.Name : "");
             // The content loads and its sprites are painted on another core while the window opens; the
             // window stays hidden until they are ready, so a broken install still shows no window.
             preparing = Task.Run(() => GameStartup.Prepare(Game.Assets.Loading.ContentFiles.DefaultFolder, language, options.Debug));
@@ -224,6 +269,13 @@ public static class AppMain
             return (world, null, ExceptionDispatchInfo.Capture(exception));
         }
     }
+
+    // The language the player chose in the settings, when the game has texts for it.
+    private static string? StoredLanguage(PlayerSettings settings) =>
+        settings.language.Length > 0
+        && File.Exists(Path.Combine(Game.Assets.Loading.ContentFiles.DefaultFolder, Game.Assets.Loading.ContentFiles.StringsFolder, settings.language + ".json"))
+            ? settings.language
+            : null;
 
     private static string OneLine(string message) => message.ReplaceLineEndings(" ");
 }

@@ -3,9 +3,11 @@ using Game.Assets.Loading;
 namespace LevelCheck.Tests;
 
 /// <summary>
-/// The checker searches with a model of the rules; these hold it to the game on every shipped level:
-/// every drag offered along the winning line and on seeded random walks plays out the same in the
-/// model and in the real level.
+/// The checker, the hint and the lost-board notice search with the game's rules model; these hold it
+/// to the game on every shipped level: every drag offered along the winning line, and seeded random
+/// walks from the start and from mid-level boards (read off the live level), play out the same in the
+/// model and in the real level, the live level reads back as the model's board after every drag, and
+/// the quick "can it still be won" answer there is the checker's.
 /// </summary>
 public class ModelCheckTests
 {
@@ -36,6 +38,12 @@ public class ModelCheckTests
         for (var walk = 0; walk < WalksPerLevel && differences.Count == 0; walk++)
         {
             differences.AddRange(ModelCheck.RandomWalk(content, levelIndex, seed: walk + 1, DragsPerWalk));
+        }
+
+        for (var walk = 0; walk < WalksPerLevel && differences.Count == 0; walk++)
+        {
+            // The walk reads the live level's board after 1 to 4 drags and walks on from there.
+            differences.AddRange(ModelCheck.RandomWalk(content, levelIndex, seed: 100 + walk, DragsPerWalk, midLevelFrom: 1 + walk % 4));
         }
 
         Assert.True(differences.Count == 0, string.Join(Environment.NewLine, differences.Take(5)));

@@ -11,7 +11,7 @@ namespace LevelCheck;
 /// </summary>
 internal static class CampaignCheck
 {
-    public static IReadOnlyList<LevelResult> Run(string contentFolder, IReadOnlyList<int> levelIndices, int jobs, SearchLimits limits, Action<LevelResult>? onDone = null)
+    public static IReadOnlyList<LevelResult> Run(string contentFolder, IReadOnlyList<int> levelIndices, int jobs, SearchLimits limits, Action<LevelResult>? onDone = null, bool measure = true)
     {
         var results = new LevelResult[levelIndices.Count];
         var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, jobs) };
@@ -26,6 +26,12 @@ internal static class CampaignCheck
             try
             {
                 result = new MoveSearch(contents.Value!, levelIndex, limits).Run();
+                if (measure && result.winnable)
+                {
+                    var clock = System.Diagnostics.Stopwatch.StartNew();
+                    var measures = DifficultyCheck.Measure(contents.Value!, levelIndex);
+                    result = result with { measures = measures, elapsed = result.elapsed + clock.Elapsed };
+                }
             }
             catch (Exception error) when (error is not OutOfMemoryException)
             {

@@ -22,6 +22,8 @@ internal static class LevelCheckCommand
           --jobs N         threads the search may use (default: the processor count)
           --max-boards N   give up on a level after N distinct boards (default 200000)
           --solutions      also print each level's shortest winning sequence of drags
+          --curve          also print the difficulty by groups of ten levels
+          --plot PATH      also draw the measures, level by level, as an SVG picture at PATH
           --help           this text
 
         Exit code: 0 when every checked level can be won, 1 when one cannot (or the search gave up),
@@ -30,7 +32,7 @@ internal static class LevelCheckCommand
 
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
-        var line = CommandLine.Parse(args, flags: ["--solutions"], options: ["--level", "--content", "--jobs", "--max-boards"]);
+        var line = CommandLine.Parse(args, flags: ["--solutions", "--curve"], options: ["--level", "--content", "--jobs", "--max-boards", "--plot"]);
         if (line.Error is { } lineError)
         {
             errors.WriteLine($"LevelCheck: {lineError}");
@@ -95,6 +97,37 @@ internal static class LevelCheckCommand
             }
         }
 
+        if (line.Has("--curve") || line.Value("--plot") != null)
+        {
+            var breathers = Breathers(contentFolder, levelCount);
+            if (line.Has("--curve"))
+            {
+                output.WriteLine();
+                output.Write(CurveTable.Format(results, breathers));
+            }
+
+            if (line.Value("--plot") is { } plot)
+            {
+                File.WriteAllText(plot, CampaignPlot.Svg(results, breathers));
+            }
+        }
+
         return results.All(r => r.winnable) ? AllWinnable : NotWinnable;
+    }
+
+    /// <summary>The numbers of the levels whose file calls them breathers.</summary>
+    public static HashSet<int> Breathers(string contentFolder, int levelCount)
+    {
+        var breathers = new HashSet<int>();
+        for (var number = 1; number <= levelCount; number++)
+        {
+            var file = Path.Combine(contentFolder, "levels", string.Create(CultureInfo.InvariantCulture, $"{number:000}.json"));
+            if (File.Exists(file) && CampaignCurve.IsBreather(File.ReadAllText(file)))
+            {
+                breathers.Add(number);
+            }
+        }
+
+        return breathers;
     }
 }

@@ -1,3 +1,5 @@
+using Game;
+
 namespace LevelCheck;
 
 /// <summary>What the search found for one level.</summary>
@@ -8,6 +10,8 @@ namespace LevelCheck;
 /// <param name="statesSeen">Distinct boards the search reached.</param>
 /// <param name="solution">The shortest winning sequence, move by move.</param>
 /// <param name="limitReached">The search stopped at its limit before it could decide.</param>
+/// <param name="measures">How hard the level is (random wins, first drags that leave a win, shortest wins); null when not measured.</param>
+/// <param name="search">What the search answered (its boards and memory), when it ran.</param>
 /// <param name="moves">The shortest winning sequence as drags, to be played again (the window tour does); empty when none was found.</param>
 internal sealed record LevelResult(
     int levelNumber,
@@ -19,4 +23,6 @@ internal sealed record LevelResult(
     IReadOnlyList<string> solution,
     bool limitReached,
     string? error = null,
-    IReadOnlyList<DragMove>? moves = null);
+    IReadOnlyList<DragMove>? moves = null,
+    DifficultyMeasures? measures = null,
+    SearchAnswer? search = null);

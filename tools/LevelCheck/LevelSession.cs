@@ -95,6 +95,9 @@ internal sealed class LevelSession : IDisposable
 
     public LevelInfo Level => _levelInfo;
 
+    /// <summary>The level itself, as the game built it.</summary>
+    public LevelEntity Entity => _level;
+
     public ContentProvider Content { get; }
 
     /// <summary>The units by id: the level's order, the player's tower first.</summary>

@@ -1,3 +1,4 @@
+using Game;
 using GameData;
 
 namespace LevelCheck;
@@ -17,7 +18,7 @@ internal static class ModelCheck
     {
         var differences = new List<string>();
         using var root = new LevelSession(content, levelIndex);
-        var layout = new BoardLayout(root);
+        var layout = BoardLayout.Measure(root.Entity);
         var board = BoardModel.Start(layout);
         var path = new List<DragMove>();
         Compare(root, board, "the start", differences);
@@ -40,15 +41,34 @@ internal static class ModelCheck
         return differences;
     }
 
-    /// <summary>A walk of up to <paramref name="drags"/> drags picked by <paramref name="seed"/>, in one level, compared after each.</summary>
-    public static List<string> RandomWalk(ContentProvider content, int levelIndex, int seed, int drags)
+    /// <summary>
+    /// A walk of up to <paramref name="drags"/> drags picked by <paramref name="seed"/>, in one level,
+    /// compared after each. From drag <paramref name="midLevelFrom"/> on (when above 0) the model walks on
+    /// from the board read off the live level there, with its layout measured mid-level, as the game's
+    /// hint and lost-board notice read it. On every board the live level's board read back must be the
+    /// model's, and whether it can still be won must be what the checker's search says.
+    /// </summary>
+    public static List<string> RandomWalk(ContentProvider content, int levelIndex, int seed, int drags, int midLevelFrom = 0)
     {
         var differences = new List<string>();
         var random = new Random(seed);
         using var session = new LevelSession(content, levelIndex);
-        var board = BoardModel.Start(new BoardLayout(session));
+        var board = BoardModel.Start(BoardLayout.Measure(session.Entity));
+        CompareRead(session, board, $"walk {seed} start", differences);
         for (var step = 0; step < drags && differences.Count == 0; step++)
         {
+            if (midLevelFrom > 0 && step == midLevelFrom)
+            {
+                var read = BoardModel.FromLevel(session.Entity);
+                if (read.StateKey() != board.StateKey())
+                {
+                    differences.Add($"walk {seed} after {step} drags: the board read off the level is {read.StateKey()}, the model's {board.StateKey()}");
+                    break;
+                }
+
+                board = read;
+            }
+
             var moves = board.CandidateMoves();
             if (moves.Count == 0)
             {
@@ -56,16 +76,37 @@ internal static class ModelCheck
             }
 
             var move = moves[random.Next(moves.Count)];
-            var outcome = Play(session, board, move, $"walk {seed} drag {step + 1} ({move})", differences, out var after);
-            if (outcome is PlayOutcome.Won or PlayOutcome.Lost)
+            var where = $"walk {seed} drag {step + 1} ({move})";
+            var outcome = Play(session, board, move, where, differences, out var after);
+            if (outcome is PlayOutcome.Won or PlayOutcome.Lost || differences.Count > 0)
             {
                 break;
             }
 
             board = after;
+            CompareRead(session, board, where, differences);
         }
 
         return differences;
+    }
+
+    // The live level read back as a board is the model's board, and the quick answer to "can it still be
+    // won" from the read board is the checker's own answer from the model's.
+    private static void CompareRead(LevelSession session, BoardModel board, string where, List<string> differences)
+    {
+        var read = BoardModel.FromLevel(session.Entity);
+        if (!read.board.Equals(board.board))
+        {
+            differences.Add($"{where}: the board read off the level is {read.StateKey()}, the model's {board.StateKey()}");
+            return;
+        }
+
+        var quick = BoardSearch.CanStillWin(read.layout, read.board, SearchBudget.Quick);
+        var checker = BoardSearch.Solve(board.layout, board.board, SearchBudget.Checker);
+        if (quick is { } answer && (!checker.decided || answer != checker.winnable))
+        {
+            differences.Add($"{where}: the quick search says the board can {(answer ? "" : "not ")}still be won, the checker's search {(checker.decided ? checker.winnable.ToString() : "does not know")}");
+        }
     }
 
     private static PlayOutcome Play(LevelSession session, BoardModel board, DragMove move, string where, List<string> differences) =>

@@ -6,7 +6,7 @@ namespace LevelCheck;
 /// <summary>The checker's table: one row per level, then one summary line.</summary>
 internal static class ResultTable
 {
-    private static readonly string[] _headers = ["level", "winnable", "fewest moves", "first moves", "boards", "time (s)"];
+    private static readonly string[] _headers = ["level", "winnable", "fewest moves", "first moves", "boards", "random win %", "first drags winnable", "shortest wins", "time (s)"];
 
     public static string Format(IReadOnlyList<LevelResult> results)
     {
@@ -43,6 +43,9 @@ internal static class ResultTable
         r.winnable ? r.fewestMoves.ToString(CultureInfo.InvariantCulture) : "-",
         r.firstMoves.ToString(CultureInfo.InvariantCulture),
         r.statesSeen.ToString(CultureInfo.InvariantCulture),
+        r.measures is { } m ? (100 * m.RandomWinShare).ToString("0.0", CultureInfo.InvariantCulture) : "-",
+        r.measures is { } f ? string.Create(CultureInfo.InvariantCulture, $"{f.firstDragsLeavingWin} of {f.firstDrags}") : "-",
+        r.measures is { } w ? (w.complete ? "" : "≥ ") + w.shortestWins.ToString(CultureInfo.InvariantCulture) : "-",
         r.elapsed.TotalSeconds.ToString("0.0", CultureInfo.InvariantCulture),
     ];
 

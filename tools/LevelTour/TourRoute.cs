@@ -1,4 +1,5 @@
 using Game.Assets.Loading;
+using Game;
 using LevelCheck;
 
 namespace LevelTour;

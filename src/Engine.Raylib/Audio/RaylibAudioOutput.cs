@@ -118,6 +118,14 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         Rl.PlaySound(sounds.OneShots[index]);
     }
 
+    public void SetMasterVolume(float volume)
+    {
+        if (!_disposed)
+        {
+            Rl.SetMasterVolume(volume);
+        }
+    }
+
     /// <summary>Once a frame: restarts looping voices that reached their end and frees the voices of destroyed sources.</summary>
     public void Update()
     {

@@ -30,6 +30,7 @@ public sealed class DesktopHost : IDisposable
     private bool _pressBelongsToConsole;
     private bool _disposed;
     private PixelRect? _lastWindowed;
+    private bool _shownFullScreen;
     private GameFontAtlas? _fontAtlas;
     private GameFont? _font;
 
@@ -223,10 +224,19 @@ public sealed class DesktopHost : IDisposable
     private void RunFrame(World world, Action<World> draw, float deltaSeconds, string? screenshotPath, Action? warmUp)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
+        // F11 switches; otherwise the window follows what the game asked for since the last frame
+        // (the player's setting). The world then hears what the window really is.
         if (FullscreenKeyPressed())
         {
             ToggleFullscreen();
         }
+        else if (world.Screen.fullScreen != _shownFullScreen && world.Screen.fullScreen != IsFullscreen)
+        {
+            ToggleFullscreen();
+        }
+
+        _shownFullScreen = IsFullscreen;
+        world.Screen.fullScreen = _shownFullScreen;
 
         if (!IsFullscreen && !Rl.IsWindowMinimized())
         {

@@ -39,7 +39,8 @@ public sealed class AudioSource : Component
 
     private IAudioOutput Output => gameObject.World.Audio.Output;
 
-    private float EffectiveVolume => mute ? 0f : _volume * gameObject.World.Audio.masterVolume;
+    // The master volume is the output's own (it reaches sounds already playing).
+    private float EffectiveVolume => mute ? 0f : _volume;
 
     public void Play()
     {

@@ -11,12 +11,37 @@ public sealed class AudioSystem : ILateSystem
         Output = output;
     }
 
-    public IAudioOutput Output { get; set; }
+    private IAudioOutput _output = null!;
 
+    public IAudioOutput Output
+    {
+        get => _output;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            _output = value;
+            _output.SetMasterVolume(_masterVolume);
+        }
+    }
+
+    /// <summary>
+    /// The volume over every sound, 0 to 1 (the player's volume setting). It goes to the output at
+    /// once, so sounds already playing follow it too.
+    /// </summary>
     public float masterVolume
     {
         get => _masterVolume;
-        set => _masterVolume = Math.Clamp(value, 0f, 1f);
+        set
+        {
+            var clamped = Math.Clamp(value, 0f, 1f);
+            if (clamped == _masterVolume)
+            {
+                return;
+            }
+
+            _masterVolume = clamped;
+            _output.SetMasterVolume(clamped);
+        }
     }
 
     void ILateSystem.OnInput()

@@ -15,4 +15,9 @@ public interface IAudioOutput
 
     /// <summary>Plays a clip on top of whatever is playing.</summary>
     void PlayOneShot(AudioClip clip, float volume);
+
+    /// <summary>The volume over everything, playing or still to come (0 to 1).</summary>
+    void SetMasterVolume(float volume)
+    {
+    }
 }

@@ -7,6 +7,9 @@ public sealed class RecordingAudioOutput : IAudioOutput
 
     public IReadOnlyList<AudioEvent> Events => _events;
 
+    /// <summary>The master volume last set (1 until one is).</summary>
+    public float MasterVolume { get; private set; } = 1f;
+
     public void Clear() => _events.Clear();
 
     public void PlayVoice(AudioSource source, AudioClip clip, float volume, bool loop) =>
@@ -20,4 +23,6 @@ public sealed class RecordingAudioOutput : IAudioOutput
 
     public void PlayOneShot(AudioClip clip, float volume) =>
         _events.Add(new AudioEvent(AudioEventKind.OneShot, clip.name, volume, null));
+
+    public void SetMasterVolume(float volume) => MasterVolume = volume;
 }

@@ -10,6 +10,12 @@ public sealed class ScreenSize
 
     public int height { get; private set; } = DefaultHeight;
 
+    /// <summary>
+    /// Whether the game fills the whole screen: the game sets what it wants (the player's setting), the
+    /// window follows it, and F11 in the window sets it too.
+    /// </summary>
+    public bool fullScreen { get; set; }
+
     public void Resize(int newWidth, int newHeight)
     {
         width = Math.Max(1, newWidth);

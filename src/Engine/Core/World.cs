@@ -34,6 +34,9 @@ public sealed class World : IDisposable
     private readonly List<Component> _pendingAwake = new();
     private readonly List<ILateSystem> _lateSystems = new();
     private readonly HashSet<string> _missingTexts = new(StringComparer.Ordinal);
+    // Which key (and placeholders) each text handed out came from, by the text's own instance: a
+    // language switch finds every UI text on screen that shows one and writes it anew.
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<string, TextSource> _textSources = new();
     private int _templateDepth;
     private bool _disposed;
     private bool _inStep;
@@ -60,6 +63,7 @@ public sealed class World : IDisposable
         FrameProvider = new EngineFrameProvider(this);
         Platform = new PlatformServices(Log, Options.UrlOpener ?? new RecordingUrlOpener(), Options.Reachability ?? new FixedReachability(),
             Options.RewardedVideo ?? new ScriptedRewardedVideoAgent());
+        Platform.Quitting += Store.WriteAndClose;
         Tweens = new TweenRunner(Log, Time.Game);
         UI = new UISystem(this);
         Audio = new AudioSystem(Options.AudioOutput ?? new RecordingAudioOutput());
@@ -143,6 +147,11 @@ public sealed class World : IDisposable
     {
         if (Strings.TryGet(key, out var text))
         {
+            if (!_textSources.TryGetValue(text, out _))
+            {
+                _textSources.AddOrUpdate(text, new TextSource(key, null));
+            }
+
             return text;
         }
 
@@ -152,6 +161,56 @@ public sealed class World : IDisposable
         }
 
         return key;
+    }
+
+    /// <summary>The text of <paramref name="key"/> with its placeholders filled (invariant culture), remembered for a language switch.</summary>
+    internal string FormatText(string key, object?[] args)
+    {
+        var format = Text(key);
+        var text = string.Format(System.Globalization.CultureInfo.InvariantCulture, format, args);
+        if (!ReferenceEquals(format, key))
+        {
+            // A fresh instance even when the result equals the format (no placeholders), so it has a source of its own.
+            if (ReferenceEquals(text, format))
+            {
+                text = new string(text.AsSpan());
+            }
+
+            _textSources.AddOrUpdate(text, new TextSource(key, (object?[])args.Clone()));
+        }
+
+        return text;
+    }
+
+    /// <summary>
+    /// Switches the player-facing texts to <paramref name="table"/> while the game runs: every UI text
+    /// in the scene (shown or hidden) that shows a text of the old table is written anew in the new one,
+    /// with the same placeholders; screens built from now on read the new table. Returns how many texts changed.
+    /// </summary>
+    public int SwitchStrings(StringTable table)
+    {
+        ArgumentNullException.ThrowIfNull(table);
+        Strings = table;
+        _missingTexts.Clear();
+        var texts = new List<Text>();
+        foreach (var root in Roots.ToArray())
+        {
+            root.gameObject.GetComponentsInChildren(texts, includeInactive: true);
+        }
+
+        var changed = 0;
+        foreach (var label in texts)
+        {
+            if (label.text is not { Length: > 0 } shown || !_textSources.TryGetValue(shown, out var source))
+            {
+                continue;
+            }
+
+            label.text = source.Args is null ? Text(source.Key) : FormatText(source.Key, source.Args);
+            changed++;
+        }
+
+        return changed;
     }
 
     /// <summary>Makes this world current until the returned scope is disposed.</summary>
@@ -178,6 +237,7 @@ public sealed class World : IDisposable
         }
 
         _inStep = true;
+        var completed = false;
         var steppingBefore = _stepping;
         _stepping = this;
         var previous = _current.Value;
@@ -189,6 +249,7 @@ public sealed class World : IDisposable
 
         try
         {
+            Store.BeginFrame();
             Time.BeginFrame(unscaledDeltaSeconds);
             Physics.BeginFrame();
             Input.Latch();
@@ -205,9 +266,17 @@ public sealed class World : IDisposable
             }
 
             ProcessDestroys();
+            completed = true;
+            // One frame's changes reach the disk together; after a quit request nothing more is written.
+            Store.EndFrame();
         }
         finally
         {
+            if (!completed)
+            {
+                Store.AbandonFrame();
+            }
+
             _inStep = false;
             _stepping = steppingBefore;
             if (switched)
@@ -408,6 +477,8 @@ public sealed class World : IDisposable
             _destroyQueue.Clear();
         }
     }
+
+    private sealed record TextSource(string Key, object?[]? Args);
 
     private static OutsideServices CreateOutsideServices(WorldOptions options, GameLog log, PersistentStore store, Func<DateTime> utcNow)
     {

@@ -14,6 +14,8 @@ public static class Strings
 
     public static string Get(string key) => World.Current.Text(key);
 
-    public static string Format(string key, params object?[] args) =>
-        string.Format(System.Globalization.CultureInfo.InvariantCulture, World.Current.Text(key), args);
+    public static string Format(string key, params object?[] args) => World.Current.FormatText(key, args);
+
+    /// <summary>Switches every text on screen, and every screen built later, to <paramref name="table"/>'s language.</summary>
+    public static void Switch(StringTable table) => World.Current.SwitchStrings(table);
 }

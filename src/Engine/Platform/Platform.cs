@@ -16,6 +16,13 @@ public static class Platform
     /// <summary>One light haptic pulse.</summary>
     public static void HapticPulse() => World.Current.Platform.HapticPulse();
 
+    /// <summary>Whether haptic pulses are given (the player's camera-nudge switch).</summary>
+    public static bool hapticsEnabled
+    {
+        get => World.Current.Platform.HapticsEnabled;
+        set => World.Current.Platform.HapticsEnabled = value;
+    }
+
     /// <summary>Opens the in-app console of the game log over everything.</summary>
     public static void ShowDebugConsole() => World.Current.Platform.DebugConsole.Open();
 

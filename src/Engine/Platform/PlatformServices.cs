@@ -13,6 +13,7 @@ public sealed class PlatformServices
 
     private readonly GameLog _log;
     private float _hapticRemaining;
+    private bool _hapticsEnabled = true;
 
     internal PlatformServices(GameLog log, IUrlOpener urlOpener, INetworkReachability reachability, IRewardedVideoAgent rewardedVideo)
     {
@@ -43,7 +44,22 @@ public sealed class PlatformServices
     /// <summary>The app is paused while its window is minimised or has lost the focus.</summary>
     public bool IsPaused => IsMinimized || !IsFocused;
 
+    /// <summary>The pulses given (a pulse asked for while haptics are off is not one).</summary>
     public int HapticPulses { get; private set; }
+
+    /// <summary>Whether a haptic pulse nudges the camera (the player's switch); off also stops a nudge under way.</summary>
+    public bool HapticsEnabled
+    {
+        get => _hapticsEnabled;
+        set
+        {
+            _hapticsEnabled = value;
+            if (!value)
+            {
+                _hapticRemaining = 0f;
+            }
+        }
+    }
 
     /// <summary>Raised with true when the window gains focus, false when it loses it.</summary>
     public event Action<bool>? FocusChanged;
@@ -73,11 +89,32 @@ public sealed class PlatformServices
         }
     }
 
-    public void Quit() => QuitRequested = true;
+    /// <summary>
+    /// Ends the run: the host loop stops after this frame, and the store is written as it is now and
+    /// closed, so nothing the rest of the frame or the teardown changes is saved after it (a data reset stays reset).
+    /// </summary>
+    public void Quit()
+    {
+        if (QuitRequested)
+        {
+            return;
+        }
+
+        QuitRequested = true;
+        Quitting?.Invoke();
+    }
+
+    /// <summary>Raised once, at the first <see cref="Quit"/>.</summary>
+    internal event Action? Quitting;
 
     /// <summary>One light impact: a brief small nudge of the camera the renderer applies.</summary>
     public void HapticPulse()
     {
+        if (!_hapticsEnabled)
+        {
+            return;
+        }
+
         HapticPulses++;
         _hapticRemaining = HapticDuration;
     }

@@ -22,6 +22,7 @@ public sealed class PersistentStore
 
     private static readonly JsonWriterOptions Readable = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
     private static readonly JsonWriterOptions Compact = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    private static readonly System.Text.UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _keptAside = new(StringComparer.Ordinal);
@@ -52,6 +53,31 @@ public sealed class PersistentStore
         Load();
     }
 
+    /// <summary>
+    /// The value of <paramref name="key"/> in the store file of <paramref name="dataFolder"/>, read
+    /// without loading, writing or moving anything (for what must be known before the world exists);
+    /// null when there is no file, no such key, or the file cannot be read.
+    /// </summary>
+    public static string? Peek(string dataFolder, string key)
+    {
+        ArgumentNullException.ThrowIfNull(dataFolder);
+        ArgumentNullException.ThrowIfNull(key);
+        try
+        {
+            var path = Path.Combine(dataFolder, FileName);
+            if (!File.Exists(path))
+            {
+                return null;
+            }
+
+            return ReadEitherForm(File.ReadAllBytes(path)).TryGetValue(key, out var value) ? value : null;
+        }
+        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or NotSupportedException or InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
     public string? FilePath => _path;
 
     public bool IsDirty { get; private set; }
@@ -72,7 +98,7 @@ public sealed class PersistentStore
         ArgumentNullException.ThrowIfNull(key);
         ArgumentNullException.ThrowIfNull(value);
         _values[key] = value;
-        IsDirty = true;
+        Changed();
     }
 
     public int GetInt(string key, int defaultValue = 0) =>
@@ -93,19 +119,96 @@ public sealed class PersistentStore
     {
         if (_values.Remove(key))
         {
-            IsDirty = true;
+            Changed();
         }
     }
 
     public void DeleteAll()
     {
         _values.Clear();
-        IsDirty = true;
+        Changed();
     }
 
-    /// <summary>Writes the store to disk atomically. Returns false (and logs) when the disk refuses.</summary>
+    private void Changed()
+    {
+        IsDirty = true;
+        _changes++;
+    }
+
+    /// <summary>
+    /// Asks for the store to reach the disk. Inside a frame it waits for the frame's end, where every
+    /// change of that frame is written together (a purchase's coins and its level never land apart);
+    /// outside a frame it writes at once. Returns false (and logs) when the disk refused the last write.
+    /// </summary>
     public bool Save()
     {
+        if (_inFrame)
+        {
+            return _lastWriteSucceeded;
+        }
+
+        return WriteIfChanged();
+    }
+
+    /// <summary>The start of a frame: saves from here on wait for <see cref="EndFrame"/>.</summary>
+    public void BeginFrame() => _inFrame = true;
+
+    /// <summary>The end of a frame: what changed in it is written, at once and together.</summary>
+    public void EndFrame()
+    {
+        _inFrame = false;
+        // After a refused write the next try waits for the next change (or the quit), not the next frame.
+        if (IsDirty && _changes != _changesAtFailure)
+        {
+            WriteIfChanged();
+        }
+    }
+
+    /// <summary>A frame that did not finish: its changes wait for the next frame's end or the quit.</summary>
+    public void AbandonFrame() => _inFrame = false;
+
+    /// <summary>
+    /// No more writes from now on (the game asked to quit, as after a data reset): what was on disk at the
+    /// end of the last frame stays, whatever a teardown or a late timer changes afterwards.
+    /// </summary>
+    public void Close() => _closed = true;
+
+    /// <summary>Writes the store as it is now, inside a frame or not, then closes it (<see cref="Close"/>).</summary>
+    public void WriteAndClose()
+    {
+        if (!_closed && (IsDirty || _onDisk is null))
+        {
+            WriteIfChanged();
+        }
+
+        _closed = true;
+    }
+
+    /// <summary>True once <see cref="Close"/> was called.</summary>
+    public bool IsClosed => _closed;
+
+    /// <summary>Told of each step of a write as it is done ("temporary written", "renamed", "folder flushed"): where a kill could land.</summary>
+    public Action<string>? WriteStepWatch { get; set; }
+
+    /// <summary>The keys held, in no set order.</summary>
+    public IEnumerable<string> Keys => _values.Keys;
+
+    /// <summary>Raised once when a write fails after the previous one succeeded, with the reason in plain words.</summary>
+    public event Action<string>? WriteFailed;
+
+    private bool _inFrame;
+    private bool _closed;
+    private bool _lastWriteSucceeded = true;
+    private long _changes;
+    private long _changesAtFailure = -1;
+
+    private bool WriteIfChanged()
+    {
+        if (_closed)
+        {
+            return true;
+        }
+
         if (_path is null)
         {
             IsDirty = false;
@@ -130,16 +233,27 @@ public sealed class PersistentStore
                 stream.Flush(flushToDisk: true);
             }
 
+            WriteStepWatch?.Invoke("temporary written");
             File.Move(temporary, _path, overwrite: true);
+            WriteStepWatch?.Invoke("renamed");
             _syncFolder(Path.GetDirectoryName(_path)!);
+            WriteStepWatch?.Invoke("folder flushed");
             _onDisk = bytes;
             IsDirty = false;
+            _lastWriteSucceeded = true;
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             _log?.Error($"Store save failed, the previous store is kept: {ex.Message}");
             TryDelete(temporary);
+            _changesAtFailure = _changes;
+            if (_lastWriteSucceeded)
+            {
+                _lastWriteSucceeded = false;
+                WriteFailed?.Invoke(ex.Message);
+            }
+
             return false;
         }
     }
@@ -249,7 +363,7 @@ public sealed class PersistentStore
             var rendered = Render(_values);
             _onDisk = rendered.AsSpan().SequenceEqual(bytes) ? rendered : null;
         }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or NotSupportedException or InvalidOperationException)
         {
             try
             {
@@ -355,6 +469,17 @@ public sealed class PersistentStore
         if (memory.Span.StartsWith(System.Text.Encoding.UTF8.Preamble))
         {
             memory = memory[System.Text.Encoding.UTF8.Preamble.Length..];
+        }
+
+        // The JSON reader only checks the bytes of a text when it is read, and then throws what no
+        // caller expects; a file that is not UTF-8 at all is unreadable like any other broken store.
+        try
+        {
+            _ = StrictUtf8.GetCharCount(memory.Span);
+        }
+        catch (System.Text.DecoderFallbackException exception)
+        {
+            throw new JsonException($"the store file is not UTF-8 text (a bad byte at offset {exception.Index})", exception);
         }
 
         using var document = JsonDocument.Parse(memory);

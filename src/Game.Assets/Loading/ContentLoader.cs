@@ -44,16 +44,23 @@ public static class ContentLoader
             Existing(root, ContentFiles.FirstNames),
             Existing(root, ContentFiles.SecondNames),
             builder);
-        var strings = LoadStrings(root, language);
+        var tables = LoadAllStrings(root);
+        var strings = Chosen(root, tables, language);
         CheckStageNames(root, settings.featureUnlockSettings, strings);
         var levels = LoadLevels(root, builder);
-        return builder.Build(levels, settings, fakeNetworkData, strings);
+        return builder.Build(levels, settings, fakeNetworkData, strings, tables);
     }
 
     /// <summary>Reads and checks every strings table of the content in <paramref name="folder"/> and returns the one of <paramref name="language"/>.</summary>
-    public static StringTable LoadStrings(string folder, string language = ContentFiles.ReferenceLanguage)
+    public static StringTable LoadStrings(string folder, string language = ContentFiles.ReferenceLanguage) =>
+        Chosen(folder, LoadAllStrings(folder), language);
+
+    /// <summary>Reads and checks every strings table of the content in <paramref name="folder"/>, by language code.</summary>
+    public static IReadOnlyDictionary<string, StringTable> LoadAllStrings(string folder) =>
+        StringsReader.ReadAll(Path.Combine(Path.GetFullPath(folder), ContentFiles.StringsFolder));
+
+    private static StringTable Chosen(string folder, IReadOnlyDictionary<string, StringTable> tables, string language)
     {
-        var tables = StringsReader.ReadAll(Path.Combine(Path.GetFullPath(folder), ContentFiles.StringsFolder));
         return tables.TryGetValue(language, out var table)
             ? table
             : throw new ContentException(Path.Combine(Path.GetFullPath(folder), ContentFiles.StringsFolder), 0, "",

@@ -67,7 +67,7 @@ public sealed class ContentProviderBuilder
     public IEnumerable<string> KnownSpriteNames => _library.RegisteredSpriteNames.Order(StringComparer.Ordinal);
 
     /// <summary>The provider; <paramref name="strings"/> are the player-facing texts of the chosen language (none given: no texts, every key shows as itself).</summary>
-    public ContentProvider Build(IReadOnlyList<LevelInfo> levels, SettingsContent settings, FakeNetworkData fakeNetworkData, StringTable? strings = null)
+    public ContentProvider Build(IReadOnlyList<LevelInfo> levels, SettingsContent settings, FakeNetworkData fakeNetworkData, StringTable? strings = null, IReadOnlyDictionary<string, StringTable>? stringTables = null)
     {
         ArgumentNullException.ThrowIfNull(levels);
         ArgumentNullException.ThrowIfNull(settings);
@@ -76,6 +76,7 @@ public sealed class ContentProviderBuilder
         {
             levels = levels,
             strings = strings ?? StringTable.Empty,
+            stringTables = stringTables ?? (strings is null ? new Dictionary<string, StringTable>() : new Dictionary<string, StringTable> { [strings.Language] = strings }),
             tower = new TowerContent
             {
                 towerViewPlayer = Find(TemplateNames.TowerViewPlayer),

@@ -19,6 +19,9 @@ public sealed class ContentProvider
     /// <summary>The player-facing texts in the language chosen at start-up; the root makes them the world's (read them with <c>Strings.Get</c>).</summary>
     public StringTable strings { get; init; } = StringTable.Empty;
 
+    /// <summary>Every language's texts by code ("zh", "en"): the settings panel switches among them while the game runs.</summary>
+    public IReadOnlyDictionary<string, StringTable> stringTables { get; init; } = new Dictionary<string, StringTable>();
+
     public UnitsContent units { get; init; } = new();
 
     public SettingsContent settings { get; init; } = new();

@@ -65,6 +65,7 @@ public sealed class GameEntity : BaseDisposable
     private readonly ReactiveEvent<int> _onRatingSet;
     private readonly ReactiveTrigger _onRatingCancel;
     private readonly ReactiveTrigger _onResetAppDataCalled;
+    private readonly ReactiveProperty<PlayerSettings> _playerSettings;
     private LevelEntity? _levelEntity;
     private BuilderLevelEntity? _builderLevelEntity;
 
@@ -116,11 +117,14 @@ public sealed class GameEntity : BaseDisposable
         _onRatingSet = new ReactiveEvent<int>();
         _onRatingCancel = new ReactiveTrigger();
         _onResetAppDataCalled = new ReactiveTrigger();
+        _playerSettings = new ReactiveProperty<PlayerSettings>(PlayerSettings.Defaults);
 
         AddUnsafe(_nextLevel.SubscribeWithSkip(LoadNewLevel));
         AddUnsafe(_loadBuilderLevel.SubscribeWithSkip(LoadBuilderLevel));
         AddUnsafe(_unloadBuilderLevel.Subscribe(UnloadBuilderLevel));
 
+        // The settings come first: the screens are built in their language and the first sounds play at their volume.
+        CreatePlayerSettingsEntity();
         CreateMainScreenUIEntity();
         CreateAnalyticsControllerEntity();
         CreateAppTrackingTransparencyEntity();
@@ -133,6 +137,13 @@ public sealed class GameEntity : BaseDisposable
         AddUnsafe(Observable.Merge(_towerLevel, _moneyGainLevel, _coinsAmount).Subscribe(_ => SaveProfile()));
         CreateLevelUpControllerEntity();
         CreateFeatureUnlockEntity();
+    }
+
+    private void CreatePlayerSettingsEntity()
+    {
+        AddUnsafe(new PlayerSettingsEntity(new PlayerSettingsEntity.Ctx(
+            playerSettings: _playerSettings,
+            contentProvider: _ctx.contentProvider)));
     }
 
     private void CreateMainScreenUIEntity()
@@ -448,6 +459,7 @@ public sealed class GameEntity : BaseDisposable
     internal ReactiveEvent<int> OnRatingSet => _onRatingSet;
     internal ReactiveTrigger OnRatingCancel => _onRatingCancel;
     internal ReactiveTrigger OnResetAppDataCalled => _onResetAppDataCalled;
+    internal ReactiveProperty<PlayerSettings> Settings => _playerSettings;
     internal LevelEntity? LevelEntity => _levelEntity;
     internal BuilderLevelEntity? BuilderLevelEntity => _builderLevelEntity;
 }

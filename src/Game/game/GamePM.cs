@@ -247,11 +247,13 @@ public sealed class GamePM : BaseDisposable
     private int GainRewardByCurrentMoneyGainLevel(int reward) =>
         RewardAtMoneyGainLevel(reward, _ctx.moneyGainLevel.CurrentValue);
 
-    private static void ResetAppData()
+    private void ResetAppData()
     {
+        // A win or a loss still on its way would pay its coins into the wiped profile and save it back.
+        CancelResultTimers();
         KeyValueStore.DeleteAll();
-        // Written at once, so the wipe holds even if the quit never reaches a later save.
         KeyValueStore.Save();
+        // The quit writes the empty store at once and closes it: nothing saves after the reset.
         Platform.Quit();
     }
 

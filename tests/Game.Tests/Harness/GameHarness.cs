@@ -133,14 +133,17 @@ public sealed class GameHarness : IDisposable
         Drag(level.playerTower.towerBlocks[0].initialUnitInfo!, level.enemyTowers[0].towerBlocks[0], settle: false);
     }
 
-    /// <summary>Ends this run and starts a new one on the same data folder, as a player reopening the game would.</summary>
-    public GameHarness Restart(ContentProvider? content = null)
+    /// <summary>
+    /// Ends this run and starts a new one on the same data folder, as a player reopening the game would;
+    /// <paramref name="beforeStart"/> sees the new world (its store as read from disk) before the game is built.
+    /// </summary>
+    public GameHarness Restart(ContentProvider? content = null, Action<GameHarness>? beforeStart = null)
     {
         TearDown();
         // The new run takes the folder over; disposing this one no longer deletes it.
         var ownsDataFolder = _ownsDataFolder;
         _ownsDataFolder = false;
-        return new GameHarness(content ?? Content, DataFolder, ownsDataFolder, beforeStart: null, _options);
+        return new GameHarness(content ?? Content, DataFolder, ownsDataFolder, beforeStart, _options);
     }
 
     public void Dispose()

@@ -74,7 +74,7 @@ internal sealed class SoakRun : IDisposable
                     // The game asked to quit (the debug screen's data reset): the window would close; the player opens it again.
                     _seen.Add("quit by the game");
                     _what += ", then reopen after the game quit";
-                    Reopen(compare: false);
+                    Reopen(compare: false, expectEmptyStore: true);
                 }
             }
             catch (SoakFault)
@@ -296,11 +296,19 @@ internal sealed class SoakRun : IDisposable
     }
 
     // Quit and start again on the same data folder: what was stored must come back as it was.
-    private void Reopen(bool compare)
+    private void Reopen(bool compare, bool expectEmptyStore = false)
     {
         var before = Snapshot();
         var old = _game;
-        _game = old.Restart();
+        string[] keysOnDisk = [];
+        _game = old.Restart(beforeStart: h => keysOnDisk = h.Store.Keys.Order(StringComparer.Ordinal).ToArray());
+        // The only quit the game asks for is the data reset: it leaves nothing behind.
+        if (expectEmptyStore && keysOnDisk.Length > 0)
+        {
+            old.Dispose();
+            throw Fault($"the reset left {string.Join(", ", keysOnDisk)} in the store");
+        }
+
         old.Dispose();
         _game.UiRoot.gameObject.AddComponent<Canvas>();
         Watch();
@@ -408,12 +416,19 @@ internal sealed class SoakRun : IDisposable
             }
         }
 
-        if (_event % 100 == 0 && !_game.Store.IsDirty)
+        // Every frame's changes are written at its end: the file is the game's store as the last frame left it.
+        var onDisk = new PersistentStore(_game.DataFolder, null);
+        var keys = _game.Store.Keys.Order(StringComparer.Ordinal).ToArray();
+        if (!keys.SequenceEqual(onDisk.Keys.Order(StringComparer.Ordinal)))
         {
-            var onDisk = new PersistentStore(_game.DataFolder, null).GetString(global::Game.GameEntity.ProfileKey, "");
-            if (onDisk != stored)
+            throw Fault($"the store file holds the keys {string.Join(", ", onDisk.Keys.Order(StringComparer.Ordinal))}, the store {string.Join(", ", keys)}");
+        }
+
+        foreach (var key in keys)
+        {
+            if (onDisk.GetString(key) != _game.Store.GetString(key))
             {
-                throw Fault($"the store file holds {onDisk}, the store {stored}");
+                throw Fault($"the store file holds {key} = {onDisk.GetString(key)}, the store {_game.Store.GetString(key)}");
             }
         }
     }

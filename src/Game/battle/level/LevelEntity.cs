@@ -72,12 +72,14 @@ public sealed class LevelEntity : BaseDisposable
     private RoadMapUIEntity? _roadMap;
     private DropGuideEntity? _dropGuide;
     private FakeNetworkIdentity _opponent;
+    private int _movesMade;
 
     public LevelEntity(Ctx ctx)
     {
         _ctx = ctx;
         ReserveUnitTables();
         CreatePM();
+        AddUnsafe(_onUnitReplaced.Subscribe(() => _movesMade++));
         CreateView();
         BuildLevel();
     }
@@ -103,6 +105,17 @@ public sealed class LevelEntity : BaseDisposable
     public RoadMapUIEntity? roadMapEntity => _roadMap;
     public DropGuideEntity? dropGuideEntity => _dropGuide;
     public FakeNetworkIdentity opponent => _opponent;
+    public LevelInfo levelInfo => _ctx.levelInfo;
+    public ContentProvider contentProvider => _ctx.contentProvider;
+
+    /// <summary>The key carrier has been beaten: from now on floods are harmless.</summary>
+    public bool keyUnleashed => _pm.KeyUnleashed;
+
+    /// <summary>The floors whose potion nobody has drunk yet.</summary>
+    public IReadOnlyList<TowerBlockInfo> unusedPotions => _pm.UnusedPotions;
+
+    /// <summary>The player's moves so far, each as the floods count it (moves, merges and the move into a fight).</summary>
+    public int movesMade => _movesMade;
 
     /// <summary>
     /// What the level is still busy with: a fight, flood or drop being judged, a health change to come,

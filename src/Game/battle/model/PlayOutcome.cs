@@ -1,7 +1,7 @@
-namespace LevelCheck;
+namespace Game;
 
 /// <summary>What one drag did to a board.</summary>
-internal enum PlayOutcome
+public enum PlayOutcome
 {
     /// <summary>The press picked nothing up: the board is as it was.</summary>
     Refused,

@@ -1,10 +1,9 @@
 using System.Numerics;
-using Game;
 
-namespace LevelCheck;
+namespace Game;
 
 /// <summary>The main camera's view, as plain values: where a world point shows on the screen (the engine camera's projection).</summary>
-internal readonly record struct ScreenProjection(Vector3 position, Quaternion rotation, float fieldOfView, int width, int height)
+public readonly record struct ScreenProjection(Vector3 position, Quaternion rotation, float fieldOfView, int width, int height)
 {
     public Vector2 ScreenPoint(Vector3 world)
     {

@@ -1,0 +1,98 @@
+using Game;
+
+namespace LevelCheck;
+
+/// <summary>
+/// The boards of one level that a player can reach, numbered as they are found, each with what every
+/// drag on offer does to it: a drag that changes nothing is left out, one that wins or loses ends the
+/// game, any other leads to another board of the graph. A board's drags are played once, when the
+/// board is first expanded, and kept.
+/// </summary>
+internal sealed class BoardGraph
+{
+    /// <summary>A drag that wins the level.</summary>
+    public const int Won = -1;
+
+    /// <summary>A drag that loses the level.</summary>
+    public const int Lost = -2;
+
+    private readonly Dictionary<string, int> _ids = new(StringComparer.Ordinal);
+    private readonly List<BoardModel?> _boards = new();
+    private readonly List<int[]?> _drags = new();
+    private readonly List<int> _distinctWins = new();
+
+    public BoardGraph(BoardModel start)
+    {
+        IdOf(start, BoardRules.Key(start));
+    }
+
+    /// <summary>Boards found so far; board 0 is the start.</summary>
+    public int Count => _boards.Count;
+
+    public bool IsExpanded(int board) => _drags[board] != null;
+
+    /// <summary>
+    /// What each drag that changes board <paramref name="board"/> leads to, in the drags' order, one
+    /// entry per drag (so two drags to the same board are two entries): a board id, <see cref="Won"/>
+    /// or <see cref="Lost"/>.
+    /// </summary>
+    public int[] Drags(int board)
+    {
+        if (_drags[board] is { } known)
+        {
+            return known;
+        }
+
+        var model = _boards[board]!;
+        var key = BoardRules.Key(model);
+        var outcomes = new List<int>();
+        var wins = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var drag in BoardRules.Drags(model))
+        {
+            var (outcome, after) = BoardRules.Play(model, drag);
+            switch (outcome)
+            {
+                case PlayOutcome.Refused:
+                    continue;
+                case PlayOutcome.Won:
+                    outcomes.Add(Won);
+                    wins.Add(BoardRules.Key(after));
+                    continue;
+                case PlayOutcome.Lost:
+                    outcomes.Add(Lost);
+                    continue;
+            }
+
+            var afterKey = BoardRules.Key(after);
+            if (afterKey != key)
+            {
+                outcomes.Add(IdOf(after, afterKey));
+            }
+        }
+
+        var result = outcomes.ToArray();
+        _drags[board] = result;
+        _distinctWins[board] = wins.Count;
+        // The board's drags are known now; its model is no longer needed.
+        _boards[board] = null;
+        return result;
+    }
+
+    /// <summary>How many different winning boards the drags from an expanded board reach.</summary>
+    public int DistinctWins(int board) => _distinctWins[board];
+
+    private int IdOf(BoardModel board, string key)
+    {
+        if (_ids.TryGetValue(key, out var id))
+        {
+            return id;
+        }
+
+        id = _boards.Count;
+        _ids.Add(key, id);
+        _boards.Add(board);
+        _drags.Add(null);
+        _distinctWins.Add(0);
+        return id;
+    }
+}

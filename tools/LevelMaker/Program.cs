@@ -1,0 +1,3 @@
+using LevelMaker;
+
+return MakerCommand.Run(args, Console.Out, Console.Error);
