@@ -30,6 +30,9 @@ public sealed class DropReasonView : Component
     /// </summary>
     public Vector3 worldOffset = new(0f, 0.45f, 0f);
 
+    // Reference units kept free between the band and the screen's side.
+    private const float ScreenMargin = 16f;
+
     private Ctx _ctx;
     private Transform? _unit;
     private UnitInfo? _unitInfo;
@@ -117,7 +120,7 @@ public sealed class DropReasonView : Component
         var screen = camera.WorldToScreenPoint(_unit.position + worldOffset);
         var canvas = CanvasMetrics.CanvasSize(World.Current.Screen);
         var point = new Vector2(screen.X, screen.Y) / CanvasMetrics.Scale(Screen.width, Screen.height);
-        var half = band.sizeDelta / 2f;
+        var half = (band.sizeDelta / 2f) + new Vector2(ScreenMargin, 0f);
         point.X = half.X * 2f >= canvas.X ? canvas.X / 2f : Math.Clamp(point.X, half.X, canvas.X - half.X);
         point.Y = Math.Clamp(point.Y, half.Y, Math.Max(half.Y, canvas.Y - half.Y));
         band.PlacePivotAt(point);
