@@ -98,8 +98,19 @@ public sealed class LevelPM : BaseDisposable
 
     private void OnInputBeginOnUnit(UnitInfo unitInfo)
     {
-        if (_ctx.gameState.CurrentValue != GameState.ACTION || _outcomeAnnounced)
+        if (_ctx.gameState.CurrentValue != GameState.ACTION)
         {
+            return;
+        }
+
+        if (_outcomeAnnounced)
+        {
+            // Pressed while the win or the loss is on its way to the screen.
+            if (unitInfo.unitSide == UnitSide.PLAYER)
+            {
+                _onDropRefused.Notify(unitInfo, DropRefusal.LEVEL_DECIDED);
+            }
+
             return;
         }
 

@@ -143,6 +143,7 @@ public class DropGuideTests
         { "a potion of its own kind", DropReasonPM.OwnPotionText },
         { "a press on a locked friend", DropReasonPM.LockedFloorText },
         { "a drop after the level is lost", DropReasonPM.LevelDecidedText },
+        { "a press after the level is lost", DropReasonPM.LevelDecidedText },
     };
 
     [Theory]
@@ -172,6 +173,15 @@ public class DropGuideTests
                 h.Step();
                 Assert.Null(h.level.draggedUnit.CurrentValue);
                 h.world.Input.Source.Release(LevelPointer.GripPoint(h.UnitTransform(board.prisoner)));
+                break;
+            case "a press after the level is lost":
+                h.Drag(board.friend, h.BlockCentre(board.Away(1)));
+                h.StepSeconds(1f);
+                Assert.Equal(1, h.losses);
+                h.world.Input.Source.Press(LevelPointer.GripPoint(h.UnitTransform(board.hero)));
+                h.Step();
+                Assert.Null(h.level.draggedUnit.CurrentValue);
+                h.world.Input.Source.Release(LevelPointer.GripPoint(h.UnitTransform(board.hero)));
                 break;
             case "a drop after the level is lost":
                 // The friend loses to the 9; the hero, held meanwhile, is let go on an empty floor after the loss.
