@@ -25,6 +25,8 @@ public static class GameWorld
         // Online when any network interface but loopback is up; read from the machine, nothing sent.
         Reachability = new DesktopReachability(),
         RewardedVideo = CreateRewardedVideo(adsSettings ?? new AdsSettings(), seed),
+        // Searches of the board run on another core; their answers come back inside the frame loop.
+        BackgroundRunner = new ThreadPoolBackgroundRunner(),
     });
 
     /// <summary>The desktop's rewarded-video service: the game's own clip in an overlay, as long and as often filled as the settings say.</summary>

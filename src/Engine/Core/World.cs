@@ -16,7 +16,7 @@ namespace Engine;
 ///   3. timers due this frame (game-time and real-time, in the order they were armed);
 ///   4. late systems, in this order: tweens; animators and particles; the camera brain;
 ///      world anchors of UI labels; audio bookkeeping; the haptic nudge and the rewarded-video
-///      service (which delivers its callbacks here);
+///      service (which delivers its callbacks here); the results of background work;
 ///   5. destroys requested this frame take effect (OnDestroy, then tied disposables newest first).
 /// The host draws after Step returns.
 /// </summary>
@@ -69,6 +69,7 @@ public sealed class World : IDisposable
         Audio = new AudioSystem(Options.AudioOutput ?? new RecordingAudioOutput());
         EffectsRandom = new RandomSource(Options.Seed is { } seed ? unchecked((seed * 7919) + 17) : null);
         Services = CreateOutsideServices(Options, Log, Store, () => wallClock.GetUtcNow().UtcDateTime);
+        Background = new BackgroundWork(Options.BackgroundRunner ?? new ImmediateBackgroundRunner(), Log);
 
         // The fixed order of the late phase (and of UI pointer delivery right after input).
         AddLateSystem(Tweens);
@@ -77,6 +78,7 @@ public sealed class World : IDisposable
         AddLateSystem(UI);
         AddLateSystem(Audio);
         AddLateSystem(new PlatformTicker(Platform));
+        AddLateSystem(Background);
     }
 
     /// <summary>The world current on this thread or async flow.</summary>
@@ -118,6 +120,9 @@ public sealed class World : IDisposable
     public RandomSource EffectsRandom { get; }
 
     public PlatformServices Platform { get; }
+
+    /// <summary>Work handed off the frame; its results come back in the late phase (see <see cref="BackgroundWork"/>).</summary>
+    public BackgroundWork Background { get; }
 
     /// <summary>The player-facing texts in the chosen language (see <see cref="Engine.Strings"/>); empty until the game sets them.</summary>
     public StringTable Strings { get; set; } = StringTable.Empty;

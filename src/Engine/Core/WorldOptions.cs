@@ -27,6 +27,9 @@ public sealed record WorldOptions
     /// <summary>The rewarded-video service; headless worlds get a <see cref="ScriptedRewardedVideoAgent"/> with no video unless set.</summary>
     public IRewardedVideoAgent? RewardedVideo { get; init; }
 
+    /// <summary>Where background work runs; at once on the calling thread (<see cref="ImmediateBackgroundRunner"/>) unless set.</summary>
+    public IBackgroundRunner? BackgroundRunner { get; init; }
+
     /// <summary>Where sounds go; a silent <see cref="RecordingAudioOutput"/> unless set.</summary>
     public IAudioOutput? AudioOutput { get; init; }
 

@@ -105,6 +105,7 @@ public sealed class ContentProviderBuilder
                 RoadMapUIView = Find(TemplateNames.RoadMapUIView),
                 RoadMapUICellView = Find(TemplateNames.RoadMapUICellView),
                 NoVideoNotice = Find(TemplateNames.NoVideoNotice),
+                BoardAdvice = Find(TemplateNames.BoardAdvice),
             },
             soldierPotionView = Find(TemplateNames.SoldierPotion),
             giantPotionView = Find(TemplateNames.GiantPotion),

@@ -37,4 +37,7 @@ public sealed class UiContent
 
     /// <summary>A NoVideoNoticeView: the message shown where the player tapped when no rewarded video can be shown.</summary>
     public Template? NoVideoNotice { get; init; }
+
+    /// <summary>A BoardAdviceView: a battle's hint drag and its lost-board notice.</summary>
+    public Template? BoardAdvice { get; init; }
 }

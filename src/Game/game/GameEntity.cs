@@ -66,14 +66,21 @@ public sealed class GameEntity : BaseDisposable
     private readonly ReactiveTrigger _onRatingCancel;
     private readonly ReactiveTrigger _onResetAppDataCalled;
     private readonly ReactiveProperty<PlayerSettings> _playerSettings;
+    private readonly ReactiveTrigger _onHintCalled = new();
+    private readonly ReactiveProperty<bool> _boardLost = new(false);
+    private readonly ReactiveProperty<HintPrice> _hintPrice = new(HintPrice.FREE);
+    private readonly IBoardAdvisor _boardAdvisor;
     private LevelEntity? _levelEntity;
+    private BoardAdvisorEntity? _boardAdvisorEntity;
     private BuilderLevelEntity? _builderLevelEntity;
 
-    public readonly record struct Ctx(ContentProvider contentProvider, RectTransform uiRoot);
+    /// <param name="boardAdvisor">Who answers for the battle's boards; the game's rules model unless a test brings its own.</param>
+    public readonly record struct Ctx(ContentProvider contentProvider, RectTransform uiRoot, IBoardAdvisor? boardAdvisor = null);
 
     public GameEntity(Ctx ctx)
     {
         _ctx = ctx;
+        _boardAdvisor = ctx.boardAdvisor ?? RulesBoardAdvisor.Instance;
         _nextLevel = new ReactiveEvent<LevelInfo>();
         _loadBuilderLevel = new ReactiveEvent<LevelInfo>();
         _unloadBuilderLevel = new ReactiveTrigger();
@@ -180,7 +187,10 @@ public sealed class GameEntity : BaseDisposable
             onUnlockProgressChange: _onUnlockProgressChange,
             uiRoot: _ctx.uiRoot,
             contentProvider: _ctx.contentProvider,
-            onAdStartAttempt: _onAdStartAttempt)));
+            onAdStartAttempt: _onAdStartAttempt,
+            onHintCalled: _onHintCalled,
+            boardLost: _boardLost,
+            hintPrice: _hintPrice)));
     }
 
     private void CreateAnalyticsControllerEntity()
@@ -307,7 +317,29 @@ public sealed class GameEntity : BaseDisposable
             levelInfo: levelInfo,
             uiRoot: _ctx.uiRoot,
             contentProvider: _ctx.contentProvider)));
+        if (_levelEntity is not null)
+        {
+            CreateBoardAdvisorEntity(_levelEntity);
+        }
+
         SaveProfile();
+    }
+
+    private void CreateBoardAdvisorEntity(LevelEntity level)
+    {
+        _boardAdvisorEntity = AddUnsafe(new BoardAdvisorEntity(new BoardAdvisorEntity.Ctx(
+            level: level,
+            gameState: _gameState,
+            onWin: _onWin,
+            onLoss: _onLoss,
+            onHintCalled: _onHintCalled,
+            boardLost: _boardLost,
+            hintPrice: _hintPrice,
+            onRewardedAdRequested: _onRewardedAdRequested,
+            onAdWatched: _onAdWatched,
+            advisor: _boardAdvisor,
+            uiRoot: _ctx.uiRoot,
+            contentProvider: _ctx.contentProvider)));
     }
 
     private void LoadBuilderLevel(LevelInfo currentLevelInfo)
@@ -324,6 +356,13 @@ public sealed class GameEntity : BaseDisposable
     // in memory with its whole scene.
     private void DisposeLevelEntity()
     {
+        if (_boardAdvisorEntity is not null)
+        {
+            _boardAdvisorEntity.Dispose();
+            RemoveUnsafe(_boardAdvisorEntity);
+            _boardAdvisorEntity = null;
+        }
+
         if (_levelEntity is null)
         {
             return;
@@ -461,5 +500,9 @@ public sealed class GameEntity : BaseDisposable
     internal ReactiveTrigger OnResetAppDataCalled => _onResetAppDataCalled;
     internal ReactiveProperty<PlayerSettings> Settings => _playerSettings;
     internal LevelEntity? LevelEntity => _levelEntity;
+    internal BoardAdvisorEntity? BoardAdvisorEntity => _boardAdvisorEntity;
+    internal ReactiveTrigger OnHintCalled => _onHintCalled;
+    internal ReactiveProperty<bool> BoardLost => _boardLost;
+    internal ReactiveProperty<HintPrice> NextHintPrice => _hintPrice;
     internal BuilderLevelEntity? BuilderLevelEntity => _builderLevelEntity;
 }

@@ -138,7 +138,10 @@ public sealed class MainScreenEntity : BaseDisposable
             gameState: _ctx.gameState,
             coins: _ctx.coinsAmount,
             uiRoot: _ctx.uiRoot,
-            templatesProvider: _ctx.contentProvider)));
+            templatesProvider: _ctx.contentProvider,
+            onHintCalled: _ctx.onHintCalled,
+            boardLost: _ctx.boardLost,
+            hintPrice: _ctx.hintPrice)));
     }
 
     private void CreateRateUsScreenEntity()
@@ -213,5 +216,8 @@ public sealed class MainScreenEntity : BaseDisposable
         IReadOnlyReactiveEvent<FeatureUnlockSettings.Stage, float, float> onUnlockProgressChange,
         RectTransform uiRoot,
         ContentProvider contentProvider,
-        IReadOnlyReactiveEvent<Velmar.Ads.AdCallbackInfo>? onAdStartAttempt = null);
+        IReadOnlyReactiveEvent<Velmar.Ads.AdCallbackInfo>? onAdStartAttempt = null,
+        ReactiveTrigger? onHintCalled = null,
+        ReadOnlyReactiveProperty<bool>? boardLost = null,
+        ReadOnlyReactiveProperty<HintPrice>? hintPrice = null);
 }

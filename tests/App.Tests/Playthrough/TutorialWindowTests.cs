@@ -26,8 +26,9 @@ public sealed class TutorialWindowTests : IDisposable
     {
         using var game = new PlaythroughWindow(0, _shots);
         var level = game.Content.levels[0];
-        var hint = game.FindOne<TutorialDragHint>();
         var tutorial = game.FindOne<TutorialView>();
+        // The tutorial's own drag, not the hint button's (which waits, hidden, for a press).
+        var hint = tutorial.gameObject.GetComponentInChildren<TutorialDragHint>(includeInactive: true)!;
 
         // Halfway along the arc, between press and release.
         Assert.True(game.StepUntil(() => hint.isShowing && hint.loopTime is > 1.0f and < 1.1f, 5f), "the drag hint never reached the middle of its drag");

@@ -37,9 +37,11 @@ public sealed class GameHarness : IDisposable
     private bool _disposed;
 
     private readonly Func<WorldOptions, WorldOptions>? _options;
+    private readonly IBoardAdvisor? _boardAdvisor;
 
-    private GameHarness(ContentProvider content, string dataFolder, bool ownsDataFolder, Action<GameHarness>? beforeStart, Func<WorldOptions, WorldOptions>? options)
+    private GameHarness(ContentProvider content, string dataFolder, bool ownsDataFolder, Action<GameHarness>? beforeStart, Func<WorldOptions, WorldOptions>? options, IBoardAdvisor? boardAdvisor)
     {
+        _boardAdvisor = boardAdvisor;
         Content = content;
         DataFolder = dataFolder;
         _ownsDataFolder = ownsDataFolder;
@@ -57,7 +59,9 @@ public sealed class GameHarness : IDisposable
             GameEntity? built = null;
             Root = GameRoot.CreateRoot(new GameRoot.Ctx(content, UiRoot), ctx =>
             {
-                built = (GameEntity?)RootEntity.CreateGameEntity(ctx);
+                built = boardAdvisor is null
+                    ? (GameEntity?)RootEntity.CreateGameEntity(ctx)
+                    : new GameEntity(new GameEntity.Ctx(ctx.contentProvider, ctx.uiRoot, boardAdvisor));
                 return built;
             }) ?? throw new InvalidOperationException("This world already has a game root.");
             Game = built ?? throw new InvalidOperationException("The root entity built no game entity.");
@@ -73,12 +77,13 @@ public sealed class GameHarness : IDisposable
 
     /// <summary>
     /// Starts a game in a fresh temporary data folder; <paramref name="options"/> may change the
-    /// world's options (a wall clock, stand-in services), for this run and every restart.
+    /// world's options (a wall clock, stand-in services), for this run and every restart;
+    /// <paramref name="boardAdvisor"/> answers for the battle's boards instead of the game's rules model.
     /// </summary>
-    public static GameHarness Start(ContentProvider content, Action<GameHarness>? beforeStart = null, Func<WorldOptions, WorldOptions>? options = null)
+    public static GameHarness Start(ContentProvider content, Action<GameHarness>? beforeStart = null, Func<WorldOptions, WorldOptions>? options = null, IBoardAdvisor? boardAdvisor = null)
     {
         var folder = Path.Combine(Path.GetTempPath(), "towerbattle-test-" + Guid.NewGuid().ToString("N"));
-        return new GameHarness(content, folder, ownsDataFolder: true, beforeStart, options);
+        return new GameHarness(content, folder, ownsDataFolder: true, beforeStart, options, boardAdvisor);
     }
 
     public ContentProvider Content { get; }
@@ -143,7 +148,7 @@ public sealed class GameHarness : IDisposable
         // The new run takes the folder over; disposing this one no longer deletes it.
         var ownsDataFolder = _ownsDataFolder;
         _ownsDataFolder = false;
-        return new GameHarness(content ?? Content, DataFolder, ownsDataFolder, beforeStart, _options);
+        return new GameHarness(content ?? Content, DataFolder, ownsDataFolder, beforeStart, _options, _boardAdvisor);
     }
 
     public void Dispose()

@@ -12,6 +12,12 @@ namespace Game.Assets.Templates.Screens;
 /// </summary>
 public static class LevelInfoScreenTemplate
 {
+    /// <summary>How far below the top of the screen the hint button's top edge is, in reference units.</summary>
+    public const float HintButtonTop = 230f;
+
+    /// <summary>The key of the hint button's "free" badge.</summary>
+    public const string HintFreeKey = "hint.free";
+
     public static Template<LevelInfoScreenUIView> Create() => new("LevelInfoScreen", Build);
 
     private static LevelInfoScreenUIView Build()
@@ -28,11 +34,34 @@ public static class LevelInfoScreenTemplate
         view.coinsText = UiKit.CoinAmount("Counter", coins, new Vector2(0f, 0.5f), new Vector2(18f, 0f), 92f, "0", Color.white);
         view.coinsView = coins.gameObject;
 
+        // Laid behind the restart button and shown, pulsing, while the board can't be won any more.
+        var glow = UiKit.Rect("Restart glow", overlay, UiKit.Centre, Vector2.Zero, new Vector2(270f, 270f));
+        glow.anchorMin = UiKit.TopLeft;
+        glow.anchorMax = UiKit.TopLeft;
+        glow.anchoredPosition = new Vector2(36f + 75f, -40f - 75f);
+        UiKit.Image(glow, AdvisorSprites.Glow, UiPalette.Gold);
+        view.restartGlow = glow;
+
         var restart = UiKit.Rect("Restart", overlay, UiKit.TopLeft, new Vector2(36f, -40f), new Vector2(150f, 150f));
         UiKit.Image(restart, UiSprites.RoundButton, UiPalette.Orange, catchesPointer: true);
         restart.gameObject.AddComponent<ButtonFeedback>();
         view.restartLevelButton = restart.gameObject.AddComponent<Button>();
         UiKit.Image("Icon", restart, UiKit.Centre, new Vector2(0f, 6f), new Vector2(92f, 92f), UiSprites.RestartIcon, Color.white);
+
+        // The hint button stands under the restart button, in the same column, over the sky.
+        var hint = UiKit.Rect("Hint", overlay, UiKit.TopLeft, new Vector2(36f, -HintButtonTop), new Vector2(150f, 150f));
+        UiKit.Image(hint, UiSprites.RoundButton, UiPalette.Blue, catchesPointer: true);
+        hint.gameObject.AddComponent<ButtonFeedback>();
+        view.hintButton = hint.gameObject.AddComponent<Button>();
+        UiKit.Image("Icon", hint, UiKit.Centre, new Vector2(0f, 8f), new Vector2(96f, 96f), AdvisorSprites.BulbIcon, Color.white);
+        var free = UiKit.Rect("Free", hint, UiKit.Bottom, new Vector2(0f, -24f), new Vector2(132f, 54f));
+        UiKit.Image(free, UiSprites.Pill, UiPalette.Green);
+        UiKit.Label(UiKit.Rect("Text", free, UiKit.Centre, Vector2.Zero, new Vector2(124f, 50f)), Strings.Get(HintFreeKey), 36f, Color.white, outline: true);
+        view.hintFreeBadge = free.gameObject;
+        var video = UiKit.Rect("Video", hint, UiKit.Bottom, new Vector2(0f, -24f), new Vector2(92f, 54f));
+        UiKit.Image(video, UiSprites.Pill, UiPalette.Orange);
+        UiKit.Image("Icon", video, UiKit.Centre, Vector2.Zero, new Vector2(56f, 42f), UiSprites.VideoIcon, Color.white);
+        view.hintVideoBadge = video.gameObject;
 
         overlay.gameObject.SetActive(false);
         return view;

@@ -97,6 +97,8 @@ public sealed class LevelEntity : BaseDisposable
     public IReadOnlyReactiveEvent<FightResult> onFight => _onFight;
     public IReadOnlyReactiveEvent<TowerBlockInfo> onBlockFlooded => _onBlockFlooded;
     public IReadOnlyReactiveTrigger onUnitReplaced => _onUnitReplaced;
+    /// <summary>A potion was drunk: the board changes even when the drop is then refused.</summary>
+    public IReadOnlyReactiveEvent<UnitInfo, TowerBlockInfo> onPotionApplied => _onPotionApplied;
     public IReadOnlyList<TowerEntity> towers => _towers;
     public LevelView? view => _view;
     public GameObject? environment => _environment;

@@ -8,7 +8,7 @@ using Velmar.Reactive;
 
 namespace Game.UI;
 
-/// <summary>The overlay over every state: the coin counter, or the restart button during play.</summary>
+/// <summary>The overlay over every state: the coin counter, or the restart and hint buttons during play.</summary>
 public sealed class LevelInfoScreenUIEntity : BaseDisposable
 {
     private readonly Ctx _ctx;
@@ -28,7 +28,10 @@ public sealed class LevelInfoScreenUIEntity : BaseDisposable
         _view?.SetCtx(new LevelInfoScreenUIView.Ctx(
             onRestartCalled: _ctx.onRestartCalled,
             gameState: _ctx.gameState,
-            coins: _ctx.coins));
+            coins: _ctx.coins,
+            onHintCalled: _ctx.onHintCalled,
+            boardLost: _ctx.boardLost,
+            hintPrice: _ctx.hintPrice));
     }
 
     protected override void OnDispose() => _view.DestroyGameObject();
@@ -38,5 +41,8 @@ public sealed class LevelInfoScreenUIEntity : BaseDisposable
         ReadOnlyReactiveProperty<GameState> gameState,
         ReadOnlyReactiveProperty<int> coins,
         RectTransform uiRoot,
-        ContentProvider templatesProvider);
+        ContentProvider templatesProvider,
+        ReactiveTrigger? onHintCalled = null,
+        ReadOnlyReactiveProperty<bool>? boardLost = null,
+        ReadOnlyReactiveProperty<HintPrice>? hintPrice = null);
 }

@@ -27,6 +27,8 @@ public sealed class TutorialDragHint : Component
     public TutorialTarget to = TutorialTarget.FIGHT_TARGET;
     /// <summary>How far the arc bows out of the straight line, as a share of its length: upward, or to the right of a climb.</summary>
     public float arcHeight = 0.28f;
+    /// <summary>When set, the drag runs between the points it gives instead of <see cref="from"/> and <see cref="to"/>.</summary>
+    public ITutorialDragEnds? ends;
 
     private readonly TutorialTargetFinder _fromFinder = new();
     private readonly TutorialTargetFinder _toFinder = new();
@@ -42,7 +44,7 @@ public sealed class TutorialDragHint : Component
     public void Refresh(float deltaTime)
     {
         _time = (_time + deltaTime) % LoopLength;
-        if (!_fromFinder.TryFind(from, out var start, out var startHalf) || !_toFinder.TryFind(to, out var end, out _))
+        if (!FindEnds(out var start, out var startHalf, out var end))
         {
             SetShown(false);
             return;
@@ -67,6 +69,14 @@ public sealed class TutorialDragHint : Component
         hand.localScale = new Vector3(size, size, 1f);
         var colour = handImage.color;
         handImage.color = new Color(colour.r, colour.g, colour.b, alpha);
+    }
+
+    private bool FindEnds(out Vector2 start, out Vector2 startHalf, out Vector2 end)
+    {
+        if (ends != null)
+            return ends.TryFind(out start, out startHalf, out end);
+        end = default;
+        return _fromFinder.TryFind(from, out start, out startHalf) && _toFinder.TryFind(to, out end, out _);
     }
 
     /// <summary>The hand at time <paramref name="t"/> of the loop: how far along the arc (0 to 1), whether it presses, how opaque.</summary>
