@@ -84,9 +84,12 @@ public class WindowSmokeTests
         try
         {
             using var x11 = new X11Windows();
+            // The in-process playthroughs may have a window of the same title open on this display:
+            // only a window that was not there before is the started game's.
+            var others = x11.Titled("TowerBattle");
             using var game = AppProcess.Start("--data-dir", folder, "--screenshot", screenshot);
             var deadline = DateTime.UtcNow.AddSeconds(60);
-            while (!x11.Exists("TowerBattle") && !game.HasExited && DateTime.UtcNow < deadline)
+            while (!x11.Titled("TowerBattle").Except(others).Any() && !game.HasExited && DateTime.UtcNow < deadline)
             {
                 Thread.Sleep(100);
             }

@@ -55,6 +55,9 @@ internal sealed unsafe partial class X11Windows : IDisposable
     /// <summary>True once a top-level window titled <paramref name="title"/> exists.</summary>
     public bool Exists(string title) => TopLevelWindows(_display).Any(window => Title(_display, window) == title);
 
+    /// <summary>The top-level windows titled <paramref name="title"/> now.</summary>
+    public HashSet<nuint> Titled(string title) => TopLevelWindows(_display).Where(window => Title(_display, window) == title).ToHashSet();
+
     public void Dispose() => XCloseDisplay(_display);
 
     private static List<nuint> TopLevelWindows(nint display)

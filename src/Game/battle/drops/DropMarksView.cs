@@ -20,7 +20,8 @@ public sealed class DropMarksView : Component
 
     private Ctx _ctx;
     private readonly Dictionary<TowerBlockInfo, (DropMarkView mark, TowerBlockViewBase floor)> _made = new(ReferenceEqualityComparer.Instance);
-    private readonly List<TowerBlockViewBase> _floors = new();
+    private readonly List<TowerBlockViewBase> _floorsScratch = new();
+    private readonly Dictionary<TowerBlockInfo, TowerBlockViewBase> _floors = new(ReferenceEqualityComparer.Instance);
     private int _shownCount;
 
     public void SetCtx(Ctx ctx)
@@ -50,20 +51,12 @@ public sealed class DropMarksView : Component
 
     private void ShowMarks()
     {
-        // The floors are looked up once per change: gained floors join as they are built.
-        _floors.Clear();
-        if (_ctx.marks.Count > 0)
-        {
-            foreach (var root in World.Current.RootTransforms)
-                root.gameObject.GetComponentsInChildren(_floors, includeInactive: false);
-        }
-
         foreach (var made in _made.Values)
             made.mark.Hide();
         _shownCount = 0;
-        foreach (var floor in _floors)
+        foreach (var (block, mark) in _ctx.marks)
         {
-            if (!_ctx.marks.TryGetValue(floor.blockInfo, out var mark) || mark == DropMark.NONE || !TakesDrops(floor))
+            if (mark == DropMark.NONE || FloorOf(block) is not { } floor || !TakesDrops(floor))
                 continue;
             if (!_made.TryGetValue(floor.blockInfo, out var made) || !made.mark.IsAlive())
             {
@@ -79,6 +72,23 @@ public sealed class DropMarksView : Component
         }
 
         Update();
+    }
+
+    // The scene is searched only when a marked floor is not known yet (the first drag, a gained floor).
+    private TowerBlockViewBase? FloorOf(TowerBlockInfo block)
+    {
+        if (_floors.TryGetValue(block, out var known) && known.IsAlive())
+            return known;
+        _floorsScratch.Clear();
+        foreach (var root in World.Current.RootTransforms)
+            root.gameObject.GetComponentsInChildren(_floorsScratch, includeInactive: true);
+        foreach (var floor in _floorsScratch)
+        {
+            if (floor.blockInfo is { } info)
+                _floors[info] = floor;
+        }
+        _floorsScratch.Clear();
+        return _floors.TryGetValue(block, out var found) && found.IsAlive() ? found : null;
     }
 
     // A fallen floor keeps its place in the board but no longer takes drops.
