@@ -1,6 +1,7 @@
 using Benchmarks;
 
-// Modes: "engine" measures the headless engine, "render" the renderer, "game" the real game tree and its start-up, "startup" only the start-up.
+// Modes: "engine" measures the headless engine, "render" the renderer, "game" the real game tree and its start-up, "startup" only the start-up,
+// "advice" the battle's lost-board test and hint on the shipped levels' boards.
 var mode = args.Length > 0 ? args[0] : "engine";
 return mode switch
 {
@@ -9,6 +10,7 @@ return mode switch
     "game" => GameBenchmark.Run(),
     "startup" => Startup(),
     "startup-bare" => StartupProbe.Bare(),
+    "advice" => AdviceBenchmark.Run(),
     _ => Usage(mode),
 };
 
@@ -21,6 +23,6 @@ static int Startup()
 
 static int Usage(string mode)
 {
-    Console.Error.WriteLine($"Unknown mode \"{mode}\". Modes: engine, render, game, startup");
+    Console.Error.WriteLine($"Unknown mode \"{mode}\". Modes: engine, render, game, startup, advice");
     return 2;
 }

@@ -15,6 +15,8 @@ internal static class CampaignCheck
     {
         var results = new LevelResult[levelIndices.Count];
         var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, jobs) };
+        // The levels searched at once share the memory the limits allow.
+        var shared = limits.SharedBy(Math.Min(options.MaxDegreeOfParallelism, levelIndices.Count));
         using var contents = new ThreadLocal<ContentProvider>(() => ContentLoader.Load(contentFolder));
         // The later levels are the longest searches: start them first so the threads finish together.
         var order = Enumerable.Range(0, levelIndices.Count).OrderByDescending(slot => levelIndices[slot]);
@@ -25,7 +27,7 @@ internal static class CampaignCheck
             LevelResult result;
             try
             {
-                result = new MoveSearch(contents.Value!, levelIndex, limits).Run();
+                result = new MoveSearch(contents.Value!, levelIndex, shared).Run();
                 if (measure && result.winnable)
                 {
                     var clock = System.Diagnostics.Stopwatch.StartNew();

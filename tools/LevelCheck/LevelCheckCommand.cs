@@ -19,8 +19,11 @@ internal static class LevelCheckCommand
 
           --level N        check only level N (numbered from 1, as players see it)
           --content PATH   the content folder (default: the Content folder beside the program)
-          --jobs N         threads the search may use (default: the processor count)
-          --max-boards N   give up on a level after N distinct boards (default 200000)
+          --jobs N         threads the search may use (default: one per 8 levels, at most
+                           the processor count)
+          --max-boards N   give up on a level after N distinct boards (default 20000000; the
+                           boards of the levels searched at once share 640 MB)
+          --max-seconds N  give up on a level's search after N seconds (default 10)
           --solutions      also print each level's shortest winning sequence of drags
           --curve          also print the difficulty by groups of ten levels
           --plot PATH      also draw the measures, level by level, as an SVG picture at PATH
@@ -32,7 +35,7 @@ internal static class LevelCheckCommand
 
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
-        var line = CommandLine.Parse(args, flags: ["--solutions", "--curve"], options: ["--level", "--content", "--jobs", "--max-boards", "--plot"]);
+        var line = CommandLine.Parse(args, flags: ["--solutions", "--curve"], options: ["--level", "--content", "--jobs", "--max-boards", "--max-seconds", "--plot"]);
         if (line.Error is { } lineError)
         {
             errors.WriteLine($"LevelCheck: {lineError}");
@@ -47,14 +50,23 @@ internal static class LevelCheckCommand
 
         if (!CommandOptions.TryPositive("LevelCheck", line, "--level", errors, out var levelNumber)
             || !CommandOptions.TryPositive("LevelCheck", line, "--jobs", errors, out var jobsGiven)
-            || !CommandOptions.TryPositive("LevelCheck", line, "--max-boards", errors, out var boards))
+            || !CommandOptions.TryPositive("LevelCheck", line, "--max-boards", errors, out var boards)
+            || !CommandOptions.TryPositive("LevelCheck", line, "--max-seconds", errors, out var seconds))
         {
             return UsageOrContentError;
         }
 
         var contentFolder = line.Value("--content") ?? ContentFiles.DefaultFolder;
-        var jobs = jobsGiven ?? Environment.ProcessorCount;
-        var limits = boards is { } maxStates ? new SearchLimits { maxStates = maxStates } : new SearchLimits();
+        var limits = new SearchLimits();
+        if (boards is { } maxStates)
+        {
+            limits = limits with { maxStates = maxStates };
+        }
+
+        if (seconds is { } maxSeconds)
+        {
+            limits = limits with { maxSeconds = maxSeconds };
+        }
         var printSolutions = line.Has("--solutions");
 
         if (CommandOptions.CountLevels(contentFolder, errors) is not { } levelCount)
@@ -69,6 +81,7 @@ internal static class LevelCheckCommand
         }
 
         IReadOnlyList<int> indices = levelNumber is { } n ? [n - 1] : Enumerable.Range(0, levelCount).ToArray();
+        var jobs = jobsGiven ?? DefaultJobs(indices.Count);
         var progress = new object();
         var results = CampaignCheck.Run(contentFolder, indices, jobs, limits, result =>
         {
@@ -76,7 +89,7 @@ internal static class LevelCheckCommand
             lock (progress)
             {
                 errors.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"level {result.levelNumber}: {(result.winnable ? $"won in {result.fewestMoves}" : "no win found")}, {result.statesSeen} boards, {result.elapsed.TotalSeconds:0.0} s"));
+                    $"level {result.levelNumber}: {(result.winnable ? $"won in {result.fewestMoves}" : "no win found")}, {result.statesSeen} boards, {result.elapsed.TotalSeconds:0.0} s{SearchNote(result)}"));
             }
         });
         output.WriteLine(ResultTable.Format(results));
@@ -130,4 +143,16 @@ internal static class LevelCheckCommand
 
         return breathers;
     }
+
+    /// <summary>Levels a thread checks, by default, for the content it loads for itself.</summary>
+    public const int LevelsPerJob = 8;
+
+    // A thread loads its own copy of the content, which costs about as much as checking a few levels:
+    // more threads than the levels pay for only add that cost.
+    private static int DefaultJobs(int levels) => Math.Clamp((levels + LevelsPerJob - 1) / LevelsPerJob, 1, Environment.ProcessorCount);
+
+    // What the search itself took: its own time, how it searched and the memory its boards took.
+    private static string SearchNote(LevelResult result) =>
+        result.search is not { } search ? "" : string.Create(CultureInfo.InvariantCulture,
+            $" (search {result.searchElapsed.TotalSeconds:0.00} s, {(search.breadthFirst ? "breadth first" : "best first")}, boards {search.peakBytes / (1024.0 * 1024.0):0.0} MB)");
 }

@@ -11,6 +11,7 @@ namespace LevelCheck;
 /// <param name="solution">The shortest winning sequence, move by move.</param>
 /// <param name="limitReached">The search stopped at its limit before it could decide.</param>
 /// <param name="measures">How hard the level is (random wins, first drags that leave a win, shortest wins); null when not measured.</param>
+/// <param name="searchElapsed">How long the search alone took (building the level and replaying its line not counted).</param>
 /// <param name="search">What the search answered (its boards and memory), when it ran.</param>
 /// <param name="moves">The shortest winning sequence as drags, to be played again (the window tour does); empty when none was found.</param>
 internal sealed record LevelResult(
@@ -25,4 +26,5 @@ internal sealed record LevelResult(
     string? error = null,
     IReadOnlyList<DragMove>? moves = null,
     DifficultyMeasures? measures = null,
-    SearchAnswer? search = null);
+    SearchAnswer? search = null,
+    TimeSpan searchElapsed = default);

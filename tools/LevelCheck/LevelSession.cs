@@ -140,10 +140,12 @@ internal sealed class LevelSession : IDisposable
     /// Presses on the unit, drags it over the target floor and releases there, then lets the level settle.
     /// Returns false when the press started no drag (the game refused to pick the unit up).
     /// </summary>
-    public bool Play(DragMove move)
+    public bool Play(DragMove move) => Play(_units[move.unit], _blocks[move.target].blockInfo);
+
+    /// <summary>The same drag, named by the level's own records: the unit and the floor it is dropped on.</summary>
+    public bool Play(UnitInfo unit, TowerBlockInfo floor)
     {
-        var unit = _units[move.unit];
-        var target = _blocks[move.target];
+        var target = _blocks[_blockIds[floor]];
         var from = UnitGripPoint(unit);
         var to = LevelPointer.DropPoint(target);
         var pickedUp = LevelPointer.Drag(_world.Input.Source, from, to, moves: 1, Step,

@@ -28,13 +28,16 @@ internal sealed class MoveSearch
         var clock = Stopwatch.StartNew();
         using var session = new LevelSession(_content, _levelIndex);
         var layout = BoardLayout.Measure(session.Entity);
-        var answer = BoardSearch.Solve(layout, Board.Start(layout), _limits.Budget);
+        var searchClock = Stopwatch.StartNew();
+        using var deadline = new CancellationTokenSource(TimeSpan.FromSeconds(_limits.maxSeconds));
+        var answer = BoardSearch.Solve(layout, Board.Start(layout), _limits.Budget, deadline.Token);
+        var searched = searchClock.Elapsed;
         if (answer.winnable)
         {
-            return Confirmed(session, answer.line, answer.firstMoves, answer.boards, clock, answer);
+            return Confirmed(session, answer.line, answer.firstMoves, answer.boards, clock, answer) with { searchElapsed = searched };
         }
 
-        return new LevelResult(_levelIndex + 1, false, 0, answer.firstMoves, answer.boards, clock.Elapsed, [], !answer.decided, search: answer);
+        return new LevelResult(_levelIndex + 1, false, 0, answer.firstMoves, answer.boards, clock.Elapsed, [], !answer.decided, search: answer, searchElapsed: searched);
     }
 
     // The winning line, played in the real level: the game must accept every drag and win at the end.

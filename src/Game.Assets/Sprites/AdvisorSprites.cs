@@ -46,7 +46,7 @@ public static class AdvisorSprites
         // Rings of faint white laid over each other: opaque at the middle, clear at the rim.
         for (var r = size / 2; r > 0; r -= 8)
         {
-            painter.FillCircle(centre, r, new Color(1f, 1f, 1f, 0.09f));
+            painter.FillCircle(centre, r, new Color(1f, 1f, 1f, 0.14f));
         }
 
         return painter.ToSprite("UI.Glow");

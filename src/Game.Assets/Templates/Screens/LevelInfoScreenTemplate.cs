@@ -35,11 +35,11 @@ public static class LevelInfoScreenTemplate
         view.coinsView = coins.gameObject;
 
         // Laid behind the restart button and shown, pulsing, while the board can't be won any more.
-        var glow = UiKit.Rect("Restart glow", overlay, UiKit.Centre, Vector2.Zero, new Vector2(270f, 270f));
+        var glow = UiKit.Rect("Restart glow", overlay, UiKit.Centre, Vector2.Zero, new Vector2(300f, 300f));
         glow.anchorMin = UiKit.TopLeft;
         glow.anchorMax = UiKit.TopLeft;
         glow.anchoredPosition = new Vector2(36f + 75f, -40f - 75f);
-        UiKit.Image(glow, AdvisorSprites.Glow, UiPalette.Gold);
+        UiKit.Image(glow, AdvisorSprites.Glow, new Color(1f, 0.85f, 0.1f));
         view.restartGlow = glow;
 
         var restart = UiKit.Rect("Restart", overlay, UiKit.TopLeft, new Vector2(36f, -40f), new Vector2(150f, 150f));

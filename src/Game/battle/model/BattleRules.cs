@@ -108,6 +108,61 @@ public static class BattleRules
     public static int RemainingEnemies(BoardLayout layout, ReadOnlySpan<byte> board) =>
         layout.startEnemies - (layout.enemyUnitIds.Length - CountBits(board, layout.enemyOffset, layout.enemyUnitIds.Length));
 
+    /// <summary>
+    /// The board can certainly not be won any more: an enemy still stands whose kind no player unit has
+    /// and no potion left can give, or one stronger than all the health the player could ever gather
+    /// (every player unit merged, every other enemy beaten). False means only "not certainly lost".
+    /// </summary>
+    public static bool CannotBeWon(BoardLayout layout, ReadOnlySpan<byte> board)
+    {
+        var kinds = 0;
+        long gathered = 0;
+        for (var slot = 0; slot < layout.playerUnitIds.Length; slot++)
+        {
+            if (PlayerFloor(layout, board, slot) != BoardLayout.NoFloor)
+            {
+                kinds |= 1 << (int)PlayerType(layout, board, slot);
+                gathered += PlayerHealth(layout, board, slot);
+            }
+        }
+
+        for (var id = 0; id < layout.floors.Count; id++)
+        {
+            var potion = layout.potionSlot[id];
+            if (potion >= 0 && Bit(board, layout.potionOffset, potion) && TakesDrops(layout, board, id))
+            {
+                kinds |= 1 << (int)layout.floorPotion[id].ToUnitType();
+            }
+        }
+
+        for (var slot = 0; slot < layout.enemyUnitIds.Length; slot++)
+        {
+            if (Bit(board, layout.enemyOffset, slot))
+            {
+                gathered += (long)layout.enemyHealth[slot].health + layout.enemyHealth[slot].splittedHealth;
+            }
+        }
+
+        for (var slot = 0; slot < layout.enemyUnitIds.Length; slot++)
+        {
+            if (!Bit(board, layout.enemyOffset, slot))
+            {
+                continue;
+            }
+
+            // To win, the player's unit must match the split figure, then the main one with the split figure's health gained.
+            var enemy = layout.enemyHealth[slot];
+            var others = gathered - enemy.health - enemy.splittedHealth;
+            if ((kinds & (1 << (int)layout.units[layout.enemyUnitIds[slot]].initialUnitType)) == 0
+                || others < Math.Max(enemy.splittedHealth, (long)enemy.health - enemy.splittedHealth))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>The enemy tower in focus (0 for the first).</summary>
     public static int Focus(ReadOnlySpan<byte> board) => board[BoardLayout.FocusByte];
 

@@ -7,9 +7,11 @@ namespace Game;
 /// drags at a time (the hint, the lost-board notice, the tools and the tests; searches work on the
 /// packed <see cref="Board"/> directly). Immutable: <see cref="Play"/> returns the board after.
 ///
-/// Read a live level with <see cref="FromLevel"/> (at its start or mid-level, once it has settled),
-/// then ask <see cref="BoardSearch"/> about it on any thread. A <see cref="DragMove"/> maps back to the
-/// level's records through <see cref="UnitOf"/> and <see cref="FloorOf"/>.
+/// Read a live level with <see cref="FromLevel"/> on its thread (at its start or mid-level, once it has
+/// settled), then ask it on any thread: <see cref="CanStillWin"/> (null means "unknown": the search ran
+/// past its budget), <see cref="NextDragOfShortestWin"/> (the unit and floor records of the live level)
+/// or <see cref="Solve"/> for the whole answer. A <see cref="DragMove"/> maps back to the level's
+/// records through <see cref="UnitOf"/> and <see cref="FloorOf"/>. These names stay.
 /// </summary>
 public sealed class BoardModel
 {
@@ -84,6 +86,19 @@ public sealed class BoardModel
 
         return new BoardModel(layout, new Board(bytes));
     }
+
+    /// <summary>A shortest win from this board, or the proof there is none, or "unknown" past the budget (see <see cref="BoardSearch.Solve"/>).</summary>
+    public SearchAnswer Solve(SearchBudget budget, CancellationToken cancel = default) => BoardSearch.Solve(layout, board, budget, cancel);
+
+    /// <summary>Whether this board can still be won: true, false, or null when the budget ran out first.</summary>
+    public bool? CanStillWin(SearchBudget budget, CancellationToken cancel = default) => Solve(budget, cancel).canStillWin;
+
+    /// <summary>
+    /// The next drag of a shortest win from this board, as the level's own records (the unit to pick up
+    /// and the floor to drop it on), or null when there is none or the budget ran out first.
+    /// </summary>
+    public (UnitInfo unit, TowerBlockInfo target)? NextDragOfShortestWin(SearchBudget budget, CancellationToken cancel = default) =>
+        Solve(budget, cancel).nextDrag is { } drag && FloorOf(drag) is { } target ? (UnitOf(drag), target) : null;
 
     /// <summary>The unit a drag picks up.</summary>
     public UnitInfo UnitOf(DragMove drag) => layout.units[drag.unit];

@@ -11,19 +11,24 @@ namespace Game;
 /// the boards counted are every board nearer than it. Past <see cref="SearchBudget.breadthFirstBoards"/>
 /// the search starts again best first: boards are taken in order of moves made plus enemies left
 /// (each drag beats at most one enemy, so that never overestimates the moves still needed, and the
-/// first win found is still a shortest one), deepest first among equals, and a board reached again by
-/// a shorter way is taken again from there.
+/// first win found is still a shortest one), deepest first among equals, a board reached again by a
+/// shorter way is taken again from there, and a board that can certainly not be won
+/// (<see cref="BattleRules.CannotBeWon"/>) is not searched on.
 /// </summary>
 public static class BoardSearch
 {
     /// <summary>Whether <paramref name="board"/> can still be won: true, false, or null when the budget ran out first.</summary>
-    public static bool? CanStillWin(BoardLayout layout, Board board, SearchBudget budget) => Solve(layout, board, budget).canStillWin;
+    public static bool? CanStillWin(BoardLayout layout, Board board, SearchBudget budget, CancellationToken cancel = default) => Solve(layout, board, budget, cancel).canStillWin;
 
     /// <summary>The next drag of a shortest win from <paramref name="board"/>, or null when there is none or the budget ran out first.</summary>
-    public static DragMove? NextDragOfShortestWin(BoardLayout layout, Board board, SearchBudget budget) => Solve(layout, board, budget).nextDrag;
+    public static DragMove? NextDragOfShortestWin(BoardLayout layout, Board board, SearchBudget budget, CancellationToken cancel = default) => Solve(layout, board, budget, cancel).nextDrag;
 
-    /// <summary>A shortest win from <paramref name="board"/>, or the proof there is none, or "unknown".</summary>
-    public static SearchAnswer Solve(BoardLayout layout, Board board, SearchBudget budget)
+    /// <summary>
+    /// A shortest win from <paramref name="board"/>, or the proof there is none, or "unknown" (past the
+    /// budget, or once <paramref name="cancel"/> asks it to stop: a caller whose board has moved on, or
+    /// one with a deadline, says so through it).
+    /// </summary>
+    public static SearchAnswer Solve(BoardLayout layout, Board board, SearchBudget budget, CancellationToken cancel = default)
     {
         var start = board.bytes;
         var firstMoves = FirstMoves(layout, start);
@@ -32,12 +37,17 @@ public static class BoardSearch
             return new SearchAnswer(true, true, [], 1, firstMoves, true, 0);
         }
 
-        var breadth = BreadthFirst(layout, start, budget, firstMoves);
-        return breadth ?? BestFirst(layout, start, budget, firstMoves);
+        if (BattleRules.CannotBeWon(layout, start))
+        {
+            return new SearchAnswer(true, false, [], 1, firstMoves, true, 0);
+        }
+
+        var breadth = BreadthFirst(layout, start, budget, firstMoves, cancel, out var breadthBytes);
+        return breadth ?? BestFirst(layout, start, budget, firstMoves, cancel, breadthBytes);
     }
 
     // Null when the breadth-first search outgrew its share of the budget.
-    private static SearchAnswer? BreadthFirst(BoardLayout layout, ReadOnlySpan<byte> start, SearchBudget budget, int firstMoves)
+    private static SearchAnswer? BreadthFirst(BoardLayout layout, ReadOnlySpan<byte> start, SearchBudget budget, int firstMoves, CancellationToken cancel, out long peakBytes)
     {
         var store = new BoardStore(layout.boardBytes);
         store.Add(start, BoardStore.Hash(start), -1, default, 0);
@@ -48,18 +58,20 @@ public static class BoardSearch
         {
             for (var index = layerStart; index < layerEnd; index++)
             {
+                if (store.Count > Math.Min(budget.breadthFirstBoards, budget.maxBoards) || store.Bytes > budget.maxBytes || cancel.IsCancellationRequested)
+                {
+                    peakBytes = store.Bytes;
+                    return null;
+                }
+
                 var win = expansion.Expand(store, index, depth: store.Depth(index) + 1, onReached: null);
                 if (win is { } drag)
                 {
                     var line = store.LineTo(index);
                     line.Add(drag);
                     // Every board of the depths before the win's, and none of the depth just being made.
+                    peakBytes = store.Bytes;
                     return new SearchAnswer(true, true, line, layerEnd, firstMoves, true, store.Bytes);
-                }
-
-                if (store.Count > Math.Min(budget.breadthFirstBoards, budget.maxBoards) || store.Bytes > budget.maxBytes)
-                {
-                    return null;
                 }
             }
 
@@ -67,11 +79,17 @@ public static class BoardSearch
             layerEnd = store.Count;
         }
 
+        peakBytes = store.Bytes;
         return new SearchAnswer(true, false, [], store.Count, firstMoves, true, store.Bytes);
     }
 
-    private static SearchAnswer BestFirst(BoardLayout layout, ReadOnlySpan<byte> start, SearchBudget budget, int firstMoves)
+    private static SearchAnswer BestFirst(BoardLayout layout, ReadOnlySpan<byte> start, SearchBudget budget, int firstMoves, CancellationToken cancel, long breadthBytes)
     {
+        if (cancel.IsCancellationRequested)
+        {
+            return new SearchAnswer(false, false, [], 0, firstMoves, false, breadthBytes);
+        }
+
         var store = new BoardStore(layout.boardBytes);
         store.Add(start, BoardStore.Hash(start), -1, default, 0);
         var baseline = BattleRules.RemainingEnemies(layout, start);
@@ -81,7 +99,13 @@ public static class BoardSearch
         Push(waiting, 0, 0);
         var expansion = new Expansion(layout);
         Action<int> onReached = index =>
-            Push(waiting, store.Depth(index) + BattleRules.RemainingEnemies(layout, store[index]) - baseline, index);
+        {
+            // A board that can certainly not be won is kept (so it is not searched again) but never taken.
+            if (!BattleRules.CannotBeWon(layout, store[index]))
+            {
+                Push(waiting, store.Depth(index) + BattleRules.RemainingEnemies(layout, store[index]) - baseline, index);
+            }
+        };
         while (true)
         {
             while (lowest < waiting.Count && waiting[lowest].Count == 0)
@@ -91,7 +115,7 @@ public static class BoardSearch
 
             if (lowest == waiting.Count)
             {
-                return new SearchAnswer(true, false, [], store.Count, firstMoves, false, store.Bytes);
+                return new SearchAnswer(true, false, [], store.Count, firstMoves, false, Math.Max(breadthBytes, store.Bytes));
             }
 
             var index = waiting[lowest].Pop();
@@ -107,12 +131,12 @@ public static class BoardSearch
             {
                 var line = store.LineTo(index);
                 line.Add(drag);
-                return new SearchAnswer(true, true, line, store.Count, firstMoves, false, store.Bytes);
+                return new SearchAnswer(true, true, line, store.Count, firstMoves, false, Math.Max(breadthBytes, store.Bytes));
             }
 
-            if (store.Count > budget.maxBoards || store.Bytes > budget.maxBytes)
+            if (store.Count > budget.maxBoards || store.Bytes > budget.maxBytes || cancel.IsCancellationRequested)
             {
-                return new SearchAnswer(false, false, [], store.Count, firstMoves, false, store.Bytes);
+                return new SearchAnswer(false, false, [], store.Count, firstMoves, false, Math.Max(breadthBytes, store.Bytes));
             }
 
             // Boards reached again by a shorter way may now wait below the current order.

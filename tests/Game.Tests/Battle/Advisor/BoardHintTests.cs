@@ -43,6 +43,10 @@ public class BoardHintTests
         game.PressHint();
         game.World.StepSeconds(0.5f);
         Assert.Equal(["Hint"], watched);
+        // The new placement reaches the analytics in the three stages, as every placement does.
+        var analytics = File.ReadAllLines(Path.Combine(game.Harness.DataFolder, JsonLinesEventAnalytics.FileName));
+        foreach (var stage in new[] { "video_ads_available", "video_ads_started", "video_ads_watch" })
+            Assert.Contains(analytics, line => line.Contains($"\"name\":\"{stage}\"", StringComparison.Ordinal) && line.Contains("\"placement\":\"Hint\"", StringComparison.Ordinal));
         Assert.Equal(drags.Peek(), game.Advisor.shownHint.CurrentValue);
         Assert.False(screen.hintVideoBadge.activeSelf);
         Assert.False(screen.hintFreeBadge.activeSelf);
@@ -131,5 +135,53 @@ public class BoardHintTests
         Assert.True(view.isNoticeShown);
         Assert.Equal("这个局面找不到提示", view.noticeText.text);
         Assert.True(game.LevelInfoScreen.hintFreeBadge!.activeSelf);
+    }
+
+    [Fact]
+    public void AnAnswerThatComesBackAfterTheBoardChangedOrTheLevelWentIsDropped()
+    {
+        var advisor = new ScriptedBoardAdvisor { answer = _ => BoardAdvice.Lost, gate = new ManualResetEventSlim() };
+        using var game = AdvisorGame.AtLevel(16, advisor, options: options => options with { BackgroundRunner = new ThreadPoolBackgroundRunner() });
+        Assert.True(game.World.StepUntil(() => advisor.questions == 1, 5f, GameHarness.FrameSeconds));
+
+        // The start board's question still runs when the merge changes the board.
+        var first = advisor.gate;
+        advisor.answer = _ => new BoardAdvice(BoardOutlook.WINNABLE, null);
+        advisor.gate = null;
+        game.Harness.Drag(game.PlayerUnit(0), game.LevelInfo.playerTower.towerBlocks[1]);
+        Assert.True(WaitUntil(game, () => game.Advisor.advice.CurrentValue is not null));
+        first.Set();
+        WaitUntil(game, () => game.World.Background.Pending == 0);
+        game.World.StepFrames(2);
+        Assert.Equal(BoardOutlook.WINNABLE, game.Advisor.advice.CurrentValue!.outlook);
+        Assert.False(game.Game.BoardLost.Value);
+
+        // A question out when the level is left is dropped too: the next level hears nothing of it.
+        var last = new ManualResetEventSlim();
+        advisor.answer = _ => BoardAdvice.Lost;
+        advisor.gate = last;
+        game.Harness.Drag(game.PlayerUnit(1), game.EnemyFloor(0, 0));
+        Assert.True(game.World.Background.Pending > 0);
+        advisor.answer = _ => new BoardAdvice(BoardOutlook.WINNABLE, null);
+        advisor.gate = null;
+        game.Enter(16);
+        last.Set();
+        WaitUntil(game, () => game.World.Background.Pending == 0 && game.Advisor.advice.CurrentValue is not null);
+        game.World.StepFrames(2);
+        Assert.False(game.Game.BoardLost.Value);
+        Assert.Equal(BoardOutlook.WINNABLE, game.Advisor.advice.CurrentValue!.outlook);
+    }
+
+    // Frames of the window's pace while work runs on the pool, until the condition holds or ten seconds of the wall clock pass.
+    private static bool WaitUntil(AdvisorGame game, Func<bool> condition)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (!condition() && DateTime.UtcNow < deadline)
+        {
+            game.World.Step(GameHarness.FrameSeconds);
+            Thread.Sleep(1);
+        }
+
+        return condition();
     }
 }
