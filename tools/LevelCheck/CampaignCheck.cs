@@ -11,13 +11,15 @@ namespace LevelCheck;
 /// </summary>
 internal static class CampaignCheck
 {
-    public static IReadOnlyList<LevelResult> Run(string contentFolder, IReadOnlyList<int> levelIndices, int jobs, SearchLimits limits, Action<LevelResult>? onDone = null, bool measure = true)
+    /// <param name="loaded">The content already loaded from <paramref name="contentFolder"/>, if the caller has it: the first thread takes it instead of loading its own.</param>
+    public static IReadOnlyList<LevelResult> Run(string contentFolder, IReadOnlyList<int> levelIndices, int jobs, SearchLimits limits, Action<LevelResult>? onDone = null, bool measure = true, ContentProvider? loaded = null)
     {
         var results = new LevelResult[levelIndices.Count];
         var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, jobs) };
         // The levels searched at once share the memory the limits allow.
         var shared = limits.SharedBy(Math.Min(options.MaxDegreeOfParallelism, levelIndices.Count));
-        using var contents = new ThreadLocal<ContentProvider>(() => ContentLoader.Load(contentFolder));
+        var spare = loaded;
+        using var contents = new ThreadLocal<ContentProvider>(() => Interlocked.Exchange(ref spare, null) ?? ContentLoader.Load(contentFolder));
         // The later levels are the longest searches: start them first so the threads finish together.
         var order = Enumerable.Range(0, levelIndices.Count).OrderByDescending(slot => levelIndices[slot]);
         var work = Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering);

@@ -1,5 +1,6 @@
 using Engine;
 using Game.Assets.Loading;
+using GameData;
 
 namespace LevelCheck;
 
@@ -29,11 +30,14 @@ internal static class CommandOptions
     }
 
     /// <summary>How many levels the content in <paramref name="contentFolder"/> has; null, with the reason written to <paramref name="errors"/>, when it cannot be read.</summary>
-    public static int? CountLevels(string contentFolder, TextWriter errors)
+    public static int? CountLevels(string contentFolder, TextWriter errors) => Load(contentFolder, errors)?.levels.Count;
+
+    /// <summary>The content in <paramref name="contentFolder"/>; null, with the reason written to <paramref name="errors"/>, when it cannot be read.</summary>
+    public static ContentProvider? Load(string contentFolder, TextWriter errors)
     {
         try
         {
-            return ContentLoader.Load(contentFolder).levels.Count;
+            return ContentLoader.Load(contentFolder);
         }
         catch (ContentException error)
         {

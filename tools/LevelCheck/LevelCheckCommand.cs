@@ -19,7 +19,7 @@ internal static class LevelCheckCommand
 
           --level N        check only level N (numbered from 1, as players see it)
           --content PATH   the content folder (default: the Content folder beside the program)
-          --jobs N         threads the search may use (default: one per 8 levels, at most
+          --jobs N         threads the search may use (default: one per 40 levels, at most
                            the processor count)
           --max-boards N   give up on a level after N distinct boards (default 20000000; the
                            boards of the levels searched at once share 640 MB)
@@ -69,10 +69,12 @@ internal static class LevelCheckCommand
         }
         var printSolutions = line.Has("--solutions");
 
-        if (CommandOptions.CountLevels(contentFolder, errors) is not { } levelCount)
+        if (CommandOptions.Load(contentFolder, errors) is not { } content)
         {
             return UsageOrContentError;
         }
+
+        var levelCount = content.levels.Count;
 
         if (levelNumber > levelCount)
         {
@@ -83,7 +85,8 @@ internal static class LevelCheckCommand
         IReadOnlyList<int> indices = levelNumber is { } n ? [n - 1] : Enumerable.Range(0, levelCount).ToArray();
         var jobs = jobsGiven ?? DefaultJobs(indices.Count);
         var progress = new object();
-        var results = CampaignCheck.Run(contentFolder, indices, jobs, limits, result =>
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var results = CampaignCheck.Run(contentFolder, indices, jobs, limits, loaded: content, onDone: result =>
         {
             // Progress goes to the error stream, so the table on the output stays clean.
             lock (progress)
@@ -92,6 +95,14 @@ internal static class LevelCheckCommand
                     $"level {result.levelNumber}: {(result.winnable ? $"won in {result.fewestMoves}" : "no win found")}, {result.statesSeen} boards, {result.elapsed.TotalSeconds:0.0} s{SearchNote(result)}"));
             }
         });
+        // The run's own figures, on the error stream beside the progress lines.
+        using (var process = System.Diagnostics.Process.GetCurrentProcess())
+        {
+            var slowest = results.Count == 0 ? TimeSpan.Zero : results.Max(r => r.searchElapsed);
+            errors.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"checked {results.Count} level(s) in {clock.Elapsed.TotalSeconds:0.00} s on {jobs} thread(s); slowest search {slowest.TotalSeconds:0.00} s; peak memory {process.PeakWorkingSet64 / (1024.0 * 1024.0):0} MB"));
+        }
+
         output.WriteLine(ResultTable.Format(results));
         foreach (var result in results.OrderBy(r => r.levelNumber))
         {
@@ -144,12 +155,13 @@ internal static class LevelCheckCommand
         return breathers;
     }
 
-    /// <summary>Levels a thread checks, by default, for the content it loads for itself.</summary>
-    public const int LevelsPerJob = 8;
+    /// <summary>Levels a thread must have to check before it pays for the content it loads for itself.</summary>
+    public const int LevelsPerJob = 40;
 
-    // A thread loads its own copy of the content, which costs about as much as checking a few levels:
-    // more threads than the levels pay for only add that cost.
-    private static int DefaultJobs(int levels) => Math.Clamp((levels + LevelsPerJob - 1) / LevelsPerJob, 1, Environment.ProcessorCount);
+    // A thread loads its own copy of the content (about 130 ms), as long as checking some 20 shipped
+    // levels takes: a second thread saves time only from about 40 levels on. The first thread takes the
+    // content already loaded to count the levels.
+    private static int DefaultJobs(int levels) => Math.Clamp(levels / LevelsPerJob, 1, Environment.ProcessorCount);
 
     // What the search itself took: its own time, how it searched and the memory its boards took.
     private static string SearchNote(LevelResult result) =>

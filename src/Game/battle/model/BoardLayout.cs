@@ -250,12 +250,12 @@ public sealed class BoardLayout
         _dropOnScreen = new bool[stride * enemyTowerCount];
         for (var focus = 0; focus < enemyTowerCount; focus++)
         {
-            var camera2 = CameraAt(focus);
+            var view = CameraAt(focus);
             for (var id = 0; id < floorList.Count; id++)
             {
                 for (var sunk = 0; sunk <= MaxSunk(id); sunk++)
                 {
-                    _dropOnScreen[focus * _dropStride + _dropIndex[id] + sunk] = camera2.OnScreen(FloorPosition(id, sunk) + dropOffset);
+                    _dropOnScreen[focus * _dropStride + _dropIndex[id] + sunk] = view.OnScreen(FloorPosition(id, sunk) + dropOffset);
                 }
             }
         }
