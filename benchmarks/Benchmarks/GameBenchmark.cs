@@ -9,7 +9,7 @@ namespace Benchmarks;
 /// "game" mode: the real game tree. Headless: idle, drag, press and release frames at level 42 and
 /// at made-up levels of 5, 10, 20 and 40 towers, with bytes allocated per frame; every level's first
 /// build in the process and a warm build; disposing a level. With a display: the start-up's steps
-/// and the first presented frame of the game against a bare Raylib-cs window with the same 4× MSAA,
+/// and the first presented frame of the game against a bare Raylib-cs window with the same anti-aliasing,
 /// each in a fresh process, in the same run. Fails (exit code 1) when an idle or drag frame allocates.
 /// </summary>
 internal static class GameBenchmark
@@ -139,21 +139,15 @@ internal static class GameBenchmark
         }
 
         var gameMs = Median(runs.Select(r => r.First(s => s.Step == "first frame").Milliseconds).ToList());
-        Console.WriteLine(Invariant($"  bare Raylib-cs window (4× MSAA), first frame {bareMs,8:F0}"));
+        Console.WriteLine(Invariant($"  bare Raylib-cs window (the game's default anti-aliasing), first frame {bareMs,8:F0}"));
         Console.WriteLine(Invariant($"  game first presented frame / bare: {gameMs / bareMs:F2}×"));
         Console.WriteLine();
     }
 
     private static Dictionary<string, double> ProbeBare()
     {
-        var info = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
-        // Under "dotnet Benchmarks.dll" the host needs the assembly again; the apphost does not.
-        var underHost = Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet";
-        foreach (var arg in underHost ? [typeof(GameBenchmark).Assembly.Location, "startup-bare"] : new[] { "startup-bare" })
-        {
-            info.ArgumentList.Add(arg);
-        }
-
+        var info = BenchmarkProcess.Self("startup-bare");
+        info.RedirectStandardOutput = true;
         using var process = Process.Start(info)!;
         var steps = new Dictionary<string, double>();
         while (process.StandardOutput.ReadLine() is { } line)
@@ -176,10 +170,9 @@ internal static class GameBenchmark
         var dataDir = Directory.CreateTempSubdirectory("startup-probe-").FullName;
         try
         {
-            RunGameOnce(game, dataDir);
-            Engine.Raylib.Window.WindowPlacementFile.Write(Path.Combine(dataDir, Engine.Raylib.Window.WindowPlacementFile.FileName),
-                new Engine.Raylib.Window.PixelRect(0, 0, Engine.ScreenSize.DefaultWidth, Engine.ScreenSize.DefaultHeight));
-            RunGameOnce(game, dataDir);
+            RunGameOnce(game, dataDir, 1);
+            LeaveWindowAtDefaultSize(dataDir);
+            RunGameOnce(game, dataDir, 1);
             var log = Path.Combine(dataDir, "game.log");
             return File.Exists(log) ? File.ReadLines(log).Select(StartupTimes.Parse).LastOrDefault(steps => steps is not null) : null;
         }
@@ -189,14 +182,28 @@ internal static class GameBenchmark
         }
     }
 
-    private static void RunGameOnce(string game, string dataDir)
+    /// <summary>The window.json of a player who left the window at the default size (the bare window's).</summary>
+    public static void LeaveWindowAtDefaultSize(string dataDir) =>
+        Engine.Raylib.Window.WindowPlacementFile.Write(Path.Combine(dataDir, Engine.Raylib.Window.WindowPlacementFile.FileName),
+            new Engine.Raylib.Window.PixelRect(0, 0, Engine.ScreenSize.DefaultWidth, Engine.ScreenSize.DefaultHeight));
+
+    /// <summary>The game for <paramref name="frames"/> frames on <paramref name="dataDir"/>, seed 1.</summary>
+    public static ProcessStartInfo GameStart(string game, string dataDir, int frames)
     {
-        var info = new ProcessStartInfo(game) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var arg in new[] { "--frames", "1", "--data-dir", dataDir, "--seed", "1" })
+        var info = new ProcessStartInfo(game) { UseShellExecute = false };
+        foreach (var arg in new[] { "--frames", frames.ToString(CultureInfo.InvariantCulture), "--data-dir", dataDir, "--seed", "1" })
         {
             info.ArgumentList.Add(arg);
         }
 
+        return info;
+    }
+
+    public static void RunGameOnce(string game, string dataDir, int frames)
+    {
+        var info = GameStart(game, dataDir, frames);
+        info.RedirectStandardError = true;
+        info.RedirectStandardOutput = true;
         using var process = Process.Start(info)!;
         _ = process.StandardOutput.ReadToEndAsync();
         _ = process.StandardError.ReadToEndAsync();
@@ -204,7 +211,7 @@ internal static class GameBenchmark
     }
 
     // The game's own Release build next to this benchmark's sources (src/App/bin/Release/...).
-    private static string? GameExecutable()
+    public static string? GameExecutable()
     {
         for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
         {

@@ -1,7 +1,8 @@
 using Benchmarks;
 
 // Modes: "engine" measures the headless engine, "render" the renderer, "game" the real game tree and its start-up, "startup" only the start-up,
-// "advice" the battle's lost-board test and hint on the shipped levels' boards.
+// "playing" the game idle against the bare window (memory, CPU, frames a second), "frames" the window's frames at level 1
+// and at the content limits, "advice" the battle's lost-board test and hint on the shipped levels' boards.
 var mode = args.Length > 0 ? args[0] : "engine";
 return mode switch
 {
@@ -10,6 +11,9 @@ return mode switch
     "game" => GameBenchmark.Run(),
     "startup" => Startup(),
     "startup-bare" => StartupProbe.Bare(),
+    "bare-loop" => BareWindowLoop.Run(args),
+    "playing" => Playing(),
+    "frames" => WindowFrameBenchmark.Run(args),
     "advice" => AdviceBenchmark.Run(),
     _ => Usage(mode),
 };
@@ -21,8 +25,21 @@ static int Startup()
     return 0;
 }
 
+// The playing part of "game" alone.
+static int Playing()
+{
+    if (GameBenchmark.GameExecutable() is not { } game)
+    {
+        Console.Error.WriteLine("playing: the game's Release build was not found; build it with dotnet build -c Release src/App");
+        return 1;
+    }
+
+    PlayingBenchmark.Run(game);
+    return 0;
+}
+
 static int Usage(string mode)
 {
-    Console.Error.WriteLine($"Unknown mode \"{mode}\". Modes: engine, render, game, startup, advice");
+    Console.Error.WriteLine($"Unknown mode \"{mode}\". Modes: engine, render, game, startup, playing, frames, advice");
     return 2;
 }

@@ -7,7 +7,7 @@ namespace Benchmarks;
 
 /// <summary>
 /// One fresh process of the start-up benchmark's bare side: a Raylib-cs window with the game's flags
-/// and size, and its first presented frame. Prints "step, tab, milliseconds since the process
+/// (its default anti-aliasing on this machine) and size, and its first presented frame. Prints "step, tab, milliseconds since the process
 /// started" for each step. (The game's side is the game itself, which logs its own steps.)
 /// </summary>
 internal static class StartupProbe
@@ -16,7 +16,9 @@ internal static class StartupProbe
     {
         Step("main");
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // The anti-aliasing the game's default ("auto") picks on this machine.
+        var multisampled = Engine.Raylib.Window.AntiAliasingChoice.WantsMultisampling(Engine.PlayerSettings.AntiAliasingAuto, Environment.GetEnvironmentVariable, Engine.Raylib.Window.AntiAliasingChoice.HasGpuDevice);
+        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | (multisampled ? ConfigFlags.Msaa4xHint : 0));
         // The game's window size.
         Rl.InitWindow(Engine.ScreenSize.DefaultWidth, Engine.ScreenSize.DefaultHeight, "bare");
         Step("window");

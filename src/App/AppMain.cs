@@ -93,8 +93,8 @@ public static class AppMain
         var times = new StartupTimes();
         // The painted sprites and the synthesised sounds are made on other cores; the first frame's code
         // compiles on another while the content loads and the window opens.
-        _ = Task.Run(Game.Assets.Loading.CodeMadeAssets.MakeAll);
-        FirstFrameWarmUp.Start(Game.Assets.Loading.ContentFiles.DefaultFolder);
+        var making = Task.Run(Game.Assets.Loading.CodeMadeAssets.MakeAll);
+        var warmingUp = FirstFrameWarmUp.Start(Game.Assets.Loading.ContentFiles.DefaultFolder);
         Task<GameStartup> preparing;
         string language;
         try
@@ -124,6 +124,7 @@ public static class AppMain
                 FontPath = GameStartup.FontPath,
                 FontCharacters = GameStartup.FontCharacters(),
                 StartHidden = true,
+                AntiAliasing = playerSettings.antiAliasing,
             });
         }
         catch (Exception exception)
@@ -165,7 +166,7 @@ public static class AppMain
 
         using (host)
         {
-            return RunGame(host, startup, options, dataDir, language, earlyLines, times, () => Volatile.Read(ref signalled));
+            return RunGame(host, startup, options, dataDir, language, earlyLines, times, () => Volatile.Read(ref signalled), [making, warmingUp]);
         }
     }
 
@@ -188,7 +189,7 @@ public static class AppMain
         DataFolder.ForUser(DataFolderName, environment);
 
     // The world lives inside the window: built after it opens, disposed (and saved) before it closes.
-    private static int RunGame(DesktopHost host, GameStartup startup, AppOptions options, string dataDir, string language, List<string> earlyLines, StartupTimes times, Func<bool> signalled)
+    private static int RunGame(DesktopHost host, GameStartup startup, AppOptions options, string dataDir, string language, List<string> earlyLines, StartupTimes times, Func<bool> signalled, Task[] startupWork)
     {
         // The world is made, its log opened with the run's header and the game's scene set up on another
         // core while this thread uploads the font to the GL; from then on the world is this thread's.
@@ -214,11 +215,15 @@ public static class AppMain
                 startError?.Throw();
                 times.Mark("game tree");
                 var running = session!;
-                host.Run(world, running.Draw, signalled, () =>
+                var sinceFirstFrame = new System.Diagnostics.Stopwatch();
+                var frames = host.Run(world, running.Draw, signalled, () =>
                 {
+                    sinceFirstFrame.Start();
                     times.Mark("first frame");
                     world.Log.Info(times.Line());
+                    _ = StartupGarbage.ReleaseWhenDone(startupWork);
                 }, running.WarmUp);
+                world.Log.Info(FrameRateLine(frames - 1, sinceFirstFrame.Elapsed.TotalSeconds));
             }
         }
         catch (Exception exception)
@@ -276,6 +281,12 @@ public static class AppMain
         && File.Exists(Path.Combine(Game.Assets.Loading.ContentFiles.DefaultFolder, Game.Assets.Loading.ContentFiles.StringsFolder, settings.language + ".json"))
             ? settings.language
             : null;
+
+    /// <summary>"Frames after the first: 599 in 9.98 s, 60.0 fps": how the run kept its pace (the playing benchmark reads it).</summary>
+    public static string FrameRateLine(int frames, double seconds) =>
+        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{FrameRatePrefix} {frames} in {seconds:F2} s, {(seconds > 0 ? frames / seconds : 0):F1} fps");
+
+    public const string FrameRatePrefix = "Frames after the first:";
 
     private static string OneLine(string message) => message.ReplaceLineEndings(" ");
 }

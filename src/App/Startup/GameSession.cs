@@ -20,6 +20,9 @@ public sealed class GameSession : IDisposable
 
     public void Draw(World world) => Presenter.Draw(world);
 
+    /// <summary>The meshes the last frame drew (benchmarks).</summary>
+    public int LastMeshCount => _presenter?.LastMeshCount ?? 0;
+
     /// <summary>Lets the GL build what frames draw while the first step runs (<see cref="WorldPresenter.WarmUp"/>).</summary>
     public void WarmUp() => Presenter.WarmUp();
 

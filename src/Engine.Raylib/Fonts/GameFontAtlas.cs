@@ -1,3 +1,4 @@
+using Engine.Raylib.Rendering;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 
@@ -71,6 +72,13 @@ public sealed unsafe class GameFontAtlas : IDisposable
             throw new InvalidDataException($"Font could not be packed: {fontPath}");
         }
 
+        // Each glyph's own picture is in the atlas now; drawing and measuring need only its metrics.
+        for (var i = 0; i < list.Length; i++)
+        {
+            Rl.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
+
         // The packer fills the square from the top; the rows below the last glyph are only upload time.
         var bottom = 0f;
         for (var i = 0; i < list.Length; i++)
@@ -80,9 +88,12 @@ public sealed unsafe class GameFontAtlas : IDisposable
 
         var height = Math.Min(image.Height, ((int)MathF.Ceiling(bottom) + 3) / 4 * 4);
         Rl.ImageCrop(&image, new Rectangle(0, 0, image.Width, height));
+        // The packer's gray is white everywhere: only the coverage is kept, a byte a pixel.
+        var coverage = CoverageOf(image);
+        Rl.UnloadImage(image);
         // Mipmaps keep small text crisp instead of shimmering.
-        Rl.ImageMipmaps(&image);
-        return new GameFontAtlas(glyphs, recs, list.Length, image, codepoints);
+        Rl.ImageMipmaps(&coverage);
+        return new GameFontAtlas(glyphs, recs, list.Length, coverage, codepoints);
     }
 
     /// <summary>
@@ -92,7 +103,21 @@ public sealed unsafe class GameFontAtlas : IDisposable
     internal Font TakeFont(int baseSize)
     {
         ObjectDisposedException.ThrowIf(_glyphs is null, this);
-        var texture = Rl.LoadTextureFromImage(_image);
+        // A one-channel texture read as white with the coverage for alpha: half the GL's memory of a
+        // gray-and-alpha one. A GL that cannot remap channels gets gray and alpha.
+        Texture2D texture;
+        if (TextureSwizzle.IsAvailable)
+        {
+            texture = Rl.LoadTextureFromImage(_image);
+            TextureSwizzle.WhiteWithRedAsAlpha(texture.Id);
+        }
+        else
+        {
+            var grayAndAlpha = WhiteWithAlpha(_image);
+            texture = Rl.LoadTextureFromImage(grayAndAlpha);
+            Rl.UnloadImage(grayAndAlpha);
+        }
+
         var font = new Font
         {
             BaseSize = baseSize,
@@ -120,5 +145,41 @@ public sealed unsafe class GameFontAtlas : IDisposable
             _recs = null;
             _image = default;
         }
+    }
+
+    // The alpha of a gray-and-alpha image as a grayscale one.
+    private static Raylib_cs.Image CoverageOf(Raylib_cs.Image grayAndAlpha)
+    {
+        var count = grayAndAlpha.Width * grayAndAlpha.Height;
+        var source = (byte*)grayAndAlpha.Data;
+        var target = (byte*)Rl.MemAlloc((uint)count);
+        for (var i = 0; i < count; i++)
+        {
+            target[i] = source[(2 * i) + 1];
+        }
+
+        return new Raylib_cs.Image { Data = target, Width = grayAndAlpha.Width, Height = grayAndAlpha.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+    }
+
+    // Back to white with the coverage as alpha, every level of it (a level's pixels follow the one before).
+    private static Raylib_cs.Image WhiteWithAlpha(Raylib_cs.Image coverage)
+    {
+        var count = Rl.GetPixelDataSize(coverage.Width, coverage.Height, PixelFormat.UncompressedGrayscale);
+        for (int level = 1, w = coverage.Width, h = coverage.Height; level < coverage.Mipmaps; level++)
+        {
+            w = Math.Max(1, w / 2);
+            h = Math.Max(1, h / 2);
+            count += Rl.GetPixelDataSize(w, h, PixelFormat.UncompressedGrayscale);
+        }
+
+        var source = (byte*)coverage.Data;
+        var target = (byte*)Rl.MemAlloc((uint)(2 * count));
+        for (var i = 0; i < count; i++)
+        {
+            target[2 * i] = 255;
+            target[(2 * i) + 1] = source[i];
+        }
+
+        return coverage with { Data = target, Format = PixelFormat.UncompressedGrayAlpha };
     }
 }

@@ -38,9 +38,10 @@ public sealed class WorldPresenter : IDisposable
 
     public void Draw(World world)
     {
-        CollectMeshes(world);
+        var view = MainView(world);
+        CollectMeshes(world, new ViewFrustum(view, world.Screen.height > 0 ? (float)world.Screen.width / world.Screen.height : 1f));
         CollectParticles(world);
-        _host.SceneRenderer.Draw(MainView(world), SceneLight.Default, _meshes, _particles);
+        _host.SceneRenderer.Draw(view, SceneLight.Default, _meshes, _particles);
         _ui.Draw(world);
         _console.Draw(world);
     }
@@ -84,14 +85,19 @@ public sealed class WorldPresenter : IDisposable
         return new CameraView(camera.transform.position + nudge, camera.transform.rotation, camera.fieldOfView, camera.backgroundColor, camera.nearClipPlane, camera.farClipPlane);
     }
 
-    private void CollectMeshes(World world)
+    // The meshes the camera can see: what lies outside its view never reaches the GL.
+    private void CollectMeshes(World world, in ViewFrustum frustum)
     {
         _renderers.Clear();
         _meshes.Clear();
         world.Renderers.CollectVisibleMeshes(_renderers);
         foreach (var renderer in _renderers)
         {
-            _meshes.Add(new MeshDraw(renderer.shape, renderer.segments, renderer.meshToWorldMatrix, renderer.color));
+            var meshToWorld = renderer.meshToWorldMatrix;
+            if (frustum.MayShow(meshToWorld))
+            {
+                _meshes.Add(new MeshDraw(renderer.shape, renderer.segments, meshToWorld, renderer.color));
+            }
         }
     }
 

@@ -16,7 +16,7 @@ public sealed class PrimitiveMeshes : IDisposable
     private const int MinSegments = 3;
     private const int MaxSegments = 64;
 
-    private readonly Dictionary<(PrimitiveShape Shape, int Segments), Mesh> _meshes = [];
+    private readonly Dictionary<Key, Mesh> _meshes = [];
     // raylib builds cylinders and cones from y = 0 upwards; this centres them (raylib matrix layout).
     private readonly Matrix4x4 _centreUpright = Matrix4x4.Transpose(Matrix4x4.CreateTranslation(0f, -0.5f, 0f));
     private Material _material;
@@ -33,12 +33,20 @@ public sealed class PrimitiveMeshes : IDisposable
     /// <summary>Draws one shape; <paramref name="model"/> is a raylib model matrix (see <see cref="Handedness"/>).</summary>
     public unsafe void Draw(PrimitiveShape shape, int segments, Matrix4x4 model, Raylib_cs.Color color)
     {
-        var mesh = MeshFor(shape, segments);
+        var mesh = MeshFor(KeyFor(shape, segments));
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
-        // In raylib's layout matrices compose right to left: the centring applies first.
-        var transform = shape is PrimitiveShape.Cylinder or PrimitiveShape.Cone ? model * _centreUpright : model;
-        Rl.DrawMesh(mesh, _material, transform);
+        Rl.DrawMesh(mesh, _material, Transform(shape, model));
     }
+
+    /// <summary>The matrix the mesh of <paramref name="shape"/> is drawn with for the raylib model matrix <paramref name="model"/>.</summary>
+    public Matrix4x4 Transform(PrimitiveShape shape, in Matrix4x4 model) =>
+        // In raylib's layout matrices compose right to left: the centring applies first.
+        shape is PrimitiveShape.Cylinder or PrimitiveShape.Cone ? model * _centreUpright : model;
+
+    /// <summary>Which mesh draws a shape at a number of segments: boxes and planes have no round sides, one mesh serves every count.</summary>
+    public static Key KeyFor(PrimitiveShape shape, int segments) => shape is PrimitiveShape.Box or PrimitiveShape.Plane
+        ? new Key(shape, 0)
+        : new Key(shape, Math.Clamp(segments, MinSegments, MaxSegments));
 
     public unsafe void Dispose()
     {
@@ -58,18 +66,15 @@ public sealed class PrimitiveMeshes : IDisposable
         Rl.MemFree(_material.Maps);
     }
 
-    private Mesh MeshFor(PrimitiveShape shape, int segments)
+    /// <summary>The mesh for <paramref name="key"/>, built on first use.</summary>
+    public Mesh MeshFor(Key key)
     {
-        // Boxes and planes have no round sides: one mesh serves every segment count.
-        (PrimitiveShape Shape, int Segments) key = shape is PrimitiveShape.Box or PrimitiveShape.Plane
-            ? (shape, 0)
-            : (shape, Math.Clamp(segments, MinSegments, MaxSegments));
         if (_meshes.TryGetValue(key, out var mesh))
         {
             return mesh;
         }
 
-        mesh = shape switch
+        mesh = key.Shape switch
         {
             PrimitiveShape.Box => Rl.GenMeshCube(1f, 1f, 1f),
             PrimitiveShape.Cylinder => Rl.GenMeshCylinder(0.5f, 1f, key.Segments),
@@ -80,4 +85,7 @@ public sealed class PrimitiveMeshes : IDisposable
         _meshes[key] = mesh;
         return mesh;
     }
+
+    /// <summary>A shape and its number of segments as one mesh is built for them.</summary>
+    public readonly record struct Key(PrimitiveShape Shape, int Segments);
 }

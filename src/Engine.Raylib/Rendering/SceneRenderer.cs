@@ -15,6 +15,7 @@ public sealed class SceneRenderer : IDisposable
 
     private readonly LitShader _shader;
     private readonly PrimitiveMeshes _meshes;
+    private readonly InstancedPrimitives? _instanced;
     private readonly Texture2D _spot;
     private readonly List<(float Distance, int Index)> _seeThrough = [];
 
@@ -22,6 +23,8 @@ public sealed class SceneRenderer : IDisposable
     {
         _shader = LitShader.Load();
         _meshes = new PrimitiveMeshes(_shader);
+        // Opaque shapes go to the GL in one draw per shape where the GL can (3.3), else one draw each.
+        _instanced = _shader.IsLit ? InstancedPrimitives.TryCreate() : null;
         // A soft round spot for particles: white in the middle fading to clear at the rim.
         var image = Rl.GenImageGradientRadial(SpotTextureSize, SpotTextureSize, 0.55f, new Raylib_cs.Color(255, 255, 255, 255), new Raylib_cs.Color(255, 255, 255, 0));
         _spot = Rl.LoadTextureFromImage(image);
@@ -39,6 +42,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(view.NearClip, view.FarClip);
         Rl.BeginMode3D(camera);
         _shader.SetLight(Handedness.ToRaylib(light.Direction), light.Color, light.SkyAmbient, light.GroundAmbient);
+        _instanced?.SetLight(Handedness.ToRaylib(light.Direction), light.Color, light.SkyAmbient, light.GroundAmbient);
 
         _seeThrough.Clear();
         for (var i = 0; i < meshes.Count; i++)
@@ -55,9 +59,18 @@ public sealed class SceneRenderer : IDisposable
                 continue;
             }
 
-            DrawMesh(mesh);
+            if (_instanced is null)
+            {
+                DrawMesh(mesh);
+            }
+            else
+            {
+                var model = Handedness.ModelMatrix(mesh.MeshToWorld);
+                _instanced.Add(_meshes, mesh.Shape, mesh.Segments, _meshes.Transform(mesh.Shape, model), ColorConversion.ToRaylib(mesh.Color));
+            }
         }
 
+        _instanced?.Flush();
         if (_seeThrough.Count > 0)
         {
             _seeThrough.Sort((a, b) => b.Distance.CompareTo(a.Distance));
@@ -94,6 +107,7 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         Rl.UnloadTexture(_spot);
+        _instanced?.Dispose();
         _meshes.Dispose();
         _shader.Dispose();
     }

@@ -44,6 +44,11 @@ public sealed class UIRenderer : IDisposable
             var rect = graphic.rectTransform;
             var screenRect = rect.GetScreenRect();
             screenRect = screenRect with { y = screenRect.y - (look.Drop * scale) };
+            if (IsOffScreen(graphic, screenRect, world.Screen, scale))
+            {
+                continue;
+            }
+
             switch (graphic)
             {
                 case Image image:
@@ -68,6 +73,27 @@ public sealed class UIRenderer : IDisposable
         LastGraphicCount = drawn;
         _graphics.Clear();
         DrawScreenParticles(world);
+    }
+
+    // Nothing is drawn for a graphic that lies wholly off the screen (the health numbers of a level's
+    // far towers). Text may spill out of its rect: by at most its characters' width sideways and its
+    // outline, and wrapped text downwards without a bound, so that is always drawn.
+    private static bool IsOffScreen(Graphic graphic, Rect screenRect, ScreenSize screen, float scale)
+    {
+        var margin = 1f;
+        if (graphic is Text text)
+        {
+            if (text.wrap)
+            {
+                return false;
+            }
+
+            var size = text.fontSize * scale * MathF.Abs(graphic.rectTransform.lossyScale.Y);
+            margin += (size * text.text.Length) + (text.outline ? text.outlineWidth * scale : 0f) + size;
+        }
+
+        return screenRect.xMax + margin < 0f || screenRect.xMin - margin > screen.width
+            || screenRect.yMax + margin < 0f || screenRect.yMin - margin > screen.height;
     }
 
     // Bursts on UI objects (a level-up's sparkles) are drawn over the whole UI.

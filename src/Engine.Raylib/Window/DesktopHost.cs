@@ -48,19 +48,23 @@ public sealed class DesktopHost : IDisposable
         var rasterising = Task.Run(() => GameFontAtlas.Rasterise(options.FontPath, options.FontCharacters, GameFont.BaseSize));
         // And the place it was left at last time is read on another.
         var reading = Task.Run(() => options.FitToMonitor ? ReadPlacement(options.PlacementFile) : (null, null));
-        // Information lines while the window opens, only so the GL renderer can be named in the log.
-        Rl.SetTraceLogLevel(TraceLogLevel.Info);
-        // Hidden until it has its size and place, so it never flashes up at the wrong one (and, when
-        // asked, until the game is ready to draw).
-        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | (options.FitToMonitor || options.StartHidden ? ConfigFlags.HiddenWindow : 0));
-        Rl.InitWindow(options.Width, options.Height, options.Title);
-        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        Multisampled = AntiAliasingChoice.WantsMultisampling(options.AntiAliasing, Environment.GetEnvironmentVariable, AntiAliasingChoice.HasGpuDevice);
+        OpenWindow(options, Multisampled);
+        if (Multisampled && options.AntiAliasing == PlayerSettings.AntiAliasingAuto && AntiAliasingChoice.IsSoftwareRenderer(RaylibLog.GlRenderer))
+        {
+            // The guess was wrong: the GL draws in software after all. Nothing is on the window yet.
+            Rl.CloseWindow();
+            Multisampled = false;
+            OpenWindow(options, Multisampled);
+        }
+
         if (!Rl.IsWindowReady())
         {
             DisposeWhenDone(rasterising);
             throw new InvalidOperationException("The game window could not be opened (is there a display?)");
         }
 
+        options.Log($"Anti-aliasing: {(Multisampled ? "4× multisampling" : "none")} (setting \"{options.AntiAliasing}\")");
         if (options.FitToMonitor)
         {
             var (saved, readProblem) = reading.GetAwaiter().GetResult();
@@ -115,6 +119,9 @@ public sealed class DesktopHost : IDisposable
             return _font;
         }
     }
+
+    /// <summary>True when the window was opened with 4× multisampling.</summary>
+    public bool Multisampled { get; }
 
     /// <summary>Where the window was opened on the desktop (its drawing area), or null when it kept the fixed size of the options.</summary>
     public PixelRect? Placement { get; }
@@ -310,6 +317,19 @@ public sealed class DesktopHost : IDisposable
         _fontAtlas?.Dispose();
         _sceneRenderer.Dispose();
         Rl.CloseWindow();
+    }
+
+    // Hidden until it has its size and place, so it never flashes up at the wrong one (and, when
+    // asked, until the game is ready to draw).
+    private static void OpenWindow(DesktopHostOptions options, bool multisampled)
+    {
+        // Information lines while the window opens, only so the GL renderer can be named in the log.
+        Rl.SetTraceLogLevel(TraceLogLevel.Info);
+        Rl.SetConfigFlags(ConfigFlags.ResizableWindow
+            | (multisampled ? ConfigFlags.Msaa4xHint : 0)
+            | (options.FitToMonitor || options.StartHidden ? ConfigFlags.HiddenWindow : 0));
+        Rl.InitWindow(options.Width, options.Height, options.Title);
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
     }
 
     private static bool FullscreenKeyPressed() =>

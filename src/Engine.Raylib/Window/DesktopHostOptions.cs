@@ -28,6 +28,12 @@ public sealed record DesktopHostOptions
     /// <summary>Characters beyond ASCII and Latin-1 that the font must be loaded with.</summary>
     public string FontCharacters { get; init; } = "";
 
+    /// <summary>
+    /// The player's anti-aliasing ("auto", "off" or "msaa4x", see <see cref="AntiAliasingChoice"/>):
+    /// whether the window has 4× multisampling is fixed when it opens.
+    /// </summary>
+    public string AntiAliasing { get; init; } = PlayerSettings.AntiAliasingAuto;
+
     /// <summary>Frame pacing when the game sets no target frame rate.</summary>
     public int DefaultFrameRate { get; init; } = 60;
 

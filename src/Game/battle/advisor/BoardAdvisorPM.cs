@@ -19,6 +19,10 @@ public sealed class BoardAdvisorPM : BaseDisposable
     // What must be over before the board is what the next drag will meet.
     private const LevelWork BoardWork = LevelWork.Rules | LevelWork.Units | LevelWork.Key | LevelWork.Falls;
 
+    // The start board waits for the camera too: it is still coming from the preview's wider view,
+    // and the board is read with what the camera shows.
+    private const LevelWork StartWork = BoardWork | LevelWork.Camera;
+
     private readonly Ctx _ctx;
     private int _boardVersion;
     private int _askedVersion = -1;
@@ -57,7 +61,7 @@ public sealed class BoardAdvisorPM : BaseDisposable
     private void AskWhenSettled()
     {
         if (_levelOver || _askedVersion == _boardVersion || _ctx.gameState.CurrentValue != GameState.ACTION
-            || (_ctx.level.pendingWork & BoardWork) != LevelWork.None)
+            || (_ctx.level.pendingWork & (_boardVersion == 0 ? StartWork : BoardWork)) != LevelWork.None)
         {
             return;
         }

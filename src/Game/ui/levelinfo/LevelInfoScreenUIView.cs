@@ -68,6 +68,9 @@ public sealed class LevelInfoScreenUIView : Component
         var breath = 0.5f - (0.5f * MathF.Cos(Time.realtimeSinceStartup * 2f * MathF.PI / 1.4f));
         var size = 0.86f + (0.22f * breath);
         restartGlow!.localScale = new Vector3(size, size, 1f);
+        // Centred on the button wherever the layout puts it.
+        var button = restartLevelButton.gameObject.rectTransform!.GetScreenRect().center;
+        restartGlow.position = new Vector3(button, 0f);
     }
 
     private void UpdateGlow() => restartGlow?.gameObject.SetActive(_boardLost && _state == GameState.ACTION);

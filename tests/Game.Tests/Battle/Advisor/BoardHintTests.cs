@@ -103,6 +103,9 @@ public class BoardHintTests
         game.World.StepSeconds(view.showingDuration + 0.5f);
         Assert.False(view.isNoticeShown);
         Assert.True(game.LevelInfoScreen.isRestartGlowing);
+        var glow = game.LevelInfoScreen.restartGlow!.GetScreenRect().center;
+        var restart = game.LevelInfoScreen.restartLevelButton.gameObject.rectTransform!.GetScreenRect().center;
+        Assert.True(System.Numerics.Vector2.Distance(glow, restart) < 1f, $"the glow at {glow} is not behind the restart button at {restart}");
         Assert.Equal(GameState.ACTION, game.Game.State.Value);
         Assert.Equal(0, losses);
 
