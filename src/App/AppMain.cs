@@ -35,6 +35,20 @@ public static class AppMain
             return ExitOk;
         }
 
+        if (options.ExportIconPath is { } iconPath)
+        {
+            try
+            {
+                WindowIcon.SavePng(Game.Assets.Sprites.GameIcon.Paint(256), iconPath);
+                return ExitOk;
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                Console.Error.WriteLine($"TowerBattle: {OneLine(exception.Message)}");
+                return ExitStartFailed;
+            }
+        }
+
         var dataDir = options.DataDir ?? DefaultDataFolder(Environment.GetEnvironmentVariable);
         return Guarded(dataDir, () => RunIn(options, dataDir));
     }
@@ -125,6 +139,7 @@ public static class AppMain
                 FontCharacters = GameStartup.FontCharacters(),
                 StartHidden = true,
                 AntiAliasing = playerSettings.antiAliasing,
+                Icon = Game.Assets.Sprites.GameIcon.Paint(),
             });
         }
         catch (Exception exception)

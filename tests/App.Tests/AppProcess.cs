@@ -23,6 +23,9 @@ internal static class AppProcess
     /// <summary>Starts the game and returns at once; <see cref="Running.WaitForExit"/> collects the result.</summary>
     public static Running Start(params string[] args) => Start(new Dictionary<string, string?>(), args);
 
+    /// <summary>Starts the game with some environment variables changed (null removes one) and returns at once.</summary>
+    public static Running StartWith(IReadOnlyDictionary<string, string?> environment, params string[] args) => Start(environment, args);
+
     private static Running Start(IReadOnlyDictionary<string, string?> environment, string[] args)
     {
         var start = new ProcessStartInfo("dotnet")

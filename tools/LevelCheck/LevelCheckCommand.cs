@@ -26,6 +26,9 @@ internal static class LevelCheckCommand
           --max-seconds N  give up on a level's search after N seconds (default 10)
           --solutions      also print each level's shortest winning sequence of drags
           --curve          also print the difficulty by groups of ten levels
+          --no-measures    only decide the levels: skip the difficulty measures (random games,
+                           first drags that leave a win, shortest wins), which on very big
+                           levels take far longer than the search
           --plot PATH      also draw the measures, level by level, as an SVG picture at PATH
           --help           this text
 
@@ -35,7 +38,7 @@ internal static class LevelCheckCommand
 
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
-        var line = CommandLine.Parse(args, flags: ["--solutions", "--curve"], options: ["--level", "--content", "--jobs", "--max-boards", "--max-seconds", "--plot"]);
+        var line = CommandLine.Parse(args, flags: ["--solutions", "--curve", "--no-measures"], options: ["--level", "--content", "--jobs", "--max-boards", "--max-seconds", "--plot"]);
         if (line.Error is { } lineError)
         {
             errors.WriteLine($"LevelCheck: {lineError}");
@@ -86,7 +89,7 @@ internal static class LevelCheckCommand
         var jobs = jobsGiven ?? DefaultJobs(indices.Count);
         var progress = new object();
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        var results = CampaignCheck.Run(contentFolder, indices, jobs, limits, loaded: content, onDone: result =>
+        var results = CampaignCheck.Run(contentFolder, indices, jobs, limits, measure: !line.Has("--no-measures"), loaded: content, onDone: result =>
         {
             // Progress goes to the error stream, so the table on the output stays clean.
             lock (progress)

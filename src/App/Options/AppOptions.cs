@@ -18,6 +18,9 @@ public sealed record AppOptions
 
     public bool ShowHelp { get; init; }
 
+    /// <summary>Write the game's icon here as a PNG and exit (the package's desktop entry uses it).</summary>
+    public string? ExportIconPath { get; init; }
+
     /// <summary>The language of the texts ("zh" or "en"); null follows the system locale.</summary>
     public string? Language { get; init; }
 

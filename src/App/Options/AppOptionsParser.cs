@@ -17,11 +17,12 @@ public static class AppOptionsParser
           --frames N          quit cleanly after N frames (1 to 2147483647)
           --screenshot PATH   save the last frame as a PNG image at PATH (must end in .png)
           --seed N            seed the game's random numbers with the integer N
-          --lang zh|en        show the texts in Chinese or English
-                              (default: from the system locale; Chinese when none is set)
+          --lang zh|en        show the texts in Chinese or English for this run (default:
+                              the settings' choice, else the system locale; Chinese when none is set)
           --verbose           show every log line on standard error, not only
                               warnings and errors (game.log always has them all)
           --debug             show the debug screen (coins, next level, log, data reset)
+          --export-icon PATH  write the game's icon as a PNG image at PATH and exit
           --help              show this help and exit
 
         Each option may be given once.
@@ -32,7 +33,7 @@ public static class AppOptionsParser
 
     public static AppOptionsResult Parse(IReadOnlyList<string> args)
     {
-        var line = CommandLine.Parse(args, flags: ["--verbose", "--debug"], options: ["--data-dir", "--frames", "--screenshot", "--seed", "--lang"]);
+        var line = CommandLine.Parse(args, flags: ["--verbose", "--debug"], options: ["--data-dir", "--frames", "--screenshot", "--seed", "--lang", "--export-icon"]);
         if (line.Error is { } error)
         {
             return AppOptionsResult.Fail(error);
@@ -67,6 +68,16 @@ public static class AppOptionsParser
             }
 
             options = options with { ScreenshotPath = screenshot };
+        }
+
+        if (line.Value("--export-icon") is { } icon)
+        {
+            if (!icon.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || icon.Length <= 4)
+            {
+                return AppOptionsResult.Fail($"--export-icon needs a path ending in .png, not '{icon}'");
+            }
+
+            options = options with { ExportIconPath = icon };
         }
 
         if (line.Value("--lang") is { } language)

@@ -13,7 +13,8 @@ public readonly record struct DebugConsoleLayout(Rectangle Panel, Rectangle Head
     {
         var scale = CanvasMetrics.Scale(width, height);
         var margin = MathF.Round(24f * scale);
-        var textSize = MathF.Max(11f, MathF.Round(30f * scale));
+        // Never under 12 px, the least a player can read (13 px in a window fitted to a laptop).
+        var textSize = MathF.Max(12f, MathF.Round(36f * scale));
         var lineHeight = MathF.Round(textSize * 1.3f);
         var headerHeight = MathF.Round(130f * scale);
         var panel = new Rectangle(margin, margin, width - (2f * margin), height - (2f * margin));

@@ -64,6 +64,11 @@ public sealed class DesktopHost : IDisposable
             throw new InvalidOperationException("The game window could not be opened (is there a display?)");
         }
 
+        if (options.Icon is { } icon)
+        {
+            WindowIcon.Set(icon);
+        }
+
         options.Log($"Anti-aliasing: {(Multisampled ? "4× multisampling" : "none")} (setting \"{options.AntiAliasing}\")");
         if (options.FitToMonitor)
         {
@@ -266,6 +271,16 @@ public sealed class DesktopHost : IDisposable
             {
                 PointerReader.Feed(world.Input.Source, world.Screen.height, _clickWatcher);
             }
+
+            // Escape is the game's (the settings panel) only while the console is closed. The queue of
+            // presses also holds a key pressed and let go between two frames.
+            for (var key = Rl.GetKeyPressed(); key != 0; key = Rl.GetKeyPressed())
+            {
+                if (key == (int)KeyboardKey.Escape)
+                {
+                    world.Input.Keys.Press(KeyCode.Escape);
+                }
+            }
         }
 
         var step = Math.Clamp(deltaSeconds, 0f, MaxStepSeconds);
@@ -328,6 +343,9 @@ public sealed class DesktopHost : IDisposable
         Rl.SetConfigFlags(ConfigFlags.ResizableWindow
             | (multisampled ? ConfigFlags.Msaa4xHint : 0)
             | (options.FitToMonitor || options.StartHidden ? ConfigFlags.HiddenWindow : 0));
+        // GLFW names the window's WM_CLASS instance after RESOURCE_NAME (its class after the title).
+        Environment.SetEnvironmentVariable("RESOURCE_NAME", options.InstanceName);
+        NativeEnvironment.Set("RESOURCE_NAME", options.InstanceName);
         Rl.InitWindow(options.Width, options.Height, options.Title);
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
     }

@@ -5,6 +5,16 @@ public sealed record DesktopHostOptions
 {
     public string Title { get; init; } = "TowerBattle";
 
+    /// <summary>
+    /// The window's class (X11's WM_CLASS), by which desktops group its windows and match them to
+    /// the desktop entry (StartupWMClass); the window library takes it from the title, the instance
+    /// name from here.
+    /// </summary>
+    public string InstanceName { get; init; } = "towerbattle";
+
+    /// <summary>The window's icon (the game paints it); null keeps the desktop's default.</summary>
+    public Sprite? Icon { get; init; }
+
     /// <summary>The window's size when <see cref="FitToMonitor"/> is off.</summary>
     public int Width { get; init; } = ScreenSize.DefaultWidth;
 

@@ -14,6 +14,9 @@ public static class Input
 
     public static bool GetMouseButton(int button) => button == 0 && World.Current.Input.State.held;
 
+    /// <summary>True in the one frame after <paramref name="key"/> was pressed.</summary>
+    public static bool GetKeyDown(KeyCode key) => World.Current.Input.Keys.WentDown(key);
+
     /// <summary>True when the press of the current gesture landed on an interactable UI button.</summary>
     public static bool pressStartedOverUI => World.Current.Input.pressStartedOverUI;
 }

@@ -7,6 +7,9 @@ public sealed class PointerInput
 {
     public PointerSource Source { get; } = new();
 
+    /// <summary>The keyboard's presses, latched with the pointer.</summary>
+    public KeySource Keys { get; } = new();
+
     public PointerState State { get; private set; }
 
     /// <summary>True when this frame's press landed on an interactable UI button.</summary>
@@ -15,6 +18,7 @@ public sealed class PointerInput
     internal void Latch()
     {
         State = Source.Latch();
+        Keys.Latch();
         if (State.wentDown)
         {
             pressStartedOverUI = false;

@@ -29,6 +29,7 @@ public static class TemplateNames
     public const string BuilderScreen = "BuilderScreen";
     public const string RateUsView = "RateUsView";
     public const string DebugScreen = "DebugScreen";
+    public const string SettingsScreen = "SettingsScreen";
     public const string NoInternetScreenView = "NoInternetScreenView";
     public const string RoadMapUIView = "RoadMapUIView";
     public const string RoadMapUICellView = "RoadMapUICellView";

@@ -13,6 +13,9 @@ public static class UiPalette
     public static Color Gold => Color.FromHex("#FFC928");
     public static Color DarkGold => Color.FromHex("#C98A00");
     public static Color Ink => Color.FromHex("#2B3A55");
+
+    /// <summary>Quieter text on the cream panels (hints), still 5.6:1 against them.</summary>
+    public static Color InkSoft => Color.FromHex("#5C6474");
     public static Color TextOutline => Color.FromHex("#1E2A40");
     public static Color PanelFace => Color.FromHex("#FFF8EC");
     public static Color PanelRim => Color.FromHex("#E9D3B0");

@@ -26,6 +26,9 @@ public sealed class UiContent
     /// <summary>A DebugScreenView.</summary>
     public Template? DebugScreen { get; init; }
 
+    /// <summary>A SettingsScreenView: the gear and the settings panel.</summary>
+    public Template? SettingsScreen { get; init; }
+
     /// <summary>A NoInternetScreenView.</summary>
     public Template? NoInternetScreenView { get; init; }
 

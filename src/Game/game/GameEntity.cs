@@ -190,7 +190,8 @@ public sealed class GameEntity : BaseDisposable
             onAdStartAttempt: _onAdStartAttempt,
             onHintCalled: _onHintCalled,
             boardLost: _boardLost,
-            hintPrice: _hintPrice)));
+            hintPrice: _hintPrice,
+            playerSettings: _playerSettings)));
     }
 
     private void CreateAnalyticsControllerEntity()

@@ -39,6 +39,8 @@ public sealed class MainScreenEntity : BaseDisposable
         }
 
         CreateNoVideoNoticeEntity();
+        // Last, so its panel opens over every other screen.
+        CreateSettingsScreenEntity();
 
         // Every win is a milestone for the rating prompt; whether it opens is the prompt's call.
         AddUnsafe(_ctx.gameState.Subscribe(state =>
@@ -69,6 +71,9 @@ public sealed class MainScreenEntity : BaseDisposable
     internal RateUsEntity? RateUs { get; private set; }
 
     internal NoVideoNoticeEntity? NoVideoNotice { get; private set; }
+
+    /// <summary>The gear and the settings panel; null without the game's settings record (some screen tests).</summary>
+    internal SettingsScreenEntity? SettingsScreen { get; private set; }
 
     /// <summary>Null unless the content's DEBUG flag is on.</summary>
     internal DebugScreenEntity? DebugScreen { get; private set; }
@@ -180,6 +185,17 @@ public sealed class MainScreenEntity : BaseDisposable
         }
     }
 
+    private void CreateSettingsScreenEntity()
+    {
+        if (_ctx.playerSettings is { } playerSettings)
+        {
+            SettingsScreen = AddUnsafe(new SettingsScreenEntity(new SettingsScreenEntity.Ctx(
+                playerSettings: playerSettings,
+                viewTemplate: _ctx.contentProvider.uiContent.SettingsScreen,
+                uiRoot: _ctx.uiRoot)));
+        }
+    }
+
     // The no-internet notice (CreateNoInternetScreenEntity, from the ads controller's availability
     // event) is not wired in: the no-video message above answers every video that cannot be shown,
     // whether the network is there or not.
@@ -219,5 +235,6 @@ public sealed class MainScreenEntity : BaseDisposable
         IReadOnlyReactiveEvent<Velmar.Ads.AdCallbackInfo>? onAdStartAttempt = null,
         ReactiveTrigger? onHintCalled = null,
         ReadOnlyReactiveProperty<bool>? boardLost = null,
-        ReadOnlyReactiveProperty<HintPrice>? hintPrice = null);
+        ReadOnlyReactiveProperty<HintPrice>? hintPrice = null,
+        ReactiveProperty<PlayerSettings>? playerSettings = null);
 }

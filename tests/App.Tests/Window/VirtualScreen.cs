@@ -107,6 +107,15 @@ internal sealed partial class VirtualScreen : IDisposable
         _server.Dispose();
     }
 
+    /// <summary>Sets (or, with null, removes) the display every window of this process and of the games it starts opens on.</summary>
+    public static void SetDisplayForProcess(string? value)
+    {
+        SetDisplay(value);
+        // The window library would take a Wayland desktop over the X display.
+        Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
+        _ = unsetenv("WAYLAND_DISPLAY");
+    }
+
     private static void SetDisplay(string? value)
     {
         Environment.SetEnvironmentVariable("DISPLAY", value);

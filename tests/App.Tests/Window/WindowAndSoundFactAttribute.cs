@@ -7,9 +7,9 @@ public sealed class WindowAndSoundFactAttribute : FactAttribute
 {
     public WindowAndSoundFactAttribute()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (SuiteDisplay.SkipReason is { } reason)
         {
-            Skip = "needs a display: DISPLAY is unset (run under xvfb-run, as .ci/run does)";
+            Skip = reason;
         }
         else if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libasound.so.2", out _))
         {

@@ -36,6 +36,7 @@ public class WindowSmokeTests
             var image = Rl.LoadImage(screenshot);
             try
             {
+                // The suite's own 1280 × 1024 screen, whatever the desktop's, fits a 540 × 960 window.
                 Assert.Equal(540, image.Width);
                 Assert.Equal(960, image.Height);
                 // Sky alone is one colour; lit shapes and smooth text give many shades.
@@ -83,13 +84,12 @@ public class WindowSmokeTests
         var screenshot = Path.Combine(folder, "last.png");
         try
         {
-            using var x11 = new X11Windows();
-            // The in-process playthroughs may have a window of the same title open on this display:
-            // only a window that was not there before is the started game's.
-            var others = x11.Titled("TowerBattle");
-            using var game = AppProcess.Start("--data-dir", folder, "--screenshot", screenshot);
+            // A screen of its own: the close goes to this game's window, not to one another test opened.
+            using var screen = VirtualScreen.Start(SuiteDisplay.Width, SuiteDisplay.Height) ?? throw new InvalidOperationException("a second virtual screen would not start");
+            using var x11 = new X11Windows(screen.Display);
+            using var game = AppProcess.StartWith(new Dictionary<string, string?> { ["DISPLAY"] = screen.Display }, "--data-dir", folder, "--screenshot", screenshot);
             var deadline = DateTime.UtcNow.AddSeconds(60);
-            while (!x11.Titled("TowerBattle").Except(others).Any() && !game.HasExited && DateTime.UtcNow < deadline)
+            while (!x11.Exists("TowerBattle") && !game.HasExited && DateTime.UtcNow < deadline)
             {
                 Thread.Sleep(100);
             }

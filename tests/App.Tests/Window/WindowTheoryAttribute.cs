@@ -1,13 +1,13 @@
 namespace TowerBattle.App.Tests.Window;
 
-/// <summary>A theory that needs a display: skipped, saying why, when DISPLAY is unset (run it under xvfb-run).</summary>
+/// <summary>A theory that needs a display: run on the suite's own virtual screen, skipped (saying why) when none can be started.</summary>
 public sealed class WindowTheoryAttribute : TheoryAttribute
 {
     public WindowTheoryAttribute()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (SuiteDisplay.SkipReason is { } reason)
         {
-            Skip = "needs a display: DISPLAY is unset (run under xvfb-run, as .ci/run does)";
+            Skip = reason;
         }
     }
 }

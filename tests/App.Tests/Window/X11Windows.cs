@@ -15,9 +15,9 @@ internal sealed unsafe partial class X11Windows : IDisposable
 
     // One connection for the whole test: an X server whose last client leaves resets itself,
     // and a game window opened during that reset fails.
-    public X11Windows()
+    public X11Windows(string? displayName = null)
     {
-        _display = XOpenDisplay(0);
+        _display = displayName is null ? XOpenDisplay(0) : XOpenDisplayNamed(displayName);
         if (_display == 0)
         {
             throw new InvalidOperationException("cannot open the X display");
@@ -53,10 +53,71 @@ internal sealed unsafe partial class X11Windows : IDisposable
     }
 
     /// <summary>True once a top-level window titled <paramref name="title"/> exists.</summary>
-    public bool Exists(string title) => TopLevelWindows(_display).Any(window => Title(_display, window) == title);
+    /// <summary>The WM_CLASS (instance, class) of the first top-level window titled <paramref name="title"/>, or null.</summary>
+    public (string Instance, string Class)? ClassOf(string title)
+    {
+        foreach (var window in TopLevelWindows(_display).Where(w => Title(_display, w) == title))
+        {
+            XClassHint hint;
+            if (XGetClassHint(_display, window, &hint) == 0)
+            {
+                continue;
+            }
 
-    /// <summary>The top-level windows titled <paramref name="title"/> now.</summary>
-    public HashSet<nuint> Titled(string title) => TopLevelWindows(_display).Where(window => Title(_display, window) == title).ToHashSet();
+            var result = (Marshal.PtrToStringUTF8(hint.ResName) ?? "", Marshal.PtrToStringUTF8(hint.ResClass) ?? "");
+            XFree((void*)hint.ResName);
+            XFree((void*)hint.ResClass);
+            return result;
+        }
+
+        return null;
+    }
+
+    /// <summary>The width and height of the largest picture in the _NET_WM_ICON of the window titled <paramref name="title"/>, or null without one.</summary>
+    public (int Width, int Height)? IconOf(string title)
+    {
+        var atom = XInternAtom(_display, "_NET_WM_ICON", 0);
+        foreach (var window in TopLevelWindows(_display).Where(w => Title(_display, w) == title))
+        {
+            if (XGetWindowProperty(_display, window, atom, 0, 1 << 20, 0, 0, out _, out _, out var count, out _, out var data) != 0 || data == 0)
+            {
+                continue;
+            }
+
+            try
+            {
+                // Each picture: width, height, then width × height pixels, as 32-bit values kept in longs.
+                var values = (nint*)data;
+                (int, int)? best = null;
+                for (ulong i = 0; i + 2 <= count;)
+                {
+                    var w = (int)values[i];
+                    var h = (int)values[i + 1];
+                    if (w <= 0 || h <= 0)
+                    {
+                        break;
+                    }
+
+                    if (best is null || w > best.Value.Item1)
+                    {
+                        best = (w, h);
+                    }
+
+                    i += 2 + ((ulong)w * (ulong)h);
+                }
+
+                return best;
+            }
+            finally
+            {
+                XFree((void*)data);
+            }
+        }
+
+        return null;
+    }
+
+    public bool Exists(string title) => TopLevelWindows(_display).Any(window => Title(_display, window) == title);
 
     public void Dispose() => XCloseDisplay(_display);
 
@@ -96,6 +157,9 @@ internal sealed unsafe partial class X11Windows : IDisposable
     [LibraryImport(LibX11)]
     private static partial nint XOpenDisplay(nint name);
 
+    [LibraryImport(LibX11, EntryPoint = "XOpenDisplay", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nint XOpenDisplayNamed(string name);
+
     [LibraryImport(LibX11)]
     private static partial int XCloseDisplay(nint display);
 
@@ -110,6 +174,20 @@ internal sealed unsafe partial class X11Windows : IDisposable
 
     [LibraryImport(LibX11)]
     private static partial int XFree(void* data);
+
+    [LibraryImport(LibX11)]
+    private static partial int XGetClassHint(nint display, nuint window, XClassHint* hint);
+
+    [LibraryImport(LibX11)]
+    private static partial int XGetWindowProperty(nint display, nuint window, nuint property, nint offset, nint length, int delete, nuint type,
+        out nuint actualType, out int actualFormat, out ulong count, out ulong bytesAfter, out nint data);
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct XClassHint
+    {
+        public nint ResName;
+        public nint ResClass;
+    }
 
     [LibraryImport(LibX11, StringMarshalling = StringMarshalling.Utf8)]
     private static partial nuint XInternAtom(nint display, string name, int onlyIfExists);

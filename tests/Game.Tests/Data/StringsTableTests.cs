@@ -18,9 +18,12 @@ public partial class StringsTableTests
         Assert.Equal("免费", Chinese.Get("builder.free"));
         Assert.Equal("+{0}", Chinese.Get("coins.gained"));
 
-        // English is English: no Chinese character in it, and every worded text differs from the Chinese one.
-        Assert.All(English.Keys, key => Assert.DoesNotMatch(Cjk(), English.Get(key)));
-        Assert.All(Chinese.Keys.Where(key => Regex.IsMatch(Chinese.Get(key), @"\p{L}")), key => Assert.NotEqual(Chinese.Get(key), English.Get(key)));
+        // English is English: no Chinese character in it, and every worded text differs from the Chinese one;
+        // only the settings' language buttons name each language in its own words, and "4× MSAA" is the same everywhere.
+        string[] sameInEveryLanguage = ["settings.chinese", "settings.english", "settings.antiAliasing.msaa4x"];
+        Assert.All(English.Keys.Except(sameInEveryLanguage), key => Assert.DoesNotMatch(Cjk(), English.Get(key)));
+        Assert.All(Chinese.Keys.Except(sameInEveryLanguage).Where(key => Regex.IsMatch(Chinese.Get(key), @"\p{L}")), key => Assert.NotEqual(Chinese.Get(key), English.Get(key)));
+        Assert.All(sameInEveryLanguage, key => Assert.Equal(Chinese.Get(key), English.Get(key)));
     }
 
     [Fact]

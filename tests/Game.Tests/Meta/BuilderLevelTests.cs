@@ -166,12 +166,13 @@ public class BuilderLevelTests
             game.World.Screen.Resize(width, height);
             game.Step();
             var camera = view.viewCamera!;
+            // The rest of the window belongs to the builder screen's title, cards and Play.
+            var frame = view.frameOnScreen;
             foreach (var corner in Corners(view))
             {
                 var point = camera.WorldToScreenPoint(corner);
-                Assert.InRange(point.X, 0f, width);
-                // The lower part of the window belongs to the builder screen's widgets.
-                Assert.InRange(point.Y, height * (1f - view.usedHeight) - 1f, height);
+                Assert.InRange(point.X, frame.xMin - 1f, frame.xMax + 1f);
+                Assert.InRange(point.Y, frame.yMin - 1f, frame.yMax + 1f);
             }
         }
     }

@@ -147,10 +147,47 @@ public class DebugScreenTests
         var logLines = game.World.Log.Count;
 
         game.Click(Debug(game).resetAppDataButton);
+        game.Click(Debug(game).resetConfirmButton);
 
         Assert.True(game.World.Platform.QuitRequested);
         var onDisk = System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(game.Harness.Store.FilePath!));
         Assert.Empty(onDisk!);
         Assert.True(game.World.Log.Count >= logLines);
+    }
+
+    [Fact]
+    public void TheResetAsksFirstAndACancelKeepsEverything()
+    {
+        using var game = ScreensGame.Create(debug: true, coins: 777);
+        var debug = Debug(game);
+        var texts = new List<Text>();
+
+        game.Click(debug.resetAppDataButton);
+        Assert.True(debug.resetConfirmPanel.activeInHierarchy);
+        debug.resetConfirmPanel.GetComponentsInChildren(texts);
+        Assert.Contains(texts, t => t.text == "删除全部进度？");
+        Assert.False(game.World.Platform.QuitRequested);
+        // The question holds every other button back, the reset button too.
+        Assert.False(game.IsClickable(debug.resetAppDataButton));
+        Assert.True(game.IsClickable(debug.resetConfirmButton));
+        Assert.True(game.IsClickable(debug.resetCancelButton));
+
+        game.Click(debug.resetCancelButton);
+        Assert.False(debug.resetConfirmPanel.activeInHierarchy);
+        Assert.False(game.World.Platform.QuitRequested);
+        Assert.Equal(777, game.Game.CoinsAmount.Value);
+        Assert.Contains("\"coins\":777", game.Harness.Store.GetString(GameEntity.ProfileKey), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void TheResetQuestionIsInEnglishAfterTheLanguageSwitch()
+    {
+        using var game = ScreensGame.Create(debug: true);
+        game.Game.Settings.Value = game.Game.Settings.Value with { language = "en" };
+        game.Click(Debug(game).resetAppDataButton);
+        var texts = new List<Text>();
+        Debug(game).resetConfirmPanel.GetComponentsInChildren(texts);
+        Assert.Contains(texts, t => t.text == "Delete all progress?");
+        Assert.Contains(texts, t => t.text == "DELETE");
     }
 }

@@ -76,6 +76,8 @@ public sealed class ScreenLayoutTests
         var debug = game.Harness.UiRoot.gameObject.GetComponentInChildren<DebugScreenView>(includeInactive: true)!;
         var debugButtons = new List<Button>();
         CollectButtons(debug.transform, debugButtons);
+        // The strip's four; the reset question's two sit mid-screen over a veil of their own.
+        debugButtons.RemoveAll(b => b.transform.IsChildOf(debug.resetConfirmPanel.transform));
         Assert.Equal(4, debugButtons.Count);
         var buttons = new List<Button>();
         CollectButtons(game.Harness.UiRoot, buttons);

@@ -80,6 +80,8 @@ public sealed class ScreensGame : IDisposable
 
     public BuilderScreenView Builder => Find<BuilderScreenView>();
 
+    public SettingsScreenView Settings => Find<SettingsScreenView>();
+
     /// <summary>
     /// A game on <paramref name="levels"/> plain levels (builder before each unless told), with the
     /// screens and two unlock stages: a feature over levels 1–2 and a chest on level 3.

@@ -14,9 +14,9 @@ namespace Game.Assets.Templates.RoadMap;
 public sealed class RoadMapTemplates : ITemplateRegistration
 {
     // The band keeps clear of the restart button (36 + 150 from the left edge) and the coin counter
-    // (36 + 380 from the right edge), with a gap to each.
+    // (left of the settings gear at the right edge), with a gap to each.
     public const float LeftInset = 36f + 150f + 28f;
-    public const float RightInset = 36f + 380f + 28f;
+    public const float RightInset = LevelInfoScreenTemplate.CoinsRightInset + LevelInfoScreenTemplate.CoinsWidth + 28f;
     public const float BandTop = 52f;
     public const float BandHeight = 120f;
     private const float DiscSize = 104f;

@@ -27,11 +27,18 @@ public static class BuilderScreenTemplate
 
         var screen = UiKit.Stretch("Screen", root);
         view.viewRoot = screen.gameObject;
-        // Under the top row, which the coin counter and the road map share.
-        UiKit.Label("Title", screen, UiKit.Top, new Vector2(0f, -200f), new Vector2(1000f, 110f), Strings.Get("builder.title"), 58f, Color.white, outline: true);
+        // Under the top row, which the coin counter and the road map share, and above the castle.
+        UiKit.Label("Title", screen, UiKit.Top, new Vector2(0f, -BuilderLayout.TitleTop), new Vector2(1000f, BuilderLayout.TitleHeight), Strings.Get("builder.title"), 58f, Color.white, outline: true);
 
         view.towerLevelUPView = Widget("Tower level-up", screen, new Vector2(-262f, 370f), Strings.Get("builder.tower"), Strings.Get("builder.towerHint"), _castlePicture.Value, UiPalette.Blue);
         view.moneyLevelUPView = Widget("Money level-up", screen, new Vector2(262f, 370f), Strings.Get("builder.money"), Strings.Get("builder.moneyHint"), _chestPicture.Value, UiPalette.Orange);
+
+        // The cards go under the castle in a tall window and beside it in a wide one.
+        var layout = root.gameObject.AddComponent<BuilderScreenLayout>();
+        layout.towerCard = view.towerLevelUPView.gameObject.rectTransform!;
+        layout.moneyCard = view.moneyLevelUPView.gameObject.rectTransform!;
+        layout.towerCardShadow = screen.Find(layout.towerCard.name + " shadow") as RectTransform;
+        layout.moneyCardShadow = screen.Find(layout.moneyCard.name + " shadow") as RectTransform;
 
         // Play stands clear of the bottom band the debug screen's buttons take.
         view.playButton = UiKit.BigButton("Play", screen, UiKit.Bottom, new Vector2(0f, 140f), new Vector2(640f, 200f),
@@ -58,7 +65,7 @@ public static class BuilderScreenTemplate
 
         UiKit.Image("Picture", card, UiKit.Top, new Vector2(0f, -126f), new Vector2(230f, 200f), picture, Color.white).preserveAspect = true;
         var level = UiKit.Label("Level", card, UiKit.Top, new Vector2(0f, -330f), new Vector2(size.X - 40f, 70f), Strings.Format(LevelUPUiView.LevelFormatKey, 1), 54f, UiPalette.Ink);
-        UiKit.Label("Hint", card, UiKit.Top, new Vector2(0f, -394f), new Vector2(size.X - 40f, 44f), hint, 34f, UiPalette.Slate);
+        UiKit.Label("Hint", card, UiKit.Top, new Vector2(0f, -394f), new Vector2(size.X - 40f, 50f), hint, 40f, UiPalette.InkSoft);
 
         // The price: a green pill with a coin and the amount, or a video icon and "free".
         var price = UiKit.Rect("Price", card, UiKit.Bottom, new Vector2(0f, 26f), new Vector2(size.X - 70f, 120f));

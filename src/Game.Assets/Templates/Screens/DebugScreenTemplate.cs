@@ -20,6 +20,24 @@ public sealed class DebugScreenTemplate : ITemplateRegistration
 
     public static Template<Game.DebugScreenView> Create() => new("DebugScreen", Build);
 
+    // The question before the wipe, over a veil that takes every other press.
+    private static void ResetConfirmation(RectTransform root, Game.DebugScreenView view)
+    {
+        var panel = UiKit.Stretch("Reset confirmation", root);
+        UiKit.Dim(panel);
+        var card = UiKit.Panel("Card", panel, Vector2.Zero, new Vector2(880f, 620f));
+        UiKit.Label("Question", card, UiKit.Top, new Vector2(0f, -70f), new Vector2(800f, 120f), Strings.Get("debug.resetConfirm.title"), 72f, UiPalette.Ink);
+        var body = UiKit.Label("Body", card, UiKit.Top, new Vector2(0f, -200f), new Vector2(780f, 130f), Strings.Get("debug.resetConfirm.body"), 44f, UiPalette.Ink);
+        body.wrap = true;
+        body.bold = false;
+        view.resetCancelButton = UiKit.BigButton("Cancel", card, UiKit.Bottom, new Vector2(-200f, 60f), new Vector2(340f, 150f),
+            Strings.Get("debug.resetConfirm.cancel"), UiPalette.Blue, fontSize: 60f).Button;
+        view.resetConfirmButton = UiKit.BigButton("Delete", card, UiKit.Bottom, new Vector2(200f, 60f), new Vector2(340f, 150f),
+            Strings.Get("debug.resetConfirm.delete"), UiPalette.Red, fontSize: 60f).Button;
+        view.resetConfirmPanel = panel.gameObject;
+        panel.gameObject.SetActive(false);
+    }
+
     private static Game.DebugScreenView Build()
     {
         var root = GameObject.CreateUI("Debug screen").rectTransform!;
@@ -57,6 +75,7 @@ public sealed class DebugScreenTemplate : ITemplateRegistration
         view.skipLevelButton = made[1];
         view.logConsoleButton = made[2];
         view.resetAppDataButton = made[3];
+        ResetConfirmation(root, view);
         return view;
     }
 }

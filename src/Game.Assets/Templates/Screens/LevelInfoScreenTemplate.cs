@@ -12,6 +12,10 @@ namespace Game.Assets.Templates.Screens;
 /// </summary>
 public static class LevelInfoScreenTemplate
 {
+    /// <summary>The coin counter's width and its distance from the right edge (the gear and a gap).</summary>
+    public const float CoinsWidth = 300f;
+    public const float CoinsRightInset = SettingsScreenTemplate.GearInset + SettingsScreenTemplate.GearSize + 16f;
+
     /// <summary>How far below the top of the screen the hint button's top edge is, in reference units.</summary>
     public const float HintButtonTop = 230f;
 
@@ -29,9 +33,10 @@ public static class LevelInfoScreenTemplate
         var overlay = UiKit.Stretch("Overlay", root);
         view.viewRoot = overlay;
 
-        var coins = UiKit.Rect("Coins", overlay, UiKit.TopRight, new Vector2(-36f, -48f), new Vector2(380f, 116f));
+        // Left of the settings gear, which has the corner.
+        var coins = UiKit.Rect("Coins", overlay, UiKit.TopRight, new Vector2(-CoinsRightInset, -52f), new Vector2(CoinsWidth, 108f));
         UiKit.Image(coins, UiSprites.Pill, new Color(0.1f, 0.14f, 0.25f, 0.72f));
-        view.coinsText = UiKit.CoinAmount("Counter", coins, new Vector2(0f, 0.5f), new Vector2(18f, 0f), 92f, "0", Color.white);
+        view.coinsText = UiKit.CoinAmount("Counter", coins, new Vector2(0f, 0.5f), new Vector2(16f, 0f), 80f, "0", Color.white);
         view.coinsView = coins.gameObject;
 
         // Laid behind the restart button and shown, pulsing, while the board can't be won any more.

@@ -142,10 +142,13 @@ public sealed class BoardLayout
             }
         }
 
+        // The view is the gameplay camera's, which the main camera shows whenever the player can drag,
+        // even when the layout is measured during the preview or a blend.
         var camera = Camera.main ?? throw new InvalidOperationException("the level has no main camera");
-        _cameraPosition = camera.transform.position;
-        _cameraRotation = camera.transform.rotation;
-        _fieldOfView = camera.fieldOfView;
+        var gameplay = level.cameraEntity?.view is { } cameraView && cameraView.IsAlive() ? cameraView.gameplayCamera : null;
+        _cameraPosition = gameplay != null ? gameplay.transform.position : camera.transform.position;
+        _cameraRotation = gameplay != null ? gameplay.transform.rotation : camera.transform.rotation;
+        _fieldOfView = gameplay != null ? gameplay.fieldOfView : camera.fieldOfView;
         _screenWidth = camera.pixelWidth;
         _screenHeight = camera.pixelHeight;
 

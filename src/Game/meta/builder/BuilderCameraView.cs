@@ -5,8 +5,9 @@ namespace Game;
 
 /// <summary>
 /// The camera of the builder stage. Every frame it stands back just far enough that the framed
-/// box (the finished castle's extent) fits the upper part of the window, above the builder
-/// screen's widgets, whatever the window's shape. It gives the screen UI its camera while it
+/// box (the finished castle's extent) fits the part of the window the builder screen leaves free
+/// (<see cref="BuilderLayout.CastleFrame"/>: under the title, above the cards in a tall window,
+/// between them in a wide one), whatever the window's shape. It gives the screen UI its camera while it
 /// lives, and takes it back only if the UI still uses it.
 /// </summary>
 public sealed class BuilderCameraView : Component
@@ -20,12 +21,6 @@ public sealed class BuilderCameraView : Component
 
     /// <summary>Width and height of the box to keep in view.</summary>
     public Vector2 framedSize = new(30f, 24f);
-
-    /// <summary>Part of the window's height (from the top) the box may fill; the screen's widgets have the rest.</summary>
-    public float usedHeight = 0.6f;
-
-    /// <summary>Part of the window's width the box may fill.</summary>
-    public float usedWidth = 0.92f;
 
     /// <summary>Degrees the camera looks down.</summary>
     public float pitch = 12f;
@@ -89,44 +84,50 @@ public sealed class BuilderCameraView : Component
         if (viewCamera == null)
             return;
         var screen = gameObject.World.Screen;
-        var aspect = screen.width / (float)Math.Max(1, screen.height);
+        var width = Math.Max(1, screen.width);
+        var height = Math.Max(1, screen.height);
+        var frame = BuilderLayout.CastleFrame(width, height);
+        var aspect = width / (float)height;
         var tanHalf = MathF.Tan(viewCamera.fieldOfView * 0.5f * DegToRad);
-        // The distance at which the box fills the allowed height, or the allowed width if that is tighter.
-        var forHeight = framedSize.Y / usedHeight / (2f * tanHalf);
-        var forWidth = framedSize.X / usedWidth / (2f * tanHalf * aspect);
+        // The distance at which the box fills the frame's height, or its width if that is tighter.
+        var forHeight = framedSize.Y / (frame.height / height) / (2f * tanHalf);
+        var forWidth = framedSize.X / (frame.width / width) / (2f * tanHalf * aspect);
         var distance = MathF.Max(forHeight, forWidth);
         // Looking down, the box's top stands nearer than its foot and looks a little bigger: step
-        // back until every corner is inside the band.
+        // back until every corner is inside the frame.
         for (var i = 0; i < 12; i++)
         {
-            Place(distance, tanHalf);
-            if (CornersFit(screen.width, screen.height))
+            Place(distance, tanHalf, aspect, frame, width, height);
+            if (CornersFit(frame))
                 break;
             distance *= 1.03f;
         }
     }
 
-    private void Place(float distance, float tanHalf)
+    /// <summary>The part of the window the castle may fill now, in screen pixels (y up).</summary>
+    public Rect frameOnScreen => BuilderLayout.CastleFrame(gameObject.World.Screen.width, gameObject.World.Screen.height);
+
+    private void Place(float distance, float tanHalf, float aspect, Rect frame, int width, int height)
     {
-        // The box's centre sits in the middle of the used band at the top of the window.
-        var centreHeightOnScreen = 1f - (usedHeight * 0.5f);
-        var ndcY = (centreHeightOnScreen * 2f) - 1f;
+        // The box's centre sits in the middle of the frame: the camera moves sideways and up so it does.
+        var ndcX = (frame.center.X / width * 2f) - 1f;
+        var ndcY = (frame.center.Y / height * 2f) - 1f;
         var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitch * DegToRad);
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
         var up = Vector3.Transform(Vector3.UnitY, rotation);
-        var position = framedCentre - (forward * distance) - (up * (ndcY * distance * tanHalf));
+        var right = Vector3.Transform(Vector3.UnitX, rotation);
+        var position = framedCentre - (forward * distance) - (up * (ndcY * distance * tanHalf)) - (right * (ndcX * distance * tanHalf * aspect));
         viewCamera!.transform.SetPositionAndRotation(position, rotation);
     }
 
-    private bool CornersFit(int width, int height)
+    private bool CornersFit(Rect frame)
     {
-        var bottom = height * (1f - usedHeight);
         var half = framedSize / 2f;
         for (var corner = 0; corner < 4; corner++)
         {
             var offset = new Vector3((corner & 1) == 0 ? -half.X : half.X, (corner & 2) == 0 ? -half.Y : half.Y, 0f);
             var point = viewCamera!.WorldToScreenPoint(framedCentre + offset);
-            if (point.X < 0f || point.X > width || point.Y < bottom || point.Y > height)
+            if (point.X < frame.xMin - 0.5f || point.X > frame.xMax + 0.5f || point.Y < frame.yMin - 0.5f || point.Y > frame.yMax + 0.5f)
                 return false;
         }
 

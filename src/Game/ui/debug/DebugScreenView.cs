@@ -4,7 +4,10 @@ using Velmar.Reactive;
 
 namespace Game;
 
-/// <summary>Four developer buttons, shown in every game state.</summary>
+/// <summary>
+/// Four developer buttons, shown in every game state. The reset asks first ("Delete all progress?",
+/// a red confirm and a cancel): one stray click must not wipe a player's game.
+/// </summary>
 public sealed class DebugScreenView : Component
 {
     /// <summary>What one press of the add-coins button gives.</summary>
@@ -14,6 +17,9 @@ public sealed class DebugScreenView : Component
     public Button skipLevelButton = null!;
     public Button logConsoleButton = null!;
     public Button resetAppDataButton = null!;
+    public GameObject resetConfirmPanel = null!;
+    public Button resetConfirmButton = null!;
+    public Button resetCancelButton = null!;
 
     private Ctx _ctx;
 
@@ -24,7 +30,14 @@ public sealed class DebugScreenView : Component
         addCoinsButton.onClick.Subscribe(_ => _ctx.coinsAmount.Value = AddSaturating(_ctx.coinsAmount.Value, CoinsPerPress)).AddTo(this);
         skipLevelButton.onClick.Subscribe(_ => _ctx.onNextLevelCalled.Notify()).AddTo(this);
         logConsoleButton.onClick.Subscribe(_ => _ctx.logConsoleCalled.Notify()).AddTo(this);
-        resetAppDataButton.onClick.Subscribe(_ => _ctx.onResetAppDataCalled.Notify()).AddTo(this);
+        resetConfirmPanel.SetActive(false);
+        resetAppDataButton.onClick.Subscribe(_ => resetConfirmPanel.SetActive(true)).AddTo(this);
+        resetCancelButton.onClick.Subscribe(_ => resetConfirmPanel.SetActive(false)).AddTo(this);
+        resetConfirmButton.onClick.Subscribe(_ =>
+        {
+            resetConfirmPanel.SetActive(false);
+            _ctx.onResetAppDataCalled.Notify();
+        }).AddTo(this);
     }
 
     // Pressed often enough, the coins stop at the largest amount instead of turning negative.

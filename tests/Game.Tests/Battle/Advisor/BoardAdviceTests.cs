@@ -1,12 +1,17 @@
 using Engine;
 using Enums;
 using Game.Tests.Harness;
+using Xunit.Abstractions;
 
 namespace Game.Tests.Battle.Advisor;
 
 /// <summary>The lost-board notice and the hint with the game's own rules model, through real drags on the shipped levels.</summary>
 public class BoardAdviceTests
 {
+    private readonly ITestOutputHelper _output;
+
+    public BoardAdviceTests(ITestOutputHelper output) => _output = output;
+
     public static TheoryData<int> ShippedLevels()
     {
         var levels = new TheoryData<int>();
@@ -27,6 +32,7 @@ public class BoardAdviceTests
         var dropped = Time.time;
         Assert.True(game.World.StepUntil(() => game.Game.BoardLost.Value, 1f, GameHarness.FrameSeconds), "the lost board was not told within a second");
         Assert.True(Time.time - dropped <= 1f);
+        _output.WriteLine($"level 16's stranding move told lost {Time.time - dropped:0.000} s of game time after the drop");
         game.World.Step(GameHarness.FrameSeconds);
         Assert.True(game.Advisor.view!.isNoticeShown);
         Assert.True(game.LevelInfoScreen.isRestartGlowing);
