@@ -280,6 +280,11 @@ public static class AppMain
             world.Log.Info(line);
         }
 
+        if (DataFolderCheck.OthersMayWrite(dataDir) is { } sharedFolder)
+        {
+            world.Log.Warning(sharedFolder);
+        }
+
         try
         {
             return (world, startup.Start(host), null);
@@ -303,5 +308,6 @@ public static class AppMain
 
     public const string FrameRatePrefix = "Frames after the first:";
 
-    private static string OneLine(string message) => message.ReplaceLineEndings(" ");
+    // What reaches the terminal goes through the log's escaping path: one line, no control characters.
+    private static string OneLine(string message) => Echo.Plain(message.ReplaceLineEndings(" "));
 }

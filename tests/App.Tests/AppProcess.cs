@@ -13,6 +13,13 @@ internal static class AppProcess
         return running.WaitForExit(timeout);
     }
 
+    /// <summary>Runs the game at <paramref name="executable"/> (a copy of the built one) instead of the built one.</summary>
+    public static Result RunFrom(string executable, TimeSpan timeout, params string[] args)
+    {
+        using var running = Start(new Dictionary<string, string?>(), args, executable);
+        return running.WaitForExit(timeout);
+    }
+
     /// <summary>Runs the game with some environment variables changed (null removes one).</summary>
     public static Result RunWith(IReadOnlyDictionary<string, string?> environment, TimeSpan timeout, params string[] args)
     {
@@ -26,7 +33,7 @@ internal static class AppProcess
     /// <summary>Starts the game with some environment variables changed (null removes one) and returns at once.</summary>
     public static Running StartWith(IReadOnlyDictionary<string, string?> environment, params string[] args) => Start(environment, args);
 
-    private static Running Start(IReadOnlyDictionary<string, string?> environment, string[] args)
+    private static Running Start(IReadOnlyDictionary<string, string?> environment, string[] args, string? executable = null)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -34,7 +41,7 @@ internal static class AppProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(ExecutablePath);
+        start.ArgumentList.Add(executable ?? ExecutablePath);
         foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);

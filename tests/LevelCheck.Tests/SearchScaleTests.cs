@@ -80,8 +80,7 @@ public class SearchScaleTests
     private static LevelResult Check(string level)
     {
         using var content = new TempContent(level);
-        // Time is for the benchmarks: here the search may take as long as a loaded machine needs.
-        return CampaignCheck.Run(content.Folder, [0], 1, new SearchLimits(maxSeconds: 600), measure: false).Single();
+        return CampaignCheck.Run(content.Folder, [0], 1, new SearchLimits(), measure: false).Single();
     }
 
     // 30 enemy towers of 13 floors (the lowest six or seven hold an enemy soldier of health 1, 195 in

@@ -60,7 +60,7 @@ internal static class LevelCheckCommand
         }
 
         var contentFolder = line.Value("--content") ?? ContentFiles.DefaultFolder;
-        var limits = new SearchLimits();
+        var limits = new SearchLimits(maxSeconds: SearchLimits.CommandSeconds);
         if (boards is { } maxStates)
         {
             limits = limits with { maxStates = maxStates };

@@ -29,7 +29,7 @@ internal sealed class MoveSearch
         using var session = new LevelSession(_content, _levelIndex);
         var layout = BoardLayout.Measure(session.Entity);
         var searchClock = Stopwatch.StartNew();
-        using var deadline = new CancellationTokenSource(TimeSpan.FromSeconds(_limits.maxSeconds));
+        using var deadline = _limits.maxSeconds > 0 ? new CancellationTokenSource(TimeSpan.FromSeconds(_limits.maxSeconds)) : new CancellationTokenSource();
         var answer = BoardSearch.Solve(layout, Board.Start(layout), _limits.Budget, deadline.Token);
         var searched = searchClock.Elapsed;
         if (answer.winnable)

@@ -37,12 +37,16 @@ public sealed class DataFolderGate
                 return new DataFolderGate(null, $"the game is already running with the data folder {full}; close it first, or start this copy with another --data-dir PATH");
             case DataFolderLock.Outcome.CannotWrite:
                 return new DataFolderGate(null, unwritable);
+            case DataFolderLock.Outcome.IsALink:
+                return new DataFolderGate(null, $"cannot start: {Path.Combine(full, DataFolderLock.FileName)} is a symbolic link, which the game does not follow; remove it or {Choose}");
         }
 
-        if (DataFolderCheck.CheckWritable(full) is not null)
+        if (DataFolderCheck.CheckWritable(full) is { } cannotWrite)
         {
             held!.Dispose();
-            return new DataFolderGate(null, unwritable);
+            return new DataFolderGate(null, cannotWrite.StartsWith("the disk is full", StringComparison.Ordinal)
+                ? $"cannot start: {cannotWrite}; free some space or {Choose}"
+                : unwritable);
         }
 
         return new DataFolderGate(held, null);

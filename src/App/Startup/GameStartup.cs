@@ -40,7 +40,10 @@ public sealed class GameStartup
             throw new FileNotFoundException($"the font's character list is missing: {FontCharactersPath}");
         }
 
-        return new GameStartup(Game.Assets.Loading.ContentLoader.Load(contentFolder, Game.Assets.Loading.TemplateLibrary.CreateDefault(), language, debugScreen));
+        // A text the font cannot draw is refused at load, not shown as '?'.
+        var glyphs = Engine.Raylib.Fonts.GameFont.CodepointsFor(FontCharacters());
+        return new GameStartup(Game.Assets.Loading.ContentLoader.Load(contentFolder, Game.Assets.Loading.TemplateLibrary.CreateDefault(), language, debugScreen,
+            rune => glyphs.Contains(rune.Value)));
     }
 
     /// <summary>The loaded content the game is built from.</summary>

@@ -28,7 +28,7 @@ public static class RunHeader
         $"{FirstLinePrefix}{Version}, run started {now:yyyy-MM-dd HH:mm:ss zzz} ===",
         $"System: {RuntimeInformation.OSDescription} ({RuntimeInformation.OSArchitecture}), .NET {Environment.Version}",
         $"GL renderer: {(string.IsNullOrWhiteSpace(glRenderer) ? "unknown" : glRenderer)}",
-        $"Data folder: {dataFolder}",
+        $"Data folder: {Engine.Echo.Plain(dataFolder)}",
         $"Language: {language}",
     ];
 }

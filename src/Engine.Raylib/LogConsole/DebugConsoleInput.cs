@@ -20,7 +20,7 @@ public static class DebugConsoleInput
         var counts = serverClicks?.Drain();
         serverClicks?.Forget();
         var clicked = Rl.IsMouseButtonPressed(MouseButton.Left) || counts is { Presses: > 0 };
-        if (Rl.IsKeyPressed(KeyboardKey.Escape) || (clicked && layout.IsOnCloseButton(Rl.GetMousePosition())))
+        if (Keyboard.KeyTaps.WasPressed(KeyboardKey.Escape) || (clicked && layout.IsOnCloseButton(Rl.GetMousePosition())))
         {
             console.Close();
         }

@@ -137,7 +137,7 @@ public sealed class UIRenderer : IDisposable
         {
             if (!_painter.Font.Has(rune) && _reportedMissing.Add(rune.Value))
             {
-                world.Log.Warning($"The game font has no glyph for '{rune}' (U+{rune.Value:X4}) in \"{text}\"; add it with tools/fonts/make-subset.sh");
+                world.Log.Warning($"The game font has no glyph for {Echo.Quote(rune.ToString())} (U+{rune.Value:X4}) in {Echo.Quote(text)}; add it with tools/fonts/make-subset.sh");
             }
         }
     }

@@ -236,6 +236,7 @@ public sealed class DesktopHost : IDisposable
     private void RunFrame(World world, Action<World> draw, float deltaSeconds, string? screenshotPath, Action? warmUp)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
+        Keyboard.KeyTaps.Read();
         // F11 switches; otherwise the window follows what the game asked for since the last frame
         // (the player's setting). The world then hears what the window really is.
         if (FullscreenKeyPressed())
@@ -272,21 +273,20 @@ public sealed class DesktopHost : IDisposable
                 PointerReader.Feed(world.Input.Source, world.Screen.height, _clickWatcher);
             }
 
-            // Escape is the game's (the settings panel) only while the console is closed. The queue of
-            // presses also holds a key pressed and let go between two frames.
-            for (var key = Rl.GetKeyPressed(); key != 0; key = Rl.GetKeyPressed())
+            // Escape is the game's (the settings panel) only while the console is closed. The frame's
+            // taps come from the key queue (read once, above), so one let go between two frames counts too.
+            if (Keyboard.KeyTaps.WasPressed(KeyboardKey.Escape))
             {
-                if (key == (int)KeyboardKey.Escape)
-                {
-                    world.Input.Keys.Press(KeyCode.Escape);
-                }
+                world.Input.Keys.Press(KeyCode.Escape);
             }
         }
 
+        // Game time moves by at most a tenth of a second a frame; real time by what the clock says.
         var step = Math.Clamp(deltaSeconds, 0f, MaxStepSeconds);
+        var real = Math.Max(0f, deltaSeconds);
         if (warmUp is null)
         {
-            world.Step(step);
+            world.Step(step, real);
             (Audio as RaylibAudioOutput)?.Update();
             Pace(world.Time.targetFrameRate);
         }
@@ -295,7 +295,7 @@ public sealed class DesktopHost : IDisposable
             // The world is the stepping thread's alone until the step is done. Meanwhile this thread
             // uploads the font and draws one of everything (unseen), so the GL has built its pipelines
             // before the frame the player sees; that frame is not held back to the pace.
-            var stepping = Task.Run(() => world.Step(step));
+            var stepping = Task.Run(() => world.Step(step, real));
             warmUp();
             stepping.GetAwaiter().GetResult();
             (Audio as RaylibAudioOutput)?.Update();
@@ -351,8 +351,8 @@ public sealed class DesktopHost : IDisposable
     }
 
     private static bool FullscreenKeyPressed() =>
-        Rl.IsKeyPressed(KeyboardKey.F11)
-        || ((Rl.IsKeyPressed(KeyboardKey.Enter) || Rl.IsKeyPressed(KeyboardKey.KpEnter))
+        Keyboard.KeyTaps.WasPressed(KeyboardKey.F11)
+        || ((Keyboard.KeyTaps.WasPressed(KeyboardKey.Enter) || Keyboard.KeyTaps.WasPressed(KeyboardKey.KpEnter))
             && (Rl.IsKeyDown(KeyboardKey.LeftAlt) || Rl.IsKeyDown(KeyboardKey.RightAlt)));
 
     private static PixelRect CurrentWindowRect()

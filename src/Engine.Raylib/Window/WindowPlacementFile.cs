@@ -16,6 +16,12 @@ public static class WindowPlacementFile
     public static PixelRect? Read(string path, out string? problem)
     {
         problem = null;
+        if (PlainFile.IsLink(path))
+        {
+            problem = $"{Echo.Plain(path)} is a symbolic link; it is not followed, and the window opens at its fitted size";
+            return null;
+        }
+
         if (!File.Exists(path))
         {
             return null;
@@ -23,10 +29,17 @@ public static class WindowPlacementFile
 
         try
         {
-            var saved = JsonSerializer.Deserialize(File.ReadAllText(path), WindowPlacementJson.Default.Saved);
+            string text;
+            using (var file = PlainFile.OpenOrCreate(path))
+            using (var reader = new StreamReader(file))
+            {
+                text = reader.ReadToEnd();
+            }
+
+            var saved = JsonSerializer.Deserialize(text, WindowPlacementJson.Default.Saved);
             if (saved is null)
             {
-                problem = $"{path} holds no window placement";
+                problem = $"{Echo.Plain(path)} holds no window placement";
                 return null;
             }
 
@@ -34,7 +47,7 @@ public static class WindowPlacementFile
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or JsonException)
         {
-            problem = $"{path} cannot be read ({exception.Message}); the window opens at its fitted size";
+            problem = $"{Echo.Plain(path)} cannot be read ({Echo.Plain(exception.Message)}); the window opens at its fitted size";
             return null;
         }
     }
@@ -44,7 +57,13 @@ public static class WindowPlacementFile
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(folder);
         var temporary = path + ".tmp";
-        File.WriteAllText(temporary, JsonSerializer.Serialize(new Saved(placement.X, placement.Y, placement.Width, placement.Height), WindowPlacementJson.Default.Saved));
+        // Made anew, never through a link someone put in its place; the rename replaces a link at the name itself.
+        using (var file = PlainFile.CreateNew(temporary))
+        {
+            file.Write(System.Text.Encoding.UTF8.GetBytes(JsonSerializer.Serialize(new Saved(placement.X, placement.Y, placement.Width, placement.Height), WindowPlacementJson.Default.Saved)));
+            file.Flush(flushToDisk: true);
+        }
+
         File.Move(temporary, path, overwrite: true);
     }
 

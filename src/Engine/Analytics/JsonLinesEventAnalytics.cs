@@ -30,6 +30,7 @@ public sealed class JsonLinesEventAnalytics : IEventAnalytics
     private readonly Func<DateTime> _utcNow;
     private readonly List<string> _pending = new();
     private bool _failureLogged;
+    private bool _rotationFailureLogged;
 
     public JsonLinesEventAnalytics(string dataFolder, GameLog? log, Func<DateTime>? utcNow = null, long maxFileBytes = DefaultMaxFileBytes)
     {
@@ -67,10 +68,9 @@ public sealed class JsonLinesEventAnalytics : IEventAnalytics
             Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
             var bytes = _utf8.GetBytes(string.Concat(_pending));
             RotateIfFull(bytes.Length);
-            using (var file = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.Read))
+            using (var file = PlainFile.OpenOrCreate(_path))
             {
-                file.Write(bytes);
-                file.Flush(flushToDisk: true);
+                AppendWhole(file, bytes);
             }
 
             _pending.Clear();
@@ -78,12 +78,52 @@ public sealed class JsonLinesEventAnalytics : IEventAnalytics
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            // The lines stay buffered for the next send; say so once, not at every event.
+            // The lines stay buffered for the next send (none of them reached the file); say so once, not at every event.
             if (!_failureLogged)
             {
                 _failureLogged = true;
-                _log?.Warning($"Analytics events could not be written to {FileName}: {ex.Message}");
+                _log?.Warning($"Analytics events could not be written to {FileName}: {Echo.Plain(ex.Message)}");
             }
+        }
+    }
+
+    // The lines go on after the file's last whole line, or not at all: a write the disk refuses half-way
+    // is cut back to where it began, so the next send neither tears a line nor writes one twice.
+    private static void AppendWhole(FileStream file, byte[] bytes)
+    {
+        var start = file.Length;
+        var torn = false;
+        if (start > 0)
+        {
+            // A run killed in the middle of a line left a fragment: the next line starts on a line of its own.
+            file.Seek(start - 1, SeekOrigin.Begin);
+            torn = file.ReadByte() != '\n';
+        }
+
+        file.Seek(start, SeekOrigin.Begin);
+        try
+        {
+            if (torn)
+            {
+                file.WriteByte((byte)'\n');
+            }
+
+            file.Write(bytes);
+            file.Flush(flushToDisk: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            try
+            {
+                file.SetLength(start);
+                file.Flush(flushToDisk: true);
+            }
+            catch (Exception cut) when (cut is IOException or UnauthorizedAccessException)
+            {
+                throw new IOException($"{ex.Message}; and the part written could not be taken back ({cut.Message})", ex);
+            }
+
+            throw;
         }
     }
 
@@ -153,6 +193,19 @@ public sealed class JsonLinesEventAnalytics : IEventAnalytics
             return;
         }
 
-        File.Move(_path, _previousPath, overwrite: true);
+        try
+        {
+            File.Move(_path, _previousPath, overwrite: true);
+            _rotationFailureLogged = false;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // The events still go to the current file, which grows past its size until the move works again.
+            if (!_rotationFailureLogged)
+            {
+                _rotationFailureLogged = true;
+                _log?.Warning($"{FileName} could not be moved to {PreviousFileName} ({Echo.Plain(ex.Message)}); events go on into {FileName}");
+            }
+        }
     }
 }

@@ -77,7 +77,7 @@ public sealed class World : IDisposable
         AddLateSystem(Cameras);
         AddLateSystem(UI);
         AddLateSystem(Audio);
-        AddLateSystem(new PlatformTicker(Platform));
+        AddLateSystem(new PlatformTicker(Platform, Time));
         AddLateSystem(Background);
     }
 
@@ -233,7 +233,14 @@ public sealed class World : IDisposable
     }
 
     /// <summary>Runs one frame of <paramref name="unscaledDeltaSeconds"/> (see the order above).</summary>
-    public void Step(float unscaledDeltaSeconds)
+    public void Step(float unscaledDeltaSeconds) => Step(unscaledDeltaSeconds, unscaledDeltaSeconds);
+
+    /// <summary>
+    /// Runs one frame whose game step is <paramref name="unscaledDeltaSeconds"/> (a host caps it, so a
+    /// slow frame does not make the game jump) while <paramref name="realSeconds"/> passed on the clock:
+    /// real time, its timers and the real-time services (the rewarded video) advance by that.
+    /// </summary>
+    public void Step(float unscaledDeltaSeconds, float realSeconds)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         if (_inStep)
@@ -255,7 +262,7 @@ public sealed class World : IDisposable
         try
         {
             Store.BeginFrame();
-            Time.BeginFrame(unscaledDeltaSeconds);
+            Time.BeginFrame(unscaledDeltaSeconds, realSeconds);
             Physics.BeginFrame();
             Input.Latch();
             for (var i = 0; i < _lateSystems.Count; i++)

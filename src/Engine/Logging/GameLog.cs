@@ -99,14 +99,15 @@ public sealed class GameLog : IDisposable
 
     public void Write(LogLevel level, string message)
     {
-        var entry = new LogEntry(_utcNow(), level, message);
+        // Every line goes out through the one escaping path: no value in it can forge a line or move the cursor.
+        var entry = new LogEntry(_utcNow(), level, Echo.LogMessage(message));
         _ring[_next] = entry;
         _next = (_next + 1) % _ring.Length;
         _count = Math.Min(_count + 1, _ring.Length);
         var line = entry.ToString();
         if (level >= StandardErrorLevel)
         {
-            _standardError?.WriteLine(line);
+            _standardError?.WriteLine(TerminalLine(line));
         }
 
         lock (_fileGate)
@@ -136,6 +137,18 @@ public sealed class GameLog : IDisposable
         }
 
         Written?.Invoke(entry);
+    }
+
+    // The terminal gets one line: an exception's stack and the like stay in the file.
+    private string TerminalLine(string line)
+    {
+        var end = line.IndexOf('\n');
+        if (end < 0)
+        {
+            return line;
+        }
+
+        return line[..end] + (_filePath is not null ? $" (the rest is in {Echo.Plain(_filePath)})" : "");
     }
 
     /// <summary>The kept lines, oldest first.</summary>

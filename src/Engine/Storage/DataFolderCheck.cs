@@ -74,11 +74,43 @@ public static class DataFolderCheck
 
             return null;
         }
+        catch (IOException exception) when (IsDiskFull(exception))
+        {
+            return $"the disk is full: nothing can be written in the data folder {full}, so no progress could be saved";
+        }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             return $"the data folder {full} cannot be written, so no progress could be saved";
         }
     }
+
+    /// <summary>A warning when users other than its owner may write in <paramref name="folder"/> (they could plant links or swap files there); null otherwise.</summary>
+    public static string? OthersMayWrite(string folder)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return null;
+        }
+
+        try
+        {
+            var mode = File.GetUnixFileMode(folder);
+            if ((mode & (UnixFileMode.GroupWrite | UnixFileMode.OtherWrite)) == 0)
+            {
+                return null;
+            }
+
+            return $"The data folder {Echo.Plain(Path.GetFullPath(folder))} can be written by other users; the game follows no links there, but a folder only you can write (chmod go-w) is safer";
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    // ENOSPC on Linux and macOS, ERROR_DISK_FULL and ERROR_HANDLE_DISK_FULL on Windows.
+    internal static bool IsDiskFull(IOException exception) =>
+        (exception.HResult & 0xFFFF) is 28 or 112 or 39;
 
     private static string? LinkTarget(string path)
     {

@@ -28,16 +28,24 @@ public sealed class DataFolderLock : IDisposable
         Taken,
         HeldByAnother,
         CannotWrite,
+        IsALink,
     }
 
     /// <summary>Takes the lock on <paramref name="folder"/> (an existing folder); <paramref name="held"/> is the lock when taken.</summary>
     public static Outcome TryTake(string folder, out DataFolderLock? held)
     {
         held = null;
+        var path = Path.Combine(folder, FileName);
+        // Opening a link would make or lock whatever it points at.
+        if (PlainFile.IsLink(path))
+        {
+            return Outcome.IsALink;
+        }
+
         try
         {
             // Opening never writes to the file, so a second copy that finds it locked changes nothing.
-            var stream = new FileStream(Path.Combine(folder, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
             held = new DataFolderLock(stream);
             return Outcome.Taken;
         }

@@ -23,6 +23,13 @@ public static class KeyValueStore
 
     public static bool Save() => World.Current.Store.Save();
 
+    /// <summary>Raised (with the reason) when the store cannot be written after it last could: a full disk, a folder taken away.</summary>
+    public static event Action<string> WriteFailed
+    {
+        add => World.Current.Store.WriteFailed += value;
+        remove => World.Current.Store.WriteFailed -= value;
+    }
+
     /// <summary>Keeps an unreadable value in its own file beside the store and takes its key out; returns the name it is kept under.</summary>
     public static string KeepAside(string key, string text) => World.Current.Store.KeepAside(key, text);
 }

@@ -227,7 +227,8 @@ public sealed class PersistentStore
         var temporary = _path + ".tmp";
         try
         {
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            // Made anew, never through a link someone put in its place.
+            using (var stream = PlainFile.CreateNew(temporary))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
@@ -245,7 +246,9 @@ public sealed class PersistentStore
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            _log?.Error($"Store save failed, the previous store is kept: {ex.Message}");
+            _log?.Error(ex is IOException io && DataFolderCheck.IsDiskFull(io)
+                ? "Store save failed: the disk is full; the previous store is kept, and the game tries again at the next change"
+                : $"Store save failed, the previous store is kept: {Echo.Plain(ex.Message)}");
             TryDelete(temporary);
             _changesAtFailure = _changes;
             if (_lastWriteSucceeded)

@@ -23,6 +23,9 @@ public sealed class WorldTime
 
     public float unscaledDeltaTime { get; private set; }
 
+    /// <summary>Seconds the clock says this frame took, with no cap (the real clock and real-time services advance by it).</summary>
+    public float realDeltaTime { get; private set; }
+
     /// <summary>Game time in seconds since the world started.</summary>
     public float time => (float)Game.Seconds;
 
@@ -53,17 +56,23 @@ public sealed class WorldTime
         set => _targetFrameRate = value <= 0 ? -1 : value;
     }
 
-    internal void BeginFrame(float unscaledDelta)
+    internal void BeginFrame(float unscaledDelta, float realDelta)
     {
         if (float.IsNaN(unscaledDelta) || unscaledDelta < 0f)
         {
             unscaledDelta = 0f;
         }
 
+        if (float.IsNaN(realDelta) || realDelta < unscaledDelta)
+        {
+            realDelta = unscaledDelta;
+        }
+
         frameCount++;
         unscaledDeltaTime = unscaledDelta;
+        realDeltaTime = realDelta;
         deltaTime = unscaledDelta * _timeScale;
         Game.Advance(deltaTime);
-        Real.Advance(unscaledDelta);
+        Real.Advance(realDelta);
     }
 }

@@ -17,7 +17,8 @@ public static class ContentLoader
     /// (by default every registered one) and the texts of <paramref name="language"/> (by default the game's own, Chinese).
     /// <paramref name="debugScreen"/> turns the game settings' DEBUG on for this load, leaving the file as it is.
     /// </summary>
-    public static ContentProvider Load(string folder, TemplateLibrary? library = null, string language = ContentFiles.ReferenceLanguage, bool debugScreen = false)
+    /// <remarks><paramref name="fontHas"/>, when given, says which characters the game's font draws; a text with any other is refused.</remarks>
+    public static ContentProvider Load(string folder, TemplateLibrary? library = null, string language = ContentFiles.ReferenceLanguage, bool debugScreen = false, Func<System.Text.Rune, bool>? fontHas = null)
     {
         ArgumentNullException.ThrowIfNull(folder);
         var root = Path.GetFullPath(folder);
@@ -44,7 +45,7 @@ public static class ContentLoader
             Existing(root, ContentFiles.FirstNames),
             Existing(root, ContentFiles.SecondNames),
             builder);
-        var tables = LoadAllStrings(root);
+        var tables = LoadAllStrings(root, fontHas);
         var strings = Chosen(root, tables, language);
         CheckStageNames(root, settings.featureUnlockSettings, strings);
         var levels = LoadLevels(root, builder);
@@ -56,8 +57,9 @@ public static class ContentLoader
         Chosen(folder, LoadAllStrings(folder), language);
 
     /// <summary>Reads and checks every strings table of the content in <paramref name="folder"/>, by language code.</summary>
-    public static IReadOnlyDictionary<string, StringTable> LoadAllStrings(string folder) =>
-        StringsReader.ReadAll(Path.Combine(Path.GetFullPath(folder), ContentFiles.StringsFolder));
+    /// <remarks><paramref name="fontHas"/>, when given, says which characters the game's font draws; a text with any other is refused.</remarks>
+    public static IReadOnlyDictionary<string, StringTable> LoadAllStrings(string folder, Func<System.Text.Rune, bool>? fontHas = null) =>
+        StringsReader.ReadAll(Path.Combine(Path.GetFullPath(folder), ContentFiles.StringsFolder), fontHas);
 
     private static StringTable Chosen(string folder, IReadOnlyDictionary<string, StringTable> tables, string language)
     {

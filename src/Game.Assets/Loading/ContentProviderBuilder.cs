@@ -106,6 +106,7 @@ public sealed class ContentProviderBuilder
                 RoadMapUIView = Find(TemplateNames.RoadMapUIView),
                 RoadMapUICellView = Find(TemplateNames.RoadMapUICellView),
                 NoVideoNotice = Find(TemplateNames.NoVideoNotice),
+                SaveFailedNotice = Find(TemplateNames.SaveFailedNotice),
                 BoardAdvice = Find(TemplateNames.BoardAdvice),
             },
             soldierPotionView = Find(TemplateNames.SoldierPotion),

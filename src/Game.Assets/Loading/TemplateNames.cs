@@ -34,6 +34,7 @@ public static class TemplateNames
     public const string RoadMapUIView = "RoadMapUIView";
     public const string RoadMapUICellView = "RoadMapUICellView";
     public const string NoVideoNotice = "NoVideoNotice";
+    public const string SaveFailedNotice = "SaveFailedNotice";
     public const string BoardAdvice = "BoardAdvice";
 
     // Everything else the content provider holds.

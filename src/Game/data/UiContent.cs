@@ -41,6 +41,9 @@ public sealed class UiContent
     /// <summary>A NoVideoNoticeView: the message shown where the player tapped when no rewarded video can be shown.</summary>
     public Template? NoVideoNotice { get; init; }
 
+    /// <summary>A SaveFailedNoticeView: the message that progress cannot be saved (a full disk).</summary>
+    public Template? SaveFailedNotice { get; init; }
+
     /// <summary>A BoardAdviceView: a battle's hint drag and its lost-board notice.</summary>
     public Template? BoardAdvice { get; init; }
 }

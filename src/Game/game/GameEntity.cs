@@ -415,7 +415,7 @@ public sealed class GameEntity : BaseDisposable
         {
             // Unreadable progress is never dropped silently: it is kept aside and the run starts fresh.
             var keptUnder = KeepCorruptProfile(text);
-            Log.Info("GameProfile could not be read ({0}); starting with a new profile, the old text is kept in {1} beside the store", error.Message, keptUnder);
+            Log.Warning($"GameProfile could not be read ({error.Message}); starting with a new profile, the old text is kept in {keptUnder} beside the store");
             return;
         }
 

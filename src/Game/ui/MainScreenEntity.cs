@@ -39,6 +39,7 @@ public sealed class MainScreenEntity : BaseDisposable
         }
 
         CreateNoVideoNoticeEntity();
+        SaveFailedNotice = AddUnsafe(new SaveFailedNoticeEntity(new SaveFailedNoticeEntity.Ctx(uiRoot: _ctx.uiRoot, contentProvider: _ctx.contentProvider)));
         // Last, so its panel opens over every other screen.
         CreateSettingsScreenEntity();
 
@@ -71,6 +72,8 @@ public sealed class MainScreenEntity : BaseDisposable
     internal RateUsEntity? RateUs { get; private set; }
 
     internal NoVideoNoticeEntity? NoVideoNotice { get; private set; }
+
+    internal SaveFailedNoticeEntity? SaveFailedNotice { get; private set; }
 
     /// <summary>The gear and the settings panel; null without the game's settings record (some screen tests).</summary>
     internal SettingsScreenEntity? SettingsScreen { get; private set; }

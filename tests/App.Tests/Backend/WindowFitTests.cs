@@ -48,6 +48,7 @@ public class WindowFitTests
         { "too tall for the laptop now", new PixelRect(10, 10, 540, 960), [Laptop], 0, new PixelRect(494, 62, 378, 672) },
         { "half off the screen", new PixelRect(1200, 40, 360, 640), [Laptop], 0, new PixelRect(494, 62, 378, 672) },
         { "below the smallest window", new PixelRect(10, 10, 90, 160), [Laptop], 0, new PixelRect(494, 62, 378, 672) },
+        { "so far right that its right edge passes the largest int", new PixelRect(2147483000, 40, 700, 640), [Laptop], 0, new PixelRect(494, 62, 378, 672) },
         { "fitted on the current monitor", null, [Laptop, Big], 1, new PixelRect(1366 + 1344, 56, 1152, 2048) },
     };
 

@@ -3,6 +3,8 @@ using TowerBattle.App.Tests.Window;
 namespace TowerBattle.App.Tests.Faults;
 
 /// <summary>A store file that is not valid UTF-8, met by the real executable at every start.</summary>
+// In the serial collection: its windows must not be taken for another test's by title.
+[Collection(TowerBattle.App.Tests.Playthrough.PlaythroughCollection.Name)]
 public sealed class BrokenStoreStartTests : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);

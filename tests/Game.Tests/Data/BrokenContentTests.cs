@@ -50,6 +50,7 @@ public class BrokenContentTests
         { "free price in a table", "level-up-prices.json", "{\n  \"tower\": [100, -1],\n  \"moneyGain\": [10]\n}", 2, "$.tower[1]", "at least 1 coin" },
         { "stage ends before it starts", "feature-unlock.json", "{ \"stages\": [\n { \"startLevelNumber\": 4,\n \"lastLevelNumber\": 2 } ] }", 3, "$.stages[0].lastLevelNumber", "comes before the first" },
         { "chest without reward", "feature-unlock.json", "{ \"stages\": [\n { \"startLevelNumber\": 1, \"lastLevelNumber\": 2, \"chest\": true } ] }", 2, "$.stages[0]", "needs a \"reward\"" },
+        { "stage without a name", "feature-unlock.json", "{ \"stages\": [\n { \"name\": \"\", \"startLevelNumber\": 1, \"lastLevelNumber\": 2 } ] }", 2, "$.stages[0].name", "a stage needs a name" },
         { "store page not https", "rate-us.json", "{\n \"GogglePlayURL\": \"http://example.com/app\"\n}", 2, "$.GogglePlayURL", "must be an https address" },
         { "no countries", "fake-network.json", "{ \"countries\": [] }", 1, "$.countries", "at least one country" },
         { "no given names", "names/first-names.txt", "\n\n", 0, "", "lists no names" },

@@ -100,7 +100,9 @@ public class GameProfileTests
         game.Store.Save();
         Assert.DoesNotContain(stored, File.ReadAllText(Path.Combine(game.DataFolder, Engine.PersistentStore.FileName)), StringComparison.Ordinal);
         Assert.Equal(FirstStartProfile, game.Store.GetString(GameEntity.ProfileKey));
-        Assert.True(game.Log.Contains("GameProfile could not be read"));
+        // A warning, naming the file the text is kept in.
+        Assert.Contains(game.Log.Snapshot(), entry => entry.level == Engine.LogLevel.Warning
+            && entry.message.Contains("GameProfile could not be read", StringComparison.Ordinal) && entry.message.Contains(name, StringComparison.Ordinal));
     }
 
     [Fact]

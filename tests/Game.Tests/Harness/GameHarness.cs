@@ -86,6 +86,10 @@ public sealed class GameHarness : IDisposable
         return new GameHarness(content, folder, ownsDataFolder: true, beforeStart, options, boardAdvisor);
     }
 
+    /// <summary>Starts a game in <paramref name="dataFolder"/> (a folder the test owns, say on a small disk); disposing leaves the folder.</summary>
+    public static GameHarness StartIn(string dataFolder, ContentProvider content, Action<GameHarness>? beforeStart = null) =>
+        new(content, dataFolder, ownsDataFolder: false, beforeStart, options: null, boardAdvisor: null);
+
     public ContentProvider Content { get; }
 
     public string DataFolder { get; }

@@ -96,7 +96,7 @@ public sealed class ScreensGame : IDisposable
             moneyGainPrices);
 
     /// <summary>A game on the given levels, with the screens, the two unlock stages and the test content's prices unless told.</summary>
-    public static ScreensGame CreateWithLevels(int levelIndex, LevelInfo[] levelInfos, bool debug = false, int coins = 300, int[]? towerPrices = null, int[]? moneyGainPrices = null)
+    public static ScreensGame CreateWithLevels(int levelIndex, LevelInfo[] levelInfos, bool debug = false, int coins = 300, int[]? towerPrices = null, int[]? moneyGainPrices = null, string? dataFolder = null)
     {
         // The game harness's content, with two unlock stages.
         var settings = new SettingsContent
@@ -109,7 +109,8 @@ public sealed class ScreensGame : IDisposable
         };
         var content = TemplateContent.Build(levelInfos, settings, GameHarnessContent.FirstNames, GameHarnessContent.SecondNames);
         var profile = $"{{\"levelIndex\":{levelIndex},\"coins\":{coins},\"towerLevel\":0,\"moneyGainLevel\":0}}";
-        return new ScreensGame(GameHarness.Start(content, h => h.Store.SetString(GameEntity.ProfileKey, profile)));
+        Action<GameHarness> seed = h => h.Store.SetString(GameEntity.ProfileKey, profile);
+        return new ScreensGame(dataFolder is null ? GameHarness.Start(content, seed) : GameHarness.StartIn(dataFolder, content, seed));
     }
 
     /// <summary>Steps frames of 1/60 s for <paramref name="seconds"/> of real time.</summary>

@@ -44,9 +44,11 @@ internal static class FeatureUnlockReader
             throw stage.Required("reward").Fail($"a reward cannot be negative, found {reward}");
         }
 
+        // The name makes the strings key the stage is shown by: without one the fault is this file's.
+        var name = stage.String("name", "");
         var result = new FeatureUnlockSettings.Stage
         {
-            name = stage.String("name", ""),
+            name = name,
             sprite = ReadSprite(stage.Optional("sprite"), templates),
             whiteSprite = ReadSprite(stage.Optional("whiteSprite"), templates),
             outlineSprite = ReadSprite(stage.Optional("outlineSprite"), templates),
@@ -56,6 +58,11 @@ internal static class FeatureUnlockReader
             reward = reward,
         };
         stage.Finish();
+        if (name.Trim().Length == 0)
+        {
+            throw (stage.Optional("name") ?? stage.Node).Fail("a stage needs a name: its text in the strings tables is found by it");
+        }
+
         return result;
     }
 

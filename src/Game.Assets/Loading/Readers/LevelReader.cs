@@ -161,6 +161,10 @@ internal static class LevelReader
         };
     }
 
+    private const float MinFieldOfView = 5f;
+    private const float MaxFieldOfView = 90f;
+    private const float MaxCameraDistance = 1000f;
+
     private static CmCameraSettings ReadCamera(ContentNode? node)
     {
         if (node is null)
@@ -174,9 +178,18 @@ internal static class LevelReader
             position = camera.Vector3("position", CmCameraSettings.DefaultPosition),
             FieldOfView = camera.Float("FieldOfView", CmCameraSettings.DefaultFieldOfView),
         };
-        if (settings.FieldOfView is <= 0f or >= 180f)
+        if (settings.FieldOfView is not (>= MinFieldOfView and <= MaxFieldOfView))
         {
-            throw camera.Required("FieldOfView").Fail($"the field of view must lie between 0 and 180 degrees, found {settings.FieldOfView}");
+            throw camera.Required("FieldOfView").Fail(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"the field of view must lie from {MinFieldOfView} to {MaxFieldOfView} degrees, found {settings.FieldOfView}"));
+        }
+
+        // The camera stands in front of the towers (they are at z = 0, it looks along +z), not lost far away.
+        var at = settings.position;
+        if (!(Math.Abs(at.X) <= MaxCameraDistance && Math.Abs(at.Y) <= MaxCameraDistance && at.Z < 0f && at.Z >= -MaxCameraDistance))
+        {
+            throw camera.Required("position").Fail(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"the camera must stand within {MaxCameraDistance} world units and in front of the towers (z below 0), found [{at.X}, {at.Y}, {at.Z}]"));
         }
 
         camera.Finish();

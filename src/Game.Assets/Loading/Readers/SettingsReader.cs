@@ -15,7 +15,7 @@ internal static class SettingsReader
         var file = new ObjectReader(root);
         var settings = new GameSettings
         {
-            towersGap = Positive(file, "towersGap", GameSettings.DefaultTowersGap),
+            towersGap = InRange(file, "towersGap", GameSettings.DefaultTowersGap, 2f, 50f, "world units between towers"),
             fightOutcomesFromLevel = AtLeastOne(file, "fightOutcomesFromLevel", GameSettings.DefaultFightOutcomesFromLevel),
             // The value is read either way, so a broken DEBUG entry still fails the load.
             DEBUG = file.Bool("DEBUG", false) | forceDebug,
@@ -29,8 +29,8 @@ internal static class SettingsReader
         var file = new ObjectReader(root);
         var settings = new TowerSettings
         {
-            floorsGap = Positive(file, "floorsGap", null),
-            firstFloorHeight = NotNegative(file, "firstFloorHeight"),
+            floorsGap = InRange(file, "floorsGap", null, 0.5f, 10f, "world units per floor"),
+            firstFloorHeight = InRange(file, "firstFloorHeight", null, 0f, 20f, "world units above the foundation"),
         };
         file.Finish();
         return settings;
@@ -71,7 +71,7 @@ internal static class SettingsReader
             freezeTimeDuringAd = file.Bool("freezeTimeDuringAd", defaults.freezeTimeDuringAd),
             mediationAppKeyAndroid = file.String("mediationAppKeyAndroid", ""),
             mediationAppKeyIOS = file.String("mediationAppKeyIOS", ""),
-            standInVideoSeconds = Positive(file, "standInVideoSeconds", defaults.standInVideoSeconds),
+            standInVideoSeconds = InRange(file, "standInVideoSeconds", defaults.standInVideoSeconds, 1f, 120f, "seconds of video"),
             standInFillRate = file.Float("standInFillRate", defaults.standInFillRate),
         };
         if (settings.standInFillRate is < 0f or > 1f)
@@ -144,13 +144,16 @@ internal static class SettingsReader
     private static float Positive(ObjectReader file, string name, float? fallback)
     {
         var value = fallback is float known ? file.Float(name, known) : file.RequiredFloat(name);
-        return value > 0f ? value : throw file.Required(name).Fail($"\"{name}\" must be above 0, found {value}");
+        return value > 0f && float.IsFinite(value) ? value : throw file.Required(name).Fail($"\"{name}\" must be above 0, found {value}");
     }
 
-    private static float NotNegative(ObjectReader file, string name)
+    // A size the game can be played with: towers neither stacked nor out of view, a video that ends.
+    private static float InRange(ObjectReader file, string name, float? fallback, float min, float max, string unit)
     {
-        var value = file.RequiredFloat(name);
-        return value >= 0f ? value : throw file.Required(name).Fail($"\"{name}\" cannot be negative, found {value}");
+        var value = fallback is float known ? file.Float(name, known) : file.RequiredFloat(name);
+        return value >= min && value <= max
+            ? value
+            : throw file.Required(name).Fail(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"\"{name}\" must lie from {min} to {max} {unit}, found {value}"));
     }
 
     private static int NotNegative(ObjectReader file, string name, int fallback)

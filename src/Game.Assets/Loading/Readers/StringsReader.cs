@@ -1,3 +1,4 @@
+using System.Text;
 using Engine;
 using Game.Assets.Loading.Json;
 
@@ -11,8 +12,17 @@ namespace Game.Assets.Loading.Readers;
 /// </summary>
 internal static class StringsReader
 {
+    /// <summary>The longest text a table may hold: a caption or a line of a screen, not a page.</summary>
+    public const int MaxTextLength = 300;
+
+    /// <summary>The widest a placeholder may be padded ("{0,-8}"), and the most digits a format may ask for ("{0:D2}").</summary>
+    public const int MaxAlignment = 40;
+
+    public const int MaxFormatDigits = 2;
+
     /// <summary>Reads and checks every table in <paramref name="folder"/>; returns them by language code.</summary>
-    public static IReadOnlyDictionary<string, StringTable> ReadAll(string folder)
+    /// <remarks><paramref name="fontHas"/>, when given, says which characters the game font can draw; a text with any other is refused.</remarks>
+    public static IReadOnlyDictionary<string, StringTable> ReadAll(string folder, Func<Rune, bool>? fontHas = null)
     {
         if (!Directory.Exists(folder))
         {
@@ -30,7 +40,7 @@ internal static class StringsReader
             }
         }
 
-        var reference = ReadTable(Path.GetFullPath(referencePath));
+        var reference = ReadTable(Path.GetFullPath(referencePath), fontHas);
         tables[ContentFiles.ReferenceLanguage] = new StringTable(ContentFiles.ReferenceLanguage, reference.Select(entry => KeyValuePair.Create(entry.Key, entry.Value.Text)));
 
         foreach (var path in Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal))
@@ -41,7 +51,7 @@ internal static class StringsReader
                 continue;
             }
 
-            var table = ReadTable(Path.GetFullPath(path));
+            var table = ReadTable(Path.GetFullPath(path), fontHas);
             CompareWithReference(Path.GetFullPath(path), table, reference);
             tables[language] = new StringTable(language, table.Select(entry => KeyValuePair.Create(entry.Key, entry.Value.Text)));
         }
@@ -49,7 +59,7 @@ internal static class StringsReader
         return tables;
     }
 
-    private static Dictionary<string, Entry> ReadTable(string path)
+    private static Dictionary<string, Entry> ReadTable(string path, Func<Rune, bool>? fontHas)
     {
         var root = ContentJsonParser.ParseFile(path);
         if (root.Kind != ContentNodeKind.Object)
@@ -75,12 +85,52 @@ internal static class StringsReader
                 throw node.Fail($"the text of {Echo.Quote(key)} is empty");
             }
 
+            CheckBounds(key, node, fontHas);
             var placeholders = Placeholders(node.StringValue)
                 ?? throw node.Fail($"the text of {Echo.Quote(key)} is not a valid format: placeholders are written {{0}}, {{1}}…, and a brace shown as such is doubled ({{{{ or }}}})");
             entries[key] = new Entry(node.StringValue, placeholders, node);
         }
 
         return entries;
+    }
+
+    // A text is drawn every frame: one far too long, padded to millions of characters, holding
+    // control characters or characters the font cannot draw is a broken file, said at load.
+    private static void CheckBounds(string key, ContentNode node, Func<Rune, bool>? fontHas)
+    {
+        var text = node.StringValue;
+        if (text.Length > MaxTextLength)
+        {
+            throw node.Fail($"the text of {Echo.Quote(key)} is {text.Length} characters long; a text holds at most {MaxTextLength}");
+        }
+
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (Engine.Echo.IsEscaped(rune))
+            {
+                throw node.Fail($"the text of {Echo.Quote(key)} holds the control character U+{rune.Value:X4}");
+            }
+
+            if (fontHas is not null && !Rune.IsWhiteSpace(rune) && !fontHas(rune))
+            {
+                throw node.Fail($"the text of {Echo.Quote(key)} holds {Echo.Quote(rune.ToString())} (U+{rune.Value:X4}), which the game font has no glyph for; add it with tools/fonts/make-subset.sh");
+            }
+        }
+
+        foreach (System.Text.RegularExpressions.Match match in System.Text.RegularExpressions.Regex.Matches(text, @"(?<!\{)\{(\d+)(?:,\s*(-?\d+))?(?::([^}]*))?\}"))
+        {
+            if (match.Groups[2].Success
+                && (!int.TryParse(match.Groups[2].Value, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var width)
+                    || Math.Abs((long)width) > MaxAlignment))
+            {
+                throw node.Fail($"the placeholder {Echo.Quote(match.Value)} in the text of {Echo.Quote(key)} pads to {match.Groups[2].Value} characters; at most {MaxAlignment}");
+            }
+
+            if (match.Groups[3].Success && System.Text.RegularExpressions.Regex.Match(match.Groups[3].Value, @"\d{" + (MaxFormatDigits + 1) + ",}").Success)
+            {
+                throw node.Fail($"the placeholder {Echo.Quote(match.Value)} in the text of {Echo.Quote(key)} asks for more than {MaxFormatDigits} digits");
+            }
+        }
     }
 
     private static void CompareWithReference(string path, Dictionary<string, Entry> table, Dictionary<string, Entry> reference)

@@ -14,5 +14,6 @@ public sealed class ScreenTemplates : ITemplateRegistration
         library.Add(TemplateNames.GameOverScreen, GameOverScreenTemplate.Create());
         library.Add(TemplateNames.RateUsView, RateUsViewTemplate.Create());
         library.Add(TemplateNames.NoVideoNotice, NoVideoNoticeTemplate.Create());
+        library.Add(TemplateNames.SaveFailedNotice, SaveFailedNoticeTemplate.Create());
     }
 }

@@ -133,12 +133,12 @@ public sealed class BoardLayout
         gripOffsets = new Vector3[unitList.Count];
         for (var id = 0; id < unitList.Count; id++)
         {
-            // A unit already gone is never pressed again.
-            if (level.unitsTransforms.TryGetValue(unitList[id], out var unit) && unit.IsAlive() && unit.parent != null)
+            // A unit already gone is never pressed again. A unit stands at its floor's origin, so its grip
+            // is taken from where the unit is, not where its floor is: one held by the pointer still counts.
+            if (level.unitsTransforms.TryGetValue(unitList[id], out var unit) && unit.IsAlive())
             {
                 var collider = unit.gameObject.GetComponent<BoxCollider>();
-                var grip = collider != null ? unit.TransformPoint(collider.center) : unit.position;
-                gripOffsets[id] = grip - unit.parent.position;
+                gripOffsets[id] = collider != null ? unit.TransformPoint(collider.center) - unit.position : Vector3.Zero;
             }
         }
 

@@ -115,7 +115,8 @@ public sealed class LevelUpControllerPM : BaseDisposable
         }
 
         var coins = _ctx.coinsAmount.Value;
-        if (coins < price)
+        // A level at the largest value stays there, and a purchase that would raise it is not charged.
+        if (coins < price || levelProperty.Value == int.MaxValue)
         {
             return;
         }
@@ -128,6 +129,11 @@ public sealed class LevelUpControllerPM : BaseDisposable
 
     private void LevelUp(ReactiveProperty<int> levelProperty, string propertyName)
     {
+        if (levelProperty.Value == int.MaxValue)
+        {
+            return;
+        }
+
         levelProperty.Value += 1;
         UpdateCurrentPrices();
         _levelUpsCounter++;
@@ -137,7 +143,7 @@ public sealed class LevelUpControllerPM : BaseDisposable
         }
 
         _analyticsInfo.Clear();
-        _analyticsInfo[LevelParameter] = levelProperty.Value + 1;
+        _analyticsInfo[LevelParameter] = (long)levelProperty.Value + 1;
         _ctx.onCustomEventRaised.Notify(EventNamePrefix + propertyName, _analyticsInfo);
     }
 
