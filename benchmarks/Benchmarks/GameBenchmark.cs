@@ -10,7 +10,9 @@ namespace Benchmarks;
 /// at made-up levels of 5, 10, 20 and 40 towers, with bytes allocated per frame; every level's first
 /// build in the process and a warm build; disposing a level. With a display: the start-up's steps
 /// and the first presented frame of the game against a bare Raylib-cs window with the same anti-aliasing,
-/// each in a fresh process, in the same run. Fails (exit code 1) when an idle or drag frame allocates.
+/// each in a fresh process, in the same run; then the game playing against the bare window (memory, CPU,
+/// frames a second), pointer to photon against the bare window, and the window's frames at level 1 and
+/// at the content limits. Fails (exit code 1) when an idle or drag frame allocates.
 /// </summary>
 internal static class GameBenchmark
 {
@@ -29,6 +31,15 @@ internal static class GameBenchmark
         var buildsOk = Builds(content);
         var framesOk = Frames(content);
         Startup();
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && GameExecutable() is { } game)
+        {
+            PlayingBenchmark.Run(game);
+            PointerPhotonBenchmark.Run(game);
+            // The window's frames in a process of their own, with the game's default anti-aliasing and with 4× MSAA.
+            WindowFrames();
+            WindowFrames("--msaa");
+        }
+
         Console.WriteLine(framesOk ? "allocation check: OK (no idle or drag frame allocates)" : "allocation check: FAILED (an idle or drag frame allocates)");
         return framesOk && buildsOk ? 0 : 1;
     }
@@ -142,6 +153,15 @@ internal static class GameBenchmark
         Console.WriteLine(Invariant($"  bare Raylib-cs window (the game's default anti-aliasing), first frame {bareMs,8:F0}"));
         Console.WriteLine(Invariant($"  game first presented frame / bare: {gameMs / bareMs:F2}×"));
         Console.WriteLine();
+    }
+
+    private static void WindowFrames(params string[] args)
+    {
+        var info = BenchmarkProcess.Self(["frames", .. args]);
+        info.RedirectStandardOutput = true;
+        using var process = Process.Start(info)!;
+        Console.Write(process.StandardOutput.ReadToEnd());
+        process.WaitForExit();
     }
 
     private static Dictionary<string, double> ProbeBare()

@@ -8,7 +8,8 @@ namespace Benchmarks;
 /// <summary>
 /// The game as players run it, idle in its first battle at the default window, against the bare
 /// Raylib-cs window (clear colour only, 60 frames a second) with the same anti-aliasing, each in
-/// fresh processes, alternating: resident memory, CPU (% of one core) and frames a second.
+/// fresh processes, alternating: resident memory, CPU (% of one core) and frames a second. The game's
+/// "auto" (no multisampling on a software GL) is set against the bare window without it.
 /// </summary>
 internal static class PlayingBenchmark
 {
@@ -20,15 +21,16 @@ internal static class PlayingBenchmark
     public static void Run(string game)
     {
         Console.WriteLine(Invariant($"playing, idle first battle at {ScreenSize.DefaultWidth} × {ScreenSize.DefaultHeight}, {Frames} frames, median of {Rounds} alternating rounds ({game}):"));
-        Console.WriteLine("anti-aliasing   resident MiB game / bare / ratio   CPU % game / bare / ratio   fps game / bare");
-        foreach (var multisampled in new[] { false, true })
+        Console.WriteLine("game / bare     resident MiB game / bare / ratio   CPU % game / bare / ratio   fps game / bare");
+        // The game's setting, and whether the bare window multisamples.
+        foreach (var (setting, multisampled) in new[] { (PlayerSettings.AntiAliasingOff, false), (PlayerSettings.AntiAliasingAuto, false), (PlayerSettings.AntiAliasingMsaa4x, true) })
         {
             var bare = new List<(double Mib, double Cpu, double Fps)>();
             var ours = new List<(double Mib, double Cpu, double Fps)>();
             for (var round = 0; round < Rounds; round++)
             {
                 bare.Add(Bare(multisampled));
-                if (Game(game, multisampled) is { } reading)
+                if (Game(game, setting) is { } reading)
                 {
                     ours.Add(reading);
                 }
@@ -42,7 +44,8 @@ internal static class PlayingBenchmark
 
             var (bm, bc, bf) = (Median(bare, r => r.Mib), Median(bare, r => r.Cpu), Median(bare, r => r.Fps));
             var (gm, gc, gf) = (Median(ours, r => r.Mib), Median(ours, r => r.Cpu), Median(ours, r => r.Fps));
-            Console.WriteLine(Invariant($"{(multisampled ? "4× MSAA" : "none"),-15} {gm,8:F0} / {bm,4:F0} / {gm / bm,4:F2}×{"",10} {gc,6:F0} / {bc,4:F0} / {gc / bc,4:F2}×{"",5} {gf,5:F1} / {bf,4:F1}"));
+            var label = setting == PlayerSettings.AntiAliasingAuto ? "auto / none" : multisampled ? "4× MSAA" : "none";
+            Console.WriteLine(Invariant($"{label,-15} {gm,8:F0} / {bm,4:F0} / {gm / bm,4:F2}×{"",10} {gc,6:F0} / {bc,4:F0} / {gc / bc,4:F2}×{"",5} {gf,5:F1} / {bf,4:F1}"));
         }
 
         Console.WriteLine();
@@ -63,7 +66,7 @@ internal static class PlayingBenchmark
     }
 
     // A returning player whose window was left at the default size, with the anti-aliasing set in the settings.
-    private static (double, double, double)? Game(string game, bool multisampled)
+    private static (double, double, double)? Game(string game, string antiAliasing)
     {
         var dataDir = Directory.CreateTempSubdirectory("playing-probe-").FullName;
         try
@@ -71,7 +74,7 @@ internal static class PlayingBenchmark
             GameBenchmark.RunGameOnce(game, dataDir, 1);
             GameBenchmark.LeaveWindowAtDefaultSize(dataDir);
             var store = new PersistentStore(dataDir, null);
-            store.SetString(PlayerSettings.Key, (PlayerSettings.Defaults with { antiAliasing = multisampled ? PlayerSettings.AntiAliasingMsaa4x : PlayerSettings.AntiAliasingOff }).ToJson());
+            store.SetString(PlayerSettings.Key, (PlayerSettings.Defaults with { antiAliasing = antiAliasing }).ToJson());
             store.Save();
             var info = GameBenchmark.GameStart(game, dataDir, Frames);
             var reading = ProcessMeter.Run(info, SettleSeconds);

@@ -17,7 +17,7 @@ namespace Benchmarks;
 /// "frames" mode: the real game in a window of the default size, unpaced, idle in a battle: level 1, and a
 /// level at the content limits (the most towers, floors and units a level may have). Each frame's step,
 /// drawing (the calls made) and presenting (the software GL finishing the picture) in ms, the meshes
-/// drawn, and the frames a second that gives, with and without 4× MSAA.
+/// drawn, and the frames a second that gives; the anti-aliasing is the setting's "auto" unless --msaa or --off say otherwise.
 /// </summary>
 internal static class WindowFrameBenchmark
 {
@@ -27,7 +27,7 @@ internal static class WindowFrameBenchmark
 
     public static int Run(string[] args)
     {
-        var multisampled = args.Contains("--msaa");
+        var antiAliasing = args.Contains("--msaa") ? PlayerSettings.AntiAliasingMsaa4x : args.Contains("--off") ? PlayerSettings.AntiAliasingOff : PlayerSettings.AntiAliasingAuto;
         var startup = GameStartup.Prepare();
         using var host = new DesktopHost(new DesktopHostOptions
         {
@@ -37,10 +37,10 @@ internal static class WindowFrameBenchmark
             FitToMonitor = false,
             Unpaced = true,
             PointerFromWindow = false,
-            AntiAliasing = multisampled ? PlayerSettings.AntiAliasingMsaa4x : PlayerSettings.AntiAliasingOff,
+            AntiAliasing = antiAliasing,
             Log = _ => { },
         });
-        Console.WriteLine(Invariant($"window frames, {host.Width} × {host.Height}, {(host.Multisampled ? "4× MSAA" : "no MSAA")}, {MeasuredFrames} unpaced frames after {SettleFrames}, renderer {RaylibLog.GlRenderer}"));
+        Console.WriteLine(Invariant($"window frames, {host.Width} × {host.Height}, anti-aliasing {(host.Multisampled ? "4× MSAA" : "none")} (setting \"{antiAliasing}\"), {MeasuredFrames} unpaced frames after {SettleFrames}, renderer {RaylibLog.GlRenderer}"));
         Console.WriteLine("level                 meshes drawn / in scene   step ms   draw ms   present ms   frame ms    fps");
         Measure(host, startup, "level 1", startup.Content.levels[0]);
         Measure(host, startup, "content limits", AtContentLimits(startup.Content.levels[0]));

@@ -30,7 +30,7 @@ public static class WindowPlacementFile
         try
         {
             string text;
-            using (var file = PlainFile.OpenOrCreate(path))
+            using (var file = PlainFile.OpenToRead(path))
             using (var reader = new StreamReader(file))
             {
                 text = reader.ReadToEnd();

@@ -11,6 +11,7 @@ namespace Engine;
 /// </summary>
 public static class PlainFile
 {
+    private const int ReadOnlyAccess = 0;
     private const int ReadWrite = 2;
 
     // open(2) flags, which differ between Linux and macOS.
@@ -31,6 +32,9 @@ public static class PlainFile
 
     /// <summary>Opens <paramref name="path"/> to read and write, made (owner-only) when missing; refused when it is a link or not a regular file.</summary>
     public static FileStream OpenOrCreate(string path) => Open(path, mustBeNew: false);
+
+    /// <summary>Opens an existing <paramref name="path"/> to read only; refused when it is a link or not a regular file.</summary>
+    public static FileStream OpenToRead(string path) => Open(path, mustBeNew: false, readOnly: true);
 
     /// <summary>
     /// Makes <paramref name="path"/> anew: whatever is there (a stale temporary file, a planted link) is
@@ -68,7 +72,7 @@ public static class PlainFile
         }
     }
 
-    private static FileStream Open(string path, bool mustBeNew)
+    private static FileStream Open(string path, bool mustBeNew, bool readOnly = false)
     {
         if (OperatingSystem.IsWindows())
         {
@@ -77,10 +81,12 @@ public static class PlainFile
                 throw new IOException($"{path} is a symbolic link; it is not followed");
             }
 
-            return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
+            return readOnly
+                ? new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite)
+                : new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
         }
 
-        var flags = ReadWrite | Create | NonBlocking | NoFollow | CloseOnExec | (mustBeNew ? Exclusive : 0);
+        var flags = (readOnly ? ReadOnlyAccess : ReadWrite | Create) | NonBlocking | NoFollow | CloseOnExec | (mustBeNew ? Exclusive : 0);
         var descriptor = open(path, flags, Convert.ToInt32("600", 8));
         if (descriptor < 0)
         {
@@ -102,7 +108,7 @@ public static class PlainFile
         FileStream stream;
         try
         {
-            stream = new FileStream(handle, FileAccess.ReadWrite, bufferSize: 0);
+            stream = new FileStream(handle, readOnly ? FileAccess.Read : FileAccess.ReadWrite, bufferSize: 0);
         }
         catch
         {
