@@ -17,6 +17,9 @@ public static class Input
     /// <summary>True in the one frame after <paramref name="key"/> was pressed.</summary>
     public static bool GetKeyDown(KeyCode key) => World.Current.Input.Keys.WentDown(key);
 
+    /// <summary>Takes this frame's press of <paramref name="key"/>: whoever asks after this in the frame sees none (one Escape closes one thing).</summary>
+    public static void UseKey(KeyCode key) => World.Current.Input.Keys.Use(key);
+
     /// <summary>True when the press of the current gesture landed on an interactable UI button.</summary>
     public static bool pressStartedOverUI => World.Current.Input.pressStartedOverUI;
 }

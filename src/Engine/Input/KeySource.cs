@@ -13,6 +13,8 @@ public sealed class KeySource
 
     internal bool WentDown(KeyCode key) => _pressedThisFrame.Contains(key);
 
+    internal void Use(KeyCode key) => _pressedThisFrame.Remove(key);
+
     internal void Latch()
     {
         _pressedThisFrame.Clear();

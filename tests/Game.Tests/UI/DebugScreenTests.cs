@@ -174,6 +174,13 @@ public class DebugScreenTests
 
         game.Click(debug.resetCancelButton);
         Assert.False(debug.resetConfirmPanel.activeInHierarchy);
+
+        // Escape says no as well, and opens nothing else with the same press.
+        game.Click(debug.resetAppDataButton);
+        game.World.Input.Keys.Press(KeyCode.Escape);
+        game.World.Step(GameHarness.FrameSeconds);
+        Assert.False(debug.resetConfirmPanel.activeInHierarchy);
+        Assert.False(game.Settings.panel.activeInHierarchy);
         Assert.False(game.World.Platform.QuitRequested);
         Assert.Equal(777, game.Game.CoinsAmount.Value);
         Assert.Contains("\"coins\":777", game.Harness.Store.GetString(GameEntity.ProfileKey), StringComparison.Ordinal);

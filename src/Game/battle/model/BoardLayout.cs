@@ -92,7 +92,9 @@ public sealed class BoardLayout
                 }
 
                 AddFloor(new BoardFloor(blocks[f], towerNumber, f), position, positions);
-                if (view.blockCollider is not { enabled: true })
+                var open = view.blockCollider is { enabled: true };
+                openWhenMeasured.Add(open);
+                if (!open)
                 {
                     fallen++;
                 }
@@ -267,6 +269,9 @@ public sealed class BoardLayout
     private List<UnitInfo> unitList { get; } = new();
 
     private List<BoardFloor> floorList { get; } = new();
+
+    /// <summary>Whether each enemy floor still took drops when the layout was measured.</summary>
+    internal List<bool> openWhenMeasured { get; } = new();
 
     /// <summary>
     /// The layout of <paramref name="level"/> as it stands now, from its own records, its views and

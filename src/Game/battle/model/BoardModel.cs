@@ -44,7 +44,6 @@ public sealed class BoardModel
         BattleRules.WriteKeyFreed(bytes, level.keyUnleashed);
         BattleRules.WriteMoves(layout, bytes, level.movesMade);
 
-        var open = OpenFloors(level);
         var standing = new Dictionary<UnitInfo, int>(ReferenceEqualityComparer.Instance);
         for (var id = 0; id < layout.floors.Count; id++)
         {
@@ -61,7 +60,7 @@ public sealed class BoardModel
 
             if (id < layout.enemyFloorCount)
             {
-                BattleRules.WriteOpen(layout, bytes, id, open.Contains(info));
+                BattleRules.WriteOpen(layout, bytes, id, layout.openWhenMeasured[id]);
             }
 
             if (layout.potionSlot[id] >= 0)
@@ -129,30 +128,4 @@ public sealed class BoardModel
     public string StateKey() => BattleRules.StateKey(layout, board.bytes);
 
     public override string ToString() => StateKey();
-
-    // The enemy floors that still take drops.
-    private static HashSet<TowerBlockInfo> OpenFloors(LevelEntity level)
-    {
-        var open = new HashSet<TowerBlockInfo>(ReferenceEqualityComparer.Instance);
-        var views = new List<TowerBlockViewBase>();
-        foreach (var tower in level.towers)
-        {
-            if (tower.towerInfo.side == UnitSide.PLAYER)
-            {
-                continue;
-            }
-
-            views.Clear();
-            tower.view.gameObject.GetComponentsInChildren(views, includeInactive: true);
-            foreach (var view in views)
-            {
-                if (view.blockCollider is { enabled: true })
-                {
-                    open.Add(view.blockInfo);
-                }
-            }
-        }
-
-        return open;
-    }
 }

@@ -33,6 +33,15 @@ public sealed class DebugScreenView : Component
         resetConfirmPanel.SetActive(false);
         resetAppDataButton.onClick.Subscribe(_ => resetConfirmPanel.SetActive(true)).AddTo(this);
         resetCancelButton.onClick.Subscribe(_ => resetConfirmPanel.SetActive(false)).AddTo(this);
+        // Escape answers the question with "no" (and does nothing else that frame).
+        Observable.EveryUpdate(Time.frameProvider).Subscribe(_ =>
+        {
+            if (resetConfirmPanel.activeSelf && Input.GetKeyDown(KeyCode.Escape))
+            {
+                Input.UseKey(KeyCode.Escape);
+                resetConfirmPanel.SetActive(false);
+            }
+        }).AddTo(this);
         resetConfirmButton.onClick.Subscribe(_ =>
         {
             resetConfirmPanel.SetActive(false);

@@ -64,6 +64,7 @@ public sealed class SettingsScreenView : Component
     {
         if (Input.GetKeyDown(KeyCode.Escape))
         {
+            Input.UseKey(KeyCode.Escape);
             (_ctx.isOpen.CurrentValue ? _ctx.onCloseCalled : _ctx.onOpenCalled).Notify();
         }
 
