@@ -29,9 +29,10 @@ internal sealed partial class VirtualScreen : IDisposable
     /// <summary>Starts a screen of <paramref name="width"/> × <paramref name="height"/>; null when Xvfb is not installed or will not start.</summary>
     public static VirtualScreen? Start(int width, int height)
     {
-        for (var number = 140 + Random.Shared.Next(200); number < 400; number += 7)
+        for (var number = 140 + Random.Shared.Next(200); number < 2000; number += 7)
         {
-            if (File.Exists($"/tmp/.X{number}-lock"))
+            // A lock left by a server that is gone is no obstacle: Xvfb clears it itself.
+            if (LockHeldByLiveServer(number))
             {
                 continue;
             }
@@ -59,12 +60,12 @@ internal sealed partial class VirtualScreen : IDisposable
             _ = server.StandardError.ReadToEndAsync();
             _ = server.StandardOutput.ReadToEndAsync();
             var deadline = DateTime.UtcNow.AddSeconds(10);
-            while (!server.HasExited && !File.Exists($"/tmp/.X11-unix/X{number}") && DateTime.UtcNow < deadline)
+            while (!server.HasExited && !Listening(number) && DateTime.UtcNow < deadline)
             {
                 Thread.Sleep(50);
             }
 
-            if (!server.HasExited && File.Exists($"/tmp/.X11-unix/X{number}"))
+            if (!server.HasExited && Listening(number))
             {
                 return new VirtualScreen(server, $":{number}", width, height);
             }
@@ -100,11 +101,61 @@ internal sealed partial class VirtualScreen : IDisposable
     {
         if (!_server.HasExited)
         {
-            _server.Kill();
-            _server.WaitForExit(5000);
+            // Asked politely, Xvfb takes its lock file and socket away; killed outright it leaves them behind.
+            _ = kill(_server.Id, SigTerm);
+            if (!_server.WaitForExit(5000))
+            {
+                _server.Kill();
+                _server.WaitForExit(5000);
+            }
         }
 
         _server.Dispose();
+    }
+
+    private const int SigTerm = 15;
+
+    // The server answers on its socket (a socket file alone may be left over from a server that died).
+    private static bool Listening(int number)
+    {
+        var path = $"/tmp/.X11-unix/X{number}";
+        if (!File.Exists(path))
+        {
+            return false;
+        }
+
+        try
+        {
+            using var socket = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified);
+            socket.Connect(new System.Net.Sockets.UnixDomainSocketEndPoint(path));
+            return true;
+        }
+        catch (System.Net.Sockets.SocketException)
+        {
+            return false;
+        }
+    }
+
+    private static bool LockHeldByLiveServer(int number)
+    {
+        var path = $"/tmp/.X{number}-lock";
+        try
+        {
+            if (!File.Exists(path))
+            {
+                return false;
+            }
+
+            return !int.TryParse(File.ReadAllText(path).Trim(), out var pid) || Directory.Exists($"/proc/{pid}");
+        }
+        catch (IOException)
+        {
+            return true;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return true;
+        }
     }
 
     /// <summary>Sets (or, with null, removes) the display every window of this process and of the games it starts opens on.</summary>
@@ -134,4 +185,7 @@ internal sealed partial class VirtualScreen : IDisposable
 
     [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int unsetenv(string name);
+
+    [LibraryImport("libc")]
+    private static partial int kill(int pid, int signal);
 }
