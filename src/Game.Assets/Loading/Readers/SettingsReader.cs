@@ -19,6 +19,7 @@ internal static class SettingsReader
             fightOutcomesFromLevel = AtLeastOne(file, "fightOutcomesFromLevel", GameSettings.DefaultFightOutcomesFromLevel),
             // The value is read either way, so a broken DEBUG entry still fails the load.
             DEBUG = file.Bool("DEBUG", false) | forceDebug,
+            replayFromLevel = AtLeastOne(file, "replayFromLevel", 1),
         };
         file.Finish();
         return settings;
