@@ -49,7 +49,7 @@ public class CampaignCurveTests
         Assert.False(CampaignCurve.IsBreather("{\n  // Two towers.\n  \"tutorial\": \"breather\" }"));
     }
 
-    [Fact(Skip = "the campaign is being grown to 100 levels; this holds it once they have landed")]
+    [Fact]
     public void TheShippedCampaignKeepsToTheDifficultyCurve()
     {
         var folder = ContentFiles.DefaultFolder;
@@ -57,8 +57,9 @@ public class CampaignCurveTests
         var breathers = files.Select((file, i) => (number: i + 1, breather: CampaignCurve.IsBreather(File.ReadAllText(file))))
             .Where(l => l.breather).Select(l => l.number).ToHashSet();
 
-        var results = CampaignCheck.Run(folder, Enumerable.Range(0, files.Count).ToArray(), Environment.ProcessorCount, new SearchLimits());
+        var results = ShippedCampaign.Results;
 
+        Assert.Equal(files.Count, results.Count);
         Assert.Equal([], CampaignCurve.Faults(results, breathers));
     }
 

@@ -11,7 +11,7 @@ public class ShippedLevelsTests
     {
         var levelCount = ContentLoader.Load(ContentFiles.DefaultFolder).levels.Count;
 
-        var results = CampaignCheck.Run(ContentFiles.DefaultFolder, Enumerable.Range(0, levelCount).ToArray(), Environment.ProcessorCount, new SearchLimits());
+        var results = ShippedCampaign.Results;
 
         var failures = results.Where(r => !r.winnable)
             .Select(r => $"level {r.levelNumber}: {r.error ?? (r.limitReached ? "the search gave up" : "no winning sequence of drags")}")

@@ -19,6 +19,9 @@ internal sealed class TempContent : IDisposable
         {
             File.WriteAllText(Path.Combine(levelsFolder, $"{i + 1:000}.json"), levels[i]);
         }
+
+        // A handful of levels: the campaign is replayed from its first.
+        File.WriteAllText(Path.Combine(Folder, "game-settings.json"), "{ \"towersGap\": 6 }");
     }
 
     public string Folder { get; }

@@ -16,7 +16,7 @@ internal sealed class BoardGraph
     /// <summary>A drag that loses the level.</summary>
     public const int Lost = -2;
 
-    private readonly Dictionary<string, int> _ids = new(StringComparer.Ordinal);
+    private readonly Dictionary<Board, int> _ids = new();
     private readonly List<BoardModel?> _boards = new();
     private readonly List<int[]?> _drags = new();
     private readonly List<int> _distinctWins = new();
@@ -46,7 +46,7 @@ internal sealed class BoardGraph
         var model = _boards[board]!;
         var key = BoardRules.Key(model);
         var outcomes = new List<int>();
-        var wins = new HashSet<string>(StringComparer.Ordinal);
+        var wins = new HashSet<Board>();
         foreach (var drag in BoardRules.Drags(model))
         {
             var (outcome, after) = BoardRules.Play(model, drag);
@@ -81,7 +81,7 @@ internal sealed class BoardGraph
     /// <summary>How many different winning boards the drags from an expanded board reach.</summary>
     public int DistinctWins(int board) => _distinctWins[board];
 
-    private int IdOf(BoardModel board, string key)
+    private int IdOf(BoardModel board, Board key)
     {
         if (_ids.TryGetValue(key, out var id))
         {

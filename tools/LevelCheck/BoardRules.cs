@@ -16,5 +16,5 @@ internal static class BoardRules
     public static (PlayOutcome outcome, BoardModel board) Play(BoardModel board, DragMove drag) => board.Play(drag);
 
     // The board's packed bytes are its key.
-    public static string Key(BoardModel board) => Convert.ToBase64String(board.board.bytes);
+    public static Board Key(BoardModel board) => board.board;
 }

@@ -167,7 +167,7 @@ internal static class DifficultyCheck
     // Losing first drags are told apart by the board they lose on, as the search counts them.
     private static int DistinctFirstLosses(BoardModel start)
     {
-        var losses = new HashSet<string>(StringComparer.Ordinal);
+        var losses = new HashSet<Board>();
         foreach (var drag in BoardRules.Drags(start))
         {
             var (outcome, after) = BoardRules.Play(start, drag);

@@ -26,6 +26,9 @@ internal static class CandidateCheck
                 File.WriteAllText(Path.Combine(levelFolder, $"{i + 1:000}.json"), levels[i]);
             }
 
+            // The candidates are replayed from the first, however few they are.
+            File.WriteAllText(Path.Combine(folder, "game-settings.json"), "{ \"towersGap\": 6 }");
+
             var found = new ConcurrentBag<Candidate>();
             using var contents = new ThreadLocal<ContentProvider>(() => ContentLoader.Load(folder));
             var limits = new SearchLimits(maxStates: boardLimit);

@@ -36,6 +36,7 @@ internal sealed record LevelIdea(
         new("potion-key", "a potion and a key on one board", 1, 2, 3, 5, 2, 3, 3, 14, potions: 1, key: true, lockedEnemies: 1, prisoners: 1),
         new("flood-split", "floods with split enemies", 1, 2, 3, 5, 2, 3, 2, 16, splits: 2, key: true, prisoners: 1, floods: true),
         new("towers-prisoners", "several towers with prisoners", 2, 3, 3, 4, 2, 3, 2, 18, key: true, prisoners: 2, floods: true),
+        new("long-road", "three towers of four or five floors: a long climb with a prisoner", 3, 3, 4, 5, 2, 3, 2, 24, splits: 1, key: true, prisoners: 1),
         new("everything", "every piece together", 2, 3, 3, 5, 2, 4, 3, 20, potions: 1, splits: 1, key: true, lockedEnemies: 1, prisoners: 1, floods: true),
     ];
 }

@@ -49,6 +49,12 @@ public static class ContentLoader
         var strings = Chosen(root, tables, language);
         CheckStageNames(root, settings.featureUnlockSettings, strings);
         var levels = LoadLevels(root, builder);
+        if (settings.gameSettings.replayFromLevel > levels.Length)
+        {
+            throw new ContentException(Path.Combine(root, ContentFiles.GameSettings), 0, "$.replayFromLevel",
+                $"the campaign is replayed from level {settings.gameSettings.replayFromLevel}, but it has only {levels.Length} levels");
+        }
+
         return builder.Build(levels, settings, fakeNetworkData, strings, tables);
     }
 

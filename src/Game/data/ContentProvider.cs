@@ -95,14 +95,21 @@ public sealed class ContentProvider
     }
 
     /// <summary>
-    /// The level played at <paramref name="levelIndex"/> (0-based): after the last level the list
-    /// starts again from the first.
+    /// The level played at <paramref name="levelIndex"/> (0-based): the levels in order, then, after
+    /// the last, again from the game settings' <c>replayFromLevel</c> (the first level unless set).
     /// </summary>
     public LevelInfo GetLevelByIndex(int levelIndex)
     {
         if (levels.Count == 0)
         {
             throw new InvalidOperationException("The content has no levels.");
+        }
+
+        var replayFrom = Math.Clamp(settings.gameSettings.replayFromLevel, 1, levels.Count) - 1;
+        if (levelIndex >= levels.Count)
+        {
+            // A finished campaign goes on with its later levels, round and round.
+            return levels[replayFrom + ((levelIndex - levels.Count) % (levels.Count - replayFrom))];
         }
 
         // A negative index only comes from a damaged profile; wrap it like any other.

@@ -12,4 +12,10 @@ public sealed class GameSettings
 
     /// <summary>The main screen creates the debug screen only when this is true.</summary>
     public bool DEBUG { get; init; }
+
+    /// <summary>
+    /// The level number (from 1) the campaign goes back to after its last level, so a player who has
+    /// finished it goes on with the later levels instead of the first lessons. 1 replays it all.
+    /// </summary>
+    public int replayFromLevel { get; init; } = 1;
 }

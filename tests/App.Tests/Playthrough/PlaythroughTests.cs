@@ -78,8 +78,17 @@ public sealed class PlaythroughTests : IDisposable
         game.Click(win.continueButton.gameObject.activeInHierarchy ? win.continueButton : win.refuseOfferButton);
         game.StepSeconds(0.5f);
 
-        var next = game.Content.levels[(l.Index + 1) % game.Content.levels.Count];
+        var next = game.Content.GetLevelByIndex(l.Index + 1);
         Assert.False(win.viewRoot.activeInHierarchy, "the win screen stayed up");
+        if (!next.skipBuilder)
+        {
+            // The builder stage comes first; its play button opens the next level.
+            var builder = game.FindOne<BuilderScreenView>();
+            Assert.True(game.StepUntil(() => builder.viewRoot.activeInHierarchy, 5f), "the builder stage did not open before the next level");
+            game.Click(builder.playButton);
+            game.StepSeconds(0.5f);
+        }
+
         var firstBlock = next.playerTower.towerBlocks[0];
         Assert.True(game.Find<TowerBlockViewBase>().Any(view => ReferenceEquals(view.blockInfo, firstBlock)), "the next level was not built");
         Assert.False(game.Find<TowerBlockViewBase>().Any(view => ReferenceEquals(view.blockInfo, l.Block("P0"))), "the won level is still in the scene");

@@ -44,7 +44,7 @@ public sealed class TutorialWindowTests : IDisposable
     [WindowFact]
     public void The_road_map_lights_the_first_cell_when_the_first_of_two_towers_falls()
     {
-        // Level 11: a soldier of 3, a tower holding a 2, then a tower holding a 4 and a 1.
+        // Level 11: a soldier of 3, a tower holding a 4 and a 2, then a tower holding a 10 and a 1.
         using var game = new PlaythroughWindow(10, _shots);
         var level = game.Content.levels[10];
         Assert.Equal(2, level.enemyTowers.Count);
@@ -55,7 +55,10 @@ public sealed class TutorialWindowTests : IDisposable
         Assert.True(game.StepUntil(() => levelInfo.restartLevelButton.gameObject.activeInHierarchy, 30f), "the preview never handed over to play");
         Assert.All(roadMap.cells, cell => Assert.False(cell.view!.isLit));
 
-        game.Drag(level.playerTower.towerBlocks[0], level.enemyTowers[0].towerBlocks[0]);
+        game.Drag(level.playerTower.towerBlocks[0], level.enemyTowers[0].towerBlocks[1]);
+        game.StepSeconds(1.5f);
+        Assert.All(roadMap.cells, cell => Assert.False(cell.view!.isLit));
+        game.Drag(level.enemyTowers[0].towerBlocks[1], level.enemyTowers[0].towerBlocks[0]);
         game.StepSeconds(2.5f);
         Assert.True(roadMap.cells[0].view!.isLit, "beating the first tower did not light its cell");
         Assert.False(roadMap.cells[1].view!.isLit);

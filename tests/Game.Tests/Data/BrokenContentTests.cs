@@ -45,6 +45,7 @@ public class BrokenContentTests
         { "player's key", "levels/002.json", ValidLevel.Replace("\"health\": 3 }", "\"health\": 3, \"hasKey\": true }"), 4, "$.playerTower.floors[0].unit.hasKey", "only an enemy unit can carry the key" },
         { "unknown template", "levels/002.json", ValidLevel.Replace("\"playerTower\"", "\"tutorial\": \"MovmentTutorial\",\n  \"playerTower\""), 2, "$.tutorial", "no template is named \"MovmentTutorial\"" },
         { "no levels", "levels", null, 0, "", "no level file" },
+        { "replay beyond the last level", "game-settings.json", "{\n \"replayFromLevel\": 500\n}", 0, "$.replayFromLevel", "replayed from level 500, but it has only" },
         { "missing settings file", "tower-settings.json", null, 0, "", "the file is missing" },
         { "empty price table", "level-up-prices.json", "{\n  \"tower\": [],\n  \"moneyGain\": [10]\n}", 2, "$.tower", "at least one price is needed" },
         { "free price in a table", "level-up-prices.json", "{\n  \"tower\": [100, -1],\n  \"moneyGain\": [10]\n}", 2, "$.tower[1]", "at least 1 coin" },

@@ -23,6 +23,28 @@ public class ContentRulesTests
     }
 
     [Theory]
+    [InlineData(1, 0, 0)]
+    [InlineData(2, 2, 2)]
+    [InlineData(2, 3, 1)] // after the last level, back to the second
+    [InlineData(2, 4, 2)]
+    [InlineData(2, 5, 1)]
+    [InlineData(3, 3, 2)] // replaying only the last level
+    [InlineData(3, 7, 2)]
+    [InlineData(9, 3, 2)] // beyond the list: the last level
+    [InlineData(2, int.MaxValue, 1)]
+    public void AFinishedCampaignGoesOnFromItsReplayLevel(int replayFromLevel, int levelIndex, int expectedPosition)
+    {
+        LevelInfo[] levels = [new(), new(), new()];
+        var content = new ContentProvider
+        {
+            levels = levels,
+            settings = new SettingsContent { gameSettings = new GameSettings { replayFromLevel = replayFromLevel } },
+        };
+
+        Assert.Same(levels[expectedPosition], content.GetLevelByIndex(levelIndex));
+    }
+
+    [Theory]
     [InlineData(0, 50)]
     [InlineData(1, 100)]
     [InlineData(2, 200)]

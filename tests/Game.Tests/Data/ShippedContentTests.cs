@@ -12,13 +12,28 @@ public class ShippedContentTests
     [Fact]
     public void TheShippedContentLoadsWithItsLevelsInFileOrder()
     {
-        Assert.Equal(42, Content.levels.Count);
+        var files = Directory.GetFiles(Path.Combine(ContentFiles.DefaultFolder, "levels"), "*.json");
+        Assert.Equal(files.Length, Content.levels.Count);
+        Assert.True(Content.levels.Count >= 42, $"the campaign has {Content.levels.Count} levels");
         // The first level is the movement lesson: one soldier, one empty floor to step on.
         var first = Content.GetLevelByIndex(0);
         Assert.Equal(TutorialType.MOVEMENT, first.TutorialType);
         Assert.Single(first.playerTower.towerBlocks);
         Assert.False(first.enemyTowers[0].towerBlocks[0].HasInitialUnit);
         Assert.All(Content.levels, level => Assert.Equal(UnitSide.PLAYER, level.playerTower.side));
+    }
+
+    [Fact]
+    public void AFinishedCampaignGoesOnWithItsLaterLevelsNotTheFirstLessons()
+    {
+        var count = Content.levels.Count;
+        var replayFrom = Content.settings.gameSettings.replayFromLevel;
+
+        // Past every lesson and tutorial hint, and still a stretch of levels to play round and round.
+        Assert.InRange(replayFrom, 32, count - 1);
+        Assert.Same(Content.levels[replayFrom - 1], Content.GetLevelByIndex(count));
+        Assert.Same(Content.levels[count - 1], Content.GetLevelByIndex(count + count - replayFrom));
+        Assert.Same(Content.levels[replayFrom - 1], Content.GetLevelByIndex(count + count - replayFrom + 1));
     }
 
     [Fact]
@@ -127,9 +142,11 @@ public class ShippedContentTests
         Assert.Equal(4, buyingLevels[0]);
         var gaps = buyingLevels.Zip(buyingLevels.Skip(1), (a, b) => b - a).ToList();
         Assert.True(gaps.All(gap => gap <= 3), "levels with a purchase: " + string.Join(", ", buyingLevels));
-        // The castle reaches its last look before the campaign ends.
-        Assert.InRange(towerLevel, BuilderTemplatesStages - 1, 20);
-        Assert.InRange(moneyGainLevel, 3, 20);
+        // The castle reaches its last look before the campaign ends, and neither level-up runs away:
+        // together they stay under one a level.
+        Assert.InRange(towerLevel, BuilderTemplatesStages - 1, Content.levels.Count / 2);
+        Assert.InRange(moneyGainLevel, 3, Content.levels.Count / 2);
+        Assert.True(towerLevel + moneyGainLevel < Content.levels.Count, $"{towerLevel} tower and {moneyGainLevel} money-gain level-ups over {Content.levels.Count} levels");
     }
 
     private static int BuilderTemplatesStages => global::Game.Assets.Templates.Builder.BuilderTemplates.StagesAmount;

@@ -92,7 +92,8 @@ internal sealed class SoakRun : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    // A first start, or a stored profile anywhere in the campaign (and past its end, where it starts over).
+    // A first start, or a stored profile anywhere in the campaign (and past its end, where it goes on
+    // from its replay level); half of them in the first lessons, the levels random input can still win.
     private string? RandomProfile(ContentProvider content)
     {
         if (_random.Next(4) == 0)
@@ -100,10 +101,10 @@ internal sealed class SoakRun : IDisposable
             return null;
         }
 
-        var levels = content.levels.Count;
+        var levelIndexBelow = _random.Next(2) == 0 ? Math.Min(10, content.levels.Count) : content.levels.Count + 5;
         var towerPrices = content.settings.towerLevelUpData.prices.Count;
         var moneyPrices = content.settings.moneyGainLevelUpData.prices.Count;
-        return $"{{\"levelIndex\":{_random.Next(levels + 5)},\"coins\":{Pick(0, 1, 50, 300, 5000, 1_000_000)},\"towerLevel\":{_random.Next(towerPrices + 2)},\"moneyGainLevel\":{_random.Next(moneyPrices + 2)}}}";
+        return $"{{\"levelIndex\":{_random.Next(levelIndexBelow)},\"coins\":{Pick(0, 1, 50, 300, 5000, 1_000_000)},\"towerLevel\":{_random.Next(towerPrices + 2)},\"moneyGainLevel\":{_random.Next(moneyPrices + 2)}}}";
     }
 
     private int Pick(params int[] values) => values[_random.Next(values.Length)];

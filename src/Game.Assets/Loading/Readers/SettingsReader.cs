@@ -18,6 +18,7 @@ internal static class SettingsReader
             towersGap = InRange(file, "towersGap", GameSettings.DefaultTowersGap, 2f, 50f, "world units between towers"),
             // The value is read either way, so a broken DEBUG entry still fails the load.
             DEBUG = file.Bool("DEBUG", false) | forceDebug,
+            replayFromLevel = AtLeastOne(file, "replayFromLevel", 1),
         };
         file.Finish();
         return settings;
