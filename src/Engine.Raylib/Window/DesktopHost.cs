@@ -46,8 +46,11 @@ public sealed class DesktopHost : IDisposable
         RaylibLog.RouteTo(options.RaylibMessages);
         // The font's glyphs are rasterised on another core while the window opens.
         var rasterising = Task.Run(() => GameFontAtlas.Rasterise(options.FontPath, options.FontCharacters, GameFont.BaseSize));
-        // And the place it was left at last time is read on another.
+        // And the place it was left at last time, the desktop's work area and the watch on the X server's
+        // clicks (each its own X connection) on others.
         var reading = Task.Run(() => options.FitToMonitor ? ReadPlacement(options.PlacementFile) : (null, null));
+        var readingWorkArea = Task.Run(() => options.FitToMonitor ? X11WorkArea.Read() : null);
+        var watching = Task.Run(() => options.PointerFromWindow ? X11ClickWatcher.TryOpen() : null);
         Multisampled = AntiAliasingChoice.WantsMultisampling(options.AntiAliasing, Environment.GetEnvironmentVariable, AntiAliasingChoice.HasGpuDevice);
         OpenWindow(options, Multisampled);
         if (Multisampled && options.AntiAliasing == PlayerSettings.AntiAliasingAuto && AntiAliasingChoice.IsSoftwareRenderer(RaylibLog.GlRenderer))
@@ -61,6 +64,7 @@ public sealed class DesktopHost : IDisposable
         if (!Rl.IsWindowReady())
         {
             DisposeWhenDone(rasterising);
+            DisposeWhenDone(watching);
             throw new InvalidOperationException("The game window could not be opened (is there a display?)");
         }
 
@@ -73,7 +77,7 @@ public sealed class DesktopHost : IDisposable
         if (options.FitToMonitor)
         {
             var (saved, readProblem) = reading.GetAwaiter().GetResult();
-            Placement = PlaceWindow(saved, readProblem);
+            Placement = PlaceWindow(saved, readProblem, readingWorkArea.GetAwaiter().GetResult());
             if (!options.StartHidden)
             {
                 Rl.ClearWindowState(ConfigFlags.HiddenWindow);
@@ -89,7 +93,7 @@ public sealed class DesktopHost : IDisposable
             // A font that cannot be read stops the start here; its upload waits for its first use.
             _fontAtlas = rasterising.GetAwaiter().GetResult();
             Audio = RaylibAudioOutput.OpenOrSilent(options.Log);
-            _clickWatcher = options.PointerFromWindow ? X11ClickWatcher.TryOpen() : null;
+            _clickWatcher = watching.GetAwaiter().GetResult();
         }
         catch
         {
@@ -100,6 +104,12 @@ public sealed class DesktopHost : IDisposable
             }
 
             _fontAtlas?.Dispose();
+            if (_clickWatcher is null)
+            {
+                DisposeWhenDone(watching);
+            }
+
+            _clickWatcher?.Dispose();
             Rl.CloseWindow();
             throw;
         }
@@ -135,9 +145,10 @@ public sealed class DesktopHost : IDisposable
     public bool IsFullscreen => Rl.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
     /// <summary>The monitors as the window sees them, with their work areas.</summary>
-    public static IReadOnlyList<WindowFit.Monitor> Monitors()
+    public static IReadOnlyList<WindowFit.Monitor> Monitors() => Monitors(X11WorkArea.Read());
+
+    private static IReadOnlyList<WindowFit.Monitor> Monitors(PixelRect? workArea)
     {
-        var workArea = X11WorkArea.Read();
         var monitors = new List<WindowFit.Monitor>();
         for (var i = 0; i < Rl.GetMonitorCount(); i++)
         {
@@ -365,14 +376,14 @@ public sealed class DesktopHost : IDisposable
     private static (PixelRect? Saved, string? Problem) ReadPlacement(string? file) =>
         file is null ? (null, null) : (WindowPlacementFile.Read(file, out var problem), problem);
 
-    private PixelRect PlaceWindow(PixelRect? saved, string? problem)
+    private PixelRect PlaceWindow(PixelRect? saved, string? problem, PixelRect? workArea)
     {
         if (problem is not null)
         {
             _options.Log(problem);
         }
 
-        var placement = WindowFit.Choose(saved, Monitors(), Rl.GetCurrentMonitor());
+        var placement = WindowFit.Choose(saved, Monitors(workArea), Rl.GetCurrentMonitor());
         Rl.SetWindowSize(placement.Width, placement.Height);
         Rl.SetWindowPosition(placement.X, placement.Y);
         return placement;
@@ -422,4 +433,8 @@ public sealed class DesktopHost : IDisposable
     // An atlas nobody will upload is freed once its rasteriser is done with it.
     private static void DisposeWhenDone(Task<GameFontAtlas> rasterising) =>
         rasterising.ContinueWith(done => done.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
+
+    // And a click watcher nobody will read is closed.
+    private static void DisposeWhenDone(Task<X11ClickWatcher?> watching) =>
+        watching.ContinueWith(done => done.Result?.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
 }
