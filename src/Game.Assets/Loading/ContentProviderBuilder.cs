@@ -120,6 +120,8 @@ public sealed class ContentProviderBuilder
             fakeNetworkData = fakeNetworkData,
             keyView = Find(TemplateNames.KeyView),
             builderTutorialView = Find(TemplateNames.BuilderTutorialView),
+            dropMarksView = Find(TemplateNames.DropMarksView),
+            dropReasonView = Find(TemplateNames.DropReasonView),
             SoundsControllerView = Find(TemplateNames.SoundsControllerView),
         };
     }

@@ -49,6 +49,8 @@ public static class TemplateNames
     public const string KeyView = "KeyView";
     public const string BuilderTutorialView = "BuilderTutorialView";
     public const string SoundsControllerView = "SoundsControllerView";
+    public const string DropMarksView = "DropMarks";
+    public const string DropReasonView = "DropReason";
 
     // Templates that levels name in their files ("tutorial", "environmentTemplate").
     public const string MovementTutorial = "MovementTutorial";
@@ -61,6 +63,8 @@ public static class TemplateNames
     public const string SplitHint = "PermanentHint.Split";
     public const string KeyHint = "PermanentHint.Key";
     public const string FloodHint = "PermanentHint.Flood";
+    public const string KindsHint = "PermanentHint.Kinds";
+    public const string CameraHint = "PermanentHint.Camera";
     public const string LevelEnvironment = "LevelEnvironment";
 
     /// <summary>Flag pictures are sprites named by this and the country code ("Flag.US").</summary>
@@ -71,5 +75,5 @@ public static class TemplateNames
     /// template yet" instead of failing, while a misspelt name still fails the load.
     /// </summary>
     public static IReadOnlyList<string> LevelTemplates { get; } =
-        [MovementTutorial, PermanentHintTutorial, OrderHint, MergeHint, PotionHint, SplitHint, KeyHint, FloodHint, LevelEnvironment];
+        [MovementTutorial, PermanentHintTutorial, OrderHint, MergeHint, PotionHint, SplitHint, KeyHint, FloodHint, KindsHint, CameraHint, LevelEnvironment];
 }

@@ -57,6 +57,12 @@ public sealed class ContentProvider
     /// <summary>Tutorial overlay of the builder stage (a TutorialView).</summary>
     public Template? builderTutorialView { get; init; }
 
+    /// <summary>The marks on the floors a held unit can be dropped on (a DropMarksView).</summary>
+    public Template? dropMarksView { get; init; }
+
+    /// <summary>The line that says why a drop was refused (a DropReasonView).</summary>
+    public Template? dropReasonView { get; init; }
+
     public IReadOnlyList<LevelInfo> Levels => levels;
 
     public TowerContent Tower => tower;

@@ -10,6 +10,14 @@ public sealed class GameSettings
     /// </summary>
     public float towersGap { get; init; } = DefaultTowersGap;
 
+    public const int DefaultFightOutcomesFromLevel = 4;
+
+    /// <summary>
+    /// From this level on (counted from 1) a held unit's drop marks tell a fight it would win from
+    /// one it would lose; before it every fight is marked alike.
+    /// </summary>
+    public int fightOutcomesFromLevel { get; init; } = DefaultFightOutcomesFromLevel;
+
     /// <summary>The main screen creates the debug screen only when this is true.</summary>
     public bool DEBUG { get; init; }
 

@@ -155,6 +155,9 @@ internal sealed partial class PlaythroughWindow : IDisposable
         return LevelPointer.DropCentre(BlockView(block));
     }
 
+    /// <summary>Where a player lets go over a floor, on the screen.</summary>
+    public Vector2 BlockScreenPoint(LevelInfo.TowerBlockInfo block) => LevelPointer.DropPoint(BlockView(block));
+
     /// <summary>The unit figure standing on <paramref name="block"/>, found by where it stands; null when the block is empty or gone.</summary>
     public UnitViewBase? UnitOn(LevelInfo.TowerBlockInfo block)
     {

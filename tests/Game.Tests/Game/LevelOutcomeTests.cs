@@ -116,6 +116,36 @@ public class LevelOutcomeTests
     }
 
     [Fact]
+    public void AFloodIsSeenClosingOverTheFloorBeforeTheLevelIsLost()
+    {
+        // The hero's step floods the prisoner's cell: the water rises over it and the camera closes in
+        // on the drowning prisoner while the game still plays; the loss and its screen come after.
+        var hero = Unit(UnitSide.PLAYER, 5);
+        var prisoner = Unit(UnitSide.PLAYER, 2);
+        using var p = new Played(Level(
+            Tower(UnitSide.PLAYER, Block(hero), Block()),
+            Tower(UnitSide.ENEMY, Block(Unit(UnitSide.ENEMY, 9)), Block(prisoner, locked: true, movesBeforeFlood: 1))));
+        var cell = p.Level.enemyTowers[0].towerBlocks[1];
+        var water = BlockLookup.View(p.Game.World, cell).waterController!;
+
+        p.Game.Drag(hero, p.Level.playerTower.towerBlocks[1], settle: false);
+        p.Game.Step(2);
+        Assert.True(water.isRising, "the water does not rise over the cell");
+        Assert.True(water.waterStages[^1].activeSelf);
+        Assert.True(water.waterStages[^1].transform.localScale.Y < 1f);
+
+        p.Game.StepSeconds(LevelPM.DrowningSeconds - 0.2f);
+        Assert.Equal(GameState.ACTION, p.Game.State);
+        Assert.Equal(0, p.Losses);
+        Assert.False(water.isRising);
+        Assert.Equal(1f, water.waterStages[^1].transform.localScale.Y);
+
+        p.Game.StepSeconds(1f);
+        Assert.Equal(1, p.Losses);
+        Assert.Equal([GameState.GAMEOVER], p.States);
+    }
+
+    [Fact]
     public void ADragHeldWhileTheLevelIsLostAndReleasedOnTheLastEnemyChangesNothing()
     {
         var hero = Unit(UnitSide.PLAYER, 5);
@@ -136,7 +166,8 @@ public class LevelOutcomeTests
         p.Game.Step();
         Assert.Equal(GameState.ACTION, p.Game.State);
         input.MoveTo(to);
-        p.Game.StepSeconds(0.5f);
+        // The drowning is shown first; the loss follows it.
+        p.Game.StepSeconds(LevelPM.DrowningSeconds + 0.5f);
         Assert.Equal(GameState.GAMEOVER, p.Game.State);
         input.Release(to);
         p.Game.StepSeconds(3f);

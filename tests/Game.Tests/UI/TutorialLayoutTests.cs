@@ -40,7 +40,7 @@ public sealed class TutorialLayoutTests
     {
         var levels = _content.Value.Levels;
         Assert.Equal(TutorialType.MOVEMENT, levels[0].TutorialType);
-        foreach (var number in new[] { 2, 3, 17, 22, 26, 31 })
+        foreach (var number in new[] { 2, 3, 4, 11, 17, 22, 26, 31 })
         {
             Assert.Equal(TutorialType.PERMANENT_HINT, levels[number - 1].TutorialType);
             Assert.NotNull(levels[number - 1].tutorial);

@@ -16,6 +16,7 @@ internal static class SettingsReader
         var settings = new GameSettings
         {
             towersGap = InRange(file, "towersGap", GameSettings.DefaultTowersGap, 2f, 50f, "world units between towers"),
+            fightOutcomesFromLevel = AtLeastOne(file, "fightOutcomesFromLevel", GameSettings.DefaultFightOutcomesFromLevel),
             // The value is read either way, so a broken DEBUG entry still fails the load.
             DEBUG = file.Bool("DEBUG", false) | forceDebug,
             replayFromLevel = AtLeastOne(file, "replayFromLevel", 1),

@@ -64,9 +64,11 @@ public static class PadlockParts
         return view;
     }
 
-    // The badge sits in the floor's upper-left corner, away from the padlock (right) and the figure (middle),
-    // so the shackle, the potion of the floor above and the health number all stay in view.
-    private static readonly Vector3 CounterOffset = new Vector3(-1.45f, 1.5f, 0f) - new Vector3(Place.X, Place.Y, 0f);
+    // The badge sits in the floor's upper right, on the padlock's shackle (it is the lock's own counter):
+    // the figure's health number hangs in the upper left, where no counter may cover it. Small enough
+    // that at the battle cameras' widest view it stays inside its floor.
+    private static readonly Vector3 CounterOffset = new Vector3(1.3f, 1.45f, 0f) - new Vector3(Place.X, Place.Y, 0f);
+    private const float CounterSize = 80f;
 
     /// <summary>The moves-left badge over the floor: a blue drop with a big white number.</summary>
     private static (GameObject root, Text text) BuildCounter(Transform anchorTarget)
@@ -74,7 +76,7 @@ public static class PadlockParts
         var canvasObject = GameObject.CreateUI("MovesCounterCanvas", anchorTarget);
         canvasObject.AddComponent<Canvas>().sortingOrder = -5;
         var badge = GameObject.CreateUI("MovesCounter", canvasObject.transform);
-        badge.rectTransform!.sizeDelta = new Vector2(120f, 120f);
+        badge.rectTransform!.sizeDelta = new Vector2(CounterSize, CounterSize);
         var anchor = badge.AddComponent<WorldAnchor>();
         anchor.target = anchorTarget;
         anchor.worldOffset = CounterOffset;
@@ -84,10 +86,10 @@ public static class PadlockParts
         var number = GameObject.CreateUI("Number", badge.transform);
         number.rectTransform!.Stretch();
         var text = number.AddComponent<Text>();
-        text.fontSize = 64f;
+        text.fontSize = 50f;
         text.bold = true;
         text.outline = true;
-        text.outlineWidth = 4f;
+        text.outlineWidth = 3.5f;
         text.color = Color.white;
         text.raycastTarget = false;
         canvasObject.SetActive(true);

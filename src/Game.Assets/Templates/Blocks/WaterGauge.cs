@@ -30,6 +30,7 @@ public static class WaterGauge
         water.AddComponent<Game.WaterCulling>();
         view.waterStages = stages;
         view.waterBorder = border;
+        view.stageHeights = [.. StageHeights];
         // The stages' and the border's parts are made the first time each shows.
         view.buildParts = (stage, parent) =>
         {

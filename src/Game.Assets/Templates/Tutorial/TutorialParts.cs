@@ -91,12 +91,15 @@ internal static class TutorialParts
     }
 
     /// <summary>A hint that points at one thing on the board and says what is new about it.</summary>
-    public static Template<TutorialView> PointerHint(string name, string textKey, TutorialTarget target, TutorialPointerSide side) =>
+    public static Template<TutorialView> PointerHint(string name, string textKey, TutorialTarget target, TutorialPointerSide side, float? captionBelowTop = null) =>
         new(name, () =>
         {
             var (root, view) = Root(name);
             var stage = Stage("Hint", root);
-            Caption(stage, textKey);
+            if (captionBelowTop is { } belowTop)
+                CaptionFromTop(stage, textKey, belowTop);
+            else
+                Caption(stage, textKey);
             var pointer = stage.gameObject.AddComponent<TutorialPointer>();
             pointer.hand = Hand(stage, side);
             pointer.target = target;

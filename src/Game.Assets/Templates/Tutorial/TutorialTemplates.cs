@@ -8,6 +8,10 @@ namespace Game.Assets.Templates.Tutorial;
 /// </summary>
 public sealed class TutorialTemplates : ITemplateRegistration
 {
+    // Level 11's lone fighter stands low on the screen, where the other hints' band is: its band hangs
+    // from the top instead, under the road map, over the sky.
+    private const float CameraCaptionBelowTop = 330f;
+
     public void Register(TemplateLibrary library)
     {
         library.Add(TemplateNames.MovementTutorial,
@@ -24,6 +28,10 @@ public sealed class TutorialTemplates : ITemplateRegistration
             TutorialParts.PointerHint(TemplateNames.KeyHint, TutorialTexts.Key, TutorialTarget.KEY_CARRIER, TutorialPointerSide.LEFT));
         library.Add(TemplateNames.FloodHint,
             TutorialParts.PointerHint(TemplateNames.FloodHint, TutorialTexts.Flood, TutorialTarget.FLOOD_COUNTER, TutorialPointerSide.ABOVE));
+        library.Add(TemplateNames.KindsHint,
+            TutorialParts.ArcHint(TemplateNames.KindsHint, TutorialTexts.Kinds, TutorialTarget.KIND_FIGHTER, TutorialTarget.KIND_TARGET, TutorialPointerSide.ABOVE, arcHeight: 0.28f));
+        library.Add(TemplateNames.CameraHint,
+            TutorialParts.PointerHint(TemplateNames.CameraHint, TutorialTexts.Camera, TutorialTarget.PLAYER_FIGHTER, TutorialPointerSide.RIGHT, captionBelowTop: CameraCaptionBelowTop));
         library.Add(TemplateNames.BuilderTutorialView, TutorialParts.BuilderLesson(TemplateNames.BuilderTutorialView));
     }
 }

@@ -10,5 +10,7 @@ public static class TutorialTexts
     public const string Split = "tutorial.split";
     public const string Key = "tutorial.key";
     public const string Flood = "tutorial.flood";
+    public const string Kinds = "tutorial.kinds";
+    public const string Camera = "tutorial.camera";
     public const string BuilderTower = "tutorial.builderTower";
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using R3;
 
@@ -20,9 +21,20 @@ public sealed class WaterControllerView : Component
     /// </summary>
     public Action<int, Transform>? buildParts;
 
+    /// <summary>
+    /// Optional: each stage's water height, lowest first. With them a higher stage rises from the one
+    /// before instead of appearing at once; the last, the water closing over the floor, rises slowest.
+    /// </summary>
+    public float[]? stageHeights;
+    public float riseSeconds = 0.45f;
+    public float floodRiseSeconds = 1f;
+
     public const int Border = -1;
 
     private Ctx _ctx;
+    private int _shownStage = -1;
+    private bool _shownOnce;
+    private Tween? _rising;
     private bool[]? _stageBuilt;
     private bool _borderBuilt;
 
@@ -39,9 +51,38 @@ public sealed class WaterControllerView : Component
             BuildStageOnce(shown);
         for (var i = 0; i < waterStages.Length; i++)
             waterStages[i].SetActive(i == shown);
+        if (_shownOnce && shown > _shownStage)
+            Rise(_shownStage, shown);
+        _shownOnce = true;
+        _shownStage = shown;
         if (waterLevel >= 0f)
             BuildBorderOnce();
         waterBorder?.SetActive(waterLevel >= 0f);
+    }
+
+    /// <summary>The water is still rising to its new stage.</summary>
+    public bool isRising => _rising is { IsActive: true };
+
+    // The new stage grows up from the height of the one shown before (from the floor when none was).
+    private void Rise(int from, int to)
+    {
+        if (stageHeights is null || to >= stageHeights.Length || stageHeights[to] <= 0f)
+            return;
+        var start = from >= 0 && from < stageHeights.Length ? stageHeights[from] / stageHeights[to] : 0.05f;
+        var stage = waterStages[to].transform;
+        _rising?.Kill();
+        ResetScales();
+        stage.localScale = new Vector3(1f, start, 1f);
+        _rising = stage.DOScale(Vector3.One, to == waterStages.Length - 1 ? floodRiseSeconds : riseSeconds);
+    }
+
+    private void ResetScales()
+    {
+        foreach (var stage in waterStages)
+        {
+            if (stage.transform.localScale != Vector3.One)
+                stage.transform.localScale = Vector3.One;
+        }
     }
 
     private void BuildStageOnce(int stage)

@@ -71,6 +71,7 @@ public sealed class LevelEntity : BaseDisposable
     private LevelCameraEntity? _camera;
     private TutorialEntity? _tutorial;
     private RoadMapUIEntity? _roadMap;
+    private DropGuideEntity? _dropGuide;
     private FakeNetworkIdentity _opponent;
     private int _movesMade;
 
@@ -105,6 +106,7 @@ public sealed class LevelEntity : BaseDisposable
     public LevelCameraEntity? cameraEntity => _camera;
     public TutorialEntity? tutorialEntity => _tutorial;
     public RoadMapUIEntity? roadMapEntity => _roadMap;
+    public DropGuideEntity? dropGuideEntity => _dropGuide;
     public FakeNetworkIdentity opponent => _opponent;
     public LevelInfo levelInfo => _ctx.levelInfo;
     public ContentProvider contentProvider => _ctx.contentProvider;
@@ -227,6 +229,7 @@ public sealed class LevelEntity : BaseDisposable
             CreateTutorialEntity();
         CreateCameraEntity();
         CreateRoadMapUIEntity();
+        CreateDropGuideEntity();
         CreateVibrationControllerEntity();
         CreateSoundsControllerEntity();
     }
@@ -364,6 +367,23 @@ public sealed class LevelEntity : BaseDisposable
             gameState: _ctx.gameState,
             levelInfo: _ctx.levelInfo,
             uiRoot: _ctx.uiRoot,
+            contentProvider: _ctx.contentProvider)));
+    }
+
+    private void CreateDropGuideEntity()
+    {
+        _dropGuide = AddUnsafe(new DropGuideEntity(new DropGuideEntity.Ctx(
+            draggedUnit: _draggedUnit,
+            unitsByTowerBlocks: _unitInfosByTowerBlocks,
+            unitsCurrentHealth: _unitsCurrentHealth,
+            lockedBlocks: _lockedBlocks,
+            unitsTransforms: _unitsTransforms,
+            onWin: _ctx.onWin,
+            onLoss: _ctx.onLoss,
+            onDropRefused: _pm.onDropRefused,
+            judgeDrop: _pm.JudgeDrop,
+            gameState: _ctx.gameState,
+            levelIndex: _ctx.levelIndex.CurrentValue,
             contentProvider: _ctx.contentProvider)));
     }
 

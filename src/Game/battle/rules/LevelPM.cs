@@ -50,6 +50,7 @@ public sealed class LevelPM : BaseDisposable
     // Counts the drags started, so the clearing after a release cannot end a drag begun after it.
     private int _dragsStarted;
     private readonly PendingSteps _pendingSteps;
+    private readonly ReactiveEvent<UnitInfo, DropRefusal> _onDropRefused = new();
 
     public LevelPM(Ctx ctx)
     {
@@ -72,6 +73,7 @@ public sealed class LevelPM : BaseDisposable
         FillUnusedPotionsList();
 
         _pendingSteps = AddUnsafe(new PendingSteps())!;
+        AddUnsafe(_onDropRefused);
 
         AddUnsafe(_ctx.onInputBeginOnUnit.SubscribeWithSkip(OnInputBeginOnUnit));
         AddUnsafe(_ctx.onInputEndOnTowerBlock.SubscribeWithSkip(OnInputEndOnTowerBlock));
@@ -91,16 +93,35 @@ public sealed class LevelPM : BaseDisposable
 
     internal IReadOnlyList<TowerBlockInfo> UnusedPotions => _unusedPotions;
 
+    /// <summary>A press or a drop the rules turned down, with the unit and why (the board shows the reason).</summary>
+    internal IReadOnlyReactiveEvent<UnitInfo, DropRefusal> onDropRefused => _onDropRefused;
+
     private void OnInputBeginOnUnit(UnitInfo unitInfo)
     {
-        if (_ctx.gameState.CurrentValue != GameState.ACTION || _outcomeAnnounced)
+        if (_ctx.gameState.CurrentValue != GameState.ACTION)
         {
+            return;
+        }
+
+        if (_outcomeAnnounced)
+        {
+            // Pressed while the win or the loss is on its way to the screen.
+            if (unitInfo.unitSide == UnitSide.PLAYER)
+            {
+                _onDropRefused.Notify(unitInfo, DropRefusal.LEVEL_DECIDED);
+            }
+
             return;
         }
 
         if (IsBlockLocked(GetTowerBlockInfoByUnit(unitInfo)))
         {
             Log.Info("The unit is blocked");
+            if (unitInfo.unitSide == UnitSide.PLAYER)
+            {
+                _onDropRefused.Notify(unitInfo, DropRefusal.LOCKED_FLOOR);
+            }
+
             return;
         }
 
@@ -114,12 +135,13 @@ public sealed class LevelPM : BaseDisposable
     private void OnInputEndOnTowerBlock(TowerBlockInfo towerBlockInfo)
     {
         var unitInfo = _ctx.draggedUnit.Value;
-        if (unitInfo != null)
-        {
-            TryToReplaceUnit(unitInfo, towerBlockInfo);
-        }
-
+        var decision = unitInfo != null ? TryToReplaceUnit(unitInfo, towerBlockInfo) : default;
         _ctx.draggedUnit.Value = null;
+        if (unitInfo != null && decision.outcome == DropOutcome.REFUSED)
+        {
+            // Told once the unit is let go, so whatever shows the reason sees it back on its floor.
+            _onDropRefused.Notify(unitInfo, decision.refusal);
+        }
     }
 
     // The clearing waits one frame so that a block reporting the same release later in this frame still
@@ -362,6 +384,9 @@ public sealed class LevelPM : BaseDisposable
         return _remainingEnemies < 1;
     }
 
+    /// <summary>How long a drowning is shown, the water over the floor and the camera on the unit, before the loss is announced.</summary>
+    public const float DrowningSeconds = 1.5f;
+
     private void OnBlockFlooded(TowerBlockInfo towerBlockInfo)
     {
         // The flood is judged one frame later. The wait belongs to this model, so a level that has already
@@ -373,18 +398,26 @@ public sealed class LevelPM : BaseDisposable
                 return;
             }
 
-            AnnounceOutcome(_ctx.onLoss);
+            // The level is lost from here on: no drag starts, no drop is taken, no other outcome counts.
+            // The player first sees the water close over the unit, then the loss comes.
+            _outcomeAnnounced = true;
             _ctx.unitsByTowerBlocks.TryGetValue(towerBlockInfo, out var unit);
+            if (unit != null)
+            {
+                _ctx.onUnitDrown.Notify(unit);
+                if (_ctx.unitsTransforms.TryGetValue(unit, out var unitTransform))
+                {
+                    _ctx.zoomToUnit.Notify(unitTransform);
+                }
+            }
+
             if (unit == null)
             {
+                _ctx.onLoss.Notify();
                 return;
             }
 
-            _ctx.onUnitDrown.Notify(unit);
-            if (_ctx.unitsTransforms.TryGetValue(unit, out var unitTransform))
-            {
-                _ctx.zoomToUnit.Notify(unitTransform);
-            }
+            _pendingSteps.After(DrowningSeconds, _ctx.onLoss.Notify);
         });
     }
 

@@ -86,6 +86,12 @@ public abstract class UnitViewBase : Component
     private readonly RaycastHit[] _hits = new RaycastHit[HitsCapacity];
     private bool _deathVfxPending;
 
+    // A refused unit shakes its head on its floor: a few quick sways that die away.
+    private const float ShakeSeconds = 0.4f;
+    private const float ShakeReach = 0.22f;
+    private const float ShakeSways = 3f;
+    private float _shakeLeft;
+
     public void SetCtx(Ctx ctx)
     {
         _ctx = ctx;
@@ -124,6 +130,12 @@ public abstract class UnitViewBase : Component
             animator.ResetTrigger(Dance);
         }
     }
+
+    /// <summary>A short sway on the unit's floor, as a refused drop lands back there.</summary>
+    public void Shake() => _shakeLeft = ShakeSeconds;
+
+    /// <summary>The unit is still swaying from a refused drop.</summary>
+    public bool isShaking => _shakeLeft > 0f;
 
     protected virtual void PlayFightWin(FightResult fightResult)
     {
@@ -401,10 +413,18 @@ public abstract class UnitViewBase : Component
             _transform.SetParent(towerBlockTransform, false);
         }
 
-        // Every frame while not dragged: a unit already in place is left alone, so its transform stays clean.
-        if (_transform.localPosition != Vector3.Zero)
+        var rest = Vector3.Zero;
+        if (_shakeLeft > 0f)
         {
-            _transform.localPosition = Vector3.Zero;
+            _shakeLeft = MathF.Max(0f, _shakeLeft - Time.deltaTime);
+            var done = 1f - (_shakeLeft / ShakeSeconds);
+            rest = new Vector3(MathF.Sin(done * ShakeSways * 2f * MathF.PI) * ShakeReach * (1f - done), 0f, 0f);
+        }
+
+        // Every frame while not dragged: a unit already in place is left alone, so its transform stays clean.
+        if (_transform.localPosition != rest)
+        {
+            _transform.localPosition = rest;
         }
     }
 }

@@ -35,4 +35,10 @@ public enum TutorialTarget
 
     /// <summary>The builder screen's play button.</summary>
     BUILDER_PLAY_BUTTON = 10,
+
+    /// <summary>The player's fighter of a kind other than the soldier with an enemy of its kind it can beat (or any of its kind).</summary>
+    KIND_FIGHTER = 11,
+
+    /// <summary>The enemy that fighter should be dropped on.</summary>
+    KIND_TARGET = 12,
 }

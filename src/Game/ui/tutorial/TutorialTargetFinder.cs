@@ -57,6 +57,11 @@ public sealed class TutorialTargetFinder
             case TutorialTarget.FIGHT_TARGET:
                 FindFighter(out var enemy);
                 return enemy;
+            case TutorialTarget.KIND_FIGHTER:
+                return FindFighter(out _, UnitType.SOLDIER);
+            case TutorialTarget.KIND_TARGET:
+                FindFighter(out var kindEnemy, UnitType.SOLDIER);
+                return kindEnemy;
             case TutorialTarget.WEAKEST_ENEMY:
                 UnitViewBase? weakest = null;
                 foreach (var unit in _units)
@@ -78,13 +83,13 @@ public sealed class TutorialTargetFinder
     }
 
     /// <summary>The first fighter of the player's with an enemy of its kind it can beat; else the first fighter and any enemy of its kind.</summary>
-    private UnitViewBase? FindFighter(out UnitViewBase? enemy)
+    private UnitViewBase? FindFighter(out UnitViewBase? enemy, UnitType? notOfKind = null)
     {
         UnitViewBase? fallback = null;
         UnitViewBase? fallbackEnemy = null;
         foreach (var fighter in _units)
         {
-            if (fighter.unitInfo.unitSide != UnitSide.PLAYER)
+            if (fighter.unitInfo.unitSide != UnitSide.PLAYER || fighter.unitInfo.initialUnitType == notOfKind)
                 continue;
             foreach (var other in _units)
             {

@@ -7,7 +7,7 @@ namespace Game.Tests.Battle.Rules;
 public class LevelPMFloodTests
 {
     [Fact]
-    public void AFloodBeforeTheKeyIsReleasedDrownsTheUnitOneFrameLater()
+    public void AFloodBeforeTheKeyIsReleasedDrownsTheUnitOneFrameLaterAndLosesOnceTheDrowningIsShown()
     {
         var player = Player(3);
         var floodedBlock = Block(player, movesBeforeFlood: 1);
@@ -17,9 +17,35 @@ public class LevelPMFloodTests
         Assert.Equal(["start"], level.Events);
         level.Step();
 
-        Assert.Equal(["start", "loss", "drown", "zoom"], level.Events);
+        Assert.Equal(["start", "drown", "zoom"], level.Events);
         Assert.Equal([player], level.Drowned);
         Assert.Equal([level.UnitsTransforms[player]], level.Zoomed);
+        Assert.True(level.Pm.HasPendingSteps, "the coming loss is work the level still has");
+
+        level.StepSeconds(LevelPM.DrowningSeconds - 0.1f);
+        Assert.Equal(0, level.Count("loss"));
+        level.StepSeconds(0.2f);
+        Assert.Equal(["start", "drown", "zoom", "loss"], level.Events);
+    }
+
+    [Fact]
+    public void WhileAUnitDrownsNoDragStartsAndAWinningFightStillPendingDoesNotWin()
+    {
+        var player = Player(5);
+        var other = Player(1);
+        var enemyBlock = Block(Enemy(2));
+        var floodedBlock = Block(other, movesBeforeFlood: 1);
+        using var level = new RulesFixture(Level(Tower(UnitSide.PLAYER, Block(player), floodedBlock), Tower(UnitSide.ENEMY, enemyBlock)));
+
+        level.Drag(player, enemyBlock);
+        level.OnBlockFlooded.Notify(floodedBlock);
+        level.Step();
+        level.OnInputBeginOnUnit.Notify(player);
+        Assert.Null(level.DraggedUnit.Value);
+
+        level.StepSeconds(LevelPM.DrowningSeconds + 0.1f);
+        Assert.Equal(1, level.Count("loss"));
+        Assert.Equal(0, level.Count("win"));
     }
 
     [Fact]
