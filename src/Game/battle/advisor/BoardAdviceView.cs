@@ -27,9 +27,7 @@ public sealed class BoardAdviceView : Component
     public float showingDuration = 4f;
 
     private Ctx _ctx;
-    private Graphic[] _graphics = [];
-    private float[] _alphas = [];
-    private float _shownAt = float.NegativeInfinity;
+    private FadingNotice? _notice;
 
     /// <summary>The notice band is on the screen.</summary>
     public bool isNoticeShown => notice.gameObject.activeSelf;
@@ -40,11 +38,7 @@ public sealed class BoardAdviceView : Component
     public void SetCtx(Ctx ctx)
     {
         _ctx = ctx;
-        var found = new List<Graphic>();
-        notice.gameObject.GetComponentsInChildren(found, includeInactive: true);
-        _graphics = found.ToArray();
-        _alphas = _graphics.Select(graphic => graphic.color.a).ToArray();
-        notice.gameObject.SetActive(false);
+        _notice = new FadingNotice(notice.gameObject, FadeSeconds);
         hintRoot.SetActive(false);
         dragHint.ends = _ctx.dragEnds;
         _ctx.onNotice.SubscribeWithSkip(ShowNotice).AddTo(this);
@@ -56,19 +50,7 @@ public sealed class BoardAdviceView : Component
         _ctx.shownHint.Subscribe(this, static (hint, self) => self.ShowHint(hint)).AddTo(this);
     }
 
-    protected override void Update()
-    {
-        if (!notice.gameObject.activeSelf)
-            return;
-        var shownFor = Time.realtimeSinceStartup - _shownAt;
-        if (shownFor >= showingDuration)
-        {
-            notice.gameObject.SetActive(false);
-            return;
-        }
-
-        SetFade(Math.Clamp((showingDuration - shownFor) / FadeSeconds, 0f, 1f));
-    }
+    protected override void Update() => _notice?.Update(showingDuration);
 
     private void ShowHint(HintDrag? hint)
     {
@@ -92,18 +74,7 @@ public sealed class BoardAdviceView : Component
             noticeBand.color = lost ? LostColour : NoHintColour;
         // Over the level's labels made since the screens were.
         transform.SetAsLastSibling();
-        notice.gameObject.SetActive(true);
-        _shownAt = Time.realtimeSinceStartup;
-        SetFade(1f);
-    }
-
-    private void SetFade(float fade)
-    {
-        for (var i = 0; i < _graphics.Length; i++)
-        {
-            var c = _graphics[i].color;
-            _graphics[i].color = new Color(c.r, c.g, c.b, _alphas[i] * fade);
-        }
+        _notice?.Show();
     }
 
     /// <summary>The band of a lost board's notice: a deep red.</summary>

@@ -24,9 +24,7 @@ public sealed class NoVideoNoticeView : Component
     public float showingDuration = 1.6f;
 
     private Ctx _ctx;
-    private Graphic[] _graphics = [];
-    private float[] _alphas = [];
-    private float _shownAt = float.NegativeInfinity;
+    private FadingNotice? _notice;
 
     /// <summary>True while the message is on the screen.</summary>
     public bool IsShown => view.gameObject.activeSelf;
@@ -34,30 +32,11 @@ public sealed class NoVideoNoticeView : Component
     public void SetCtx(Ctx ctx)
     {
         _ctx = ctx;
-        var found = new List<Graphic>();
-        view.gameObject.GetComponentsInChildren(found, includeInactive: true);
-        _graphics = found.ToArray();
-        _alphas = _graphics.Select(graphic => graphic.color.a).ToArray();
-        view.gameObject.SetActive(false);
+        _notice = new FadingNotice(view.gameObject, FadeSeconds);
         _ctx.show.Subscribe(Show).AddTo(this);
     }
 
-    protected override void Update()
-    {
-        if (!view.gameObject.activeSelf)
-        {
-            return;
-        }
-
-        var shownFor = Time.realtimeSinceStartup - _shownAt;
-        if (shownFor >= showingDuration)
-        {
-            view.gameObject.SetActive(false);
-            return;
-        }
-
-        SetFade(Math.Clamp((showingDuration - shownFor) / FadeSeconds, 0f, 1f));
-    }
+    protected override void Update() => _notice?.Update(showingDuration);
 
     private void Show()
     {
@@ -70,19 +49,8 @@ public sealed class NoVideoNoticeView : Component
         var centre = new Vector2(
             Math.Clamp(tap.X, half.X + Margin, MathF.Max(half.X + Margin, canvasSize.X - half.X - Margin)),
             Math.Clamp(tap.Y + liftAboveTap, half.Y + Margin, MathF.Max(half.Y + Margin, canvasSize.Y - half.Y - Margin)));
-        view.gameObject.SetActive(true);
+        _notice?.Show();
         view.PlacePivotAt(centre);
-        _shownAt = Time.realtimeSinceStartup;
-        SetFade(1f);
-    }
-
-    private void SetFade(float fade)
-    {
-        for (var i = 0; i < _graphics.Length; i++)
-        {
-            var c = _graphics[i].color;
-            _graphics[i].color = new Color(c.r, c.g, c.b, _alphas[i] * fade);
-        }
     }
 
     public readonly record struct Ctx(IReadOnlyReactiveTrigger show);

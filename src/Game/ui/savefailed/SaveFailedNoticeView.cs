@@ -17,55 +17,23 @@ public sealed class SaveFailedNoticeView : Component
     /// <summary>Seconds the message stays.</summary>
     public float showingDuration = 5f;
 
-    private Graphic[] _graphics = [];
-    private float[] _alphas = [];
-    private float _shownAt = float.NegativeInfinity;
+    private FadingNotice? _notice;
 
     /// <summary>True while the message is on the screen.</summary>
     public bool IsShown => view.gameObject.activeSelf;
 
     public void SetCtx(Ctx ctx)
     {
-        var found = new List<Graphic>();
-        view.gameObject.GetComponentsInChildren(found, includeInactive: true);
-        _graphics = found.ToArray();
-        _alphas = _graphics.Select(graphic => graphic.color.a).ToArray();
-        view.gameObject.SetActive(false);
+        _notice = new FadingNotice(view.gameObject, FadeSeconds);
         ctx.show.Subscribe(Show).AddTo(this);
     }
 
-    protected override void Update()
-    {
-        if (!view.gameObject.activeSelf)
-        {
-            return;
-        }
-
-        var shownFor = Time.realtimeSinceStartup - _shownAt;
-        if (shownFor >= showingDuration)
-        {
-            view.gameObject.SetActive(false);
-            return;
-        }
-
-        SetFade(Math.Clamp((showingDuration - shownFor) / FadeSeconds, 0f, 1f));
-    }
+    protected override void Update() => _notice?.Update(showingDuration);
 
     private void Show()
     {
         transform.SetAsLastSibling();
-        view.gameObject.SetActive(true);
-        _shownAt = Time.realtimeSinceStartup;
-        SetFade(1f);
-    }
-
-    private void SetFade(float fade)
-    {
-        for (var i = 0; i < _graphics.Length; i++)
-        {
-            var c = _graphics[i].color;
-            _graphics[i].color = new Color(c.r, c.g, c.b, _alphas[i] * fade);
-        }
+        _notice?.Show();
     }
 
     public readonly record struct Ctx(IReadOnlyReactiveTrigger show);
