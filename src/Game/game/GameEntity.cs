@@ -19,7 +19,6 @@ public sealed class GameEntity : BaseDisposable
 {
     public const string ProfileKey = "GameProfile";
 
-    /// <summary>Stored text that could not be read as a profile is kept under this key (then ".1", ".2", …).</summary>
     private readonly Ctx _ctx;
 
     private readonly ReactiveEvent<LevelInfo> _nextLevel;
