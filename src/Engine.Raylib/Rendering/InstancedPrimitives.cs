@@ -62,10 +62,7 @@ public sealed unsafe class InstancedPrimitives : IDisposable
 
     private readonly Shader _shader;
     private readonly int _viewProjectionLoc;
-    private readonly int _lightDirectionLoc;
-    private readonly int _lightColorLoc;
-    private readonly int _skyAmbientLoc;
-    private readonly int _groundAmbientLoc;
+    private readonly LightUniforms _light;
     private readonly Dictionary<PrimitiveMeshes.Key, Batch> _batches = [];
     private readonly List<Batch> _used = [];
     private bool _disposed;
@@ -74,10 +71,7 @@ public sealed unsafe class InstancedPrimitives : IDisposable
     {
         _shader = shader;
         _viewProjectionLoc = Rl.GetShaderLocation(shader, "viewProjection");
-        _lightDirectionLoc = Rl.GetShaderLocation(shader, "lightDirection");
-        _lightColorLoc = Rl.GetShaderLocation(shader, "lightColor");
-        _skyAmbientLoc = Rl.GetShaderLocation(shader, "skyAmbient");
-        _groundAmbientLoc = Rl.GetShaderLocation(shader, "groundAmbient");
+        _light = new LightUniforms(shader);
     }
 
     /// <summary>The instanced drawer, or null when the GL is older than 3.3 or its shader does not compile.</summary>
@@ -95,10 +89,7 @@ public sealed unsafe class InstancedPrimitives : IDisposable
     /// <summary>Sets the light; the direction is in the renderer's (right-handed) world.</summary>
     public void SetLight(Vector3 direction, Vector3 color, Vector3 skyAmbient, Vector3 groundAmbient)
     {
-        Rl.SetShaderValue(_shader, _lightDirectionLoc, Vector3.Normalize(direction), ShaderUniformDataType.Vec3);
-        Rl.SetShaderValue(_shader, _lightColorLoc, color, ShaderUniformDataType.Vec3);
-        Rl.SetShaderValue(_shader, _skyAmbientLoc, skyAmbient, ShaderUniformDataType.Vec3);
-        Rl.SetShaderValue(_shader, _groundAmbientLoc, groundAmbient, ShaderUniformDataType.Vec3);
+        _light.Set(direction, color, skyAmbient, groundAmbient);
     }
 
     /// <summary>Queues one primitive for <see cref="Flush"/>; <paramref name="transform"/> is the raylib model matrix one draw would use.</summary>

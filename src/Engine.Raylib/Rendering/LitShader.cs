@@ -74,20 +74,14 @@ public sealed class LitShader : IDisposable
         }
         """;
 
-    private readonly int _lightDirectionLoc;
-    private readonly int _lightColorLoc;
-    private readonly int _skyAmbientLoc;
-    private readonly int _groundAmbientLoc;
+    private readonly LightUniforms _light;
     private bool _disposed;
 
     private LitShader(Shader shader, bool isLit)
     {
         Shader = shader;
         IsLit = isLit;
-        _lightDirectionLoc = Rl.GetShaderLocation(shader, "lightDirection");
-        _lightColorLoc = Rl.GetShaderLocation(shader, "lightColor");
-        _skyAmbientLoc = Rl.GetShaderLocation(shader, "skyAmbient");
-        _groundAmbientLoc = Rl.GetShaderLocation(shader, "groundAmbient");
+        _light = new LightUniforms(shader);
     }
 
     public Shader Shader { get; }
@@ -126,10 +120,7 @@ public sealed class LitShader : IDisposable
             return;
         }
 
-        Rl.SetShaderValue(Shader, _lightDirectionLoc, Vector3.Normalize(direction), ShaderUniformDataType.Vec3);
-        Rl.SetShaderValue(Shader, _lightColorLoc, color, ShaderUniformDataType.Vec3);
-        Rl.SetShaderValue(Shader, _skyAmbientLoc, skyAmbient, ShaderUniformDataType.Vec3);
-        Rl.SetShaderValue(Shader, _groundAmbientLoc, groundAmbient, ShaderUniformDataType.Vec3);
+        _light.Set(direction, color, skyAmbient, groundAmbient);
     }
 
     public void Dispose()
