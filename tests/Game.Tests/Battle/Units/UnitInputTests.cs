@@ -1,5 +1,6 @@
 using System.Numerics;
 using Enums;
+using Game.Tests.Harness;
 using static Game.Tests.Battle.BattleLevels;
 using static GameData.LevelInfo;
 
@@ -117,19 +118,13 @@ public class UnitInputTests
             level.MoveTo(start + new Vector2(i, i));
         }
 
-        // Two windows of 120 frames: a steady per-frame cost shows in both, a one-off
-        // (first use of a runtime path) in one only, so the quieter window is judged.
-        var allocated = long.MaxValue;
-        for (var window = 0; window < 2; window++)
+        var allocated = SteadyAllocation.QuietestOf(() =>
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
             for (var i = 0; i < 120; i++)
             {
                 level.MoveTo(start + new Vector2(30 + i, 30 + (i * 0.5f)));
             }
-
-            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+        });
 
         Assert.Same(unit, level.DraggedUnit.Value);
         Assert.True(allocated < 1024, $"{allocated} bytes allocated over 120 frames of dragging");
