@@ -1,4 +1,5 @@
 using Game;
+using TestSupport;
 using TowerBattle.App.Tests.Window;
 using UI;
 
@@ -13,16 +14,7 @@ namespace TowerBattle.App.Tests.Playthrough;
 [Collection(PlaythroughCollection.Name)]
 public sealed class AdviceWindowTests : IDisposable
 {
-    private readonly string _shots;
-    private readonly bool _keepShots;
-
-    public AdviceWindowTests()
-    {
-        var wanted = Environment.GetEnvironmentVariable("TOWERBATTLE_PLAYTHROUGH_SHOTS");
-        _keepShots = !string.IsNullOrEmpty(wanted);
-        _shots = _keepShots ? wanted! : Path.Combine(Path.GetTempPath(), "towerbattle-shots-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_shots);
-    }
+    private readonly TempFolder _shots = PlaythroughWindow.ShotsFolder();
 
     [WindowFact]
     public void On_level_16_a_clicked_hint_shows_its_drag_and_the_stranding_move_is_told_lost_in_Chinese() => HintThenLostBoard("zh");
@@ -32,7 +24,7 @@ public sealed class AdviceWindowTests : IDisposable
 
     private void HintThenLostBoard(string language)
     {
-        using var game = new PlaythroughWindow(15, _shots, language: language);
+        using var game = new PlaythroughWindow(15, _shots.Path, language: language);
         var level = game.Content.levels[15];
         var info = game.FindOne<LevelInfoScreenUIView>();
         Assert.True(game.StepUntil(() => info.restartLevelButton.gameObject.activeInHierarchy, 30f), "the preview never handed over to play");
@@ -52,9 +44,5 @@ public sealed class AdviceWindowTests : IDisposable
         game.Shot("advice-lost-" + language);
     }
 
-    public void Dispose()
-    {
-        if (!_keepShots && Directory.Exists(_shots))
-            Directory.Delete(_shots, recursive: true);
-    }
+    public void Dispose() => _shots.Dispose();
 }

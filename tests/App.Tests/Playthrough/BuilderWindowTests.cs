@@ -1,4 +1,5 @@
 using Game;
+using TestSupport;
 using TowerBattle.App.Tests.Window;
 using UI;
 
@@ -16,21 +17,12 @@ public sealed class BuilderWindowTests : IDisposable
     // The third level: a soldier of 2 under a soldier of 3, against an enemy soldier of 5.
     private const int ThirdLevelIndex = 2;
 
-    private readonly string _shots;
-    private readonly bool _keepShots;
-
-    public BuilderWindowTests()
-    {
-        var wanted = Environment.GetEnvironmentVariable("TOWERBATTLE_PLAYTHROUGH_SHOTS");
-        _keepShots = !string.IsNullOrEmpty(wanted);
-        _shots = _keepShots ? wanted! : Path.Combine(Path.GetTempPath(), "towerbattle-shots-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_shots);
-    }
+    private readonly TempFolder _shots = PlaythroughWindow.ShotsFolder();
 
     [WindowFact]
     public void The_builder_is_reached_by_playing_a_level_up_is_bought_by_clicking_and_play_starts_the_next_level()
     {
-        using var game = new PlaythroughWindow(ThirdLevelIndex, _shots);
+        using var game = new PlaythroughWindow(ThirdLevelIndex, _shots.Path);
         var third = game.Content.levels[ThirdLevelIndex];
         var levelInfo = game.FindOne<LevelInfoScreenUIView>();
         Assert.True(game.StepUntil(() => levelInfo.restartLevelButton.gameObject.activeInHierarchy, 30f), "the third level never came to play");
@@ -72,11 +64,5 @@ public sealed class BuilderWindowTests : IDisposable
         Assert.Empty(game.Find<ProgressingTowerView>());
     }
 
-    public void Dispose()
-    {
-        if (!_keepShots && Directory.Exists(_shots))
-        {
-            Directory.Delete(_shots, recursive: true);
-        }
-    }
+    public void Dispose() => _shots.Dispose();
 }

@@ -1,4 +1,5 @@
 using Engine;
+using TestSupport;
 using TowerBattle.App.Tests.Window;
 using UI;
 using Velmar.RateUs;
@@ -15,21 +16,12 @@ public sealed class RateUsWindowTests : IDisposable
 {
     private const string StorePage = "https://example.org/towerbattle";
 
-    private readonly string _shots;
-    private readonly bool _keepShots;
-
-    public RateUsWindowTests()
-    {
-        var wanted = Environment.GetEnvironmentVariable("TOWERBATTLE_PLAYTHROUGH_SHOTS");
-        _keepShots = !string.IsNullOrEmpty(wanted);
-        _shots = _keepShots ? wanted! : Path.Combine(Path.GetTempPath(), "towerbattle-shots-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_shots);
-    }
+    private readonly TempFolder _shots = PlaythroughWindow.ShotsFolder();
 
     [WindowFact]
     public void After_a_win_the_prompt_opens_its_stars_light_as_clicked_and_five_stars_open_the_store_page()
     {
-        using var game = new PlaythroughWindow(0, _shots, content => File.WriteAllText(
+        using var game = new PlaythroughWindow(0, _shots.Path, content => File.WriteAllText(
             Path.Combine(content, "rate-us.json"),
             $$"""{ "minTimeSinceStartup": 0, "minLevel": 1, "freezeTime": true, "GogglePlayURL": "{{StorePage}}" }"""));
         var opener = new RecordingUrlOpener();
@@ -63,11 +55,5 @@ public sealed class RateUsWindowTests : IDisposable
         Assert.True(game.StepUntil(() => win.viewRoot.activeInHierarchy && win.contentRoot.activeInHierarchy, 5f), "the win screen did not follow the prompt");
     }
 
-    public void Dispose()
-    {
-        if (!_keepShots && Directory.Exists(_shots))
-        {
-            Directory.Delete(_shots, recursive: true);
-        }
-    }
+    public void Dispose() => _shots.Dispose();
 }

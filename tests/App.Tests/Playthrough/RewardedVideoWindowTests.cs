@@ -1,5 +1,6 @@
 using Engine;
 using Game.UI;
+using TestSupport;
 using TowerBattle.App.Tests.Window;
 using UI;
 
@@ -14,16 +15,7 @@ namespace TowerBattle.App.Tests.Playthrough;
 [Collection(PlaythroughCollection.Name)]
 public sealed class RewardedVideoWindowTests : IDisposable
 {
-    private readonly string _shots;
-    private readonly bool _keepShots;
-
-    public RewardedVideoWindowTests()
-    {
-        var wanted = Environment.GetEnvironmentVariable("TOWERBATTLE_PLAYTHROUGH_SHOTS");
-        _keepShots = !string.IsNullOrEmpty(wanted);
-        _shots = _keepShots ? wanted! : Path.Combine(Path.GetTempPath(), "towerbattle-shots-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_shots);
-    }
+    private readonly TempFolder _shots = PlaythroughWindow.ShotsFolder();
 
     [WindowTheory]
     [InlineData("zh")]
@@ -31,7 +23,7 @@ public sealed class RewardedVideoWindowTests : IDisposable
     public void The_coin_offers_video_is_closed_early_once_and_watched_to_its_end_once(string language)
     {
         // The first level: one drag of our soldier onto the enemy's wins it.
-        using var game = new PlaythroughWindow(0, _shots, language: language);
+        using var game = new PlaythroughWindow(0, _shots.Path, language: language);
         var level = game.Content.levels[0];
         var agent = Assert.IsType<DesktopRewardedVideoAgent>(game.World.Platform.RewardedVideo);
         var levelInfo = game.FindOne<LevelInfoScreenUIView>();
@@ -82,11 +74,5 @@ public sealed class RewardedVideoWindowTests : IDisposable
         Assert.Equal(1f, Time.timeScale);
     }
 
-    public void Dispose()
-    {
-        if (!_keepShots && Directory.Exists(_shots))
-        {
-            Directory.Delete(_shots, recursive: true);
-        }
-    }
+    public void Dispose() => _shots.Dispose();
 }
