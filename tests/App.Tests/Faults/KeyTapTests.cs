@@ -16,8 +16,7 @@ public sealed class KeyTapTests
     [WindowFact]
     public void An_F11_tap_shorter_than_a_frame_switches_to_full_screen()
     {
-        using var shots = new TempFolder("towerbattle-keytap-");
-        using var game = new PlaythroughWindow(0, shots.Path);
+        using var game = new PlaythroughWindow(0);
         game.Step(3);
         Assert.False(game.Host.IsFullscreen);
         using var x11 = X11Display.Open();

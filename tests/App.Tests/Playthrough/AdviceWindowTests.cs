@@ -1,5 +1,4 @@
 using Game;
-using TestSupport;
 using TowerBattle.App.Tests.Window;
 using UI;
 
@@ -12,10 +11,8 @@ namespace TowerBattle.App.Tests.Playthrough;
 /// the pictures (docs/screens keeps them as advice-*.png).
 /// </summary>
 [Collection(PlaythroughCollection.Name)]
-public sealed class AdviceWindowTests : IDisposable
+public sealed class AdviceWindowTests
 {
-    private readonly TempFolder _shots = PlaythroughWindow.ShotsFolder();
-
     [WindowFact]
     public void On_level_16_a_clicked_hint_shows_its_drag_and_the_stranding_move_is_told_lost_in_Chinese() => HintThenLostBoard("zh");
 
@@ -24,7 +21,7 @@ public sealed class AdviceWindowTests : IDisposable
 
     private void HintThenLostBoard(string language)
     {
-        using var game = new PlaythroughWindow(15, _shots.Path, language: language);
+        using var game = new PlaythroughWindow(15, language: language);
         var level = game.Content.levels[15];
         var info = game.FindOne<LevelInfoScreenUIView>();
         Assert.True(game.StepUntil(() => info.restartLevelButton.gameObject.activeInHierarchy, 30f), "the preview never handed over to play");
@@ -43,6 +40,4 @@ public sealed class AdviceWindowTests : IDisposable
         game.StepSeconds(0.8f);
         game.Shot("advice-lost-" + language);
     }
-
-    public void Dispose() => _shots.Dispose();
 }

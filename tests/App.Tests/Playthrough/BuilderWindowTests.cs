@@ -1,5 +1,4 @@
 using Game;
-using TestSupport;
 using TowerBattle.App.Tests.Window;
 using UI;
 
@@ -12,17 +11,15 @@ namespace TowerBattle.App.Tests.Playthrough;
 /// when it is set.
 /// </summary>
 [Collection(PlaythroughCollection.Name)]
-public sealed class BuilderWindowTests : IDisposable
+public sealed class BuilderWindowTests
 {
     // The third level: a soldier of 2 under a soldier of 3, against an enemy soldier of 5.
     private const int ThirdLevelIndex = 2;
 
-    private readonly TempFolder _shots = PlaythroughWindow.ShotsFolder();
-
     [WindowFact]
     public void The_builder_is_reached_by_playing_a_level_up_is_bought_by_clicking_and_play_starts_the_next_level()
     {
-        using var game = new PlaythroughWindow(ThirdLevelIndex, _shots.Path);
+        using var game = new PlaythroughWindow(ThirdLevelIndex);
         var third = game.Content.levels[ThirdLevelIndex];
         var levelInfo = game.FindOne<LevelInfoScreenUIView>();
         Assert.True(game.StepUntil(() => levelInfo.restartLevelButton.gameObject.activeInHierarchy, 30f), "the third level never came to play");
@@ -63,6 +60,4 @@ public sealed class BuilderWindowTests : IDisposable
         Assert.Contains(game.Find<TowerBlockViewBase>(), view => ReferenceEquals(view.blockInfo, fourth.playerTower.towerBlocks[0]));
         Assert.Empty(game.Find<ProgressingTowerView>());
     }
-
-    public void Dispose() => _shots.Dispose();
 }

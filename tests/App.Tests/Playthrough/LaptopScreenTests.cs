@@ -1,6 +1,5 @@
 using Engine;
 using Game;
-using TestSupport;
 using TowerBattle.App.Tests.Window;
 using UI;
 
@@ -21,8 +20,7 @@ public sealed class LaptopScreenTests
     {
         using var screen = VirtualScreen.Start(1366, 768);
         Assert.True(screen is not null, "Xvfb could not start a 1366 × 768 screen");
-        using var shots = PlaythroughWindow.ShotsFolder("towerbattle-laptop-");
-        using var game = screen.OpenWindowOn(() => new PlaythroughWindow(0, shots.Path, language: language));
+        using var game = screen.OpenWindowOn(() => new PlaythroughWindow(0, language: language));
 
         // The whole window, title bar room included, is on the screen, at 9:16.
         var placement = game.Host.Placement ?? throw new InvalidOperationException("the window was not fitted");

@@ -38,13 +38,20 @@ internal sealed partial class PlaythroughWindow : IDisposable
     private readonly WorldScope _scope;
     private readonly GameSession _session;
     private readonly string _shotsFolder;
+    // The screenshots' folder when the test gave none: kept where the shots variable names one.
+    private readonly TempFolder? _ownedShots;
 
     /// <param name="adjustContent">Changes the content copy (its folder) before the game reads it, as a settings file for the run would.</param>
     /// <param name="language">The language of the texts ("zh" or "en").</param>
     /// <param name="towerLevel">The castle's level in the stored profile.</param>
-    public PlaythroughWindow(int levelIndex, string shotsFolder, Action<string>? adjustContent = null, string language = Game.Assets.Loading.ContentFiles.ReferenceLanguage, int towerLevel = 0)
+    public PlaythroughWindow(int levelIndex, string? shotsFolder = null, Action<string>? adjustContent = null, string language = Game.Assets.Loading.ContentFiles.ReferenceLanguage, int towerLevel = 0)
     {
-        _shotsFolder = shotsFolder;
+        if (shotsFolder is null)
+        {
+            _ownedShots = ShotsFolder();
+        }
+
+        _shotsFolder = shotsFolder ?? _ownedShots!.Path;
         var dataDir = _data.Path;
         File.WriteAllText(
             Path.Combine(dataDir, PersistentStore.FileName),
@@ -248,6 +255,7 @@ internal sealed partial class PlaythroughWindow : IDisposable
         _host.Dispose();
         _content.Dispose();
         _data.Dispose();
+        _ownedShots?.Dispose();
     }
 
     private static Vector2 Centre(RectTransform rect)

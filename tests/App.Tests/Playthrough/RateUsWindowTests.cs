@@ -1,5 +1,4 @@
 using Engine;
-using TestSupport;
 using TowerBattle.App.Tests.Window;
 using UI;
 using Velmar.RateUs;
@@ -12,16 +11,14 @@ namespace TowerBattle.App.Tests.Playthrough;
 /// (a stand-in here that only records it). TOWERBATTLE_PLAYTHROUGH_SHOTS keeps the screenshot.
 /// </summary>
 [Collection(PlaythroughCollection.Name)]
-public sealed class RateUsWindowTests : IDisposable
+public sealed class RateUsWindowTests
 {
     private const string StorePage = "https://example.org/towerbattle";
-
-    private readonly TempFolder _shots = PlaythroughWindow.ShotsFolder();
 
     [WindowFact]
     public void After_a_win_the_prompt_opens_its_stars_light_as_clicked_and_five_stars_open_the_store_page()
     {
-        using var game = new PlaythroughWindow(0, _shots.Path, content => File.WriteAllText(
+        using var game = new PlaythroughWindow(0, adjustContent: content => File.WriteAllText(
             Path.Combine(content, "rate-us.json"),
             $$"""{ "minTimeSinceStartup": 0, "minLevel": 1, "freezeTime": true, "GogglePlayURL": "{{StorePage}}" }"""));
         var opener = new RecordingUrlOpener();
@@ -54,6 +51,4 @@ public sealed class RateUsWindowTests : IDisposable
         var win = game.FindOne<WinScreenUIView>();
         Assert.True(game.StepUntil(() => win.viewRoot.activeInHierarchy && win.contentRoot.activeInHierarchy, 5f), "the win screen did not follow the prompt");
     }
-
-    public void Dispose() => _shots.Dispose();
 }

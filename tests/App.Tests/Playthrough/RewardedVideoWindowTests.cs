@@ -1,6 +1,5 @@
 using Engine;
 using Game.UI;
-using TestSupport;
 using TowerBattle.App.Tests.Window;
 using UI;
 
@@ -13,17 +12,15 @@ namespace TowerBattle.App.Tests.Playthrough;
 /// TOWERBATTLE_PLAYTHROUGH_SHOTS when it is set (docs/screens holds the chosen ones).
 /// </summary>
 [Collection(PlaythroughCollection.Name)]
-public sealed class RewardedVideoWindowTests : IDisposable
+public sealed class RewardedVideoWindowTests
 {
-    private readonly TempFolder _shots = PlaythroughWindow.ShotsFolder();
-
     [WindowTheory]
     [InlineData("zh")]
     [InlineData("en")]
     public void The_coin_offers_video_is_closed_early_once_and_watched_to_its_end_once(string language)
     {
         // The first level: one drag of our soldier onto the enemy's wins it.
-        using var game = new PlaythroughWindow(0, _shots.Path, language: language);
+        using var game = new PlaythroughWindow(0, language: language);
         var level = game.Content.levels[0];
         var agent = Assert.IsType<DesktopRewardedVideoAgent>(game.World.Platform.RewardedVideo);
         var levelInfo = game.FindOne<LevelInfoScreenUIView>();
@@ -73,6 +70,4 @@ public sealed class RewardedVideoWindowTests : IDisposable
         Assert.True(win.continueButton.gameObject.activeInHierarchy);
         Assert.Equal(1f, Time.timeScale);
     }
-
-    public void Dispose() => _shots.Dispose();
 }

@@ -1,6 +1,5 @@
 using Engine;
 using Game.UI;
-using TestSupport;
 using TowerBattle.App.Tests.Window;
 
 namespace TowerBattle.App.Tests.Playthrough;
@@ -14,8 +13,7 @@ public sealed class SettingsWindowTests
     {
         using var screen = VirtualScreen.Start(1366, 768);
         Assert.True(screen is not null, "Xvfb could not start a 1366 × 768 screen");
-        using var shots = new TempFolder("towerbattle-settings-");
-        using var game = screen.OpenWindowOn(() => new PlaythroughWindow(0, shots.Path, language: "en"));
+        using var game = screen.OpenWindowOn(() => new PlaythroughWindow(0, language: "en"));
         var settings = game.FindOne<SettingsScreenView>();
         game.Click(settings.gearButton);
         Assert.True(settings.panel.activeInHierarchy, "the gear did not open the panel");
