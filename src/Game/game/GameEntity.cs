@@ -415,7 +415,8 @@ public sealed class GameEntity : BaseDisposable
             contentProvider: _ctx.contentProvider,
             currentLevelInfo: currentLevelInfo,
             uiCanvas: _ctx.uiRoot,
-            playerLooks: CurrentPlayerLooks())));
+            playerLooks: CurrentPlayerLooks(),
+            tutorialTargets: MainScreen?.builderTutorialTargets)));
     }
 
     // Like a level, a builder stage that is left leaves the children at once.

@@ -29,6 +29,7 @@ public sealed class MainScreenEntity : BaseDisposable
 
         CreateStartScreenUIEntity();
         CreateBuilderScreenEntity();
+        builderTutorialTargets = new BuilderScreenTutorialTargets(() => BuilderScreen?.View);
         CreateWinScreenUIEntity();
         CreateGameOverScreenUIEntity();
         CreateLevelInfoScreenUIEntity();
@@ -52,6 +53,9 @@ public sealed class MainScreenEntity : BaseDisposable
             }
         }));
     }
+
+    /// <summary>Where the builder screen's card and play button stand, for the builder lesson to point at.</summary>
+    public ITutorialTargets builderTutorialTargets { get; }
 
     /// <summary>Fired on every win; the rating prompt's milestone.</summary>
     internal IReadOnlyReactiveTrigger RateUsTrigger => _rateUsTrigger;

@@ -1,112 +1,235 @@
 using Microsoft.CodeAnalysis;
 using Microsoft.CodeAnalysis.CSharp;
-using Microsoft.CodeAnalysis.CSharp.Syntax;
 
 namespace Game.Tests.Architecture;
 
 /// <summary>
-/// One feature, one folder: a folder of the game may use another, but never through a circle back
-/// to itself, and the shared helpers use no feature. The game's sources are bound by the compiler,
-/// so every name counts by what it refers to, not by how it is spelled.
+/// One feature, one folder, and the game's subsystems in one direction: a folder of the game may
+/// use another, but never through a circle back to itself; the layers under everything (the
+/// reactive framework, the game data, the shared types and helpers) use no subsystem; and one
+/// subsystem uses another only where it builds it or is handed it, as listed below. Every use the
+/// compiler binds counts, written as a name or not (see <see cref="BoundUses"/>).
 /// </summary>
 public class FolderDependencyTests
 {
-    private const string SharedFolder = "shared";
+    // src/Game's top-level folders under everything, lowest first: each uses only those before it,
+    // and every subsystem may use all of them.
+    private static readonly string[] Layers = ["framework", "data", "shared"];
 
-    private static readonly Lazy<Dictionary<string, Dictionary<string, SortedSet<string>>>> Uses = new(ReadUses);
+    // The subsystems: the game shell and flow (with the player's settings kept beside its profile),
+    // the battle, the meta progression, the screens and tutorials, the outside services, and the
+    // sounds, haptics and opponent identity.
+    private static readonly string[] Subsystems = ["game", "settings", "battle", "meta", "ui", "services", "feedback"];
+
+    // Every use of one subsystem by another, and why: the one builds the other, or hands it what it
+    // needs. A new edge is decided here, never in a circle.
+    private static readonly Dictionary<(string From, string To), string> Composition = new()
+    {
+        [("game", "battle")] = "the game entity loads each battle level",
+        [("game", "meta")] = "the game entity loads the builder stage and makes the level-up controller and the feature unlock",
+        [("game", "ui")] = "the game entity makes the main screen with every screen",
+        [("game", "services")] = "the game entity makes the analytics, the tracking step and the ads controller",
+        [("game", "settings")] = "the game entity keeps the player's settings beside the profile",
+        [("battle", "meta")] = "a level makes its road map; the player's tower wears the unlocked looks",
+        [("battle", "ui")] = "a level makes its tutorial and hands it the targets; kill rewards and the board advice use the coin label and the tutorial's drag",
+        [("battle", "feedback")] = "a level makes its vibration, sounds and the opponent's identity its enemy towers show",
+        [("meta", "ui")] = "the builder stage makes the builder lesson and hands it the screen's targets",
+        [("meta", "feedback")] = "the builder stage makes the level-ups' sounds",
+        [("ui", "services")] = "the main screen makes the rating prompt",
+    };
+
+    private static readonly Lazy<Dictionary<string, Dictionary<string, SortedSet<string>>>> LeafUses = new(() => GameUses(leaf: true));
+    private static readonly Lazy<Dictionary<string, Dictionary<string, SortedSet<string>>>> TopUses = new(() => GameUses(leaf: false));
 
     [Fact]
     public void NoFolderOfTheGameReachesItselfThroughOthers()
     {
-        var circles = Circles(Uses.Value).Select(circle => string.Join(" -> ", circle.Append(circle[0])) + ": " + Because(circle)).ToList();
+        var circles = Circles(LeafUses.Value);
 
         Assert.True(circles.Count == 0, "Folders that use each other in a circle:\n" + string.Join("\n", circles));
     }
 
     [Fact]
-    public void TheSharedHelpersUseNoFeatureFolder()
+    public void NoSubsystemReachesItselfThroughOthers()
     {
-        var features = Uses.Value.GetValueOrDefault(SharedFolder, [])
-            .Where(use => !use.Key.StartsWith("framework", StringComparison.Ordinal) && !use.Key.StartsWith("data", StringComparison.Ordinal))
-            .Select(use => $"{use.Key} ({string.Join(", ", use.Value)})")
-            .ToList();
+        var circles = Circles(TopUses.Value);
 
-        Assert.True(features.Count == 0, "shared/ uses " + string.Join("; ", features));
+        Assert.True(circles.Count == 0, "Subsystems that use each other in a circle:\n" + string.Join("\n", circles));
     }
 
-    private static string Because(IReadOnlyList<string> circle) =>
-        string.Join("; ", circle.Select((folder, i) => $"{folder} uses {string.Join(", ", Uses.Value[folder][circle[(i + 1) % circle.Count]].Take(3))}"));
-
-    // folder -> folder it uses -> "File.cs:Type" pairs that show it.
-    private static Dictionary<string, Dictionary<string, SortedSet<string>>> ReadUses()
+    [Fact]
+    public void SubsystemsUseEachOtherOnlyWhereOneBuildsTheOther()
     {
-        var root = GameSourceFolder();
-        var files = Directory.EnumerateFiles(root, "*.cs", SearchOption.AllDirectories)
-            .Where(file => !file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal)
-                && !file.Contains($"{Path.DirectorySeparatorChar}bin{Path.DirectorySeparatorChar}", StringComparison.Ordinal))
+        var uses = TopUses.Value;
+        var unlisted = uses
+            .SelectMany(from => from.Value.Keys.Select(to => (From: from.Key, To: to)))
+            .Where(edge => Subsystems.Contains(edge.From) && Subsystems.Contains(edge.To) && !Composition.ContainsKey(edge))
+            .Select(edge => Edge(uses, edge.From, edge.To))
             .ToList();
-        var parse = new CSharpParseOptions(LanguageVersion.Preview);
-        var trees = files.Select(file => CSharpSyntaxTree.ParseText(File.ReadAllText(file), parse, path: file)).ToList();
-        // The SDK's implicit usings of every project.
-        trees.Add(CSharpSyntaxTree.ParseText(
-            "global using System; global using System.Collections.Generic; global using System.IO; global using System.Linq; global using System.Net.Http; global using System.Threading; global using System.Threading.Tasks;",
-            parse));
-        var references = ((string)AppContext.GetData("TRUSTED_PLATFORM_ASSEMBLIES")!).Split(Path.PathSeparator)
-            .Append(typeof(Engine.World).Assembly.Location)
-            .Append(typeof(R3.Observable).Assembly.Location)
+        var unused = Composition.Keys.Where(edge => !uses.GetValueOrDefault(edge.From, []).ContainsKey(edge.To))
+            .Select(edge => $"{edge.From} → {edge.To} is listed but nothing uses it")
+            .ToList();
+
+        Assert.True(unlisted.Count == 0 && unused.Count == 0,
+            "Subsystem uses not listed in Composition:\n" + string.Join("\n", unlisted) + "\n" + string.Join("\n", unused));
+    }
+
+    [Fact]
+    public void EachLayerUsesOnlyTheLayersBeneathIt()
+    {
+        var uses = TopUses.Value;
+        var unknown = uses.Keys.Concat(uses.Values.SelectMany(to => to.Keys))
             .Distinct()
-            .Select(path => MetadataReference.CreateFromFile(path));
-        var compilation = CSharpCompilation.Create("Game", trees, references,
-            new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary, nullableContextOptions: NullableContextOptions.Enable));
-        // Unbound names would hide uses: the sources must bind as the real build binds them.
-        var errors = compilation.GetDiagnostics().Where(d => d.Severity == DiagnosticSeverity.Error).Take(5).ToList();
-        Assert.True(errors.Count == 0, "The game's sources do not bind:\n" + string.Join("\n", errors));
+            .Where(folder => !Layers.Contains(folder) && !Subsystems.Contains(folder))
+            .ToList();
+        var upward = Layers
+            .SelectMany((layer, i) => uses.GetValueOrDefault(layer, []).Keys
+                .Where(to => !Layers.Take(i).Contains(to))
+                .Select(to => Edge(uses, layer, to)))
+            .ToList();
 
-        var uses = new Dictionary<string, Dictionary<string, SortedSet<string>>>();
-        foreach (var tree in trees.Where(t => t.FilePath.Length > 0))
+        Assert.True(unknown.Count == 0, "Folders that are neither a layer nor a subsystem: " + string.Join(", ", unknown));
+        Assert.True(upward.Count == 0, "Layers that use what stands on them:\n" + string.Join("\n", upward));
+    }
+
+    // Ways a file of b/ uses a type of a/ without writing its name, each with the sources that show
+    // it: a/ names b/ openly, and b/UseB.cs may reach back only by that form. Where the type has to
+    // come from somewhere, it comes from c/, which b/ names openly: then a → b → c → a is a circle
+    // anyway, and only a counted form makes the shortest one a → b → a.
+    private static readonly Dictionary<string, (string A, string B, string C)> UnwrittenForms = new()
+    {
+        ["a var local"] = (
+            "public class Made { }",
+            "public static class UseB { public static string? Run() { var made = Source.Make(); return made.ToString(); } }",
+            "public static class Source { public static Made Make() => new(); }"),
+        ["a deconstruction by an extension"] = (
+            "public static class Parts { public static void Deconstruct(this BPoint point, out int x, out int y) { x = point.X; y = point.Y; } }",
+            "public struct BPoint { public int X; public int Y; } public static class UseB { public static int Run() { var (x, y) = new BPoint(); return x + y; } }",
+            ""),
+        ["deconstructed parts"] = (
+            "public class Made { }",
+            "public static class UseB { public static string? Run() { var (made, _) = Source.Pair(); return made.ToString(); } }",
+            "public static class Source { public static (Made, int) Pair() => (new(), 1); }"),
+        ["an extension call"] = (
+            "public static class Numbers { public static int Doubled(this int n) => n * 2; }",
+            "public static class UseB { public static int Run(int n) => n.Doubled(); }",
+            ""),
+        ["a foreach by an extension GetEnumerator"] = (
+            "public static class Bags { public static System.Collections.Generic.IEnumerator<int> GetEnumerator(this BBag bag) { yield return 1; } }",
+            "public sealed class BBag { } public static class UseB { public static int Run() { var sum = 0; foreach (var item in new BBag()) sum += item; return sum; } }",
+            ""),
+        ["a collection initializer's extension Add"] = (
+            "public static class Lists { public static void Add(this BList list, int item) { } }",
+            "public sealed class BList : System.Collections.IEnumerable { public System.Collections.IEnumerator GetEnumerator() => null!; } public static class UseB { public static BList Run() => new() { 1, 2 }; }",
+            ""),
+        ["a query's extension Select"] = (
+            "public static class Queries { public static int Select(this BSource source, System.Func<int, int> pick) => pick(1); }",
+            "public sealed class BSource { } public static class UseB { public static int Run() => from x in new BSource() select x + 1; }",
+            ""),
+        ["a lambda's parameter"] = (
+            "public class Made { }",
+            "public static class UseB { public static void Run() => Source.Each(item => item.ToString()); }",
+            "public static class Source { public static void Each(System.Action<Made> act) => act(new()); }"),
+        ["a target-typed new"] = (
+            "public class Made { }",
+            "public static class UseB { public static void Run() => Source.Take(new()); }",
+            "public static class Source { public static void Take(Made made) { } }"),
+    };
+
+    public static TheoryData<string> UnwrittenFormNames() => new(UnwrittenForms.Keys);
+
+    [Theory]
+    [MemberData(nameof(UnwrittenFormNames))]
+    public void ACircleClosedOnlyByAUseWithoutTheNameWrittenIsStillFoundAndNamed(string form)
+    {
+        var (a, b, c) = UnwrittenForms[form];
+        var sources = new Dictionary<string, string>
         {
-            var model = compilation.GetSemanticModel(tree);
-            var from = FolderOf(root, tree.FilePath);
-            foreach (var name in tree.GetRoot().DescendantNodes().OfType<SimpleNameSyntax>())
+            ["a/A.cs"] = "public class A { public B? b; } " + a,
+            ["b/B.cs"] = "public class B { }",
+            ["b/UseB.cs"] = b,
+            ["c/Source.cs"] = c,
+        };
+        var root = Path.Combine(Path.GetTempPath(), "folder-fixture");
+        var compilation = GameSources.Compile(sources.Select(source =>
+            CSharpSyntaxTree.ParseText("namespace Fixture; " + source.Value, GameSources.ParseOptions, path: Path.Combine(root, source.Key))));
+        GameSources.AssertBinds(compilation);
+
+        var circle = Assert.Single(Circles(UsesBetween(compilation, root, leaf: true)));
+
+        Assert.StartsWith("a → b → a", circle, StringComparison.Ordinal);
+        Assert.DoesNotContain("a → b → c", circle, StringComparison.Ordinal);
+        Assert.Contains("b → a: b/UseB.cs:1", circle, StringComparison.Ordinal);
+    }
+
+    private static Dictionary<string, Dictionary<string, SortedSet<string>>> GameUses(bool leaf)
+    {
+        GameSources.AssertBinds(GameSources.Game);
+        return UsesBetween(GameSources.Game, GameSources.Folder, leaf);
+    }
+
+    // folder -> folder it uses -> "folder/File.cs:line Type" that show it. Files directly in the
+    // root belong to no folder.
+    private static Dictionary<string, Dictionary<string, SortedSet<string>>> UsesBetween(Compilation compilation, string root, bool leaf)
+    {
+        var uses = new Dictionary<string, Dictionary<string, SortedSet<string>>>();
+        foreach (var use in BoundUses.Of(compilation))
+        {
+            var from = FolderOf(root, use.from, leaf);
+            var to = FolderOf(root, use.to, leaf);
+            if (from is null || to is null || from == to)
             {
-                var info = model.GetSymbolInfo(name);
-                if ((info.Symbol ?? info.CandidateSymbols.FirstOrDefault()) is not { } symbol || symbol is INamespaceSymbol)
-                {
-                    continue;
-                }
-
-                // A member counts as a use of the outermost type that declares it: that type's file is the one used.
-                var type = symbol as INamedTypeSymbol ?? symbol.ContainingType;
-                while (type?.ContainingType is not null)
-                {
-                    type = type.ContainingType;
-                }
-
-                if (type?.OriginalDefinition.Locations.FirstOrDefault(l => l.IsInSource)?.SourceTree?.FilePath is not { } declared)
-                {
-                    continue;
-                }
-
-                var to = FolderOf(root, declared);
-                if (to != from)
-                {
-                    uses.TryAdd(from, []);
-                    uses[from].TryAdd(to, []);
-                    uses[from][to].Add($"{Path.GetFileName(tree.FilePath)}:{type.Name}");
-                }
+                continue;
             }
+
+            uses.TryAdd(from, []);
+            uses[from].TryAdd(to, []);
+            uses[from][to].Add($"{Path.GetRelativePath(root, use.from).Replace(Path.DirectorySeparatorChar, '/')}:{use.line} {use.type}");
         }
 
         return uses;
     }
 
-    // The strongly connected groups of more than one folder, each as one circle through its members.
-    private static List<List<string>> Circles(Dictionary<string, Dictionary<string, SortedSet<string>>> uses)
+    private static string? FolderOf(string root, string file, bool leaf)
+    {
+        var folder = Path.GetRelativePath(root, Path.GetDirectoryName(file)!).Replace(Path.DirectorySeparatorChar, '/');
+        if (folder == ".")
+        {
+            return null;
+        }
+
+        return leaf ? folder : folder.Split('/')[0];
+    }
+
+    private static string Edge(Dictionary<string, Dictionary<string, SortedSet<string>>> uses, string from, string to)
+    {
+        var shown = uses[from][to];
+        var more = shown.Count > 3 ? $" and {shown.Count - 3} more" : "";
+        return $"  {from} → {to}: {string.Join("; ", shown.Take(3))}{more}";
+    }
+
+    // One entry per strongly connected group of more than one folder: a shortest circle through it
+    // ("battle → ui → battle"), the rest of the group when it holds more, then each of the
+    // circle's edges with the uses that make it.
+    private static List<string> Circles(Dictionary<string, Dictionary<string, SortedSet<string>>> uses) =>
+        Groups(uses)
+            .Select(group =>
+            {
+                var circle = OneCircle(group.Min(StringComparer.Ordinal)!, group, uses);
+                var rest = group.Except(circle).Order(StringComparer.Ordinal).ToList();
+                return string.Join(" → ", circle.Append(circle[0]))
+                    + (rest.Count > 0 ? $" (in one circle with {string.Join(", ", rest)} too)" : "") + "\n"
+                    + string.Join("\n", circle.Select((folder, i) => Edge(uses, folder, circle[(i + 1) % circle.Count])));
+            })
+            .ToList();
+
+    // Tarjan's strongly connected components.
+    private static List<HashSet<string>> Groups(Dictionary<string, Dictionary<string, SortedSet<string>>> uses)
     {
         var index = new Dictionary<string, int>();
         var low = new Dictionary<string, int>();
         var stack = new Stack<string>();
-        var circles = new List<List<string>>();
+        var groups = new List<HashSet<string>>();
         foreach (var folder in uses.Keys.Order(StringComparer.Ordinal))
         {
             if (!index.ContainsKey(folder))
@@ -115,13 +238,13 @@ public class FolderDependencyTests
             }
         }
 
-        return circles;
+        return groups;
 
         void Visit(string folder)
         {
             index[folder] = low[folder] = index.Count;
             stack.Push(folder);
-            foreach (var used in uses.GetValueOrDefault(folder, []).Keys)
+            foreach (var used in uses.GetValueOrDefault(folder, []).Keys.Order(StringComparer.Ordinal))
             {
                 if (!index.ContainsKey(used))
                 {
@@ -147,13 +270,13 @@ public class FolderDependencyTests
 
                 if (group.Count > 1)
                 {
-                    circles.Add(OneCircle(folder, group, uses));
+                    groups.Add(group);
                 }
             }
         }
     }
 
-    // A shortest way from the folder back to itself inside its group, for a readable message.
+    // A shortest way from the folder back to itself inside its group.
     private static List<string> OneCircle(string start, HashSet<string> group, Dictionary<string, Dictionary<string, SortedSet<string>>> uses)
     {
         var cameFrom = new Dictionary<string, string>();
@@ -161,7 +284,7 @@ public class FolderDependencyTests
         while (queue.Count > 0)
         {
             var folder = queue.Dequeue();
-            foreach (var used in uses.GetValueOrDefault(folder, []).Keys.Where(group.Contains))
+            foreach (var used in uses.GetValueOrDefault(folder, []).Keys.Where(group.Contains).Order(StringComparer.Ordinal))
             {
                 if (used == start)
                 {
@@ -182,20 +305,6 @@ public class FolderDependencyTests
             }
         }
 
-        return [.. group];
-    }
-
-    private static string FolderOf(string root, string file) =>
-        Path.GetRelativePath(root, Path.GetDirectoryName(file)!).Replace(Path.DirectorySeparatorChar, '/');
-
-    private static string GameSourceFolder()
-    {
-        var folder = new DirectoryInfo(AppContext.BaseDirectory);
-        while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "TowerBattle.slnx")))
-        {
-            folder = folder.Parent;
-        }
-
-        return Path.Combine(folder?.FullName ?? throw new DirectoryNotFoundException("no repository above the tests"), "src", "Game");
+        return [.. group.Order(StringComparer.Ordinal)];
     }
 }

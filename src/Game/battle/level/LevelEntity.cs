@@ -343,7 +343,8 @@ public sealed class LevelEntity : BaseDisposable
             moneyLevelUpBlocked: null,
             tutorialType: _ctx.levelInfo.TutorialType,
             tutorialTemplate: _ctx.levelInfo.tutorial,
-            uiRoot: _ctx.uiRoot)));
+            uiRoot: _ctx.uiRoot,
+            targets: new LevelTutorialTargets(_towers, _unitsTransforms))));
     }
 
     private void CreateCameraEntity()

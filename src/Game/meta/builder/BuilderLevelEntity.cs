@@ -71,7 +71,8 @@ public sealed class BuilderLevelEntity : BaseDisposable
             moneyLevelUpBlocked: _ctx.moneyLevelUpBlocked,
             tutorialType: TutorialType.BUILDER,
             tutorialTemplate: _ctx.contentProvider.builderTutorialView,
-            uiRoot: _ctx.uiCanvas)));
+            uiRoot: _ctx.uiCanvas,
+            targets: _ctx.tutorialTargets)));
     }
 
     private void CreateBuilderCameraEntity()
@@ -178,5 +179,6 @@ public sealed class BuilderLevelEntity : BaseDisposable
         ContentProvider contentProvider,
         LevelInfo currentLevelInfo,
         RectTransform? uiCanvas,
-        PlayerLooks? playerLooks = null);
+        PlayerLooks? playerLooks = null,
+        ITutorialTargets? tutorialTargets = null);
 }

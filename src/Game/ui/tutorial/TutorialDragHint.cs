@@ -30,8 +30,9 @@ public sealed class TutorialDragHint : Component
     /// <summary>When set, the drag runs between the points it gives instead of <see cref="from"/> and <see cref="to"/>.</summary>
     public ITutorialDragEnds? ends;
 
-    private readonly TutorialTargetFinder _fromFinder = new();
-    private readonly TutorialTargetFinder _toFinder = new();
+    /// <summary>What <see cref="from"/> and <see cref="to"/> name; the tutorial's view hands it over from the tutorial's maker.</summary>
+    public ITutorialTargets? targets;
+
     private float _time;
 
     /// <summary>Where the loop stands, seconds from its start.</summary>
@@ -75,8 +76,10 @@ public sealed class TutorialDragHint : Component
     {
         if (ends != null)
             return ends.TryFind(out start, out startHalf, out end);
+        start = default;
+        startHalf = default;
         end = default;
-        return _fromFinder.TryFind(from, out start, out startHalf) && _toFinder.TryFind(to, out end, out _);
+        return targets is not null && targets.TryFind(from, out start, out startHalf) && targets.TryFind(to, out end, out _);
     }
 
     /// <summary>The hand at time <paramref name="t"/> of the loop: how far along the arc (0 to 1), whether it presses, how opaque.</summary>

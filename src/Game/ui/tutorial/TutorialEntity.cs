@@ -9,7 +9,8 @@ namespace Game;
 /// <summary>
 /// One tutorial overlay and the rules that pick its stage, chosen by the tutorial type. A battle
 /// level makes one from its level file; the builder makes the builder lesson. It lives as long as
-/// the level that made it. Fields a maker does not use stay unset.
+/// the level that made it. Fields a maker does not use stay unset; the maker also says where the
+/// hints' targets stand (a tutorial without them shows its texts and no hand).
 /// </summary>
 public sealed class TutorialEntity : BaseDisposable
 {
@@ -62,7 +63,7 @@ public sealed class TutorialEntity : BaseDisposable
         if (_ctx.uiRoot is null)
             return;
         _view = TemplateViews.InstantiateOrNull<TutorialView>(_ctx.tutorialTemplate, _ctx.uiRoot);
-        _view?.SetCtx(new TutorialView.Ctx(showStage: _showStage));
+        _view?.SetCtx(new TutorialView.Ctx(showStage: _showStage, targets: _ctx.targets));
     }
 
     protected override void OnDispose()
@@ -79,5 +80,6 @@ public sealed class TutorialEntity : BaseDisposable
         ReactiveProperty<bool>? moneyLevelUpBlocked,
         TutorialType tutorialType,
         Template? tutorialTemplate,
-        RectTransform? uiRoot);
+        RectTransform? uiRoot,
+        ITutorialTargets? targets = null);
 }

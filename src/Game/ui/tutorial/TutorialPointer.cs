@@ -19,7 +19,9 @@ public sealed class TutorialPointer : Component
     public float tapReach = 22f;
     public float tapsPerSecond = 1.4f;
 
-    private readonly TutorialTargetFinder _finder = new();
+    /// <summary>What the hand can point at; the tutorial's view hands it over from the tutorial's maker.</summary>
+    public ITutorialTargets? targets;
+
     private float _time;
 
     /// <summary>True while the hand is shown at its target.</summary>
@@ -31,7 +33,7 @@ public sealed class TutorialPointer : Component
     public void Refresh(float deltaTime)
     {
         _time += deltaTime;
-        if (!_finder.TryFind(target, out var point, out var halfSize))
+        if (targets is null || !targets.TryFind(target, out var point, out var halfSize))
         {
             hand.gameObject.SetActive(false);
             return;

@@ -5,7 +5,8 @@ namespace Game;
 
 /// <summary>
 /// A tutorial overlay: a few stage objects, at most one visible at a time. It always opens on
-/// stage 0; the tutorial's rules then pick the stage (−1 shows none).
+/// stage 0; the tutorial's rules then pick the stage (−1 shows none). Its hands and drags point
+/// at what the tutorial's maker says is where.
 /// </summary>
 public class TutorialView : Component
 {
@@ -21,6 +22,7 @@ public class TutorialView : Component
     public void SetCtx(Ctx ctx)
     {
         _ctx = ctx;
+        HandOverTargets();
         _ctx.showStage.SubscribeWithSkip(ShowStage).AddTo(this);
         if (viewRoot != null)
             viewRoot.gameObject.SetActive(true);
@@ -39,5 +41,18 @@ public class TutorialView : Component
         shownStage = stageIndex >= 0 && stageIndex < viewStages.Length ? stageIndex : -1;
     }
 
-    public readonly record struct Ctx(IReadOnlyReactiveEvent<int> showStage);
+    // Every stage's hints, shown or not yet, find their targets through the one the maker gave.
+    private void HandOverTargets()
+    {
+        var pointers = new List<TutorialPointer>();
+        gameObject.GetComponentsInChildren(pointers, includeInactive: true);
+        foreach (var pointer in pointers)
+            pointer.targets = _ctx.targets;
+        var drags = new List<TutorialDragHint>();
+        gameObject.GetComponentsInChildren(drags, includeInactive: true);
+        foreach (var drag in drags)
+            drag.targets = _ctx.targets;
+    }
+
+    public readonly record struct Ctx(IReadOnlyReactiveEvent<int> showStage, ITutorialTargets? targets = null);
 }

@@ -5,33 +5,36 @@ using Enums;
 namespace Game;
 
 /// <summary>
-/// Finds where a hint's target stands on the screen this frame: among the unit, potion and lock
-/// views in the scene, only what the main camera shows and is still in play; on the builder
-/// screen, its tower card and its play button. Each hint keeps its own finder (its lists are
-/// reused from frame to frame).
+/// What a battle level's tutorial points at: among the level's own units, potions and locks, only
+/// what the main camera shows and is still in play. The level hands it to its tutorial; its lists
+/// are reused from frame to frame.
 /// </summary>
-public sealed class TutorialTargetFinder
+public sealed class LevelTutorialTargets : ITutorialTargets
 {
     // A unit's figure stands on its floor; its middle is about this far above its feet.
     private const float UnitMiddleHeight = 0.8f;
     // Half a figure's width and height, so a pointer can stand beside it rather than on it.
     private const float UnitHalfWidth = 0.75f;
 
+    private readonly IReadOnlyList<TowerEntity> _towers;
+    private readonly IReadOnlyDictionary<UnitInfo, Transform> _unitsTransforms;
     private readonly List<UnitViewBase> _units = new();
+    private readonly List<UnitViewBase> _towerUnits = new();
     private readonly List<PotionView> _potions = new();
     private readonly List<LockView> _locks = new();
-    private readonly List<BuilderScreenView> _builderScreens = new();
 
-    /// <summary>
-    /// The target's screen point (pixels, bottom-left origin) and its half size on screen, or false
-    /// when it is gone or out of view.
-    /// </summary>
+    /// <param name="towers">The level's towers, player's first: the order in which units, potions and locks are looked at.</param>
+    /// <param name="unitsTransforms">Every unit of the level, for one that stands on no tower this frame.</param>
+    public LevelTutorialTargets(IReadOnlyList<TowerEntity> towers, IReadOnlyDictionary<UnitInfo, Transform> unitsTransforms)
+    {
+        _towers = towers;
+        _unitsTransforms = unitsTransforms;
+    }
+
     public bool TryFind(TutorialTarget target, out Vector2 screenPoint, out Vector2 halfSize)
     {
         screenPoint = default;
         halfSize = default;
-        if (target is TutorialTarget.BUILDER_TOWER_LEVEL_UP or TutorialTarget.BUILDER_PLAY_BUTTON)
-            return TryFindOnBuilderScreen(target, out screenPoint, out halfSize);
         var camera = Camera.main;
         if (camera is null)
             return false;
@@ -128,11 +131,30 @@ public sealed class TutorialTargetFinder
         return null;
     }
 
+    // The units in board order: tower by tower, floor by floor as each tower holds them; then any
+    // unit no tower holds this frame.
     private void CollectUnits(Camera camera)
     {
         _units.Clear();
-        foreach (var root in World.Current.RootTransforms)
-            root.gameObject.GetComponentsInChildren(_units, includeInactive: false);
+        foreach (var tower in _towers)
+        {
+            if (tower.view.IsAlive())
+                tower.view.gameObject.GetComponentsInChildren(_units, includeInactive: false);
+        }
+
+        foreach (var unitTransform in _unitsTransforms.Values)
+        {
+            if (!unitTransform.IsAlive() || !unitTransform.gameObject.activeInHierarchy)
+                continue;
+            _towerUnits.Clear();
+            unitTransform.gameObject.GetComponents(_towerUnits);
+            foreach (var unit in _towerUnits)
+            {
+                if (!_units.Contains(unit))
+                    _units.Add(unit);
+            }
+        }
+
         // Only what the player can see and still play: alive, in view.
         for (var i = _units.Count - 1; i >= 0; i--)
         {
@@ -145,8 +167,12 @@ public sealed class TutorialTargetFinder
     private bool TryFindPotion(Camera camera, out Vector2 screenPoint, out Vector2 halfSize)
     {
         _potions.Clear();
-        foreach (var root in World.Current.RootTransforms)
-            root.gameObject.GetComponentsInChildren(_potions, includeInactive: false);
+        foreach (var tower in _towers)
+        {
+            if (tower.view.IsAlive())
+                tower.view.gameObject.GetComponentsInChildren(_potions, includeInactive: false);
+        }
+
         foreach (var potion in _potions)
         {
             if (!potion.viewRoot.activeInHierarchy)
@@ -165,31 +191,15 @@ public sealed class TutorialTargetFinder
         return false;
     }
 
-    private bool TryFindOnBuilderScreen(TutorialTarget target, out Vector2 screenPoint, out Vector2 halfSize)
-    {
-        _builderScreens.Clear();
-        foreach (var root in World.Current.RootTransforms)
-            root.gameObject.GetComponentsInChildren(_builderScreens, includeInactive: false);
-        foreach (var screen in _builderScreens)
-        {
-            var widget = target == TutorialTarget.BUILDER_PLAY_BUTTON ? screen.playButton.gameObject : screen.towerLevelUPView.gameObject;
-            if (!widget.activeInHierarchy || widget.transform is not RectTransform rectTransform)
-                continue;
-            var rect = rectTransform.GetScreenRect();
-            screenPoint = rect.center;
-            halfSize = rect.size / 2f;
-            return true;
-        }
-        screenPoint = default;
-        halfSize = default;
-        return false;
-    }
-
     private bool TryFindFloodCounter(out Vector2 screenPoint, out Vector2 halfSize)
     {
         _locks.Clear();
-        foreach (var root in World.Current.RootTransforms)
-            root.gameObject.GetComponentsInChildren(_locks, includeInactive: false);
+        foreach (var tower in _towers)
+        {
+            if (tower.view.IsAlive())
+                tower.view.gameObject.GetComponentsInChildren(_locks, includeInactive: false);
+        }
+
         foreach (var lockView in _locks)
         {
             if (lockView.uiRoot == null || !lockView.uiRoot.activeInHierarchy || lockView.uiRoot.transform is not RectTransform badge)
@@ -208,7 +218,7 @@ public sealed class TutorialTargetFinder
     /// Where the unit can be pressed, as the camera shows it: its collider's box, so a hand beside it
     /// never lies over any part of it. A unit without a collider gets a box about its figure.
     /// </summary>
-    private bool TryProjectUnit(Camera camera, UnitViewBase unit, out Vector2 screenPoint, out Vector2 halfSize)
+    private static bool TryProjectUnit(Camera camera, UnitViewBase unit, out Vector2 screenPoint, out Vector2 halfSize)
     {
         Vector3 centre;
         Vector3 half;
