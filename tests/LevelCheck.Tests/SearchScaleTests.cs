@@ -49,7 +49,7 @@ public class SearchScaleTests
     [Fact]
     public void TheDifficultyMeasuresOfALevelAtTheContentLimitsStopAtTheirBoundAndSaySo()
     {
-        using var content = new TempContent(AtTheLimits(lastEnemy: Unit("SOLDIER", 1)));
+        using var content = TempContent.Of(AtTheLimits(lastEnemy: Unit("SOLDIER", 1)));
 
         var measures = CampaignCheck.Run(content.Folder, [0], 1, new SearchLimits()).Single().measures;
 

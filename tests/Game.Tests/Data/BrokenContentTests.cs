@@ -97,7 +97,7 @@ public class BrokenContentTests
     [Fact]
     public void OfSeveralBrokenLevelFilesTheFirstInPlayOrderIsNamed()
     {
-        using var content = new ContentFolderFixture();
+        using var content = BareContent.Copy();
         // The level files are read side by side; which one finishes first must not decide the message.
         content.Write("levels/003.json", "{ \"playerTower\": ");
         content.Write("levels/001.json", "[ 1, 2 ]");
