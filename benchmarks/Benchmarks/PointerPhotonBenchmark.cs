@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Raylib_cs;
+using TestSupport;
 using Rl = Raylib_cs.Raylib;
 
 namespace Benchmarks;
@@ -24,7 +25,7 @@ internal static class PointerPhotonBenchmark
 
     public static void Run(string game)
     {
-        using var probe = X11Probe.TryOpen();
+        using var probe = X11Display.TryOpen();
         if (probe is null)
         {
             Console.WriteLine("pointer to photon: skipped (no X display)");
@@ -64,7 +65,7 @@ internal static class PointerPhotonBenchmark
         return 0;
     }
 
-    private static double Bare(X11Probe probe)
+    private static double Bare(X11Display probe)
     {
         var info = BenchmarkProcess.Self("bare-pointer", "--seconds", "8");
         info.RedirectStandardError = true;
@@ -78,7 +79,7 @@ internal static class PointerPhotonBenchmark
         return Median(moves);
     }
 
-    private static (double First, double Later) Game(X11Probe probe, string game)
+    private static (double First, double Later) Game(X11Display probe, string game)
     {
         var dataDir = Directory.CreateTempSubdirectory("pointer-probe-").FullName;
         try
@@ -106,7 +107,7 @@ internal static class PointerPhotonBenchmark
     }
 
     // Press on the unit, move it over the sky and back and forth, and let go on its own floor.
-    private static double Drag(X11Probe probe)
+    private static double Drag(X11Display probe)
     {
         probe.MoveTo(GripX, GripY);
         Thread.Sleep(200);
@@ -120,7 +121,7 @@ internal static class PointerPhotonBenchmark
     }
 
     // Each move: the target's square read before, the move sent, the square read until it changes.
-    private static List<double> Moves(X11Probe probe)
+    private static List<double> Moves(X11Display probe)
     {
         var moves = new List<double>();
         for (var i = 0; i < MovesPerDrag; i++)

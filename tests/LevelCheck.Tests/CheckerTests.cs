@@ -40,7 +40,7 @@ public class CheckerTests
     [MemberData(nameof(Cases))]
     public void TheSearchFindsTheShortestWinOrNone(string name, string level, bool winnable, int fewestMoves)
     {
-        using var content = new TempContent(level);
+        using var content = TempContent.Of(level);
 
         var result = CampaignCheck.Run(content.Folder, [0], 2, new SearchLimits()).Single();
 
@@ -53,7 +53,7 @@ public class CheckerTests
     [Fact]
     public void TheCommandFailsWhenALevelCannotBeWonAndNamesIt()
     {
-        using var content = new TempContent(
+        using var content = TempContent.Of(
             Level(Unit("SOLDIER", 3), Unit("SOLDIER", 2)),
             Level(Unit("SOLDIER", 1), Unit("SOLDIER", 2)));
         var output = new StringWriter();
@@ -70,7 +70,7 @@ public class CheckerTests
     [Fact]
     public void OneLevelCanBeCheckedAlone()
     {
-        using var content = new TempContent(
+        using var content = TempContent.Of(
             Level(Unit("SOLDIER", 1), Unit("SOLDIER", 2)),
             Level(Unit("SOLDIER", 3), Unit("SOLDIER", 2)));
         var output = new StringWriter();

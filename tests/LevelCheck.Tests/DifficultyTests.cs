@@ -30,7 +30,7 @@ public class DifficultyTests
     public void TheMeasuresCountRandomWinsFirstDragsThatLeaveAWinAndShortestWins(
         string name, string level, int firstDrags, int leavingWin, long shortestWins, double? randomShare)
     {
-        using var content = new TempContent(level);
+        using var content = TempContent.Of(level);
 
         var measures = CampaignCheck.Run(content.Folder, [0], 1, new SearchLimits()).Single().measures;
 
@@ -54,7 +54,7 @@ public class DifficultyTests
     [Fact]
     public void TheRandomGamesGiveTheSameFiguresOnEveryRun()
     {
-        using var content = new TempContent(
+        using var content = TempContent.Of(
             Level(Unit("SOLDIER", 2) + ", " + Unit("SOLDIER", 1) + ", " + Floor(""),
                 Unit("SOLDIER", 2) + ", " + Unit("SOLDIER", 4) + ", " + Unit("SOLDIER", 3) + ", " + Unit("SOLDIER", 11)));
 
@@ -69,7 +69,7 @@ public class DifficultyTests
     [Fact]
     public void ALevelThatCannotBeWonIsNotMeasured()
     {
-        using var content = new TempContent(Level(Unit("SOLDIER", 1), Unit("SOLDIER", 2)));
+        using var content = TempContent.Of(Level(Unit("SOLDIER", 1), Unit("SOLDIER", 2)));
 
         var result = CampaignCheck.Run(content.Folder, [0], 1, new SearchLimits()).Single();
 

@@ -39,7 +39,7 @@ public class SearchScaleTests
         // Every drag beats one of the 195 enemies: none is spare.
         Assert.Equal(195, result.fewestMoves);
 
-        using var content = new TempContent(level);
+        using var content = TempContent.Of(level);
         using var session = new LevelSession(ContentLoader.Load(content.Folder), 0);
         var layout = BoardLayout.Measure(session.Entity);
         Assert.Equal(200, layout.units.Count);
@@ -79,7 +79,7 @@ public class SearchScaleTests
 
     private static LevelResult Check(string level)
     {
-        using var content = new TempContent(level);
+        using var content = TempContent.Of(level);
         return CampaignCheck.Run(content.Folder, [0], 1, new SearchLimits(), measure: false).Single();
     }
 

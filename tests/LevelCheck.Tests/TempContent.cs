@@ -1,54 +1,17 @@
-using Game.Assets.Loading;
+using TestSupport;
 
 namespace LevelCheck.Tests;
 
-/// <summary>A copy of the shipped content in a temporary folder, with its levels replaced by the given ones.</summary>
-internal sealed class TempContent : IDisposable
+/// <summary>Copies of the shipped content with their campaign replaced, for the checker to read from a folder.</summary>
+internal static class TempContent
 {
-    public TempContent(params string[] levels)
+    /// <summary>A copy whose levels are <paramref name="levels"/>, from the first.</summary>
+    public static ContentCopy Of(params string[] levels)
     {
-        Folder = Path.Combine(Path.GetTempPath(), "levelcheck-" + Guid.NewGuid().ToString("N"));
-        Copy(ContentFiles.DefaultFolder, Folder);
-        var levelsFolder = Path.Combine(Folder, "levels");
-        foreach (var file in Directory.GetFiles(levelsFolder, "*.json"))
-        {
-            File.Delete(file);
-        }
-
-        for (var i = 0; i < levels.Length; i++)
-        {
-            File.WriteAllText(Path.Combine(levelsFolder, $"{i + 1:000}.json"), levels[i]);
-        }
-
+        var copy = new ContentCopy("levelcheck-");
+        copy.ReplaceLevels(levels);
         // A handful of levels: the campaign is replayed from its first.
-        File.WriteAllText(Path.Combine(Folder, "game-settings.json"), "{ \"towersGap\": 6 }");
-    }
-
-    public string Folder { get; }
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(Folder, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A leftover temporary folder is harmless.
-        }
-    }
-
-    private static void Copy(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.GetFiles(from))
-        {
-            File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
-        }
-
-        foreach (var folder in Directory.GetDirectories(from))
-        {
-            Copy(folder, Path.Combine(to, Path.GetFileName(folder)));
-        }
+        copy.Write("game-settings.json", "{ \"towersGap\": 6 }");
+        return copy;
     }
 }

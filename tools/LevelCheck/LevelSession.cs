@@ -5,8 +5,7 @@ using Engine;
 using Enums;
 using Game;
 using GameData;
-using R3;
-using Velmar.Reactive;
+using LevelDriver;
 using TowerBlockInfo = GameData.LevelInfo.TowerBlockInfo;
 using UnitInfo = GameData.LevelInfo.UnitInfo;
 
@@ -28,20 +27,10 @@ internal sealed class LevelSession : IDisposable
     /// <summary>Coarse frames: every delay of a level is a game-time timer or tween, so they still fire in order.</summary>
     public const float FrameSeconds = 0.2f;
 
-    /// <summary>Longer than any move takes to play out; a board still busy then is a fault of the level.</summary>
-    private const float SettleLimitSeconds = 30f;
-
+    private readonly HeadlessLevel _headless;
     private readonly World _world;
-    private readonly WorldScope _scope;
     private readonly LevelInfo _levelInfo;
     private readonly LevelEntity _level;
-    private readonly ReactiveProperty<GameState> _gameState = new(GameState.NONE);
-    private readonly ReactiveProperty<int> _levelIndex;
-    private readonly ReactiveProperty<int> _moneyGainLevel = new(0);
-    private readonly ReactiveTrigger _onStart = new();
-    private readonly ReactiveTrigger _onWin = new();
-    private readonly ReactiveTrigger _onLoss = new();
-    private readonly ReactiveTrigger _onPreviewEnd = new();
     private readonly List<UnitInfo> _units = new();
     private readonly Dictionary<UnitInfo, int> _unitIds = new(ReferenceEqualityComparer.Instance);
     private readonly List<TowerBlockViewBase> _blocks = new();
@@ -50,23 +39,18 @@ internal sealed class LevelSession : IDisposable
     private readonly Dictionary<TowerBlockInfo, int> _blockIds = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<TowerBlockInfo, int> _playerFloors = new(ReferenceEqualityComparer.Instance);
     private TowerViewBase? _playerTowerView;
-    private int _wins;
-    private int _losses;
     private int _fights;
     private bool _keyFreed;
-    private bool _disposed;
 
     public LevelSession(ContentProvider content, int levelIndex)
     {
-        // The level is built without the game's root, so it is given the content's texts here.
-        _world = new World(new WorldOptions { Seed = 1 }) { Strings = content.strings };
-        _scope = _world.MakeCurrent();
-        _world.Screen.Resize(ScreenWidth, ScreenHeight);
+        _headless = new HeadlessLevel(
+            new HeadlessLevelSetup { LevelIndex = levelIndex, ScreenWidth = ScreenWidth, ScreenHeight = ScreenHeight, FrameSeconds = FrameSeconds, TearDownWorld = false },
+            () => content);
+        _world = _headless.World;
+        _level = _headless.Level;
+        _levelInfo = _headless.LevelInfo;
         Content = content;
-        _levelInfo = content.GetLevelByIndex(levelIndex);
-        _levelIndex = new ReactiveProperty<int>(levelIndex);
-        _onWin.Subscribe(() => _wins++);
-        _onLoss.Subscribe(() => _losses++);
 
         foreach (var tower in _levelInfo.enemyTowers.Prepend(_levelInfo.playerTower))
         {
@@ -81,17 +65,15 @@ internal sealed class LevelSession : IDisposable
             }
         }
 
-        _level = new LevelEntity(new LevelEntity.Ctx(
-            _gameState, _levelIndex, _onStart, _onWin, _onLoss, _onPreviewEnd, _moneyGainLevel, _levelInfo, null, content));
         _level.onFight.SubscribeWithSkip(OnFight);
 
         // As the game flow does after building a level without its preview: play starts at once.
-        _gameState.Value = GameState.ACTION;
+        _headless.GameState.Value = GameState.ACTION;
         Settle();
         RefreshBlocks();
     }
 
-    public bool IsWon => _wins > 0 && _losses == 0;
+    public bool IsWon => _headless.Wins > 0 && _headless.Losses == 0;
 
     public LevelInfo Level => _levelInfo;
 
@@ -108,7 +90,7 @@ internal sealed class LevelSession : IDisposable
 
     public Transform UnitTransform(UnitInfo unit) => _level.unitsTransforms[unit];
 
-    public bool IsLost => _losses > 0;
+    public bool IsLost => _headless.Losses > 0;
 
     /// <summary>The drags worth trying now: every player unit on the board onto every floor that still takes drops, both on screen.</summary>
     public List<DragMove> CandidateMoves()
@@ -148,7 +130,7 @@ internal sealed class LevelSession : IDisposable
         var target = _blocks[_blockIds[floor]];
         var from = UnitGripPoint(unit);
         var to = LevelPointer.DropPoint(target);
-        var pickedUp = LevelPointer.Drag(_world.Input.Source, from, to, moves: 1, Step,
+        var pickedUp = PointerDrag.Drag(_world.Input.Source, from, to, moves: 1, Step,
             () => ReferenceEquals(_level.draggedUnit.CurrentValue, unit));
         Settle();
         if (!pickedUp)
@@ -244,19 +226,7 @@ internal sealed class LevelSession : IDisposable
         return new FloorPlace(0, _playerFloors[block] + 1);
     }
 
-    public void Dispose()
-    {
-        if (_disposed)
-        {
-            return;
-        }
-
-        _disposed = true;
-        // The world is left to the garbage collector rather than torn down object by object, which
-        // costs as much as building the level. It holds no file, thread or outside resource: its store
-        // lives in memory, it writes no log file and its audio goes nowhere.
-        _scope.Dispose();
-    }
+    public void Dispose() => _headless.Dispose();
 
     private void OnFight(FightResult result)
     {
@@ -269,13 +239,7 @@ internal sealed class LevelSession : IDisposable
 
     private void Step() => _world.Step(FrameSeconds);
 
-    private void Settle()
-    {
-        if (!_world.StepUntil(() => _level.isSettled, SettleLimitSeconds, FrameSeconds))
-        {
-            throw new InvalidOperationException($"Level {_levelIndex.Value + 1}: the board did not settle within {SettleLimitSeconds} s; still busy with: {_level.pendingWork}.");
-        }
-    }
+    private void Settle() => _headless.Settle();
 
     // Floor ids: the enemy towers' floors first, in the level's order, then the player's floors from
     // the bottom up, gained floors included, so an id never changes as the player's tower grows.

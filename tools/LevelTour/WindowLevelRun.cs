@@ -3,6 +3,7 @@ using Engine;
 using Engine.Raylib.Window;
 using Game;
 using GameData;
+using LevelDriver;
 using TowerBattle.App.Startup;
 
 namespace LevelTour;
@@ -18,7 +19,6 @@ internal sealed class WindowLevelRun
 {
     // The pointer travels from the unit to the floor in this many frames, as a quick hand would.
     private const int MoveFrames = 12;
-    private const float SettleLimitSeconds = 30f;
     private const float PlayBeginsLimitSeconds = 60f;
     private const float BuilderLeaveSeconds = 2f;
     // The win screen comes 0.8 s after the win, and shows itself 1.2 s later.
@@ -125,9 +125,9 @@ internal sealed class WindowLevelRun
                 break;
             }
 
-            if (!frames.RunUntil(() => board.PendingWork == LevelWork.None, SettleLimitSeconds))
+            if (!BoardSettle.Wait(frames.RunUntil, () => board.PendingWork))
             {
-                return Failed($"the board did not settle within {SettleLimitSeconds} s after drag {i + 1} ({drag.description}); still busy with: {board.PendingWork}", i + 1);
+                return Failed($"the board did not settle within {BoardSettle.LimitSeconds} s after drag {i + 1} ({drag.description}); still busy with: {board.PendingWork}", i + 1);
             }
 
             if (board.GameOverShown)
@@ -206,7 +206,7 @@ internal sealed class WindowLevelRun
         }
 
         var startedAt = unit.transform.position;
-        var followed = LevelPointer.Drag(pointer, grip, drop, MoveFrames, () => frames.Run(),
+        var followed = PointerDrag.Drag(pointer, grip, drop, MoveFrames, () => frames.Run(),
             () => Vector3.Distance(unit.transform.position, startedAt) >= 0.01f);
         return followed ? null : "the unit did not follow the pointer (the press picked nothing up)";
     }

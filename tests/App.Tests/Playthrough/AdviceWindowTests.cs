@@ -11,19 +11,8 @@ namespace TowerBattle.App.Tests.Playthrough;
 /// the pictures (docs/screens keeps them as advice-*.png).
 /// </summary>
 [Collection(PlaythroughCollection.Name)]
-public sealed class AdviceWindowTests : IDisposable
+public sealed class AdviceWindowTests
 {
-    private readonly string _shots;
-    private readonly bool _keepShots;
-
-    public AdviceWindowTests()
-    {
-        var wanted = Environment.GetEnvironmentVariable("TOWERBATTLE_PLAYTHROUGH_SHOTS");
-        _keepShots = !string.IsNullOrEmpty(wanted);
-        _shots = _keepShots ? wanted! : Path.Combine(Path.GetTempPath(), "towerbattle-shots-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_shots);
-    }
-
     [WindowFact]
     public void On_level_16_a_clicked_hint_shows_its_drag_and_the_stranding_move_is_told_lost_in_Chinese() => HintThenLostBoard("zh");
 
@@ -32,7 +21,7 @@ public sealed class AdviceWindowTests : IDisposable
 
     private void HintThenLostBoard(string language)
     {
-        using var game = new PlaythroughWindow(15, _shots, language: language);
+        using var game = new PlaythroughWindow(15, language: language);
         var level = game.Content.levels[15];
         var info = game.FindOne<LevelInfoScreenUIView>();
         Assert.True(game.StepUntil(() => info.restartLevelButton.gameObject.activeInHierarchy, 30f), "the preview never handed over to play");
@@ -50,11 +39,5 @@ public sealed class AdviceWindowTests : IDisposable
         Assert.Equal(language == "zh" ? "这个局面已经赢不了了" : "This board can't be won any more", advice.noticeText.text);
         game.StepSeconds(0.8f);
         game.Shot("advice-lost-" + language);
-    }
-
-    public void Dispose()
-    {
-        if (!_keepShots && Directory.Exists(_shots))
-            Directory.Delete(_shots, recursive: true);
     }
 }

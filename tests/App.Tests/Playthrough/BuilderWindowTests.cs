@@ -11,26 +11,15 @@ namespace TowerBattle.App.Tests.Playthrough;
 /// when it is set.
 /// </summary>
 [Collection(PlaythroughCollection.Name)]
-public sealed class BuilderWindowTests : IDisposable
+public sealed class BuilderWindowTests
 {
     // The third level: a soldier of 2 under a soldier of 3, against an enemy soldier of 5.
     private const int ThirdLevelIndex = 2;
 
-    private readonly string _shots;
-    private readonly bool _keepShots;
-
-    public BuilderWindowTests()
-    {
-        var wanted = Environment.GetEnvironmentVariable("TOWERBATTLE_PLAYTHROUGH_SHOTS");
-        _keepShots = !string.IsNullOrEmpty(wanted);
-        _shots = _keepShots ? wanted! : Path.Combine(Path.GetTempPath(), "towerbattle-shots-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_shots);
-    }
-
     [WindowFact]
     public void The_builder_is_reached_by_playing_a_level_up_is_bought_by_clicking_and_play_starts_the_next_level()
     {
-        using var game = new PlaythroughWindow(ThirdLevelIndex, _shots);
+        using var game = new PlaythroughWindow(ThirdLevelIndex);
         var third = game.Content.levels[ThirdLevelIndex];
         var levelInfo = game.FindOne<LevelInfoScreenUIView>();
         Assert.True(game.StepUntil(() => levelInfo.restartLevelButton.gameObject.activeInHierarchy, 30f), "the third level never came to play");
@@ -70,13 +59,5 @@ public sealed class BuilderWindowTests : IDisposable
         var fourth = game.Content.levels[ThirdLevelIndex + 1];
         Assert.Contains(game.Find<TowerBlockViewBase>(), view => ReferenceEquals(view.blockInfo, fourth.playerTower.towerBlocks[0]));
         Assert.Empty(game.Find<ProgressingTowerView>());
-    }
-
-    public void Dispose()
-    {
-        if (!_keepShots && Directory.Exists(_shots))
-        {
-            Directory.Delete(_shots, recursive: true);
-        }
     }
 }

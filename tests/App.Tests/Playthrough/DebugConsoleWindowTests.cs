@@ -1,5 +1,6 @@
 using Game;
 using Raylib_cs;
+using TestSupport;
 using TowerBattle.App.Tests.Window;
 using Rl = Raylib_cs.Raylib;
 
@@ -19,34 +20,26 @@ public sealed class DebugConsoleWindowTests
     [WindowFact]
     public void The_log_button_draws_the_console_over_the_game_and_closing_it_shows_the_game_again()
     {
-        var shots = Path.Combine(Path.GetTempPath(), "towerbattle-console-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(shots);
-        try
-        {
-            using var game = new PlaythroughWindow(0, shots, TurnDebugOn);
-            game.StepSeconds(1f);
-            var before = game.Shot("before");
+        using var shots = new TempFolder("towerbattle-console-");
+        using var game = new PlaythroughWindow(0, shots.Path, TurnDebugOn);
+        game.StepSeconds(1f);
+        var before = game.Shot("before");
 
-            game.Click(game.FindOne<DebugScreenView>().logConsoleButton);
-            Assert.True(game.World.Platform.DebugConsole.IsOpen);
-            var open = game.Shot("console");
+        game.Click(game.FindOne<DebugScreenView>().logConsoleButton);
+        Assert.True(game.World.Platform.DebugConsole.IsOpen);
+        var open = game.Shot("console");
 
-            game.World.Platform.DebugConsole.Close();
-            var closed = game.Shot("closed");
+        game.World.Platform.DebugConsole.Close();
+        var closed = game.Shot("closed");
 
-            // Near the top left (the console's title bar) and in the middle (its list of lines).
-            var (topBefore, middleBefore) = Samples(before);
-            var (topOpen, middleOpen) = Samples(open);
-            var (topClosed, middleClosed) = Samples(closed);
-            Assert.True(Brightness(topOpen) < 90 && Brightness(middleOpen) < 60, $"open: top {topOpen}, middle {middleOpen}");
-            Assert.True(Brightness(middleBefore) > Brightness(middleOpen) + 40, $"before {middleBefore}, open {middleOpen}");
-            Assert.True(Math.Abs(Brightness(middleClosed) - Brightness(middleBefore)) < 30, $"before {middleBefore}, closed {middleClosed}");
-            Assert.True(Math.Abs(Brightness(topClosed) - Brightness(topBefore)) < 30, $"before {topBefore}, closed {topClosed}");
-        }
-        finally
-        {
-            Directory.Delete(shots, recursive: true);
-        }
+        // Near the top left (the console's title bar) and in the middle (its list of lines).
+        var (topBefore, middleBefore) = Samples(before);
+        var (topOpen, middleOpen) = Samples(open);
+        var (topClosed, middleClosed) = Samples(closed);
+        Assert.True(Brightness(topOpen) < 90 && Brightness(middleOpen) < 60, $"open: top {topOpen}, middle {middleOpen}");
+        Assert.True(Brightness(middleBefore) > Brightness(middleOpen) + 40, $"before {middleBefore}, open {middleOpen}");
+        Assert.True(Math.Abs(Brightness(middleClosed) - Brightness(middleBefore)) < 30, $"before {middleBefore}, closed {middleClosed}");
+        Assert.True(Math.Abs(Brightness(topClosed) - Brightness(topBefore)) < 30, $"before {topBefore}, closed {topClosed}");
     }
 
     private static (Color Top, Color Middle) Samples(string path)

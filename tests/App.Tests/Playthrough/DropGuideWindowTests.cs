@@ -10,19 +10,8 @@ namespace TowerBattle.App.Tests.Playthrough;
 /// (docs/screens holds the chosen ones).
 /// </summary>
 [Collection(PlaythroughCollection.Name)]
-public sealed class DropGuideWindowTests : IDisposable
+public sealed class DropGuideWindowTests
 {
-    private readonly string _shots;
-    private readonly bool _keepShots;
-
-    public DropGuideWindowTests()
-    {
-        var wanted = Environment.GetEnvironmentVariable("TOWERBATTLE_PLAYTHROUGH_SHOTS");
-        _keepShots = !string.IsNullOrEmpty(wanted);
-        _shots = _keepShots ? wanted! : Path.Combine(Path.GetTempPath(), "towerbattle-shots-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_shots);
-    }
-
     [WindowTheory]
     [InlineData("en")]
     [InlineData("zh")]
@@ -30,7 +19,7 @@ public sealed class DropGuideWindowTests : IDisposable
     {
         // Level 42: soldiers of 3 and 1 at home; the first enemy tower holds a 2, the key carrier's 1,
         // a locked wizard of the player's and an empty floor.
-        using var game = new PlaythroughWindow(41, _shots, language: language);
+        using var game = new PlaythroughWindow(41, language: language);
         var level = game.Content.levels[41];
         WaitForPlay(game);
         var home = level.playerTower.towerBlocks;
@@ -57,7 +46,7 @@ public sealed class DropGuideWindowTests : IDisposable
     public void A_soldier_dropped_on_a_giant_stays_home_and_says_why(string language, string reason)
     {
         // Level 4: a soldier of 4 and a giant of 3 against a giant of 2 and a soldier of 4.
-        using var game = new PlaythroughWindow(3, _shots, language: language);
+        using var game = new PlaythroughWindow(3, language: language);
         var level = game.Content.levels[3];
         WaitForPlay(game);
         var soldierFloor = level.playerTower.towerBlocks[0];
@@ -74,7 +63,7 @@ public sealed class DropGuideWindowTests : IDisposable
     [WindowFact]
     public void The_flood_counter_of_level_31_stands_clear_of_the_locked_soldiers_health()
     {
-        using var game = new PlaythroughWindow(30, _shots);
+        using var game = new PlaythroughWindow(30);
         var level = game.Content.levels[30];
         WaitForPlay(game);
         var cell = level.playerTower.towerBlocks[1];
@@ -108,11 +97,5 @@ public sealed class DropGuideWindowTests : IDisposable
             game.Pointer.MoveTo(Vector2.Lerp(grip, at, i / 6f));
             game.Step();
         }
-    }
-
-    public void Dispose()
-    {
-        if (!_keepShots && Directory.Exists(_shots))
-            Directory.Delete(_shots, recursive: true);
     }
 }

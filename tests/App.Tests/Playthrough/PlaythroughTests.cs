@@ -12,25 +12,14 @@ namespace TowerBattle.App.Tests.Playthrough;
 /// TOWERBATTLE_PLAYTHROUGH_SHOTS when it is set (docs/screens holds the chosen ones).
 /// </summary>
 [Collection(PlaythroughCollection.Name)]
-public sealed class PlaythroughTests : IDisposable
+public sealed class PlaythroughTests
 {
     private static readonly Lazy<int> _levelIndex = new(() => EveryMechanicLevel.Find(GameStartup.Prepare().Content).Index);
-
-    private readonly string _shots;
-    private readonly bool _keepShots;
-
-    public PlaythroughTests()
-    {
-        var wanted = Environment.GetEnvironmentVariable("TOWERBATTLE_PLAYTHROUGH_SHOTS");
-        _keepShots = !string.IsNullOrEmpty(wanted);
-        _shots = _keepShots ? wanted! : Path.Combine(Path.GetTempPath(), "towerbattle-shots-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_shots);
-    }
 
     [WindowFact]
     public void The_level_is_won_by_pointer_and_the_win_screen_leads_to_the_next_level()
     {
-        using var game = new PlaythroughWindow(_levelIndex.Value, _shots);
+        using var game = new PlaythroughWindow(_levelIndex.Value);
         var l = EveryMechanicLevel.Find(game.Content); // the blocks of the game's own copy
         var levelInfo = game.FindOne<LevelInfoScreenUIView>();
 
@@ -99,7 +88,7 @@ public sealed class PlaythroughTests : IDisposable
     [WindowFact]
     public void The_level_is_lost_by_pointer_and_restarted_through_the_game_over_screen()
     {
-        using var game = new PlaythroughWindow(_levelIndex.Value, _shots);
+        using var game = new PlaythroughWindow(_levelIndex.Value);
         var l = EveryMechanicLevel.Find(game.Content); // the blocks of the game's own copy
         var levelInfo = game.FindOne<LevelInfoScreenUIView>();
         Assert.True(game.StepUntil(() => levelInfo.restartLevelButton.gameObject.activeInHierarchy, 30f), "the preview never handed over to play");
@@ -124,13 +113,5 @@ public sealed class PlaythroughTests : IDisposable
         Assert.True(game.StepUntil(() => levelInfo.restartLevelButton.gameObject.activeInHierarchy, 30f), "the restarted level never came back to play");
         Assert.Equal($"{attacker.initialUnitInfo.startingHealth}", game.HealthShownOver(game.UnitOn(attacker)!));
         Assert.Equal($"{defender.initialUnitInfo.startingHealth}", game.HealthShownOver(game.UnitOn(defender)!));
-    }
-
-    public void Dispose()
-    {
-        if (!_keepShots && Directory.Exists(_shots))
-        {
-            Directory.Delete(_shots, recursive: true);
-        }
     }
 }

@@ -4,6 +4,8 @@ using Engine;
 using Engine.Raylib.Window;
 using Game;
 using GameData;
+using LevelDriver;
+using TestSupport;
 using TowerBattle.App.Startup;
 
 namespace TowerBattle.App.Tests.Playthrough;
@@ -23,22 +25,34 @@ internal sealed partial class PlaythroughWindow : IDisposable
     public const float FrameSeconds = 1f / 60f;
     public const int StartCoins = 300;
 
-    private readonly string _folder;
+    /// <summary>The environment variable that names a folder to keep the playthroughs' screenshots in (docs/screens holds the chosen ones).</summary>
+    public const string ShotsVariable = "TOWERBATTLE_PLAYTHROUGH_SHOTS";
+
+    /// <summary>Where a playthrough's screenshots go: the folder <see cref="ShotsVariable"/> names, kept, or a temporary one.</summary>
+    public static TempFolder ShotsFolder(string prefix = "towerbattle-shots-") => TempFolder.KeptWhenNamedBy(ShotsVariable, prefix);
+
+    private readonly TempFolder _data = new("towerbattle-play-data-");
+    private readonly ContentCopy _content = new("towerbattle-play-content-");
     private readonly DesktopHost _host;
     private readonly World _world;
     private readonly WorldScope _scope;
     private readonly GameSession _session;
     private readonly string _shotsFolder;
+    // The screenshots' folder when the test gave none: kept where the shots variable names one.
+    private readonly TempFolder? _ownedShots;
 
     /// <param name="adjustContent">Changes the content copy (its folder) before the game reads it, as a settings file for the run would.</param>
     /// <param name="language">The language of the texts ("zh" or "en").</param>
     /// <param name="towerLevel">The castle's level in the stored profile.</param>
-    public PlaythroughWindow(int levelIndex, string shotsFolder, Action<string>? adjustContent = null, string language = Game.Assets.Loading.ContentFiles.ReferenceLanguage, int towerLevel = 0)
+    public PlaythroughWindow(int levelIndex, string? shotsFolder = null, Action<string>? adjustContent = null, string language = Game.Assets.Loading.ContentFiles.ReferenceLanguage, int towerLevel = 0)
     {
-        _folder = Path.Combine(Path.GetTempPath(), "towerbattle-play-" + Guid.NewGuid().ToString("N"));
-        _shotsFolder = shotsFolder;
-        var dataDir = Path.Combine(_folder, "data");
-        Directory.CreateDirectory(dataDir);
+        if (shotsFolder is null)
+        {
+            _ownedShots = ShotsFolder();
+        }
+
+        _shotsFolder = shotsFolder ?? _ownedShots!.Path;
+        var dataDir = _data.Path;
         File.WriteAllText(
             Path.Combine(dataDir, PersistentStore.FileName),
             $$"""{"GameProfile":"{\"levelIndex\":{{levelIndex}},\"coins\":{{StartCoins}},\"towerLevel\":{{towerLevel}},\"moneyGainLevel\":0}"}""");
@@ -201,7 +215,7 @@ internal sealed partial class PlaythroughWindow : IDisposable
         var start = OnScreen(LevelPointer.GripPoint(unit.transform), "the unit");
         var end = OnScreen(LevelPointer.DropPoint(BlockView(to)), "the target block");
         var frames = 0;
-        LevelPointer.Drag(Pointer, start, end, moves, () =>
+        PointerDrag.Drag(Pointer, start, end, moves, () =>
         {
             // Frame 0 follows the press, frame i the i-th step of the pointer.
             if (frames++ == (moves / 2) + 1 && midDragShot is not null)
@@ -216,8 +230,8 @@ internal sealed partial class PlaythroughWindow : IDisposable
     }
 
     /// <summary>Steps frames until the level has no fight, fall, key flight, flood or camera move left.</summary>
-    public bool Settle(float limitSeconds = 30f) =>
-        StepUntil(() => Find<LevelView>().FirstOrDefault()?.pendingWork is null or LevelWork.None, limitSeconds);
+    public bool Settle(float limitSeconds = BoardSettle.LimitSeconds) =>
+        BoardSettle.Wait(StepUntil, () => Find<LevelView>().FirstOrDefault()?.pendingWork ?? LevelWork.None, limitSeconds);
 
     /// <summary>Clicks a button as a player would: press and release over its middle.</summary>
     public void Click(Button button)
@@ -239,10 +253,9 @@ internal sealed partial class PlaythroughWindow : IDisposable
         _world.Dispose();
         _scope.Dispose();
         _host.Dispose();
-        if (Directory.Exists(_folder))
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
+        _content.Dispose();
+        _data.Dispose();
+        _ownedShots?.Dispose();
     }
 
     private static Vector2 Centre(RectTransform rect)
@@ -262,15 +275,7 @@ internal sealed partial class PlaythroughWindow : IDisposable
     // A copy of the shipped content where the level at levelIndex skips the builder stage.
     private string ContentCopySkippingBuilder(int levelIndex)
     {
-        var source = Game.Assets.Loading.ContentFiles.DefaultFolder;
-        var copy = Path.Combine(_folder, "content");
-        foreach (var file in Directory.GetFiles(source, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(copy, Path.GetRelativePath(source, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
-
+        var copy = _content.Folder;
         var levels = Directory.GetFiles(Path.Combine(copy, Game.Assets.Loading.ContentFiles.LevelsFolder), "*.json").Order(StringComparer.Ordinal).ToArray();
         var level = levels[levelIndex % levels.Length];
         var text = File.ReadAllText(level);

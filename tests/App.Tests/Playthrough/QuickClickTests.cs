@@ -1,5 +1,5 @@
-using System.Runtime.InteropServices;
 using Engine.Raylib.Pointer;
+using TestSupport;
 using TowerBattle.App.Tests.Window;
 
 namespace TowerBattle.App.Tests.Playthrough;
@@ -9,7 +9,7 @@ namespace TowerBattle.App.Tests.Playthrough;
 /// raylib's frame-to-frame button state; the X server's own count of clicks puts it back.
 /// </summary>
 [Collection(PlaythroughCollection.Name)]
-public partial class QuickClickTests
+public class QuickClickTests
 {
     [Theory]
     [InlineData(false, false, 1, 1, true)]   // the whole click came between two polls
@@ -35,48 +35,25 @@ public partial class QuickClickTests
     {
         using var watcher = X11ClickWatcher.TryOpen();
         Assert.NotNull(watcher);
-        var display = XOpenDisplay(0);
-        Assert.NotEqual(0, display);
-        try
+        using var x11 = X11Display.Open();
+        Assert.True(x11.HasTestExtension, "the X server has no XTEST extension");
+        watcher.Drain();
+        watcher.Forget();
+
+        // Press and release back to back, as a tap does.
+        x11.Button(down: true, flush: false);
+        x11.Button(down: false, flush: false);
+        x11.Sync();
+
+        var counts = watcher.Drain();
+        for (var i = 0; i < 50 && counts.Releases == 0; i++)
         {
-            Assert.True(XTestQueryExtension(display, out _, out _, out _, out _) != 0, "the X server has no XTEST extension");
-            watcher.Drain();
-            watcher.Forget();
-
-            // Press and release back to back, as a tap does.
-            XTestFakeButtonEvent(display, 1, 1, 0);
-            XTestFakeButtonEvent(display, 1, 0, 0);
-            XSync(display, 0);
-
-            var counts = watcher.Drain();
-            for (var i = 0; i < 50 && counts.Releases == 0; i++)
-            {
-                Thread.Sleep(20);
-                counts = watcher.Drain();
-            }
-
-            Assert.Equal(new X11ClickWatcher.Counts(1, 1), counts);
-            watcher.Forget();
-            Assert.Equal(new X11ClickWatcher.Counts(0, 0), watcher.Drain());
+            Thread.Sleep(20);
+            counts = watcher.Drain();
         }
-        finally
-        {
-            XCloseDisplay(display);
-        }
+
+        Assert.Equal(new X11ClickWatcher.Counts(1, 1), counts);
+        watcher.Forget();
+        Assert.Equal(new X11ClickWatcher.Counts(0, 0), watcher.Drain());
     }
-
-    [LibraryImport("libX11.so.6")]
-    private static partial nint XOpenDisplay(nint name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(nint display);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XSync(nint display, int discard);
-
-    [LibraryImport("libXtst.so.6")]
-    private static partial int XTestQueryExtension(nint display, out int eventBase, out int errorBase, out int major, out int minor);
-
-    [LibraryImport("libXtst.so.6")]
-    private static partial int XTestFakeButtonEvent(nint display, uint button, int isPress, nuint delay);
 }

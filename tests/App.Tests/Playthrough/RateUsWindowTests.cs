@@ -11,25 +11,14 @@ namespace TowerBattle.App.Tests.Playthrough;
 /// (a stand-in here that only records it). TOWERBATTLE_PLAYTHROUGH_SHOTS keeps the screenshot.
 /// </summary>
 [Collection(PlaythroughCollection.Name)]
-public sealed class RateUsWindowTests : IDisposable
+public sealed class RateUsWindowTests
 {
     private const string StorePage = "https://example.org/towerbattle";
-
-    private readonly string _shots;
-    private readonly bool _keepShots;
-
-    public RateUsWindowTests()
-    {
-        var wanted = Environment.GetEnvironmentVariable("TOWERBATTLE_PLAYTHROUGH_SHOTS");
-        _keepShots = !string.IsNullOrEmpty(wanted);
-        _shots = _keepShots ? wanted! : Path.Combine(Path.GetTempPath(), "towerbattle-shots-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_shots);
-    }
 
     [WindowFact]
     public void After_a_win_the_prompt_opens_its_stars_light_as_clicked_and_five_stars_open_the_store_page()
     {
-        using var game = new PlaythroughWindow(0, _shots, content => File.WriteAllText(
+        using var game = new PlaythroughWindow(0, adjustContent: content => File.WriteAllText(
             Path.Combine(content, "rate-us.json"),
             $$"""{ "minTimeSinceStartup": 0, "minLevel": 1, "freezeTime": true, "GogglePlayURL": "{{StorePage}}" }"""));
         var opener = new RecordingUrlOpener();
@@ -61,13 +50,5 @@ public sealed class RateUsWindowTests : IDisposable
         Assert.Equal(1f, game.World.Time.timeScale);
         var win = game.FindOne<WinScreenUIView>();
         Assert.True(game.StepUntil(() => win.viewRoot.activeInHierarchy && win.contentRoot.activeInHierarchy, 5f), "the win screen did not follow the prompt");
-    }
-
-    public void Dispose()
-    {
-        if (!_keepShots && Directory.Exists(_shots))
-        {
-            Directory.Delete(_shots, recursive: true);
-        }
     }
 }

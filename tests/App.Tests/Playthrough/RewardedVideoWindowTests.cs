@@ -12,26 +12,15 @@ namespace TowerBattle.App.Tests.Playthrough;
 /// TOWERBATTLE_PLAYTHROUGH_SHOTS when it is set (docs/screens holds the chosen ones).
 /// </summary>
 [Collection(PlaythroughCollection.Name)]
-public sealed class RewardedVideoWindowTests : IDisposable
+public sealed class RewardedVideoWindowTests
 {
-    private readonly string _shots;
-    private readonly bool _keepShots;
-
-    public RewardedVideoWindowTests()
-    {
-        var wanted = Environment.GetEnvironmentVariable("TOWERBATTLE_PLAYTHROUGH_SHOTS");
-        _keepShots = !string.IsNullOrEmpty(wanted);
-        _shots = _keepShots ? wanted! : Path.Combine(Path.GetTempPath(), "towerbattle-shots-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_shots);
-    }
-
     [WindowTheory]
     [InlineData("zh")]
     [InlineData("en")]
     public void The_coin_offers_video_is_closed_early_once_and_watched_to_its_end_once(string language)
     {
         // The first level: one drag of our soldier onto the enemy's wins it.
-        using var game = new PlaythroughWindow(0, _shots, language: language);
+        using var game = new PlaythroughWindow(0, language: language);
         var level = game.Content.levels[0];
         var agent = Assert.IsType<DesktopRewardedVideoAgent>(game.World.Platform.RewardedVideo);
         var levelInfo = game.FindOne<LevelInfoScreenUIView>();
@@ -80,13 +69,5 @@ public sealed class RewardedVideoWindowTests : IDisposable
         Assert.False(win.addCoinsButton.gameObject.activeInHierarchy);
         Assert.True(win.continueButton.gameObject.activeInHierarchy);
         Assert.Equal(1f, Time.timeScale);
-    }
-
-    public void Dispose()
-    {
-        if (!_keepShots && Directory.Exists(_shots))
-        {
-            Directory.Delete(_shots, recursive: true);
-        }
     }
 }

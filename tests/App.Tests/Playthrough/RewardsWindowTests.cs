@@ -12,24 +12,13 @@ namespace TowerBattle.App.Tests.Playthrough;
 /// TOWERBATTLE_PLAYTHROUGH_SHOTS when it is set (docs/screens holds the chosen ones).
 /// </summary>
 [Collection(PlaythroughCollection.Name)]
-public sealed class RewardsWindowTests : IDisposable
+public sealed class RewardsWindowTests
 {
-    private readonly string _shots;
-    private readonly bool _keepShots;
-
-    public RewardsWindowTests()
-    {
-        var wanted = Environment.GetEnvironmentVariable("TOWERBATTLE_PLAYTHROUGH_SHOTS");
-        _keepShots = !string.IsNullOrEmpty(wanted);
-        _shots = _keepShots ? wanted! : Path.Combine(Path.GetTempPath(), "towerbattle-shots-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_shots);
-    }
-
     [WindowFact]
     public void The_wooden_gate_is_announced_on_the_win_screen_and_then_stands_on_the_tower_in_battle()
     {
         // The second level: beat the small soldier (3 + 2 = 5), then the big one (4).
-        using var game = new PlaythroughWindow(1, _shots, language: "en");
+        using var game = new PlaythroughWindow(1, language: "en");
         var level = game.Content.levels[1];
         var levelInfo = game.FindOne<LevelInfoScreenUIView>();
         Assert.True(game.StepUntil(() => levelInfo.restartLevelButton.gameObject.activeInHierarchy, 30f), "the level never came to play");
@@ -57,7 +46,7 @@ public sealed class RewardsWindowTests : IDisposable
     [WindowFact]
     public void Past_the_royal_castles_run_the_finished_castle_fights_with_its_gate_walls_and_banners()
     {
-        using var game = new PlaythroughWindow(20, _shots, language: "en", towerLevel: 6);
+        using var game = new PlaythroughWindow(20, language: "en", towerLevel: 6);
         var levelInfo = game.FindOne<LevelInfoScreenUIView>();
         Assert.True(game.StepUntil(() => levelInfo.restartLevelButton.gameObject.activeInHierarchy, 30f), "the level never came to play");
         game.StepSeconds(0.5f);
@@ -71,13 +60,5 @@ public sealed class RewardsWindowTests : IDisposable
         }
 
         game.Shot("battle-castle-finished");
-    }
-
-    public void Dispose()
-    {
-        if (!_keepShots && Directory.Exists(_shots))
-        {
-            Directory.Delete(_shots, recursive: true);
-        }
     }
 }

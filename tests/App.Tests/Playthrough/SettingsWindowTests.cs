@@ -13,30 +13,21 @@ public sealed class SettingsWindowTests
     {
         using var screen = VirtualScreen.Start(1366, 768);
         Assert.True(screen is not null, "Xvfb could not start a 1366 × 768 screen");
-        var shots = Path.Combine(Path.GetTempPath(), "towerbattle-settings-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(shots);
-        try
-        {
-            using var game = screen.OpenWindowOn(() => new PlaythroughWindow(0, shots, language: "en"));
-            var settings = game.FindOne<SettingsScreenView>();
-            game.Click(settings.gearButton);
-            Assert.True(settings.panel.activeInHierarchy, "the gear did not open the panel");
+        using var game = screen.OpenWindowOn(() => new PlaythroughWindow(0, language: "en"));
+        var settings = game.FindOne<SettingsScreenView>();
+        game.Click(settings.gearButton);
+        Assert.True(settings.panel.activeInHierarchy, "the gear did not open the panel");
 
-            game.Click(settings.fullScreenButton);
-            game.Step(3);
-            Assert.Equal((true, 1366, 768), (game.Host.IsFullscreen, game.World.Screen.width, game.World.Screen.height));
-            Assert.True(PlayerSettings.FromJson(game.World.Store.GetString(PlayerSettings.Key)).fullScreen);
+        game.Click(settings.fullScreenButton);
+        game.Step(3);
+        Assert.Equal((true, 1366, 768), (game.Host.IsFullscreen, game.World.Screen.width, game.World.Screen.height));
+        Assert.True(PlayerSettings.FromJson(game.World.Store.GetString(PlayerSettings.Key)).fullScreen);
 
-            // F11 back to the window: the switch and the stored record follow.
-            game.Host.ToggleFullscreen();
-            game.Step(3);
-            Assert.False(game.Host.IsFullscreen);
-            Assert.False(PlayerSettings.FromJson(game.World.Store.GetString(PlayerSettings.Key)).fullScreen);
-            Assert.Equal("Off", settings.fullScreenValueText.text);
-        }
-        finally
-        {
-            Directory.Delete(shots, recursive: true);
-        }
+        // F11 back to the window: the switch and the stored record follow.
+        game.Host.ToggleFullscreen();
+        game.Step(3);
+        Assert.False(game.Host.IsFullscreen);
+        Assert.False(PlayerSettings.FromJson(game.World.Store.GetString(PlayerSettings.Key)).fullScreen);
+        Assert.Equal("Off", settings.fullScreenValueText.text);
     }
 }

@@ -8,23 +8,12 @@ namespace TowerBattle.App.Tests.Playthrough;
 /// folder named by TOWERBATTLE_PLAYTHROUGH_SHOTS when it is set (docs/screens holds the chosen ones).
 /// </summary>
 [Collection(PlaythroughCollection.Name)]
-public sealed class TutorialWindowTests : IDisposable
+public sealed class TutorialWindowTests
 {
-    private readonly string _shots;
-    private readonly bool _keepShots;
-
-    public TutorialWindowTests()
-    {
-        var wanted = Environment.GetEnvironmentVariable("TOWERBATTLE_PLAYTHROUGH_SHOTS");
-        _keepShots = !string.IsNullOrEmpty(wanted);
-        _shots = _keepShots ? wanted! : Path.Combine(Path.GetTempPath(), "towerbattle-shots-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_shots);
-    }
-
     [WindowFact]
     public void Level_one_shows_a_hand_dragging_the_fighter_onto_the_enemy_until_the_first_move()
     {
-        using var game = new PlaythroughWindow(0, _shots);
+        using var game = new PlaythroughWindow(0);
         var level = game.Content.levels[0];
         var tutorial = game.FindOne<TutorialView>();
         // The tutorial's own drag, not the hint button's (which waits, hidden, for a press).
@@ -45,7 +34,7 @@ public sealed class TutorialWindowTests : IDisposable
     public void The_road_map_lights_the_first_cell_when_the_first_of_two_towers_falls()
     {
         // Level 11: a soldier of 3, a tower holding a 4 and a 2, then a tower holding a 10 and a 1.
-        using var game = new PlaythroughWindow(10, _shots);
+        using var game = new PlaythroughWindow(10);
         var level = game.Content.levels[10];
         Assert.Equal(2, level.enemyTowers.Count);
         var roadMap = game.FindOne<RoadMapUIView>();
@@ -64,11 +53,5 @@ public sealed class TutorialWindowTests : IDisposable
         Assert.False(roadMap.cells[1].view!.isLit);
         Assert.True(roadMap.viewRoot.activeInHierarchy);
         game.Shot("roadmap");
-    }
-
-    public void Dispose()
-    {
-        if (!_keepShots && Directory.Exists(_shots))
-            Directory.Delete(_shots, recursive: true);
     }
 }

@@ -1,3 +1,5 @@
+using TestSupport;
+
 namespace TowerBattle.App.Tests.Window;
 
 /// <summary>The window carries the game's own icon and a class that desktops group it by.</summary>
@@ -10,7 +12,7 @@ public class WindowIdentityTests
         try
         {
             using var screen = VirtualScreen.Start(SuiteDisplay.Width, SuiteDisplay.Height) ?? throw new InvalidOperationException("a second virtual screen would not start");
-            using var x11 = new X11Windows(screen.Display);
+            using var x11 = X11Display.Open(screen.Display);
             using var game = AppProcess.StartWith(new Dictionary<string, string?> { ["DISPLAY"] = screen.Display }, "--data-dir", folder);
             var deadline = DateTime.UtcNow.AddSeconds(60);
             while (x11.IconOf("TowerBattle") is null && !game.HasExited && DateTime.UtcNow < deadline)

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using TestSupport;
 using Rl = Raylib_cs.Raylib;
 
 namespace TowerBattle.App.Tests.Window;
@@ -86,7 +87,7 @@ public class WindowSmokeTests
         {
             // A screen of its own: the close goes to this game's window, not to one another test opened.
             using var screen = VirtualScreen.Start(SuiteDisplay.Width, SuiteDisplay.Height) ?? throw new InvalidOperationException("a second virtual screen would not start");
-            using var x11 = new X11Windows(screen.Display);
+            using var x11 = X11Display.Open(screen.Display);
             using var game = AppProcess.StartWith(new Dictionary<string, string?> { ["DISPLAY"] = screen.Display }, "--data-dir", folder, "--screenshot", screenshot);
             var deadline = DateTime.UtcNow.AddSeconds(60);
             while (!x11.Exists("TowerBattle") && !game.HasExited && DateTime.UtcNow < deadline)

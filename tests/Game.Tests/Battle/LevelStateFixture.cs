@@ -24,7 +24,7 @@ internal abstract class LevelStateFixture : IDisposable
         World.Log.Written += entry => Log.Add(entry.message);
     }
 
-    public World World { get; } = new() { Strings = Harness.TemplateContent.ShippedStrings };
+    public World World { get; } = new() { Strings = TestSupport.TemplateContent.ShippedStrings };
 
     public LevelInfo Level { get; }
 
@@ -91,10 +91,10 @@ internal abstract class LevelStateFixture : IDisposable
     /// <summary>The level's rules on this state, with the units' entities as the level keeps them.</summary>
     protected LevelPM CreateRules(Dictionary<UnitInfo, UnitEntity> unitEntities) =>
         new(new LevelPM.Ctx(
-            DraggedUnit, UnitsByBlocks, UnitTypes, TowerBlocks, State, CurrentEnemyTower, unitEntities,
-            UnitsHealth, UnitsTransforms, LockedBlocks, OnUnitMerged, OnFight, OnPotionApplied, OnUnitDrown,
-            ZoomToUnit, OnKeyUnleashed, OnUnitReplaced, OnStart, OnLoss, OnWin, OnTowerBlockGotEmpty,
-            OnBlockFlooded, OnInputBeginOnUnit, OnInputEndOnTowerBlock, OnInputEnd, Level));
+            draggedUnit: DraggedUnit, unitsByTowerBlocks: UnitsByBlocks, unitTypesByUnitInfo: UnitTypes, towerBlocksByTowers: TowerBlocks, gameState: State, currentEnemyTower: CurrentEnemyTower, unitEntitiesByUnitInfo: unitEntities,
+            unitsCurrentHealth: UnitsHealth, unitsTransforms: UnitsTransforms, lockedBlocks: LockedBlocks, onUnitMerged: OnUnitMerged, onFight: OnFight, onPotionApplied: OnPotionApplied, onUnitDrown: OnUnitDrown,
+            zoomToUnit: ZoomToUnit, onKeyUnleashed: OnKeyUnleashed, onUnitReplaced: OnUnitReplaced, onStart: OnStart, onLoss: OnLoss, onWin: OnWin, onTowerBlockGotEmpty: OnTowerBlockGotEmpty,
+            onBlockFlooded: OnBlockFlooded, onInputBeginOnUnit: OnInputBeginOnUnit, onInputEndOnTowerBlock: OnInputEndOnTowerBlock, onInputEnd: OnInputEnd, levelInfo: Level));
 
     /// <summary>Files the block under its tower the way the tower does: its lock, then its starting unit.</summary>
     protected void AddBlock(HashSet<TowerBlockInfo> towerBlocks, TowerBlockInfo block)

@@ -63,7 +63,7 @@ public class BrokenContentTests
     public void ABrokenFileFailsTheLoadWithOneMessageNamingFilePlaceAndFault(
         string name, string file, string? text, int line, string place, string fault)
     {
-        using var content = new ContentFolderFixture();
+        using var content = BareContent.Copy();
         if (text is null)
         {
             content.Delete(file);
@@ -97,7 +97,7 @@ public class BrokenContentTests
     [Fact]
     public void TextThatIsNotUTF8IsReportedAsBrokenJSON()
     {
-        using var content = new ContentFolderFixture();
+        using var content = BareContent.Copy();
         File.WriteAllBytes(content.PathOf("game-settings.json"), [(byte)'{', (byte)'\n', (byte)'"', 0xFF, 0xFE, (byte)'"', (byte)':', (byte)'1', (byte)'}']);
 
         var error = Assert.Throws<ContentException>(() => ContentLoader.Load(content.Folder, new TemplateLibrary()));
@@ -110,7 +110,7 @@ public class BrokenContentTests
     [Fact]
     public void AMistypedSecretIsReportedWithoutItsValue()
     {
-        using var content = new ContentFolderFixture();
+        using var content = BareContent.Copy();
         content.Write("ads.json", "{ \"mediationAppKeyAndroid\": 918273645 }");
 
         var error = Assert.Throws<ContentException>(() => ContentLoader.Load(content.Folder, new TemplateLibrary()));
@@ -133,7 +133,7 @@ public class BrokenContentTests
     [Fact]
     public void HandEditedFilesMayCarryCommentsTrailingCommasAndAByteOrderMark()
     {
-        using var content = new ContentFolderFixture();
+        using var content = BareContent.Copy();
         content.Write("game-settings.json", "\uFEFF{\n  // wider gaps\n  \"towersGap\": 8, /* and debug */ \"DEBUG\": true,\n}");
 
         var loaded = ContentLoader.Load(content.Folder, new TemplateLibrary());

@@ -30,7 +30,7 @@ public class ContentLimitsTests
     [MemberData(nameof(Levels))]
     public void AnOversizedLevelIsRefusedWithTheBound(string name, string level, string place, string fault)
     {
-        using var content = new ContentFolderFixture();
+        using var content = BareContent.Copy();
         content.Write("levels/002.json", level);
 
         var error = Assert.Throws<ContentException>(() => ContentLoader.Load(content.Folder, new TemplateLibrary()));
@@ -43,7 +43,7 @@ public class ContentLimitsTests
     [Fact]
     public void TheLargestLevelWithinEveryBoundStillLoads()
     {
-        using var content = new ContentFolderFixture();
+        using var content = BareContent.Copy();
         // 30 enemy towers of 13 floors (392 floors in all), 200 units, a flood count of 1000.
         var towers = Enumerable.Range(0, 30).Select(i =>
         {
@@ -64,7 +64,7 @@ public class ContentLimitsTests
     [InlineData("005.json", "folder")]
     public void AGapInTheLevelFilesNamesTheMissingFile(string missing, string inItsPlace)
     {
-        using var content = new ContentFolderFixture();
+        using var content = BareContent.Copy();
         content.Delete("levels/" + missing);
         if (inItsPlace == "folder")
         {
@@ -83,7 +83,7 @@ public class ContentLimitsTests
     [InlineData("0001.json", "001.json", "level 1 has a second file, 0001.json")]
     public void ALevelFileOutsideTheNumberingIsRefused(string file, string named, string fault)
     {
-        using var content = new ContentFolderFixture();
+        using var content = BareContent.Copy();
         File.Copy(content.PathOf("levels/001.json"), content.PathOf("levels/" + file));
 
         var error = Assert.Throws<ContentException>(() => ContentLoader.Load(content.Folder, new TemplateLibrary()));
@@ -106,7 +106,7 @@ public class ContentLimitsTests
     [MemberData(nameof(BrokenNames))]
     public void ABrokenNameIsRefusedWithItsFileAndLine(string name, byte[] line, string fault)
     {
-        using var content = new ContentFolderFixture();
+        using var content = BareContent.Copy();
         var file = content.PathOf("names/first-names.txt");
         File.WriteAllBytes(file, [.. "Adam\r\nEve\n"u8, .. line, .. "\nZoe\n"u8]);
 
@@ -121,7 +121,7 @@ public class ContentLimitsTests
     [Fact]
     public void NamesWithAByteOrderMarkAndWindowsLineEndsLoad()
     {
-        using var content = new ContentFolderFixture();
+        using var content = BareContent.Copy();
         File.WriteAllBytes(content.PathOf("names/first-names.txt"), [.. Encoding.UTF8.Preamble, .. "Ann\r\nBo\r\nZoë\r\n"u8]);
 
         var loaded = ContentLoader.Load(content.Folder, new TemplateLibrary());
@@ -143,7 +143,7 @@ public class ContentLimitsTests
     [MemberData(nameof(HugeValues))]
     public void AnEchoedValueIsCutToAReadableLength(string name, string file, string text, string faultStart)
     {
-        using var content = new ContentFolderFixture();
+        using var content = BareContent.Copy();
         var huge = string.Concat(Enumerable.Repeat("HUGE", 2_500_000));
         content.Write(file, text.Replace("HUGE", huge));
 
@@ -157,7 +157,7 @@ public class ContentLimitsTests
     [Fact]
     public void AHugeUnknownFieldNameMakesAShortPlace()
     {
-        using var content = new ContentFolderFixture();
+        using var content = BareContent.Copy();
         content.Write("game-settings.json", "{ \"" + new string('k', 1_000_000) + "\": 1 }");
 
         var error = Assert.Throws<ContentException>(() => ContentLoader.Load(content.Folder, new TemplateLibrary()));
@@ -171,7 +171,7 @@ public class ContentLimitsTests
     [InlineData("https://example.com/app?x=1 hunter2", "without spaces or control characters")]
     public void AStorePageWithASecretOrSpaceIsRefusedWithoutEchoingIt(string address, string fault)
     {
-        using var content = new ContentFolderFixture();
+        using var content = BareContent.Copy();
         content.Write("rate-us.json", $"{{ \"GogglePlayURL\": \"{address}\" }}");
 
         var error = Assert.Throws<ContentException>(() => ContentLoader.Load(content.Folder, new TemplateLibrary()));
@@ -183,7 +183,7 @@ public class ContentLimitsTests
     [Fact]
     public void AnUnknownSecretLookingFieldIsNamedButItsValueNeverShown()
     {
-        using var content = new ContentFolderFixture();
+        using var content = BareContent.Copy();
         content.Write("analytics.json", "{ \"attributionApiKey\": \"\", \"attributionApiKeyIOS\": \"sk-live-4242\" }");
 
         var error = Assert.Throws<ContentException>(() => ContentLoader.Load(content.Folder, new TemplateLibrary()));

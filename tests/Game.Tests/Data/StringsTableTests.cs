@@ -60,7 +60,7 @@ public partial class StringsTableTests
     [MemberData(nameof(BrokenTables))]
     public void ABrokenTableFailsTheLoadNamingFileAndKey(string name, string file, string change, string? faultKey, string fault)
     {
-        using var content = new ContentFolderFixture();
+        using var content = BareContent.Copy();
         var relative = Path.Combine(ContentFiles.StringsFolder, file);
         var text = File.ReadAllText(content.PathOf(relative));
         var failingFile = file;
@@ -97,7 +97,7 @@ public partial class StringsTableTests
     [Fact]
     public void AStageWhoseNameHasNoTextFailsTheLoad()
     {
-        using var content = new ContentFolderFixture();
+        using var content = BareContent.Copy();
         var stages = content.PathOf(ContentFiles.FeatureUnlock);
         File.WriteAllText(stages, File.ReadAllText(stages).Replace("\"Stone Keep\"", "\"Golden Tower\"", StringComparison.Ordinal));
 

@@ -26,7 +26,7 @@ public class TemplateLibraryTests
         library.Add(TemplateNames.TowerBlockPrefix + "Stone", stone);
         library.Add(TemplateNames.TowerBlockPrefix + "Brick", brick);
 
-        using var folder = new ContentFolderFixture();
+        using var folder = BareContent.Copy();
         var content = ContentLoader.Load(folder.Folder, library);
 
         Assert.Same(playerTower, content.tower.towerViewPlayer);
@@ -50,7 +50,7 @@ public class TemplateLibraryTests
         var library = new TemplateLibrary();
         var forest = Named("forest");
         library.Add("Forest", forest);
-        using var folder = new ContentFolderFixture();
+        using var folder = BareContent.Copy();
         folder.Write("levels/001.json", """
             {
               "environmentTemplate": "Forest",
@@ -76,7 +76,7 @@ public class TemplateLibraryTests
         var britishFlag = Picture("flag");
         library.AddSprite("Stage.Gate", gate);
         library.AddSprite(TemplateNames.FlagPrefix + "GB", britishFlag);
-        using var folder = new ContentFolderFixture();
+        using var folder = BareContent.Copy();
         folder.Write("feature-unlock.json", """{ "stages": [ { "name": "Wooden Gate", "sprite": "Stage.Gate", "startLevelNumber": 1, "lastLevelNumber": 2 } ] }""");
         folder.Write("fake-network.json", """{ "countries": ["US", "GB"] }""");
 

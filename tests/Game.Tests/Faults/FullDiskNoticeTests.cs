@@ -1,6 +1,6 @@
 using Engine;
 using Engine.Tests.Faults;
-using Game.Tests.Harness;
+using TestSupport;
 using Game.Tests.UI;
 
 namespace Game.Tests.Faults;

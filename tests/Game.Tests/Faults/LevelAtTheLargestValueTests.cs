@@ -1,4 +1,4 @@
-using Game.Tests.Harness;
+using TestSupport;
 
 namespace Game.Tests.Faults;
 

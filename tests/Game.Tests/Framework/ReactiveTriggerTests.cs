@@ -1,4 +1,4 @@
-using Game.Tests.Harness;
+using TestSupport;
 using Velmar.Reactive;
 
 namespace Game.Tests.Framework;

@@ -59,7 +59,7 @@ public class ViewLifetimeTests : IDisposable
     {
         public static Sources Create() => new(new(false), new(), new(), new(["block"]));
 
-        public ShowView.Ctx ToCtx() => new(isShown, onUnlock, onStagePassed, lockedBlocks);
+        public ShowView.Ctx ToCtx() => new(isShown: isShown, onUnlock: onUnlock, onStagePassed: onStagePassed, lockedBlocks: lockedBlocks);
 
         public void FireAll()
         {

@@ -1,10 +1,10 @@
 using Engine;
 using Enums;
-using Game.Tests.Harness;
+using TestSupport;
 using GameData;
 using R3;
 using Velmar.Ads;
-using static Game.Tests.Harness.GameHarnessContent;
+using static TestSupport.GameHarnessContent;
 
 namespace Game.Tests.Game;
 

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 using Game.Assets.Loading;
-using Game.Tests.Harness;
+using TestSupport;
 using GameData;
 using Xunit.Abstractions;
 

@@ -1,9 +1,9 @@
 using Enums;
-using Game.Tests.Harness;
+using TestSupport;
 using GameData;
 using R3;
 using Velmar.Ads;
-using static Game.Tests.Harness.LevelHarnessLevels;
+using static TestSupport.LevelHarnessLevels;
 using UnitInfo = GameData.LevelInfo.UnitInfo;
 
 namespace Game.Tests.Game;

@@ -1,8 +1,8 @@
 using Engine;
 using Enums;
-using Game.Tests.Harness;
+using TestSupport;
 using GameData;
-using static Game.Tests.Harness.GameHarnessContent;
+using static TestSupport.GameHarnessContent;
 
 namespace Game.Tests.Meta;
 

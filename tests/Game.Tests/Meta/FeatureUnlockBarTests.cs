@@ -1,5 +1,5 @@
 using Enums;
-using Game.Tests.Harness;
+using TestSupport;
 using Game.Tests.UI;
 using UI;
 

@@ -49,7 +49,7 @@ public sealed class FeatureUnlockPMTests
         var onProgress = new ReactiveEvent<FeatureUnlockSettings.Stage, float, float>();
         var reports = new List<float>();
         onProgress.SubscribeWithSkip((_, progress, _) => reports.Add(progress));
-        using var pm = new FeatureUnlockPM(new FeatureUnlockPM.Ctx(gameState, levelIndex, onProgress, _settings));
+        using var pm = new FeatureUnlockPM(new FeatureUnlockPM.Ctx(gameState: gameState, levelIndex: levelIndex, onUnlockProgressChange: onProgress, settings: _settings));
 
         foreach (var state in new[] { GameState.BUILDER, GameState.PREVIEW, GameState.ACTION, GameState.GAMEOVER, GameState.START, GameState.ACTION })
         {
@@ -77,7 +77,7 @@ public sealed class FeatureUnlockPMTests
         onProgress.SubscribeWithSkip((_, _, _) => reports++);
 
         using var entity = new FeatureUnlockEntity(new FeatureUnlockEntity.Ctx(
-            new ReactiveProperty<GameState>(GameState.WIN), new ReactiveProperty<int>(5), onProgress, _settings));
+            gameState: new ReactiveProperty<GameState>(GameState.WIN), levelIndex: new ReactiveProperty<int>(5), onUnlockProgressChange: onProgress, settings: _settings));
 
         Assert.Equal(1, reports);
     }
@@ -89,7 +89,7 @@ public sealed class FeatureUnlockPMTests
         var reports = new List<(FeatureUnlockSettings.Stage?, float, float)>();
         onProgress.SubscribeWithSkip((stage, progress, previous) => reports.Add((stage, progress, previous)));
         using var entity = new FeatureUnlockEntity(new FeatureUnlockEntity.Ctx(
-            gameState, new ReactiveProperty<int>(levelIndex), onProgress, _settings));
+            gameState: gameState, levelIndex: new ReactiveProperty<int>(levelIndex), onUnlockProgressChange: onProgress, settings: _settings));
 
         gameState.Value = GameState.WIN;
         return reports;

@@ -55,9 +55,9 @@ public sealed class LevelUpControllerPMTests : IDisposable
         _towerLevel.Value = towerLevel;
         _moneyGainLevel.Value = moneyGainLevel;
         _pm = new LevelUpControllerPM(new LevelUpControllerPM.Ctx(
-            _coins, _towerLevel, _moneyGainLevel, _moneyPrice, _towerPrice, _towerCalled, _moneyCalled, _onTowerLevelUp, _onMoneyLevelUp,
-            _moneyBlocked, _adRequested, _adWatched, _state, _towerForCoins, _moneyForCoins,
-            new TowerLevelUpData { prices = towerPrices }, new MoneyGainLevelUpData { prices = moneyPrices }, _customEvent));
+            coinsAmount: _coins, towerLevel: _towerLevel, moneyGainLevel: _moneyGainLevel, currentMoneyGainLevelUpPrice: _moneyPrice, currentTowerLevelUpPrice: _towerPrice, onTowerLevelUpCalled: _towerCalled, onMoneyLevelUpCalled: _moneyCalled, onTowerLevelUp: _onTowerLevelUp, onMoneyLevelUp: _onMoneyLevelUp,
+            moneyLevelUpBlocked: _moneyBlocked, onRewardedAdRequested: _adRequested, onAdWatched: _adWatched, gameState: _state, towerLevelUpAvailableForCoins: _towerForCoins, moneyLevelUpAvailableForCoins: _moneyForCoins,
+            towerLevelUpData: new TowerLevelUpData { prices = towerPrices }, moneyGainLevelUpData: new MoneyGainLevelUpData { prices = moneyPrices }, onCustomEventRaised: _customEvent));
         return _pm;
     }
 

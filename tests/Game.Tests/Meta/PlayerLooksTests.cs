@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Enums;
 using Game.Assets.Loading;
-using Game.Tests.Harness;
+using TestSupport;
 using Game.Tests.UI;
 using GameData;
 

@@ -1,10 +1,10 @@
 using Engine;
 using Enums;
-using Game.Tests.Harness;
+using TestSupport;
 using GameData;
 using R3;
 using Velmar.Reactive;
-using static Game.Tests.Harness.LevelHarnessLevels;
+using static TestSupport.LevelHarnessLevels;
 
 namespace Game.Tests.Meta;
 
@@ -115,7 +115,7 @@ public sealed class RoadMapTests : IDisposable
     {
         var content = GameHarnessContent.WithLevels(level);
         return new RoadMapUIEntity(new RoadMapUIEntity.Ctx(
-            new ReactiveProperty<int>(levelIndex), currentEnemyTower, onLevelWin, _gameState, level, _uiRoot, content));
+            levelIndex: new ReactiveProperty<int>(levelIndex), currentEnemyTower: currentEnemyTower, onLevelWin: onLevelWin, gameState: _gameState, levelInfo: level, uiRoot: _uiRoot, contentProvider: content));
     }
 
     private static LevelInfo LevelWithTowers(int count) => Level(

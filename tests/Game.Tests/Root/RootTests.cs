@@ -50,7 +50,7 @@ public class RootTests : IDisposable
     }
 
     private static GameRoot.Ctx NewCtx() =>
-        new(new ContentProvider(), GameObject.CreateUI("UIRoot").rectTransform!);
+        new(contentProvider: new ContentProvider(), uiRoot: GameObject.CreateUI("UIRoot").rectTransform!);
 
     private IDisposable BuildFakeGame(RootEntity.Ctx ctx)
     {

@@ -2,11 +2,11 @@ using System.Text.Json;
 using Engine;
 using Enums;
 using GameData;
-using Game.Tests.Harness;
+using TestSupport;
 using Velmar.Ads;
 using Velmar.Analytics;
 using Xunit;
-using static Game.Tests.Harness.GameHarnessContent;
+using static TestSupport.GameHarnessContent;
 
 namespace Game.Tests.Services;
 

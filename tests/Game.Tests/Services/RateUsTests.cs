@@ -1,10 +1,10 @@
 using Engine;
 using Enums;
-using Game.Tests.Harness;
+using TestSupport;
 using GameData;
 using Velmar.RateUs;
 using Xunit;
-using static Game.Tests.Harness.GameHarnessContent;
+using static TestSupport.GameHarnessContent;
 
 namespace Game.Tests.Services;
 

@@ -1,8 +1,8 @@
 using Engine;
-using Game.Tests.Harness;
+using TestSupport;
 using GameData;
 using Xunit;
-using static Game.Tests.Harness.GameHarnessContent;
+using static TestSupport.GameHarnessContent;
 
 namespace Game.Tests.Services;
 

@@ -1,5 +1,5 @@
 using GameData;
-using Game.Tests.Harness;
+using TestSupport;
 
 namespace Game.Tests.Services;
 

@@ -1,5 +1,5 @@
 using Engine;
-using Game.Tests.Harness;
+using TestSupport;
 
 namespace Game.Tests.Settings;
 

@@ -1,5 +1,6 @@
 using Game.Assets.Loading;
 using GameData;
+using TestSupport;
 
 namespace Game.Tests.Soak;
 
@@ -8,34 +9,12 @@ internal static class SoakContent
 {
     public static ContentProvider Load(IReadOnlyDictionary<string, string> replaced)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "towerbattle-soak-content-" + Guid.NewGuid().ToString("N"));
-        try
+        using var copy = new ContentCopy("towerbattle-soak-content-");
+        foreach (var (file, text) in replaced)
         {
-            Copy(ContentFiles.DefaultFolder, folder);
-            foreach (var (file, text) in replaced)
-            {
-                File.WriteAllText(Path.Combine(folder, file), text);
-            }
-
-            return ContentLoader.Load(folder, TemplateLibrary.CreateDefault());
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-    }
-
-    private static void Copy(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.GetFiles(from))
-        {
-            File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+            copy.Write(file, text);
         }
 
-        foreach (var folder in Directory.GetDirectories(from))
-        {
-            Copy(folder, Path.Combine(to, Path.GetFileName(folder)));
-        }
+        return ContentLoader.Load(copy.Folder, TemplateLibrary.CreateDefault());
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Enums;
-using Game.Tests.Harness;
+using TestSupport;
 using GameData;
 using R3;
 

@@ -1,6 +1,6 @@
 using Engine;
 using Enums;
-using Game.Tests.Harness;
+using TestSupport;
 using GameData;
 using R3;
 

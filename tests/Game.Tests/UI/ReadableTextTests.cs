@@ -1,6 +1,6 @@
 using Engine;
 using Enums;
-using Game.Tests.Harness;
+using TestSupport;
 
 namespace Game.Tests.UI;
 

@@ -2,7 +2,7 @@ using System.Reflection;
 using Engine;
 using Enums;
 using Game.Assets.Sprites;
-using Game.Tests.Harness;
+using TestSupport;
 using Game.UI;
 using GameData;
 using UI;
@@ -50,7 +50,7 @@ public sealed class ScreensGame : IDisposable
             _mainScreen = new MainScreenEntity(CreateMainScreenCtx(harness.Game, harness.UiRoot, harness.Content));
             _added.Add(_mainScreen);
             _added.Add(new FeatureUnlockEntity(new FeatureUnlockEntity.Ctx(
-                harness.Game.State, harness.Game.LevelIndex, harness.Game.OnUnlockProgressChange, harness.Content.settings.featureUnlockSettings)));
+                gameState: harness.Game.State, levelIndex: harness.Game.LevelIndex, onUnlockProgressChange: harness.Game.OnUnlockProgressChange, settings: harness.Content.settings.featureUnlockSettings)));
         }
         else
         {

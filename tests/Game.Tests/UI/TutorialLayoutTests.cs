@@ -4,7 +4,7 @@ using Enums;
 using Game.Assets.Loading;
 using Game.Assets.Templates.RoadMap;
 using Game.Assets.Templates.Screens;
-using Game.Tests.Harness;
+using TestSupport;
 using GameData;
 using UI;
 

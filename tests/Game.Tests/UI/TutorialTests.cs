@@ -1,11 +1,11 @@
 using Engine;
 using Enums;
 using Game.Assets.Loading;
-using Game.Tests.Harness;
+using TestSupport;
 using GameData;
 using R3;
 using Velmar.Reactive;
-using static Game.Tests.Harness.LevelHarnessLevels;
+using static TestSupport.LevelHarnessLevels;
 
 namespace Game.Tests.UI;
 
@@ -146,8 +146,8 @@ public sealed class TutorialTests
 
         public TutorialEntity Create(TutorialType type) =>
             type == TutorialType.BUILDER
-                ? new TutorialEntity(new TutorialEntity.Ctx(unloadBuilderBlocked, null, null, onTowerLevelUp, moneyLevelUpBlocked, type, _template, _uiRoot))
-                : new TutorialEntity(new TutorialEntity.Ctx(null, units, gameState, null, null, type, _template, _uiRoot));
+                ? new TutorialEntity(new TutorialEntity.Ctx(unloadBuilderBlocked: unloadBuilderBlocked, unitsByTowerBlocks: null, gameState: null, onTowerLevelUp: onTowerLevelUp, moneyLevelUpBlocked: moneyLevelUpBlocked, tutorialType: type, tutorialTemplate: _template, uiRoot: _uiRoot))
+                : new TutorialEntity(new TutorialEntity.Ctx(unloadBuilderBlocked: null, unitsByTowerBlocks: units, gameState: gameState, onTowerLevelUp: null, moneyLevelUpBlocked: null, tutorialType: type, tutorialTemplate: _template, uiRoot: _uiRoot));
 
         public void Dispose()
         {

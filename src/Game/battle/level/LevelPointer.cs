@@ -4,9 +4,9 @@ using Engine;
 namespace Game;
 
 /// <summary>
-/// Where a player's pointer presses and lets go on a level as the main camera shows it, and a drag
-/// made of those points. The tools, the tests and the window playthrough all aim with it, so they
-/// press and drop where a player would.
+/// Where a player's pointer presses and lets go on a level as the main camera shows it. The hint's
+/// drag is drawn between these points, and the tools and the tests aim their drags with them, so
+/// they press and drop where a player would.
 /// </summary>
 public static class LevelPointer
 {
@@ -38,26 +38,4 @@ public static class LevelPointer
     /// <summary>Whether <paramref name="point"/> lies on a screen of <paramref name="width"/> by <paramref name="height"/> pixels (edges included).</summary>
     public static bool OnScreen(Vector2 point, float width, float height) =>
         point.X >= 0f && point.X <= width && point.Y >= 0f && point.Y <= height;
-
-    /// <summary>
-    /// A player's drag: presses at <paramref name="from"/>, moves to <paramref name="to"/> in
-    /// <paramref name="moves"/> even steps and releases there, running one <paramref name="frame"/> after
-    /// the press, after each step and after the release. Returns false, still releasing, when
-    /// <paramref name="pickedUp"/> says after the last step that the press picked nothing up.
-    /// </summary>
-    public static bool Drag(PointerSource pointer, Vector2 from, Vector2 to, int moves, Action frame, Func<bool>? pickedUp = null)
-    {
-        pointer.Press(from);
-        frame();
-        for (var i = 1; i <= moves; i++)
-        {
-            pointer.MoveTo(Vector2.Lerp(from, to, (float)i / moves));
-            frame();
-        }
-
-        var held = pickedUp?.Invoke() ?? true;
-        pointer.Release(to);
-        frame();
-        return held;
-    }
 }

@@ -28,7 +28,7 @@ public class WaterControllerPMTests
             onBlockFlooded.SubscribeWithSkip(floods.Add);
             onWaterLevelChange.SubscribeWithSkip((level, _) => levelChanges.Add(level));
             pm = new WaterControllerPM(new WaterControllerPM.Ctx(
-                waterLevel, movesLeft, onBlockFlooded, onWaterLevelChange, onUnitReplaced, lockedBlocks, block));
+                waterLevel: waterLevel, movesLeftBeforeFlood: movesLeft, onBlockFlooded: onBlockFlooded, onWaterLevelChange: onWaterLevelChange, onUnitReplaced: onUnitReplaced, lockedBlocks: lockedBlocks, blockInfo: block));
         }
 
         public void Moves(int count)

@@ -49,7 +49,7 @@ public class LevelCameraTests
             uiRoot = canvasObject.rectTransform!;
             onPreviewEnd.Subscribe(() => previewEnds.Add(Time.time));
             entity = new LevelCameraEntity(new LevelCameraEntity.Ctx(
-                currentEnemyTower, gameState, zoomToUnit, onPreviewEnd, level, uiRoot, content));
+                currentEnemyTower: currentEnemyTower, gameState: gameState, zoomToUnit: zoomToUnit, onPreviewEnd: onPreviewEnd, levelInfo: level, uiCanvas: uiRoot, contentProvider: content));
         }
 
         public LevelCameraView view => entity.view;

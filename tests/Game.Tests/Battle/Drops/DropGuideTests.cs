@@ -3,8 +3,8 @@ using System.Numerics;
 using Engine;
 using Enums;
 using GameData;
-using Game.Tests.Harness;
-using static Game.Tests.Harness.LevelHarnessLevels;
+using TestSupport;
+using static TestSupport.LevelHarnessLevels;
 
 namespace Game.Tests.Battle.Drops;
 

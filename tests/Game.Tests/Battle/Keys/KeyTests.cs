@@ -10,7 +10,7 @@ namespace Game.Tests.Battle.Keys;
 public class KeyTests
 {
     private static KeyEntity CreateKey(UnitsFixture level, UnitInfo carrier) =>
-        new(new KeyEntity.Ctx(level.OnKeyUnleashed, level.LockTransform, level.KeyPosition, level.OnKeyReachedTheLock, level.UnitsTransforms[carrier], level.Content));
+        new(new KeyEntity.Ctx(onKeyUnleashed: level.OnKeyUnleashed, lockTransform: level.LockTransform, keyPosition: level.KeyPosition, onKeyReachedTheLock: level.OnKeyReachedTheLock, rootTransform: level.UnitsTransforms[carrier], contentProvider: level.Content));
 
     [Fact]
     public void TheKeyHangsAtItsCarriersAnchorAndMovesWithIt()

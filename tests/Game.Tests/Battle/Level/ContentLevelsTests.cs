@@ -1,7 +1,7 @@
 using Engine;
 using Enums;
 using Game.Assets.Loading;
-using Game.Tests.Harness;
+using TestSupport;
 using GameData;
 
 namespace Game.Tests.Battle.LevelTests;

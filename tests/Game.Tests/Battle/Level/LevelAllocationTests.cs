@@ -1,9 +1,9 @@
 using static GameData.LevelInfo;
 using System.Numerics;
 using Enums;
-using Game.Tests.Harness;
+using TestSupport;
 using Xunit.Abstractions;
-using static Game.Tests.Harness.LevelHarnessLevels;
+using static TestSupport.LevelHarnessLevels;
 
 namespace Game.Tests.Battle.LevelTests;
 

@@ -1,8 +1,8 @@
 using static GameData.LevelInfo;
 using System.Numerics;
 using Enums;
-using Game.Tests.Harness;
-using static Game.Tests.Harness.LevelHarnessLevels;
+using TestSupport;
+using static TestSupport.LevelHarnessLevels;
 
 namespace Game.Tests.Battle.LevelTests;
 

@@ -2,9 +2,9 @@ using static GameData.LevelInfo;
 using Engine;
 using Enums;
 using Game.Assets.Loading;
-using Game.Tests.Harness;
+using TestSupport;
 using GameData;
-using static Game.Tests.Harness.LevelHarnessLevels;
+using static TestSupport.LevelHarnessLevels;
 
 namespace Game.Tests.Battle.LevelTests;
 

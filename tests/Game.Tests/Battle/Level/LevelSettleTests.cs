@@ -1,6 +1,6 @@
 using Enums;
-using Game.Tests.Harness;
-using static Game.Tests.Harness.LevelHarnessLevels;
+using TestSupport;
+using static TestSupport.LevelHarnessLevels;
 
 namespace Game.Tests.Battle.LevelTests;
 

@@ -46,7 +46,7 @@ public class LockTests : IDisposable
         view.uiRoot = counter;
         view.uiText = GameObject.CreateUI("Text").AddComponent<Text>();
         var movesLeft = new ReactiveProperty<int>(block.movesBeforeFlood);
-        var entity = new LockEntity(new LockEntity.Ctx(_onKeyReachedTheLock, movesLeft, _lockedBlocks, _lockTransform, view, block));
+        var entity = new LockEntity(new LockEntity.Ctx(onKeyReachedTheLock: _onKeyReachedTheLock, movesLeftBeforeFlood: movesLeft, lockedBlocks: _lockedBlocks, lockTransform: _lockTransform, view: view, blockInfo: block));
         return (entity, view, movesLeft);
     }
 

@@ -17,7 +17,7 @@ public class PotionTests
         var otherBlock = Block(potion: type);
         using var level = new UnitsFixture(Level(Tower(UnitSide.PLAYER, Block(Player(1))), Tower(UnitSide.ENEMY, potionBlock, otherBlock, Block(Enemy(1)))));
         var blockObject = new GameObject("BlockView");
-        using var potion = new PotionEntity(new PotionEntity.Ctx(level.OnPotionApplied, blockObject.transform, type, potionBlock, level.Content));
+        using var potion = new PotionEntity(new PotionEntity.Ctx(onPotionApplied: level.OnPotionApplied, rootTransform: blockObject.transform, potionType: type, containerBlockInfo: potionBlock, contentProvider: level.Content));
 
         Assert.Equal(template, potion.View.gameObject.name);
         Assert.Same(blockObject.transform, potion.View.transform.parent);
@@ -36,7 +36,7 @@ public class PotionTests
         var block = Block();
 
         Assert.Throws<ArgumentOutOfRangeException>(() =>
-            new PotionEntity(new PotionEntity.Ctx(level.OnPotionApplied, new GameObject("BlockView").transform, PotionType.NONE, block, level.Content)));
+            new PotionEntity(new PotionEntity.Ctx(onPotionApplied: level.OnPotionApplied, rootTransform: new GameObject("BlockView").transform, potionType: PotionType.NONE, containerBlockInfo: block, contentProvider: level.Content)));
     }
 
     [Fact]
@@ -44,7 +44,7 @@ public class PotionTests
     {
         var block = Block(potion: PotionType.GIANT);
         using var level = new UnitsFixture(Level(Tower(UnitSide.PLAYER, Block(Player(1))), Tower(UnitSide.ENEMY, block, Block(Enemy(1)))));
-        var potion = new PotionEntity(new PotionEntity.Ctx(level.OnPotionApplied, new GameObject("BlockView").transform, PotionType.GIANT, block, level.Content));
+        var potion = new PotionEntity(new PotionEntity.Ctx(onPotionApplied: level.OnPotionApplied, rootTransform: new GameObject("BlockView").transform, potionType: PotionType.GIANT, containerBlockInfo: block, contentProvider: level.Content));
 
         potion.Dispose();
         level.Step();

@@ -98,10 +98,10 @@ internal sealed class RulesFixture : LevelStateFixture
         UnitTypes[unit] = unit.initialUnitType;
         UnitsTransforms[unit] = new GameObject("Unit").transform;
         var ctx = new UnitPMBase.Ctx(
-            new ReactiveProperty<UnitType>(), new ReactiveProperty<bool>(), UnitsHealth, UnitTypes,
-            new ReactiveProperty<bool>(), new ReactiveProperty<bool>(), new ReactiveProperty<bool>(),
-            new ReactiveTrigger(), new ReactiveEvent<float>(), DraggedUnit, OnUnitMerged, OnFight,
-            OnPotionApplied, new ReactiveEvent<float, TowerBlockInfo>(), OnUnitDrown, State, unit);
+            currentUnitType: new ReactiveProperty<UnitType>(), followPointer: new ReactiveProperty<bool>(), unitsCurrentHealth: UnitsHealth, unitTypesByUnitInfo: UnitTypes,
+            infoIsShown: new ReactiveProperty<bool>(), splittedInfoIsShown: new ReactiveProperty<bool>(), splittedUnitIsShown: new ReactiveProperty<bool>(),
+            playPotionTransformation: new ReactiveTrigger(), playDrowning: new ReactiveEvent<float>(), draggedUnit: DraggedUnit, onUnitMerged: OnUnitMerged, onFight: OnFight,
+            onPotionApplied: OnPotionApplied, onWaterLevelChange: new ReactiveEvent<float, TowerBlockInfo>(), onUnitDrown: OnUnitDrown, gameState: State, unitInfo: unit);
         _owned.Add(unit.unitSide == UnitSide.PLAYER ? new UnitPmPlayer(ctx) : new UnitPmEnemy(ctx));
     }
 

@@ -41,8 +41,8 @@ public class TowerRulesTests
         enemyDestroy.SubscribeWithSkip(n => happened.Add("enemy destroys " + n));
         enemyGain.Subscribe(() => happened.Add("enemy gains"));
         // Built in the level's order: the player's tower first.
-        using var playerPm = new TowerPMPlayer(new TowerPMBase.Ctx(towers, onTowerBlockGotEmpty, playerDestroy, playerGain, player));
-        using var enemyPm = new TowerPMEnemy(new TowerPMBase.Ctx(towers, onTowerBlockGotEmpty, enemyDestroy, enemyGain, enemy));
+        using var playerPm = new TowerPMPlayer(new TowerPMBase.Ctx(towerBlocksByTowers: towers, onTowerBlockGotEmpty: onTowerBlockGotEmpty, destroyFloor: playerDestroy, gainFloor: playerGain, info: player));
+        using var enemyPm = new TowerPMEnemy(new TowerPMBase.Ctx(towerBlocksByTowers: towers, onTowerBlockGotEmpty: onTowerBlockGotEmpty, destroyFloor: enemyDestroy, gainFloor: enemyGain, info: enemy));
 
         onTowerBlockGotEmpty.Notify(enemy.towerBlocks[2]);
         Assert.Equal(["player gains", "enemy destroys 3"], happened);
@@ -72,7 +72,7 @@ public class TowerRulesTests
         var block = new TowerBlockInfo();
         units[block] = null;
         using var pm = new TowerBlockPmEnemy(new TowerBlockPMBase.Ctx(
-            destroyFloor, destroyThis, putDownThis, units, new ReactiveEvent<UnitInfo>(), block, floorNumber: 3));
+            destroyFloor: destroyFloor, destroyThisBlock: destroyThis, putDownThisBlock: putDownThis, unitsByTowerBlocks: units, onUnitLocatedInThisBlock: new ReactiveEvent<UnitInfo>(), blockInfo: block, floorNumber: 3));
 
         // The tower's initial 0 is replayed at once (no view listens yet in a real tower).
         Assert.Equal((0, 1), (destroyed, sunk));
@@ -98,7 +98,7 @@ public class TowerRulesTests
         var block = new TowerBlockInfo();
         units[block] = null;
         using var pm = new TowerBlockPmPlayer(new TowerBlockPMBase.Ctx(
-            destroyFloor, destroyThis, putDownThis, units, new ReactiveEvent<UnitInfo>(), block, floorNumber: 2));
+            destroyFloor: destroyFloor, destroyThisBlock: destroyThis, putDownThisBlock: putDownThis, unitsByTowerBlocks: units, onUnitLocatedInThisBlock: new ReactiveEvent<UnitInfo>(), blockInfo: block, floorNumber: 2));
         for (var n = 0; n < 5; n++)
             destroyFloor.Notify(n);
         Assert.Equal(0, calls);
@@ -118,7 +118,7 @@ public class TowerRulesTests
         var announced = new List<UnitInfo>();
         located.SubscribeWithSkip(announced.Add);
         using var pm = new TowerBlockPmPlayer(new TowerBlockPMBase.Ctx(
-            new ReactiveEvent<int>(0), new ReactiveTrigger(), new ReactiveTrigger(), units, located, mine, 1));
+            destroyFloor: new ReactiveEvent<int>(0), destroyThisBlock: new ReactiveTrigger(), putDownThisBlock: new ReactiveTrigger(), unitsByTowerBlocks: units, onUnitLocatedInThisBlock: located, blockInfo: mine, floorNumber: 1));
         Assert.Equal([a], announced);          // the initial unit, at construction
 
         units[other] = b;                      // a change elsewhere: re-checked, nothing new here

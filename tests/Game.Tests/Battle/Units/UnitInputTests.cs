@@ -1,6 +1,6 @@
 using System.Numerics;
 using Enums;
-using Game.Tests.Harness;
+using TestSupport;
 using static Game.Tests.Battle.BattleLevels;
 using static GameData.LevelInfo;
 

@@ -189,9 +189,9 @@ internal sealed class UnitsFixture : LevelStateFixture
     {
         UnitTypes[unit] = unit.initialUnitType;
         UnitEntities[unit] = new UnitEntity(new UnitEntity.Ctx(
-            OnInputBeginOnUnit, UnitsHealth, DraggedUnit, OnUnitMerged, OnFight, OnPlayerFight, OnPotionApplied,
-            OnWaterLevelChange, OnUnitDrown, UnitsTransforms, UnitTypes, State, MoneyGainLevel, KeyPosition,
-            Level, unit, Content));
+            onInputBegin: OnInputBeginOnUnit, unitsCurrentHealth: UnitsHealth, draggedUnit: DraggedUnit, onUnitMerged: OnUnitMerged, onFight: OnFight, onPlayerFight: OnPlayerFight, onPotionApplied: OnPotionApplied,
+            onWaterLevelChange: OnWaterLevelChange, onUnitDrown: OnUnitDrown, unitsTransforms: UnitsTransforms, unitTypesByUnitInfo: UnitTypes, gameState: State, moneyGainLevel: MoneyGainLevel, keyPosition: KeyPosition,
+            levelInfo: Level, unitInfo: unit, contentProvider: Content));
     }
 
     private void Take(TowerBlockInfo block, UnitInfo unit)

@@ -1,7 +1,7 @@
 using Engine;
 using Enums;
-using Game.Tests.Harness;
-using static Game.Tests.Harness.LevelHarnessLevels;
+using TestSupport;
+using static TestSupport.LevelHarnessLevels;
 
 namespace Game.Tests.Feedback.Opponent;
 

@@ -1,7 +1,7 @@
 using Engine;
 using Enums;
-using Game.Tests.Harness;
-using static Game.Tests.Harness.GameHarnessContent;
+using TestSupport;
+using static TestSupport.GameHarnessContent;
 
 namespace Game.Tests.Feedback.Sounds;
 

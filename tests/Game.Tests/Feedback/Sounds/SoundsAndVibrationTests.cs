@@ -1,9 +1,9 @@
 using static GameData.LevelInfo;
 using Engine;
 using Enums;
-using Game.Tests.Harness;
+using TestSupport;
 using Velmar.Reactive;
-using static Game.Tests.Harness.LevelHarnessLevels;
+using static TestSupport.LevelHarnessLevels;
 
 namespace Game.Tests.Feedback.Sounds;
 
@@ -156,7 +156,7 @@ public class SoundsAndVibrationTests
     {
         using var h = new SoundsWorld();
         var sounds = h.CreateSounds();
-        var vibration = new VibrationControllerEntity(new VibrationControllerEntity.Ctx(h.onFight, h.onUnitMerged, h.onPotionApplied, h.onKeyUnleashed));
+        var vibration = new VibrationControllerEntity(new VibrationControllerEntity.Ctx(onFight: h.onFight, onUnitMerged: h.onUnitMerged, onPotionApplied: h.onPotionApplied, onKeyUnleashed: h.onKeyUnleashed));
         h.onKeyUnleashed.Notify();
         Assert.Equal(1, h.world.Platform.HapticPulses);
 
@@ -174,7 +174,7 @@ public class SoundsAndVibrationTests
     public void EveryFightMergePotionAndReleasedKeyGivesExactlyOnePulse()
     {
         using var h = new SoundsWorld();
-        using var vibration = new VibrationControllerEntity(new VibrationControllerEntity.Ctx(h.onFight, h.onUnitMerged, h.onPotionApplied, h.onKeyUnleashed));
+        using var vibration = new VibrationControllerEntity(new VibrationControllerEntity.Ctx(onFight: h.onFight, onUnitMerged: h.onUnitMerged, onPotionApplied: h.onPotionApplied, onKeyUnleashed: h.onKeyUnleashed));
 
         h.onFight.Notify(new FightResult(new UnitInfo(), new UnitInfo(), 0, 0, 0));
         Assert.Equal(1, h.world.Platform.HapticPulses);
@@ -218,7 +218,7 @@ public class SoundsAndVibrationTests
         public ReactiveTrigger onKeyUnleashed { get; } = new();
 
         public SoundsControllerEntity CreateSounds() => new(new SoundsControllerEntity.Ctx(
-            onWin, onLoss, onTowerLevelUp, onMoneyLevelUp, onPlayerFight, onUnitMerged, onPotionApplied, onKeyReachedTheLock, content));
+            onWin: onWin, onLoss: onLoss, onTowerLevelUp: onTowerLevelUp, onMoneyLevelUp: onMoneyLevelUp, onPlayerFight: onPlayerFight, onUnitMerged: onUnitMerged, onPotionApplied: onPotionApplied, onKeyReachedTheLock: onKeyReachedTheLock, contentProvider: content));
 
         public void FireEverything()
         {

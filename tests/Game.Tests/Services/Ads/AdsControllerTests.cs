@@ -107,7 +107,7 @@ public class AdsControllerTests
         requests.Notify("SkipLevel");
         var showsBefore = ads.Scripted.ShowRequests;
 
-        using (new AdsControllerEntity(new AdsControllerEntity.Ctx(requests, available, null, null, AdsGame.Settings())))
+        using (new AdsControllerEntity(new AdsControllerEntity.Ctx(onRewardedAdRequest: requests, onAdAvailableCheck: available, onAdStartAttempt: null, onAdWatch: null, settings: AdsGame.Settings())))
         {
             ads.Step();
             Assert.Equal(showsBefore, ads.Scripted.ShowRequests);

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine;
-using Game.Tests.Harness;
+using TestSupport;
 using GameData;
 using Velmar.Ads;
-using static Game.Tests.Harness.GameHarnessContent;
+using static TestSupport.GameHarnessContent;
 
 namespace Game.Tests.Services.Ads;
 

@@ -2,7 +2,7 @@ using System.Text.Json;
 using Enums;
 using Game.UI;
 using UI;
-using static Game.Tests.Harness.GameHarnessContent;
+using static TestSupport.GameHarnessContent;
 
 namespace Game.Tests.Services.Ads;
 

@@ -1,7 +1,8 @@
+using Game;
 using Game.Assets.Loading;
 using GameData;
 
-namespace Game.Tests.Harness;
+namespace TestSupport;
 
 /// <summary>The game's real templates (screens included) around test levels, as the harnesses build them.</summary>
 public static class TemplateContent

@@ -1,7 +1,8 @@
 using static GameData.LevelInfo;
+using Game;
 using GameData;
 
-namespace Game.Tests.Harness;
+namespace TestSupport;
 
 /// <summary>The game's real templates around one test level and the given settings.</summary>
 public static class LevelHarnessContent

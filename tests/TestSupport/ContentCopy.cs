@@ -1,24 +1,21 @@
-using System.Text.RegularExpressions;
 using Game.Assets.Loading;
 
-namespace Game.Tests.Data;
+namespace TestSupport;
 
-/// <summary>A copy of the shipped content in a temporary folder, for tests that break or change one file.</summary>
-internal sealed class ContentFolderFixture : IDisposable
+/// <summary>A copy of the shipped content in a temporary folder, for tests that break, change or replace its files.</summary>
+public sealed class ContentCopy : IDisposable
 {
-    public ContentFolderFixture()
+    private readonly TempFolder _folder;
+
+    public ContentCopy(string prefix = "towerbattle-content-")
     {
-        Folder = Path.Combine(Path.GetTempPath(), "towerbattle-content-" + Guid.NewGuid().ToString("N"));
+        _folder = new TempFolder(prefix);
         CopyFolder(ContentFiles.DefaultFolder, Folder);
-        // The stage pictures are drawn in code and registered by name; the copy names none, so
-        // tests can load it with a bare library that holds only what they are about.
-        var stages = PathOf("feature-unlock.json");
-        File.WriteAllText(stages, Regex.Replace(File.ReadAllText(stages), @",\s*""(sprite|whiteSprite|outlineSprite)"":\s*""[^""]*""", string.Empty));
     }
 
-    public string Folder { get; }
+    public string Folder => _folder.Path;
 
-    public string PathOf(string relativePath) => Path.GetFullPath(Path.Combine(Folder, relativePath));
+    public string PathOf(string relativePath) => _folder.PathOf(relativePath);
 
     public void Write(string relativePath, string text) => File.WriteAllText(PathOf(relativePath), text);
 
@@ -39,7 +36,17 @@ internal sealed class ContentFolderFixture : IDisposable
         }
     }
 
-    public void Dispose() => Directory.Delete(Folder, recursive: true);
+    /// <summary>Replaces the campaign with <paramref name="levels"/>, written as levels/001.json on.</summary>
+    public void ReplaceLevels(IReadOnlyList<string> levels)
+    {
+        Delete("levels");
+        for (var i = 0; i < levels.Count; i++)
+        {
+            Write(Path.Combine("levels", $"{i + 1:000}.json"), levels[i]);
+        }
+    }
+
+    public void Dispose() => _folder.Dispose();
 
     private static void CopyFolder(string from, string to)
     {

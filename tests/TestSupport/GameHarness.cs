@@ -3,9 +3,10 @@ using Engine;
 using Enums;
 using Game;
 using GameData;
+using LevelDriver;
 using GameRoot = global::Game.Root;
 
-namespace Game.Tests.Harness;
+namespace TestSupport;
 
 /// <summary>
 /// One headless game for a test: a World with its own temporary data folder (store and log
@@ -32,19 +33,20 @@ public sealed class GameHarness : IDisposable
 {
     public const float FrameSeconds = 1f / 60f;
 
-    private bool _ownsDataFolder;
+    // The temporary data folder this run deletes on dispose; none when the test owns the folder or a restart took it over.
+    private TempFolder? _ownedFolder;
     private WorldScope _scope;
     private bool _disposed;
 
     private readonly Func<WorldOptions, WorldOptions>? _options;
     private readonly IBoardAdvisor? _boardAdvisor;
 
-    private GameHarness(ContentProvider content, string dataFolder, bool ownsDataFolder, Action<GameHarness>? beforeStart, Func<WorldOptions, WorldOptions>? options, IBoardAdvisor? boardAdvisor)
+    private GameHarness(ContentProvider content, string dataFolder, TempFolder? ownedFolder, Action<GameHarness>? beforeStart, Func<WorldOptions, WorldOptions>? options, IBoardAdvisor? boardAdvisor)
     {
         _boardAdvisor = boardAdvisor;
         Content = content;
         DataFolder = dataFolder;
-        _ownsDataFolder = ownsDataFolder;
+        _ownedFolder = ownedFolder;
         _options = options;
         var worldOptions = new WorldOptions { DataFolder = dataFolder, Seed = 1 };
         World = new World(options?.Invoke(worldOptions) ?? worldOptions);
@@ -57,11 +59,11 @@ public sealed class GameHarness : IDisposable
             // The real start path (Root, RootEntity, the real game-entity factory); the factory is
             // wrapped only to hand the built entity to the test.
             GameEntity? built = null;
-            Root = GameRoot.CreateRoot(new GameRoot.Ctx(content, UiRoot), ctx =>
+            Root = GameRoot.CreateRoot(new GameRoot.Ctx(contentProvider: content, uiRoot: UiRoot), ctx =>
             {
                 built = boardAdvisor is null
                     ? (GameEntity?)RootEntity.CreateGameEntity(ctx)
-                    : new GameEntity(new GameEntity.Ctx(ctx.contentProvider, ctx.uiRoot, boardAdvisor));
+                    : new GameEntity(new GameEntity.Ctx(contentProvider: ctx.contentProvider, uiRoot: ctx.uiRoot, boardAdvisor: boardAdvisor));
                 return built;
             }) ?? throw new InvalidOperationException("This world already has a game root.");
             Game = built ?? throw new InvalidOperationException("The root entity built no game entity.");
@@ -82,13 +84,14 @@ public sealed class GameHarness : IDisposable
     /// </summary>
     public static GameHarness Start(ContentProvider content, Action<GameHarness>? beforeStart = null, Func<WorldOptions, WorldOptions>? options = null, IBoardAdvisor? boardAdvisor = null)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "towerbattle-test-" + Guid.NewGuid().ToString("N"));
-        return new GameHarness(content, folder, ownsDataFolder: true, beforeStart, options, boardAdvisor);
+        // The world makes the folder itself, as it does on a player's first start.
+        var folder = new TempFolder("towerbattle-test-", create: false);
+        return new GameHarness(content, folder.Path, folder, beforeStart, options, boardAdvisor);
     }
 
     /// <summary>Starts a game in <paramref name="dataFolder"/> (a folder the test owns, say on a small disk); disposing leaves the folder.</summary>
     public static GameHarness StartIn(string dataFolder, ContentProvider content, Action<GameHarness>? beforeStart = null) =>
-        new(content, dataFolder, ownsDataFolder: false, beforeStart, options: null, boardAdvisor: null);
+        new(content, dataFolder, ownedFolder: null, beforeStart, options: null, boardAdvisor: null);
 
     public ContentProvider Content { get; }
 
@@ -128,10 +131,10 @@ public sealed class GameHarness : IDisposable
         var level = Game.LevelEntity ?? throw new InvalidOperationException("No level is loaded.");
         var from = LevelPointer.GripPoint(level.unitsTransforms[unit]);
         var to = LevelPointer.ScreenPoint(BlockLookup.Centre(World, block));
-        PointerGestures.Drag(World, from, to, moves, FrameSeconds);
+        PointerDrag.Drag(World, from, to, moves, FrameSeconds);
         if (settle)
         {
-            PointerGestures.Settle(World, level, FrameSeconds);
+            BoardSettle.Wait(World, level, FrameSeconds);
         }
     }
 
@@ -150,18 +153,15 @@ public sealed class GameHarness : IDisposable
     {
         TearDown();
         // The new run takes the folder over; disposing this one no longer deletes it.
-        var ownsDataFolder = _ownsDataFolder;
-        _ownsDataFolder = false;
-        return new GameHarness(content ?? Content, DataFolder, ownsDataFolder, beforeStart, _options, _boardAdvisor);
+        var ownedFolder = _ownedFolder;
+        _ownedFolder = null;
+        return new GameHarness(content ?? Content, DataFolder, ownedFolder, beforeStart, _options, _boardAdvisor);
     }
 
     public void Dispose()
     {
         TearDown();
-        if (_ownsDataFolder && Directory.Exists(DataFolder))
-        {
-            Directory.Delete(DataFolder, recursive: true);
-        }
+        _ownedFolder?.Dispose();
     }
 
     private void TearDown()

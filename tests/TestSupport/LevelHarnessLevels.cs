@@ -1,8 +1,9 @@
 using static GameData.LevelInfo;
 using Enums;
+using Game;
 using GameData;
 
-namespace Game.Tests.Harness;
+namespace TestSupport;
 
 /// <summary>Small level descriptions for the tests, built in code so each test shows what it plays.</summary>
 public static class LevelHarnessLevels

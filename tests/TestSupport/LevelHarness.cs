@@ -2,12 +2,13 @@ using static GameData.LevelInfo;
 using System.Numerics;
 using Engine;
 using Enums;
-using Game.Assets.Loading;
+using Game;
 using GameData;
+using LevelDriver;
 using R3;
 using Velmar.Reactive;
 
-namespace Game.Tests.Harness;
+namespace TestSupport;
 
 /// <summary>
 /// Boots a headless world with the game's real templates, builds one battle level from a small
@@ -18,7 +19,7 @@ public sealed class LevelHarness : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    private readonly WorldScope _scope;
+    private readonly HeadlessLevel _level;
 
     public LevelHarness(LevelInfo levelInfo, TowerSettings? towerSettings = null, GameSettings? gameSettings = null, int seed = 7)
         : this(levelInfo, seed, () => LevelHarnessContent.Build(
@@ -28,7 +29,6 @@ public sealed class LevelHarness : IDisposable
     {
     }
 
-    /// <summary>A level of the game's real content, with the real settings.</summary>
     /// <summary>
     /// A level of the game's real content, with the real settings; with <paramref name="screen"/> the
     /// level's overlays (tutorial, road map) are built too, under a UI root with a canvas.
@@ -40,45 +40,35 @@ public sealed class LevelHarness : IDisposable
 
     private LevelHarness(LevelInfo levelInfo, int seed, Func<ContentProvider> makeContent, (int Width, int Height)? screen = null, int index = 0)
     {
-        levelIndex.Value = index;
-        world = new World(new WorldOptions { Seed = seed }) { Strings = TemplateContent.ShippedStrings };
-        _scope = world.MakeCurrent();
-        world.Screen.Resize(screen?.Width ?? 540, screen?.Height ?? 960);
-        if (screen is not null)
+        var setup = new HeadlessLevelSetup { Seed = seed, LevelIndex = index, FrameSeconds = Frame, WithOverlays = screen is not null };
+        if (screen is { } size)
         {
-            uiRoot = GameObject.CreateUI("UI root").rectTransform!;
-            uiRoot.gameObject.AddComponent<Canvas>();
+            setup = setup with { ScreenWidth = size.Width, ScreenHeight = size.Height };
         }
 
-        content = makeContent();
-        this.levelInfo = levelInfo;
-        onWin.Subscribe(() => wins++);
-        onLoss.Subscribe(() => losses++);
-        onPreviewEnd.Subscribe(() => previewEnds++);
-        level = new LevelEntity(new LevelEntity.Ctx(
-            gameState, levelIndex, onStart, onWin, onLoss, onPreviewEnd, moneyGainLevel, levelInfo, uiRoot, content));
+        _level = new HeadlessLevel(setup, makeContent, levelInfo);
     }
 
-    public World world { get; }
+    public World world => _level.World;
     /// <summary>The UI root the level's overlays are built under, when the harness has a screen for them.</summary>
-    public RectTransform? uiRoot { get; }
-    public ContentProvider content { get; }
-    public LevelInfo levelInfo { get; }
-    public LevelEntity level { get; private set; }
-    public ReactiveProperty<GameState> gameState { get; } = new(GameState.NONE);
-    public ReactiveProperty<int> levelIndex { get; } = new(0);
-    public ReactiveProperty<int> moneyGainLevel { get; } = new(0);
-    public ReactiveTrigger onStart { get; } = new();
-    public ReactiveTrigger onWin { get; } = new();
-    public ReactiveTrigger onLoss { get; } = new();
-    public ReactiveTrigger onPreviewEnd { get; } = new();
-    public int wins { get; private set; }
-    public int losses { get; private set; }
-    public int previewEnds { get; private set; }
+    public RectTransform? uiRoot => _level.UiRoot;
+    public ContentProvider content => _level.Content;
+    public LevelInfo levelInfo => _level.LevelInfo;
+    public LevelEntity level => _level.Level;
+    public ReactiveProperty<GameState> gameState => _level.GameState;
+    public ReactiveProperty<int> levelIndex => _level.LevelIndex;
+    public ReactiveProperty<int> moneyGainLevel => _level.MoneyGainLevel;
+    public ReactiveTrigger onStart => _level.OnStart;
+    public ReactiveTrigger onWin => _level.OnWin;
+    public ReactiveTrigger onLoss => _level.OnLoss;
+    public ReactiveTrigger onPreviewEnd => _level.OnPreviewEnd;
+    public int wins => _level.Wins;
+    public int losses => _level.Losses;
+    public int previewEnds => _level.PreviewEnds;
 
-    public void Step(int frames = 1) => world.StepFrames(frames, Frame);
+    public void Step(int frames = 1) => _level.Step(frames);
 
-    public void StepSeconds(float seconds) => world.StepSeconds(seconds, Frame);
+    public void StepSeconds(float seconds) => _level.StepSeconds(seconds);
 
     /// <summary>Where a world point is on the screen, through the main camera.</summary>
     public Vector2 ScreenPoint(Vector3 worldPosition) => LevelPointer.ScreenPoint(worldPosition);
@@ -93,9 +83,7 @@ public sealed class LevelHarness : IDisposable
     /// <summary>Presses on the unit, drags it in a few moves to the target point and releases there.</summary>
     public void Drag(UnitInfo unit, Vector3 targetWorldPoint, int moves = 4)
     {
-        var from = LevelPointer.GripPoint(UnitTransform(unit));
-        var to = ScreenPoint(targetWorldPoint);
-        PointerGestures.Drag(world, from, to, moves, Frame);
+        _level.Drag(LevelPointer.GripPoint(UnitTransform(unit)), ScreenPoint(targetWorldPoint), moves);
     }
 
     /// <summary>Drags the unit onto a block and waits until the board has settled (fights included).</summary>
@@ -106,7 +94,7 @@ public sealed class LevelHarness : IDisposable
     }
 
     /// <summary>Steps frames until the level has no fight, fall, key flight, flood or camera move left.</summary>
-    public void Settle() => PointerGestures.Settle(world, level, Frame);
+    public void Settle() => _level.Settle();
 
     /// <summary>Every scene object of the world, depth first.</summary>
     public List<GameObject> AllObjects()
@@ -129,10 +117,5 @@ public sealed class LevelHarness : IDisposable
         Step();
     }
 
-    public void Dispose()
-    {
-        level.Dispose();
-        _scope.Dispose();
-        world.Dispose();
-    }
+    public void Dispose() => _level.Dispose();
 }

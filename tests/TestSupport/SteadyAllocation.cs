@@ -1,4 +1,4 @@
-namespace Game.Tests.Harness;
+namespace TestSupport;
 
 /// <summary>
 /// Measures what a piece of work allocates once it runs steadily. The runtime allocates on the

@@ -1,26 +1,54 @@
 using System.Runtime.InteropServices;
 
-namespace TowerBattle.App.Tests.Window;
+namespace TestSupport;
 
 /// <summary>
-/// Just enough of Xlib to find a top-level window by its title and press its close button
-/// (the WM_DELETE_WINDOW message a window manager sends), so the close path runs for real.
+/// Just enough of Xlib for the window tests and benchmarks to act as a player and a window manager
+/// would: find a top-level window by its title, read its class and icon, press its close button
+/// (the WM_DELETE_WINDOW message a window manager sends), move and press the pointer and tap keys
+/// through the X server's test extension as a real mouse and keyboard do, and read pixels back.
 /// </summary>
-internal sealed unsafe partial class X11Windows : IDisposable
+public sealed unsafe partial class X11Display : IDisposable
 {
     private const string LibX11 = "libX11.so.6";
+    private const string LibXtst = "libXtst.so.6";
     private const int ClientMessage = 33;
+    private const int ZPixmap = 2;
+    // Offsets in Xlib's XImage on 64-bit systems.
+    private const int DataOffset = 16;
+    private const int BytesPerLineOffset = 44;
 
     private readonly nint _display;
+    private readonly nuint _root;
 
-    // One connection for the whole test: an X server whose last client leaves resets itself,
-    // and a game window opened during that reset fails.
-    public X11Windows(string? displayName = null)
+    private X11Display(nint display)
     {
-        _display = displayName is null ? XOpenDisplay(0) : XOpenDisplayNamed(displayName);
-        if (_display == 0)
+        _display = display;
+        _root = XDefaultRootWindow(display);
+    }
+
+    /// <summary>
+    /// Connects to <paramref name="displayName"/>, or to the DISPLAY of the environment. Keep one
+    /// connection for a whole test: an X server whose last client leaves resets itself, and a game
+    /// window opened during that reset fails.
+    /// </summary>
+    public static X11Display Open(string? displayName = null)
+    {
+        var display = displayName is null ? XOpenDisplay(0) : XOpenDisplayNamed(displayName);
+        return display == 0 ? throw new InvalidOperationException("cannot open the X display") : new X11Display(display);
+    }
+
+    /// <summary>The display of the environment, or null where there is none or no Xlib.</summary>
+    public static X11Display? TryOpen()
+    {
+        try
         {
-            throw new InvalidOperationException("cannot open the X display");
+            var display = XOpenDisplay(0);
+            return display == 0 ? null : new X11Display(display);
+        }
+        catch (DllNotFoundException)
+        {
+            return null;
         }
     }
 
@@ -52,7 +80,6 @@ internal sealed unsafe partial class X11Windows : IDisposable
         return asked;
     }
 
-    /// <summary>True once a top-level window titled <paramref name="title"/> exists.</summary>
     /// <summary>The WM_CLASS (instance, class) of the first top-level window titled <paramref name="title"/>, or null.</summary>
     public (string Instance, string Class)? ClassOf(string title)
     {
@@ -117,9 +144,65 @@ internal sealed unsafe partial class X11Windows : IDisposable
         return null;
     }
 
+    /// <summary>True once a top-level window titled <paramref name="title"/> exists.</summary>
     public bool Exists(string title) => TopLevelWindows(_display).Any(window => Title(_display, window) == title);
 
-    public void Dispose() => XCloseDisplay(_display);
+    /// <summary>Whether the X server has the test extension, through which the pointer and key events below are sent.</summary>
+    public bool HasTestExtension => XTestQueryExtension(_display, out _, out _, out _, out _) != 0;
+
+    /// <summary>Moves the pointer to (<paramref name="x"/>, <paramref name="y"/>) on the screen, as a mouse does.</summary>
+    public void MoveTo(int x, int y)
+    {
+        _ = XTestFakeMotionEvent(_display, -1, x, y, 0);
+        _ = XFlush(_display);
+    }
+
+    /// <summary>Presses or lets go of the left button, as a mouse does; without <paramref name="flush"/> the event waits for the next flush or <see cref="Sync"/>.</summary>
+    public void Button(bool down, bool flush = true)
+    {
+        _ = XTestFakeButtonEvent(_display, 1, down ? 1 : 0, 0);
+        if (flush)
+        {
+            _ = XFlush(_display);
+        }
+    }
+
+    /// <summary>Presses or lets go of the key of <paramref name="keysym"/>, without waiting for the server.</summary>
+    public void Key(ulong keysym, bool down) => _ = XTestFakeKeyEvent(_display, XKeysymToKeycode(_display, keysym), down ? 1 : 0, 0);
+
+    /// <summary>Waits until the server has handled every request sent so far.</summary>
+    public void Sync() => _ = XSync(_display, 0);
+
+    /// <summary>The pixels of a small square of the screen (four bytes each), or null when it cannot be read.</summary>
+    public byte[]? Read(int x, int y, int size)
+    {
+        var image = XGetImage(_display, _root, x, y, (uint)size, (uint)size, ulong.MaxValue, ZPixmap);
+        if (image == 0)
+        {
+            return null;
+        }
+
+        try
+        {
+            var data = *(byte**)(image + DataOffset);
+            var stride = *(int*)(image + BytesPerLineOffset);
+            var pixels = new byte[size * size * 4];
+            for (var row = 0; row < size; row++)
+            {
+                new ReadOnlySpan<byte>(data + (row * stride), size * 4).CopyTo(pixels.AsSpan(row * size * 4));
+            }
+
+            return pixels;
+        }
+        finally
+        {
+            // What XDestroyImage does for an image XGetImage made.
+            _ = XFree(*(void**)(image + DataOffset));
+            _ = XFree((void*)image);
+        }
+    }
+
+    public void Dispose() => _ = XCloseDisplay(_display);
 
     private static List<nuint> TopLevelWindows(nint display)
     {
@@ -155,25 +238,10 @@ internal sealed unsafe partial class X11Windows : IDisposable
     }
 
     [LibraryImport(LibX11)]
-    private static partial nint XOpenDisplay(nint name);
-
-    [LibraryImport(LibX11, EntryPoint = "XOpenDisplay", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial nint XOpenDisplayNamed(string name);
-
-    [LibraryImport(LibX11)]
-    private static partial int XCloseDisplay(nint display);
-
-    [LibraryImport(LibX11)]
-    private static partial nuint XDefaultRootWindow(nint display);
-
-    [LibraryImport(LibX11)]
     private static partial int XQueryTree(nint display, nuint window, out nuint root, out nuint parent, out nuint* children, out uint count);
 
     [LibraryImport(LibX11)]
     private static partial int XFetchName(nint display, nuint window, out nint name);
-
-    [LibraryImport(LibX11)]
-    private static partial int XFree(void* data);
 
     [LibraryImport(LibX11)]
     private static partial int XGetClassHint(nint display, nuint window, XClassHint* hint);
@@ -194,9 +262,6 @@ internal sealed unsafe partial class X11Windows : IDisposable
 
     [LibraryImport(LibX11)]
     private static partial int XSendEvent(nint display, nuint window, int propagate, nint eventMask, XEventBuffer* message);
-
-    [LibraryImport(LibX11)]
-    private static partial int XFlush(nint display);
 
     [StructLayout(LayoutKind.Sequential)]
     private struct XClientMessageEvent
@@ -224,4 +289,43 @@ internal sealed unsafe partial class X11Windows : IDisposable
         [FieldOffset(0)]
         public XClientMessageEvent Message;
     }
+
+    [LibraryImport(LibX11)]
+    private static partial nint XOpenDisplay(nint name);
+
+    [LibraryImport(LibX11, EntryPoint = "XOpenDisplay", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nint XOpenDisplayNamed(string name);
+
+    [LibraryImport(LibX11)]
+    private static partial int XCloseDisplay(nint display);
+
+    [LibraryImport(LibX11)]
+    private static partial nuint XDefaultRootWindow(nint display);
+
+    [LibraryImport(LibX11)]
+    private static partial int XFree(void* data);
+
+    [LibraryImport(LibX11)]
+    private static partial int XFlush(nint display);
+
+    [LibraryImport(LibX11)]
+    private static partial int XSync(nint display, int discard);
+
+    [LibraryImport(LibX11)]
+    private static partial byte XKeysymToKeycode(nint display, ulong keysym);
+
+    [LibraryImport(LibX11)]
+    private static partial nint XGetImage(nint display, nuint drawable, int x, int y, uint width, uint height, ulong planeMask, int format);
+
+    [LibraryImport(LibXtst)]
+    private static partial int XTestQueryExtension(nint display, out int eventBase, out int errorBase, out int major, out int minor);
+
+    [LibraryImport(LibXtst)]
+    private static partial int XTestFakeMotionEvent(nint display, int screen, int x, int y, nuint delay);
+
+    [LibraryImport(LibXtst)]
+    private static partial int XTestFakeButtonEvent(nint display, uint button, int isPress, nuint delay);
+
+    [LibraryImport(LibXtst)]
+    private static partial int XTestFakeKeyEvent(nint display, uint keycode, int isPress, nuint delay);
 }

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Engine;
+using Game;
 using TowerBlockInfo = GameData.LevelInfo.TowerBlockInfo;
 
-namespace Game.Tests.Harness;
+namespace TestSupport;
 
 /// <summary>Finds a block's view in a running world, the way a test aims a drop at it.</summary>
-internal static class BlockLookup
+public static class BlockLookup
 {
     /// <summary>The one view that shows <paramref name="block"/>, inactive ones included.</summary>
     public static TowerBlockViewBase View(World world, TowerBlockInfo block)

@@ -1,8 +1,9 @@
 using Enums;
+using Game;
 using GameData;
-using static Game.Tests.Harness.LevelHarnessLevels;
+using static TestSupport.LevelHarnessLevels;
 
-namespace Game.Tests.Harness;
+namespace TestSupport;
 
 /// <summary>
 /// Small content for headless games: levels made in code around the game's real templates.
