@@ -4,9 +4,10 @@ using Engine;
 namespace Game;
 
 /// <summary>
-/// A hand that stands beside a thing on the board and taps toward it, following it as it moves.
-/// It keeps a gap from the target, so the target itself stays in view and can be pressed; with
-/// the target gone or out of view the hand hides and the hint's text stays.
+/// A hand that stands beside what a hint is about (a unit, a potion, a flood badge, a builder
+/// button) and taps toward it, following it as it moves. It keeps a gap from the target, so the
+/// target itself stays in view and can be pressed; with the target gone or out of view, or no
+/// targets handed over, the hand hides and the hint's text stays.
 /// </summary>
 public sealed class TutorialPointer : Component
 {
