@@ -9,8 +9,7 @@ public sealed class ContentCopy : IDisposable
 
     public ContentCopy(string prefix = "towerbattle-content-")
     {
-        _folder = new TempFolder(prefix);
-        CopyFolder(ContentFiles.DefaultFolder, Folder);
+        _folder = TempFolder.CopyOf(ContentFiles.DefaultFolder, prefix);
     }
 
     public string Folder => _folder.Path;
@@ -47,18 +46,4 @@ public sealed class ContentCopy : IDisposable
     }
 
     public void Dispose() => _folder.Dispose();
-
-    private static void CopyFolder(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.GetFiles(from))
-        {
-            File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
-        }
-
-        foreach (var folder in Directory.GetDirectories(from))
-        {
-            CopyFolder(folder, Path.Combine(to, Path.GetFileName(folder)));
-        }
-    }
 }

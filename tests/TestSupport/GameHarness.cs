@@ -16,15 +16,15 @@ namespace TestSupport;
 /// Typical use:
 /// <code>
 /// using var game = GameHarness.Start(GameHarnessContent.WithLevels(GameHarnessContent.Level()));
-/// game.Game.OnUnloadBuilderCalled.Notify();   // play the part of a screen's button
-/// game.StepSeconds(1f);                        // real frames of 1/60 s
+/// game.Game.Signals.OnUnloadBuilderCalled.Notify();   // play the part of a screen's button
+/// game.StepSeconds(1f);                                // real frames of 1/60 s
 /// Assert.Equal(GameState.ACTION, game.State);
 /// </code>
 /// Seed the store before the game starts with <c>beforeStart</c> (it runs with the world current),
 /// and start a second run on the same data folder with <see cref="Restart"/>. Play a loaded level
 /// with real pointer drags (<see cref="Drag"/>, <see cref="FightTheEnemyByDrag"/>); the screen is 540 × 960.
-/// The internal properties of <see cref="GameEntity"/> are the game-wide state: notify its triggers
-/// to play the part of screens and services that are not built yet.
+/// The game entity's <c>Signals</c> are the game-wide state: notify its triggers to play the part of
+/// screens and services, read its values to see what the game did.
 /// The world is current on the calling thread from <see cref="Start"/> until <see cref="Dispose"/>,
 /// so the test may read and write game state directly. Disposing tears down the game tree, the
 /// world and deletes the data folder.
@@ -103,14 +103,14 @@ public sealed class GameHarness : IDisposable
 
     public GameRoot Root { get; }
 
-    /// <summary>The real game entity; its internal properties expose the game-wide state.</summary>
+    /// <summary>The real game entity; its <c>Signals</c> are the game-wide state.</summary>
     public GameEntity Game { get; }
 
     public PersistentStore Store => World.Store;
 
     public GameLog Log => World.Log;
 
-    public GameState State => Game.State.Value;
+    public GameState State => Game.Signals.State.Value;
 
     /// <summary>Steps <paramref name="frames"/> frames of <paramref name="deltaSeconds"/> each.</summary>
     public void Step(int frames = 1, float deltaSeconds = FrameSeconds) => World.StepFrames(frames, deltaSeconds);
@@ -119,7 +119,7 @@ public sealed class GameHarness : IDisposable
     public void StepSeconds(float seconds, float deltaSeconds = FrameSeconds) => World.StepSeconds(seconds, deltaSeconds);
 
     /// <summary>The level at the current level index, as the game flow picks it.</summary>
-    public LevelInfo CurrentLevelInfo => Content.GetLevelByIndex(Game.LevelIndex.Value);
+    public LevelInfo CurrentLevelInfo => Content.GetLevelByIndex(Game.Signals.LevelIndex.Value);
 
     /// <summary>
     /// Presses on a unit of the loaded level, drags it across the screen to the centre of a block

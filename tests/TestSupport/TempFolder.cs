@@ -33,6 +33,20 @@ public sealed class TempFolder : IDisposable
         return string.IsNullOrEmpty(wanted) ? new TempFolder(prefix) : new TempFolder(wanted, keep: true, create: true);
     }
 
+    /// <summary>A fresh temporary folder holding a copy of <paramref name="source"/> and everything below it.</summary>
+    public static TempFolder CopyOf(string source, string prefix)
+    {
+        var folder = new TempFolder(prefix);
+        foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
+        {
+            var target = System.IO.Path.Combine(folder.Path, System.IO.Path.GetRelativePath(source, file));
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+
+        return folder;
+    }
+
     public string Path { get; }
 
     /// <summary>The full path of <paramref name="relativePath"/> inside the folder.</summary>

@@ -11,9 +11,9 @@ using Velmar.Reactive;
 namespace Game;
 
 /// <summary>
-/// The composition root of one run of the game. Owns all game-wide state, builds the
-/// game-wide features in a fixed order, loads and saves the player's progress, and builds and
-/// disposes the battle level and the builder stage when the game flow asks for them.
+/// The composition root of one run of the game. Owns the game-wide state (<see cref="GameSignals"/>),
+/// builds the game-wide features in a fixed order, loads and saves the player's progress, and builds
+/// and disposes the battle level and the builder stage when the game flow asks for them.
 /// </summary>
 public sealed class GameEntity : BaseDisposable
 {
@@ -21,53 +21,9 @@ public sealed class GameEntity : BaseDisposable
 
     private readonly Ctx _ctx;
 
-    private readonly ReactiveEvent<LevelInfo> _nextLevel;
-    private readonly ReactiveEvent<LevelInfo> _loadBuilderLevel;
-    private readonly ReactiveTrigger _unloadBuilderLevel;
-    private readonly ReactiveProperty<int> _levelIndex;
-    private readonly ReactiveTrigger _onStart;
-    private readonly ReactiveTrigger _onWin;
-    private readonly ReactiveTrigger _onLoss;
-    private readonly ReactiveTrigger _onStartCalled;
-    private readonly ReactiveTrigger _onContinueCalled;
-    private readonly ReactiveTrigger _onRestartCalled;
-    private readonly ReactiveTrigger _onBuilderCalled;
-    private readonly ReactiveTrigger _onUnloadBuilderCalled;
-    private readonly ReactiveTrigger _onTowerLevelUpCalled;
-    private readonly ReactiveTrigger _onMoneyLevelUpCalled;
-    private readonly ReactiveTrigger _onTowerLevelUp;
-    private readonly ReactiveTrigger _onMoneyLevelUp;
-    private readonly ReactiveTrigger _onSkipLevelCalled;
-    private readonly ReactiveTrigger _onLogConsoleCalled;
-    private readonly ReactiveTrigger _onAdditionalCoinsCalled;
-    private readonly ReactiveEvent<string> _onRewardedAdRequested;
-    private readonly ReactiveEvent<int> _onChestUnlocked;
-    private readonly ReactiveEvent<int> _onAdditionalCoinsOffered;
-    private readonly ReactiveTrigger _onAdditionalCoinsGained;
-    private readonly ReactiveProperty<bool> _unloadBuilderBlocked;
-    private readonly ReactiveProperty<bool> _onMoneyLevelUpBlocked;
-    private readonly ReactiveEvent<AdCallbackInfo> _onAdAvailableCheck;
-    private readonly ReactiveEvent<AdCallbackInfo> _onAdStartAttempt;
-    private readonly ReactiveEvent<AdCallbackInfo> _onAdWatched;
-    private readonly ReactiveTrigger _onPreviewEnd;
-    private readonly ReactiveProperty<int> _towerLevel;
-    private readonly ReactiveProperty<int> _moneyGainLevel;
-    private readonly ReactiveProperty<int> _currentMoneyGainLevelUpPrice;
-    private readonly ReactiveProperty<int> _currentTowerLevelUpPrice;
-    private readonly ReactiveProperty<bool> _towerLevelUpAvailableForCoins;
-    private readonly ReactiveProperty<bool> _moneyLevelUpAvailableForCoins;
-    private readonly ReactiveProperty<GameState> _gameState;
-    private readonly ReactiveProperty<int> _coinsAmount;
-    private readonly ReactiveEvent<int> _coinsGained;
-    private readonly ReactiveEvent<FeatureUnlockSettings.Stage, float, float> _onUnlockProgressChange;
-    private readonly ReactiveEvent<string, Dictionary<string, object>> _onCustomEventRaised;
-    private readonly ReactiveEvent<int> _onRatingSet;
-    private readonly ReactiveTrigger _onRatingCancel;
-    private readonly ReactiveTrigger _onResetAppDataCalled;
-    private readonly ReactiveProperty<PlayerSettings> _playerSettings;
-    private readonly ReactiveTrigger _onHintCalled = new();
-    private readonly ReactiveProperty<bool> _boardLost = new(false);
-    private readonly ReactiveProperty<HintPrice> _hintPrice = new(HintPrice.FREE);
+    /// <summary>The game-wide state this entity wires its features with; the tests play screens and services through it.</summary>
+    internal GameSignals Signals { get; } = new();
+
     private readonly IBoardAdvisor _boardAdvisor;
     private LevelEntity? _levelEntity;
     private BoardAdvisorEntity? _boardAdvisorEntity;
@@ -87,54 +43,10 @@ public sealed class GameEntity : BaseDisposable
     {
         _ctx = ctx;
         _boardAdvisor = ctx.boardAdvisor ?? RulesBoardAdvisor.Instance;
-        _nextLevel = new ReactiveEvent<LevelInfo>();
-        _loadBuilderLevel = new ReactiveEvent<LevelInfo>();
-        _unloadBuilderLevel = new ReactiveTrigger();
-        _levelIndex = new ReactiveProperty<int>(0);
-        _onStart = new ReactiveTrigger();
-        _onWin = new ReactiveTrigger();
-        _onLoss = new ReactiveTrigger();
-        _onStartCalled = new ReactiveTrigger();
-        _onContinueCalled = new ReactiveTrigger();
-        _onRestartCalled = new ReactiveTrigger();
-        _onBuilderCalled = new ReactiveTrigger();
-        _onUnloadBuilderCalled = new ReactiveTrigger();
-        _onTowerLevelUpCalled = new ReactiveTrigger();
-        _onMoneyLevelUpCalled = new ReactiveTrigger();
-        _onTowerLevelUp = new ReactiveTrigger();
-        _onMoneyLevelUp = new ReactiveTrigger();
-        _onSkipLevelCalled = new ReactiveTrigger();
-        _onLogConsoleCalled = new ReactiveTrigger();
-        _onAdditionalCoinsCalled = new ReactiveTrigger();
-        _onRewardedAdRequested = new ReactiveEvent<string>();
-        _onChestUnlocked = new ReactiveEvent<int>();
-        _onAdditionalCoinsOffered = new ReactiveEvent<int>();
-        _onAdditionalCoinsGained = new ReactiveTrigger();
-        _unloadBuilderBlocked = new ReactiveProperty<bool>(false);
-        _onMoneyLevelUpBlocked = new ReactiveProperty<bool>(false);
-        _onAdAvailableCheck = new ReactiveEvent<AdCallbackInfo>();
-        _onAdStartAttempt = new ReactiveEvent<AdCallbackInfo>();
-        _onAdWatched = new ReactiveEvent<AdCallbackInfo>();
-        _onPreviewEnd = new ReactiveTrigger();
-        _towerLevel = new ReactiveProperty<int>(0);
-        _moneyGainLevel = new ReactiveProperty<int>(0);
-        _currentMoneyGainLevelUpPrice = new ReactiveProperty<int>(0);
-        _currentTowerLevelUpPrice = new ReactiveProperty<int>(0);
-        _towerLevelUpAvailableForCoins = new ReactiveProperty<bool>(false);
-        _moneyLevelUpAvailableForCoins = new ReactiveProperty<bool>(false);
-        _gameState = new ReactiveProperty<GameState>(GameState.NONE);
-        _coinsAmount = new ReactiveProperty<int>(300);
-        _coinsGained = new ReactiveEvent<int>();
-        _onUnlockProgressChange = new ReactiveEvent<FeatureUnlockSettings.Stage, float, float>();
-        _onCustomEventRaised = new ReactiveEvent<string, Dictionary<string, object>>();
-        _onRatingSet = new ReactiveEvent<int>();
-        _onRatingCancel = new ReactiveTrigger();
-        _onResetAppDataCalled = new ReactiveTrigger();
-        _playerSettings = new ReactiveProperty<PlayerSettings>(PlayerSettings.Defaults);
 
-        AddUnsafe(_nextLevel.SubscribeWithSkip(LoadNewLevel));
-        AddUnsafe(_loadBuilderLevel.SubscribeWithSkip(LoadBuilderLevel));
-        AddUnsafe(_unloadBuilderLevel.Subscribe(UnloadBuilderLevel));
+        AddUnsafe(Signals.NextLevelRequest.SubscribeWithSkip(LoadNewLevel));
+        AddUnsafe(Signals.LoadBuilderLevelRequest.SubscribeWithSkip(LoadBuilderLevel));
+        AddUnsafe(Signals.UnloadBuilderLevelRequest.Subscribe(UnloadBuilderLevel));
 
         // The settings come first: the screens are built in their language and the first sounds play at their volume.
         CreatePlayerSettingsEntity();
@@ -145,15 +57,15 @@ public sealed class GameEntity : BaseDisposable
         LoadProfile();
         // A chest completed by a win is known before the win's coins are saved, and forgotten
         // before the game flow adds the chest's own coins (and saves them).
-        AddUnsafe(_onUnlockProgressChange.SubscribeWithSkip((stage, progress, _) => _chestOnItsWay = stage is { chest: true } && progress >= 1f ? stage.reward : 0));
-        AddUnsafe(_onChestUnlocked.SubscribeWithSkip(_ => _chestOnItsWay = 0));
+        AddUnsafe(Signals.OnUnlockProgressChange.SubscribeWithSkip((stage, progress, _) => _chestOnItsWay = stage is { chest: true } && progress >= 1f ? stage.reward : 0));
+        AddUnsafe(Signals.OnChestUnlocked.SubscribeWithSkip(_ => _chestOnItsWay = 0));
         CreatePM();
         CreateAdsControllerEntity();
         // Every change of the tower level, the money-gain level or the coins is saved at once;
         // each property delivers its current value here, so this saves three times right away.
-        AddUnsafe(Observable.Merge(_towerLevel, _moneyGainLevel, _coinsAmount).Subscribe(_ => SaveProfile()));
+        AddUnsafe(Observable.Merge(Signals.TowerLevel, Signals.MoneyGainLevel, Signals.CoinsAmount).Subscribe(_ => SaveProfile()));
         // The win screen's state is saved too: a game closed on it reopens past the level it won.
-        AddUnsafe(_gameState.Subscribe(state =>
+        AddUnsafe(Signals.State.Subscribe(state =>
         {
             if (state != GameState.WIN)
             {
@@ -162,7 +74,7 @@ public sealed class GameEntity : BaseDisposable
             }
             else
             {
-                _wonLevelIndex = _levelIndex.Value;
+                _wonLevelIndex = Signals.LevelIndex.Value;
             }
 
             SaveProfile();
@@ -174,50 +86,50 @@ public sealed class GameEntity : BaseDisposable
     private void CreatePlayerSettingsEntity()
     {
         AddUnsafe(new PlayerSettingsEntity(new PlayerSettingsEntity.Ctx(
-            playerSettings: _playerSettings,
+            playerSettings: Signals.Settings,
             contentProvider: _ctx.contentProvider)));
     }
 
     private void CreateMainScreenUIEntity()
     {
         MainScreen = AddUnsafe(new Game.UI.MainScreenEntity(new Game.UI.MainScreenEntity.Ctx(
-            onStartCalled: _onStartCalled,
-            onContinueCalled: _onContinueCalled,
-            onRestartCalled: _onRestartCalled,
-            onBuilderCalled: _onBuilderCalled,
-            unloadBuilderLevelCalled: _onUnloadBuilderCalled,
-            logConsoleCalled: _onLogConsoleCalled,
-            onResetAppDataCalled: _onResetAppDataCalled,
-            onSkipLevelCalled: _onSkipLevelCalled,
-            onTowerLevelUpCalled: _onTowerLevelUpCalled,
-            onMoneyLevelUpCalled: _onMoneyLevelUpCalled,
-            onTowerLevelUp: _onTowerLevelUp,
-            onMoneyLevelUp: _onMoneyLevelUp,
-            onAdditionalCoinsCalled: _onAdditionalCoinsCalled,
-            currentMoneyGainLevelUpPrice: _currentMoneyGainLevelUpPrice,
-            currentTowerLevelUpPrice: _currentTowerLevelUpPrice,
-            gameState: _gameState,
-            coinsGained: _coinsGained,
-            onAdditionalCoinsOffered: _onAdditionalCoinsOffered,
-            onAdditionalCoinsGained: _onAdditionalCoinsGained,
-            levelIndex: _levelIndex,
-            towerLevel: _towerLevel,
-            moneyGainLevel: _moneyGainLevel,
-            towerLevelUpAvailableForCoins: _towerLevelUpAvailableForCoins,
-            moneyLevelUpAvailableForCoins: _moneyLevelUpAvailableForCoins,
-            onRatingSet: _onRatingSet,
-            onRatingCancel: _onRatingCancel,
-            coinsAmount: _coinsAmount,
-            onChestUnlock: _onChestUnlocked,
-            onUnlockProgressChange: _onUnlockProgressChange,
+            onStartCalled: Signals.OnStartCalled,
+            onContinueCalled: Signals.OnContinueCalled,
+            onRestartCalled: Signals.OnRestartCalled,
+            onBuilderCalled: Signals.OnBuilderCalled,
+            unloadBuilderLevelCalled: Signals.OnUnloadBuilderCalled,
+            logConsoleCalled: Signals.OnLogConsoleCalled,
+            onResetAppDataCalled: Signals.OnResetAppDataCalled,
+            onSkipLevelCalled: Signals.OnSkipLevelCalled,
+            onTowerLevelUpCalled: Signals.OnTowerLevelUpCalled,
+            onMoneyLevelUpCalled: Signals.OnMoneyLevelUpCalled,
+            onTowerLevelUp: Signals.OnTowerLevelUp,
+            onMoneyLevelUp: Signals.OnMoneyLevelUp,
+            onAdditionalCoinsCalled: Signals.OnAdditionalCoinsCalled,
+            currentMoneyGainLevelUpPrice: Signals.CurrentMoneyGainLevelUpPrice,
+            currentTowerLevelUpPrice: Signals.CurrentTowerLevelUpPrice,
+            gameState: Signals.State,
+            coinsGained: Signals.CoinsGained,
+            onAdditionalCoinsOffered: Signals.OnAdditionalCoinsOffered,
+            onAdditionalCoinsGained: Signals.OnAdditionalCoinsGained,
+            levelIndex: Signals.LevelIndex,
+            towerLevel: Signals.TowerLevel,
+            moneyGainLevel: Signals.MoneyGainLevel,
+            towerLevelUpAvailableForCoins: Signals.TowerLevelUpAvailableForCoins,
+            moneyLevelUpAvailableForCoins: Signals.MoneyLevelUpAvailableForCoins,
+            onRatingSet: Signals.OnRatingSet,
+            onRatingCancel: Signals.OnRatingCancel,
+            coinsAmount: Signals.CoinsAmount,
+            onChestUnlock: Signals.OnChestUnlocked,
+            onUnlockProgressChange: Signals.OnUnlockProgressChange,
             uiRoot: _ctx.uiRoot,
             contentProvider: _ctx.contentProvider,
-            onAdStartAttempt: _onAdStartAttempt,
-            onHintCalled: _onHintCalled,
-            boardLost: _boardLost,
-            hintPrice: _hintPrice,
-            playerSettings: _playerSettings,
-            moneyLevelUpBlocked: _onMoneyLevelUpBlocked)));
+            onAdStartAttempt: Signals.OnAdStartAttempt,
+            onHintCalled: Signals.OnHintCalled,
+            boardLost: Signals.BoardLost,
+            hintPrice: Signals.NextHintPrice,
+            playerSettings: Signals.Settings,
+            moneyLevelUpBlocked: Signals.OnMoneyLevelUpBlocked)));
     }
 
     private void CreateAnalyticsControllerEntity()
@@ -226,20 +138,20 @@ public sealed class GameEntity : BaseDisposable
         var onAdWatchRelay = new ReactiveEvent<(AdType adType, string placement, bool result)>();
         var onAdAvailableCheckRelay = new ReactiveEvent<(AdType adType, string placement, bool result)>();
         var onAdStartAttemptRelay = new ReactiveEvent<(AdType adType, string placement, bool result)>();
-        AddUnsafe(_onAdWatched.SubscribeWithSkip(info => AdTypeMapping.Relay(info, onAdWatchRelay)));
-        AddUnsafe(_onAdAvailableCheck.SubscribeWithSkip(info => AdTypeMapping.Relay(info, onAdAvailableCheckRelay)));
-        AddUnsafe(_onAdStartAttempt.SubscribeWithSkip(info => AdTypeMapping.Relay(info, onAdStartAttemptRelay)));
+        AddUnsafe(Signals.OnAdWatched.SubscribeWithSkip(info => AdTypeMapping.Relay(info, onAdWatchRelay)));
+        AddUnsafe(Signals.OnAdAvailableCheck.SubscribeWithSkip(info => AdTypeMapping.Relay(info, onAdAvailableCheckRelay)));
+        AddUnsafe(Signals.OnAdStartAttempt.SubscribeWithSkip(info => AdTypeMapping.Relay(info, onAdStartAttemptRelay)));
         AddUnsafe(new AnalyticsControllerEntity(new AnalyticsControllerEntity.Ctx(
-            onLevelStart: _onStart,
-            onLevelComplete: _onWin,
-            onLevelFailed: _onLoss,
-            levelIndex: _levelIndex,
+            onLevelStart: Signals.OnStart,
+            onLevelComplete: Signals.OnWin,
+            onLevelFailed: Signals.OnLoss,
+            levelIndex: Signals.LevelIndex,
             onAdAvailableCheck: onAdAvailableCheckRelay,
             onAdStartAttempt: onAdStartAttemptRelay,
             onAdWatch: onAdWatchRelay,
-            onRatingSet: _onRatingSet,
-            onRatingCancel: _onRatingCancel,
-            onCustomEventRaised: _onCustomEventRaised)));
+            onRatingSet: Signals.OnRatingSet,
+            onRatingCancel: Signals.OnRatingCancel,
+            onCustomEventRaised: Signals.OnCustomEventRaised)));
     }
 
     private void CreateAppTrackingTransparencyEntity()
@@ -252,79 +164,79 @@ public sealed class GameEntity : BaseDisposable
         // The install-channel report; on the desktop no install comes from a tracking link, so it only logs.
         AddUnsafe(new UserAttributionEntity(new UserAttributionEntity.Ctx(
             apiKey: _ctx.contentProvider.settings.analyticsSettings.AttributionApiKey,
-            onCustomEventRaised: _onCustomEventRaised)));
+            onCustomEventRaised: Signals.OnCustomEventRaised)));
     }
 
     private void CreatePM()
     {
         AddUnsafe(new GamePM(new GamePM.Ctx(
-            nextLevel: _nextLevel,
-            loadBuilderLevel: _loadBuilderLevel,
-            unloadBuilderLevel: _unloadBuilderLevel,
-            coinsAmount: _coinsAmount,
-            onCoinsGained: _coinsGained,
-            onAdditionalCoinsOffered: _onAdditionalCoinsOffered,
-            onAdditionalCoinsGained: _onAdditionalCoinsGained,
-            onRewardedAdRequested: _onRewardedAdRequested,
-            levelIndex: _levelIndex,
-            gameState: _gameState,
-            moneyGainLevel: _moneyGainLevel,
-            onWin: _onWin,
-            onLoss: _onLoss,
-            onStartCalled: _onStartCalled,
-            onContinueCalled: _onContinueCalled,
-            onRestartCalled: _onRestartCalled,
-            onBuilderCalled: _onBuilderCalled,
-            onUnloadBuilderCalled: _onUnloadBuilderCalled,
-            unloadBuilderBlocked: _unloadBuilderBlocked,
-            onChestUnlocked: _onChestUnlocked,
-            onSkipLevelCalled: _onSkipLevelCalled,
-            onLogConsoleCalled: _onLogConsoleCalled,
-            onAdditionalCoinsCalled: _onAdditionalCoinsCalled,
-            onAdWatched: _onAdWatched,
-            onPreviewEnd: _onPreviewEnd,
-            onResetAppDataCalled: _onResetAppDataCalled,
+            nextLevel: Signals.NextLevelRequest,
+            loadBuilderLevel: Signals.LoadBuilderLevelRequest,
+            unloadBuilderLevel: Signals.UnloadBuilderLevelRequest,
+            coinsAmount: Signals.CoinsAmount,
+            onCoinsGained: Signals.CoinsGained,
+            onAdditionalCoinsOffered: Signals.OnAdditionalCoinsOffered,
+            onAdditionalCoinsGained: Signals.OnAdditionalCoinsGained,
+            onRewardedAdRequested: Signals.OnRewardedAdRequested,
+            levelIndex: Signals.LevelIndex,
+            gameState: Signals.State,
+            moneyGainLevel: Signals.MoneyGainLevel,
+            onWin: Signals.OnWin,
+            onLoss: Signals.OnLoss,
+            onStartCalled: Signals.OnStartCalled,
+            onContinueCalled: Signals.OnContinueCalled,
+            onRestartCalled: Signals.OnRestartCalled,
+            onBuilderCalled: Signals.OnBuilderCalled,
+            onUnloadBuilderCalled: Signals.OnUnloadBuilderCalled,
+            unloadBuilderBlocked: Signals.UnloadBuilderBlocked,
+            onChestUnlocked: Signals.OnChestUnlocked,
+            onSkipLevelCalled: Signals.OnSkipLevelCalled,
+            onLogConsoleCalled: Signals.OnLogConsoleCalled,
+            onAdditionalCoinsCalled: Signals.OnAdditionalCoinsCalled,
+            onAdWatched: Signals.OnAdWatched,
+            onPreviewEnd: Signals.OnPreviewEnd,
+            onResetAppDataCalled: Signals.OnResetAppDataCalled,
             contentProvider: _ctx.contentProvider)));
     }
 
     private void CreateAdsControllerEntity()
     {
         AddUnsafe(new AdsControllerEntity(new AdsControllerEntity.Ctx(
-            onRewardedAdRequest: _onRewardedAdRequested,
-            onAdAvailableCheck: _onAdAvailableCheck,
-            onAdStartAttempt: _onAdStartAttempt,
-            onAdWatch: _onAdWatched,
+            onRewardedAdRequest: Signals.OnRewardedAdRequested,
+            onAdAvailableCheck: Signals.OnAdAvailableCheck,
+            onAdStartAttempt: Signals.OnAdStartAttempt,
+            onAdWatch: Signals.OnAdWatched,
             settings: _ctx.contentProvider.settings.adsSettings)));
     }
 
     private void CreateLevelUpControllerEntity()
     {
         AddUnsafe(new LevelUpControllerEntity(new LevelUpControllerEntity.Ctx(
-            coinsAmount: _coinsAmount,
-            towerLevel: _towerLevel,
-            moneyGainLevel: _moneyGainLevel,
-            currentMoneyGainLevelUpPrice: _currentMoneyGainLevelUpPrice,
-            currentTowerLevelUpPrice: _currentTowerLevelUpPrice,
-            onTowerLevelUpCalled: _onTowerLevelUpCalled,
-            onMoneyLevelUpCalled: _onMoneyLevelUpCalled,
-            onTowerLevelUp: _onTowerLevelUp,
-            onMoneyLevelUp: _onMoneyLevelUp,
-            moneyLevelUpBlocked: _onMoneyLevelUpBlocked,
-            onRewardedAdRequested: _onRewardedAdRequested,
-            onAdWatched: _onAdWatched,
-            gameState: _gameState,
-            towerLevelUpAvailableForCoins: _towerLevelUpAvailableForCoins,
-            moneyLevelUpAvailableForCoins: _moneyLevelUpAvailableForCoins,
-            onCustomEventRaised: _onCustomEventRaised,
+            coinsAmount: Signals.CoinsAmount,
+            towerLevel: Signals.TowerLevel,
+            moneyGainLevel: Signals.MoneyGainLevel,
+            currentMoneyGainLevelUpPrice: Signals.CurrentMoneyGainLevelUpPrice,
+            currentTowerLevelUpPrice: Signals.CurrentTowerLevelUpPrice,
+            onTowerLevelUpCalled: Signals.OnTowerLevelUpCalled,
+            onMoneyLevelUpCalled: Signals.OnMoneyLevelUpCalled,
+            onTowerLevelUp: Signals.OnTowerLevelUp,
+            onMoneyLevelUp: Signals.OnMoneyLevelUp,
+            moneyLevelUpBlocked: Signals.OnMoneyLevelUpBlocked,
+            onRewardedAdRequested: Signals.OnRewardedAdRequested,
+            onAdWatched: Signals.OnAdWatched,
+            gameState: Signals.State,
+            towerLevelUpAvailableForCoins: Signals.TowerLevelUpAvailableForCoins,
+            moneyLevelUpAvailableForCoins: Signals.MoneyLevelUpAvailableForCoins,
+            onCustomEventRaised: Signals.OnCustomEventRaised,
             contentProvider: _ctx.contentProvider)));
     }
 
     private void CreateFeatureUnlockEntity()
     {
         AddUnsafe(new FeatureUnlockEntity(new FeatureUnlockEntity.Ctx(
-            gameState: _gameState,
-            levelIndex: _levelIndex,
-            onUnlockProgressChange: _onUnlockProgressChange,
+            gameState: Signals.State,
+            levelIndex: Signals.LevelIndex,
+            onUnlockProgressChange: Signals.OnUnlockProgressChange,
             settings: _ctx.contentProvider.settings.featureUnlockSettings)));
     }
 
@@ -334,13 +246,13 @@ public sealed class GameEntity : BaseDisposable
         // Only one of the two lives at a time: a builder still held by its lesson goes with the new level.
         UnloadBuilderLevel();
         _levelEntity = AddUnsafe(new LevelEntity(new LevelEntity.Ctx(
-            gameState: _gameState,
-            levelIndex: _levelIndex,
-            onStart: _onStart,
-            onWin: _onWin,
-            onLoss: _onLoss,
-            onPreviewEnd: _onPreviewEnd,
-            moneyGainLevel: _moneyGainLevel,
+            gameState: Signals.State,
+            levelIndex: Signals.LevelIndex,
+            onStart: Signals.OnStart,
+            onWin: Signals.OnWin,
+            onLoss: Signals.OnLoss,
+            onPreviewEnd: Signals.OnPreviewEnd,
+            moneyGainLevel: Signals.MoneyGainLevel,
             levelInfo: levelInfo,
             uiRoot: _ctx.uiRoot,
             contentProvider: _ctx.contentProvider,
@@ -357,14 +269,14 @@ public sealed class GameEntity : BaseDisposable
     {
         _boardAdvisorEntity = AddUnsafe(new BoardAdvisorEntity(new BoardAdvisorEntity.Ctx(
             level: level,
-            gameState: _gameState,
-            onWin: _onWin,
-            onLoss: _onLoss,
-            onHintCalled: _onHintCalled,
-            boardLost: _boardLost,
-            hintPrice: _hintPrice,
-            onRewardedAdRequested: _onRewardedAdRequested,
-            onAdWatched: _onAdWatched,
+            gameState: Signals.State,
+            onWin: Signals.OnWin,
+            onLoss: Signals.OnLoss,
+            onHintCalled: Signals.OnHintCalled,
+            boardLost: Signals.BoardLost,
+            hintPrice: Signals.NextHintPrice,
+            onRewardedAdRequested: Signals.OnRewardedAdRequested,
+            onAdWatched: Signals.OnAdWatched,
             advisor: _boardAdvisor,
             uiRoot: _ctx.uiRoot,
             contentProvider: _ctx.contentProvider)));
@@ -404,14 +316,14 @@ public sealed class GameEntity : BaseDisposable
     private void CreateBuilderLevelEntity(LevelInfo currentLevelInfo)
     {
         _builderLevelEntity = AddUnsafe(new BuilderLevelEntity(new BuilderLevelEntity.Ctx(
-            towerLevel: _towerLevel,
-            coinsAmount: _coinsAmount,
-            levelIndex: _levelIndex,
-            onTowerLevelUp: _onTowerLevelUp,
-            onMoneyLevelUp: _onMoneyLevelUp,
-            unloadBuilderBlocked: _unloadBuilderBlocked,
-            moneyLevelUpBlocked: _onMoneyLevelUpBlocked,
-            gameState: _gameState,
+            towerLevel: Signals.TowerLevel,
+            coinsAmount: Signals.CoinsAmount,
+            levelIndex: Signals.LevelIndex,
+            onTowerLevelUp: Signals.OnTowerLevelUp,
+            onMoneyLevelUp: Signals.OnMoneyLevelUp,
+            unloadBuilderBlocked: Signals.UnloadBuilderBlocked,
+            moneyLevelUpBlocked: Signals.OnMoneyLevelUpBlocked,
+            gameState: Signals.State,
             contentProvider: _ctx.contentProvider,
             currentLevelInfo: currentLevelInfo,
             uiCanvas: _ctx.uiRoot,
@@ -456,10 +368,10 @@ public sealed class GameEntity : BaseDisposable
 
     private void ParseProfile(GameProfile profile)
     {
-        _levelIndex.Value = profile.levelIndex;
-        _coinsAmount.Value = profile.coins;
-        _towerLevel.Value = profile.towerLevel;
-        _moneyGainLevel.Value = profile.moneyGainLevel;
+        Signals.LevelIndex.Value = profile.levelIndex;
+        Signals.CoinsAmount.Value = profile.coins;
+        Signals.TowerLevel.Value = profile.towerLevel;
+        Signals.MoneyGainLevel.Value = profile.moneyGainLevel;
         profile.Dispose();
     }
 
@@ -472,8 +384,8 @@ public sealed class GameEntity : BaseDisposable
         {
             levelIndex = KeptLevelIndex,
             coins = KeptCoins,
-            moneyGainLevel = _moneyGainLevel.Value,
-            towerLevel = _towerLevel.Value,
+            moneyGainLevel = Signals.MoneyGainLevel.Value,
+            towerLevel = Signals.TowerLevel.Value,
         };
         KeyValueStore.SetString(ProfileKey, profile.ToJson());
         KeyValueStore.Save();
@@ -482,78 +394,30 @@ public sealed class GameEntity : BaseDisposable
 
     /// <summary>The player's place as it stands: the castle built so far and the features of the levels behind the player.</summary>
     private PlayerLooks CurrentPlayerLooks() => new(
-        _towerLevel.Value,
+        Signals.TowerLevel.Value,
         _ctx.contentProvider.settings.featureUnlockSettings.UnlockedFeatures(KeptLevelIndex));
 
     /// <summary>The level index as stored: on the win screen, already the next level.</summary>
     internal int KeptLevelIndex => IsOnTheWinScreen
-        ? GamePM.NextLevelIndex(_levelIndex.Value, _ctx.contentProvider.levels.Count)
-        : _levelIndex.Value;
+        ? GamePM.NextLevelIndex(Signals.LevelIndex.Value, _ctx.contentProvider.levels.Count)
+        : Signals.LevelIndex.Value;
 
     // In WIN with the index still on the won level: not yet moved on by Continue.
-    private bool IsOnTheWinScreen => _gameState.Value == GameState.WIN && _levelIndex.Value == _wonLevelIndex;
+    private bool IsOnTheWinScreen => Signals.State.Value == GameState.WIN && Signals.LevelIndex.Value == _wonLevelIndex;
 
     /// <summary>The coins as stored: on the win screen, with the chest the win completed even before its bar has paid it.</summary>
     internal int KeptCoins => IsOnTheWinScreen
-        ? (int)Math.Min(int.MaxValue, (long)_coinsAmount.Value + _chestOnItsWay)
-        : _coinsAmount.Value;
+        ? (int)Math.Min(int.MaxValue, (long)Signals.CoinsAmount.Value + _chestOnItsWay)
+        : Signals.CoinsAmount.Value;
 
     // The bad text goes to a file of its own beside the store, once: kept inside the live store it
     // would be written again on every save.
     private static string KeepCorruptProfile(string text) => KeyValueStore.KeepAside(ProfileKey, text);
 
-    // The game-wide state as the headless harness and the tests see it: they play the part of the
-    // screens, levels and services that notify and read it. Not for game code, which gets its
-    // inputs through the Ctx records.
+    // What this run has built, as the tests' game driver looks into it: the screens, the loaded level,
+    // its advisor and the builder stage. Not for game code, which gets its inputs through the Ctx records.
     internal Game.UI.MainScreenEntity? MainScreen { get; private set; }
-    internal ReactiveEvent<LevelInfo> NextLevelRequest => _nextLevel;
-    internal ReactiveEvent<LevelInfo> LoadBuilderLevelRequest => _loadBuilderLevel;
-    internal ReactiveTrigger UnloadBuilderLevelRequest => _unloadBuilderLevel;
-    internal ReactiveProperty<int> LevelIndex => _levelIndex;
-    internal ReactiveTrigger OnStart => _onStart;
-    internal ReactiveTrigger OnWin => _onWin;
-    internal ReactiveTrigger OnLoss => _onLoss;
-    internal ReactiveTrigger OnStartCalled => _onStartCalled;
-    internal ReactiveTrigger OnContinueCalled => _onContinueCalled;
-    internal ReactiveTrigger OnRestartCalled => _onRestartCalled;
-    internal ReactiveTrigger OnBuilderCalled => _onBuilderCalled;
-    internal ReactiveTrigger OnUnloadBuilderCalled => _onUnloadBuilderCalled;
-    internal ReactiveTrigger OnTowerLevelUpCalled => _onTowerLevelUpCalled;
-    internal ReactiveTrigger OnMoneyLevelUpCalled => _onMoneyLevelUpCalled;
-    internal ReactiveTrigger OnTowerLevelUp => _onTowerLevelUp;
-    internal ReactiveTrigger OnMoneyLevelUp => _onMoneyLevelUp;
-    internal ReactiveTrigger OnSkipLevelCalled => _onSkipLevelCalled;
-    internal ReactiveTrigger OnLogConsoleCalled => _onLogConsoleCalled;
-    internal ReactiveTrigger OnAdditionalCoinsCalled => _onAdditionalCoinsCalled;
-    internal ReactiveEvent<string> OnRewardedAdRequested => _onRewardedAdRequested;
-    internal ReactiveEvent<int> OnChestUnlocked => _onChestUnlocked;
-    internal ReactiveEvent<int> OnAdditionalCoinsOffered => _onAdditionalCoinsOffered;
-    internal ReactiveTrigger OnAdditionalCoinsGained => _onAdditionalCoinsGained;
-    internal ReactiveProperty<bool> UnloadBuilderBlocked => _unloadBuilderBlocked;
-    internal ReactiveProperty<bool> OnMoneyLevelUpBlocked => _onMoneyLevelUpBlocked;
-    internal ReactiveEvent<AdCallbackInfo> OnAdAvailableCheck => _onAdAvailableCheck;
-    internal ReactiveEvent<AdCallbackInfo> OnAdStartAttempt => _onAdStartAttempt;
-    internal ReactiveEvent<AdCallbackInfo> OnAdWatched => _onAdWatched;
-    internal ReactiveTrigger OnPreviewEnd => _onPreviewEnd;
-    internal ReactiveProperty<int> TowerLevel => _towerLevel;
-    internal ReactiveProperty<int> MoneyGainLevel => _moneyGainLevel;
-    internal ReactiveProperty<int> CurrentMoneyGainLevelUpPrice => _currentMoneyGainLevelUpPrice;
-    internal ReactiveProperty<int> CurrentTowerLevelUpPrice => _currentTowerLevelUpPrice;
-    internal ReactiveProperty<bool> TowerLevelUpAvailableForCoins => _towerLevelUpAvailableForCoins;
-    internal ReactiveProperty<bool> MoneyLevelUpAvailableForCoins => _moneyLevelUpAvailableForCoins;
-    internal ReactiveProperty<GameState> State => _gameState;
-    internal ReactiveProperty<int> CoinsAmount => _coinsAmount;
-    internal ReactiveEvent<int> CoinsGained => _coinsGained;
-    internal ReactiveEvent<FeatureUnlockSettings.Stage, float, float> OnUnlockProgressChange => _onUnlockProgressChange;
-    internal ReactiveEvent<string, Dictionary<string, object>> OnCustomEventRaised => _onCustomEventRaised;
-    internal ReactiveEvent<int> OnRatingSet => _onRatingSet;
-    internal ReactiveTrigger OnRatingCancel => _onRatingCancel;
-    internal ReactiveTrigger OnResetAppDataCalled => _onResetAppDataCalled;
-    internal ReactiveProperty<PlayerSettings> Settings => _playerSettings;
     internal LevelEntity? LevelEntity => _levelEntity;
     internal BoardAdvisorEntity? BoardAdvisorEntity => _boardAdvisorEntity;
-    internal ReactiveTrigger OnHintCalled => _onHintCalled;
-    internal ReactiveProperty<bool> BoardLost => _boardLost;
-    internal ReactiveProperty<HintPrice> NextHintPrice => _hintPrice;
     internal BuilderLevelEntity? BuilderLevelEntity => _builderLevelEntity;
 }

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using TestSupport;
 
 namespace TowerBattle.App.Tests.Faults;
 
@@ -76,23 +77,13 @@ public sealed partial class ContentFuzzTests : IClassFixture<ContentFuzzTests.Ap
     /// <summary>A copy of the built game, so its content can be broken without touching the one the other tests run.</summary>
     public sealed class AppCopy : IDisposable
     {
-        public AppCopy()
-        {
-            Folder = Path.Combine(Path.GetTempPath(), "towerbattle-appcopy-" + Guid.NewGuid().ToString("N"));
-            var source = Path.GetDirectoryName(AppProcess.ExecutablePath)!;
-            foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
-            {
-                var target = Path.Combine(Folder, Path.GetRelativePath(source, file));
-                Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-                File.Copy(file, target);
-            }
-        }
+        private readonly TempFolder _folder = TempFolder.CopyOf(Path.GetDirectoryName(AppProcess.ExecutablePath)!, "towerbattle-appcopy-");
 
-        public string Folder { get; }
+        public string Folder => _folder.Path;
 
         internal AppProcess.Result Run(TimeSpan timeout, params string[] args) =>
             AppProcess.RunFrom(Path.Combine(Folder, "TowerBattle.dll"), timeout, args);
 
-        public void Dispose() => Directory.Delete(Folder, recursive: true);
+        public void Dispose() => _folder.Dispose();
     }
 }

@@ -29,7 +29,7 @@ public sealed class FullDiskNoticeTests
         game.Click(game.Builder.moneyLevelUPView.levelUpButton);
         disk.Free();
         game.Click(game.Builder.towerLevelUPView.levelUpButton);
-        Assert.Equal(game.Game.TowerLevel.Value, ReadTowerLevel(disk.DataFolder));
+        Assert.Equal(game.Game.Signals.TowerLevel.Value, ReadTowerLevel(disk.DataFolder));
         disk.Fill();
         game.Click(game.Builder.moneyLevelUPView.levelUpButton);
         Assert.False(notice.IsShown);

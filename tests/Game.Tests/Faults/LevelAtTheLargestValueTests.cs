@@ -14,15 +14,15 @@ public sealed class LevelAtTheLargestValueTests
             ? $"{{\"levelIndex\":0,\"coins\":100000,\"towerLevel\":{int.MaxValue},\"moneyGainLevel\":0}}"
             : $"{{\"levelIndex\":0,\"coins\":100000,\"towerLevel\":0,\"moneyGainLevel\":{int.MaxValue}}}";
         using var game = GameHarness.Start(GameHarnessContent.PlainLevels(2), beforeStart: h => h.Store.SetString(GameEntity.ProfileKey, profile));
-        var coins = game.Game.CoinsAmount.Value;
+        var coins = game.Game.Signals.CoinsAmount.Value;
 
-        (tower ? game.Game.OnTowerLevelUpCalled : game.Game.OnMoneyLevelUpCalled).Notify();
+        (tower ? game.Game.Signals.OnTowerLevelUpCalled : game.Game.Signals.OnMoneyLevelUpCalled).Notify();
         game.Step(2);
 
-        Assert.Equal(int.MaxValue, (tower ? game.Game.TowerLevel : game.Game.MoneyGainLevel).Value);
-        Assert.Equal(coins, game.Game.CoinsAmount.Value);
+        Assert.Equal(int.MaxValue, (tower ? game.Game.Signals.TowerLevel : game.Game.Signals.MoneyGainLevel).Value);
+        Assert.Equal(coins, game.Game.Signals.CoinsAmount.Value);
         using var reopened = game.Restart();
-        Assert.Equal(int.MaxValue, (tower ? reopened.Game.TowerLevel : reopened.Game.MoneyGainLevel).Value);
-        Assert.Equal(coins, reopened.Game.CoinsAmount.Value);
+        Assert.Equal(int.MaxValue, (tower ? reopened.Game.Signals.TowerLevel : reopened.Game.Signals.MoneyGainLevel).Value);
+        Assert.Equal(coins, reopened.Game.Signals.CoinsAmount.Value);
     }
 }

@@ -57,5 +57,5 @@ public sealed class PurchaseKillTests : IDisposable
     }
 
     private static (int LevelIndex, int Coins, int TowerLevel, int MoneyGainLevel) Now(ScreensGame game) =>
-        (game.Game.LevelIndex.Value, game.Game.CoinsAmount.Value, game.Game.TowerLevel.Value, game.Game.MoneyGainLevel.Value);
+        (game.Game.Signals.LevelIndex.Value, game.Game.Signals.CoinsAmount.Value, game.Game.Signals.TowerLevel.Value, game.Game.Signals.MoneyGainLevel.Value);
 }

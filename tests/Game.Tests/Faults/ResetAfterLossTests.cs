@@ -15,10 +15,10 @@ public sealed class ResetAfterLossTests
     {
         using var game = ScreensGame.Create(skipBuilder: true, levelIndex: 3, coins: 5000, debug: true);
         Assert.Equal(GameState.ACTION, game.State);
-        game.Game.OnLoss.Notify();
+        game.Game.Signals.OnLoss.Notify();
         game.StepSeconds(secondsAfterLoss);
 
-        game.Game.OnResetAppDataCalled.Notify();
+        game.Game.Signals.OnResetAppDataCalled.Notify();
         // The frames the host may still run, and the teardown: none of them saves.
         game.StepSeconds(1f);
         Assert.True(game.World.Platform.QuitRequested);
@@ -27,9 +27,9 @@ public sealed class ResetAfterLossTests
         try
         {
             Assert.Empty(keysOnDisk!);
-            Assert.Equal(0, reopened.Game.LevelIndex.Value);
-            Assert.NotEqual(5000 + game.Harness.CurrentLevelInfo.coinsLooseReward, reopened.Game.CoinsAmount.Value);
-            Assert.NotEqual(5000, reopened.Game.CoinsAmount.Value);
+            Assert.Equal(0, reopened.Game.Signals.LevelIndex.Value);
+            Assert.NotEqual(5000 + game.Harness.CurrentLevelInfo.coinsLooseReward, reopened.Game.Signals.CoinsAmount.Value);
+            Assert.NotEqual(5000, reopened.Game.Signals.CoinsAmount.Value);
         }
         finally
         {

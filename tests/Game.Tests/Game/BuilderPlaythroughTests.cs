@@ -28,9 +28,9 @@ public class BuilderPlaythroughTests
 
         // The builder opens before the fourth level.
         Assert.Equal(GameState.BUILDER, game.State);
-        Assert.Equal(3, game.Game.LevelIndex.Value);
+        Assert.Equal(3, game.Game.Signals.LevelIndex.Value);
         // The win's coins and the chest's are in.
-        var coinsAfterWin = game.Game.CoinsAmount.Value;
+        var coinsAfterWin = game.Game.Signals.CoinsAmount.Value;
         Assert.Equal(300 + 10 + ScreensGame.Chest.reward, coinsAfterWin);
         var builder = game.Game.BuilderLevelEntity!;
         var castle = builder.progressingTower!.view;
@@ -42,7 +42,7 @@ public class BuilderPlaythroughTests
         Assert.False(castle.stages[0].viewRoot.activeSelf);
         Assert.True(castle.stages[1].viewRoot.activeSelf);
         Assert.Equal(1, castle.stages[1].activationsPlayed);
-        Assert.Equal(coinsAfterWin - GameHarnessContent.TowerPrices[0], game.Game.CoinsAmount.Value);
+        Assert.Equal(coinsAfterWin - GameHarnessContent.TowerPrices[0], game.Game.Signals.CoinsAmount.Value);
         Assert.Equal(
             $"{{\"levelIndex\":3,\"coins\":{coinsAfterWin - GameHarnessContent.TowerPrices[0]},\"towerLevel\":1,\"moneyGainLevel\":0}}",
             game.Harness.Store.GetString(GameEntity.ProfileKey, ""));
@@ -66,7 +66,7 @@ public class BuilderPlaythroughTests
         first.Dispose();
 
         Assert.Equal(GameState.BUILDER, again.State);
-        Assert.Equal(1, again.Game.TowerLevel.Value);
+        Assert.Equal(1, again.Game.Signals.TowerLevel.Value);
         Assert.NotNull(again.Game.BuilderLevelEntity);
         Assert.True(again.Game.BuilderLevelEntity!.progressingTower!.view.stages[1].viewRoot.activeSelf);
     }

@@ -21,7 +21,7 @@ public class GameFlowTests
     private static List<GameState> RecordStates(GameHarness game)
     {
         var states = new List<GameState>();
-        game.Game.State.Subscribe(states.Add);
+        game.Game.Signals.State.Subscribe(states.Add);
         return states;
     }
 
@@ -30,9 +30,9 @@ public class GameFlowTests
     {
         var loads = new List<string>();
         string Name(LevelInfo level) => "level " + IndexOf(game.Content, level);
-        game.Game.NextLevelRequest.SubscribeWithSkip(level => loads.Add(Name(level)));
-        game.Game.LoadBuilderLevelRequest.SubscribeWithSkip(level => loads.Add("builder before " + Name(level)));
-        game.Game.UnloadBuilderLevelRequest.Subscribe(() => loads.Add("unload builder"));
+        game.Game.Signals.NextLevelRequest.SubscribeWithSkip(level => loads.Add(Name(level)));
+        game.Game.Signals.LoadBuilderLevelRequest.SubscribeWithSkip(level => loads.Add("builder before " + Name(level)));
+        game.Game.Signals.UnloadBuilderLevelRequest.Subscribe(() => loads.Add("unload builder"));
         return loads;
     }
 
@@ -50,7 +50,7 @@ public class GameFlowTests
     }
 
     private static void WatchVideo(GameHarness game, string placement, bool result = true) =>
-        game.Game.OnAdWatched.Notify(new AdCallbackInfo(AdCallbackInfo.AdType.REWARDED, result, placement));
+        game.Game.Signals.OnAdWatched.Notify(new AdCallbackInfo(AdCallbackInfo.AdType.REWARDED, result, placement));
 
     [Theory]
     [InlineData(false, false, GameState.BUILDER)]
@@ -69,7 +69,7 @@ public class GameFlowTests
     {
         using var game = GameHarness.Start(WithLevels());
 
-        game.Game.OnContinueCalled.Notify();
+        game.Game.Signals.OnContinueCalled.Notify();
         game.StepSeconds(0.5f);
 
         Assert.Equal(GameState.NONE, game.State);
@@ -84,26 +84,26 @@ public class GameFlowTests
         var states = RecordStates(game);
         var gained = new List<int>();
         var offered = new List<int>();
-        game.Game.CoinsGained.SubscribeWithSkip(gained.Add);
-        game.Game.OnAdditionalCoinsOffered.SubscribeWithSkip(offered.Add);
+        game.Game.Signals.CoinsGained.SubscribeWithSkip(gained.Add);
+        game.Game.Signals.OnAdditionalCoinsOffered.SubscribeWithSkip(offered.Add);
 
-        game.Game.OnWin.Notify();
+        game.Game.Signals.OnWin.Notify();
         game.Step(7, TenthSecond);
         Assert.Equal(GameState.ACTION, game.State);
         Assert.Empty(gained);
 
         game.Step(1, TenthSecond);
         Assert.Equal([GameState.ACTION, GameState.WIN], states);
-        Assert.Equal(310, game.Game.CoinsAmount.Value);
+        Assert.Equal(310, game.Game.Signals.CoinsAmount.Value);
         Assert.Equal([10], gained);
         Assert.Equal([30], offered);
         // A win does not move on by itself; the level index changes on continue.
-        Assert.Equal(0, game.Game.LevelIndex.Value);
+        Assert.Equal(0, game.Game.Signals.LevelIndex.Value);
         Assert.Contains("\"coins\":310", game.Store.GetString(GameEntity.ProfileKey), StringComparison.Ordinal);
 
-        game.Game.OnContinueCalled.Notify();
+        game.Game.Signals.OnContinueCalled.Notify();
         Assert.Equal([GameState.ACTION, GameState.WIN, GameState.BUILDER], states);
-        Assert.Equal(1, game.Game.LevelIndex.Value);
+        Assert.Equal(1, game.Game.Signals.LevelIndex.Value);
         Assert.Contains("\"levelIndex\":1", game.Store.GetString(GameEntity.ProfileKey), StringComparison.Ordinal);
     }
 
@@ -113,18 +113,18 @@ public class GameFlowTests
         using var game = StartWithProfile(WithLevels(Level(skipBuilder: true, coinsLooseReward: 2)), moneyGainLevel: 4);
         var states = RecordStates(game);
 
-        game.Game.OnLoss.Notify();
+        game.Game.Signals.OnLoss.Notify();
         game.Step(2, TenthSecond);
         Assert.Equal(GameState.ACTION, game.State);
 
         game.Step(1, TenthSecond);
         Assert.Equal([GameState.ACTION, GameState.GAMEOVER], states);
         // The loss reward gets no money-gain bonus.
-        Assert.Equal(302, game.Game.CoinsAmount.Value);
+        Assert.Equal(302, game.Game.Signals.CoinsAmount.Value);
 
-        game.Game.OnRestartCalled.Notify();
+        game.Game.Signals.OnRestartCalled.Notify();
         Assert.Equal([GameState.ACTION, GameState.GAMEOVER, GameState.START, GameState.ACTION], states);
-        Assert.Equal(0, game.Game.LevelIndex.Value);
+        Assert.Equal(0, game.Game.Signals.LevelIndex.Value);
     }
 
     [Theory]
@@ -141,12 +141,12 @@ public class GameFlowTests
     {
         using var game = StartWithProfile(WithLevels(Level(skipBuilder: true, coinsWinReward: coinsWinReward)), coins: 0, moneyGainLevel: moneyGainLevel);
         var offered = new List<int>();
-        game.Game.OnAdditionalCoinsOffered.SubscribeWithSkip(offered.Add);
+        game.Game.Signals.OnAdditionalCoinsOffered.SubscribeWithSkip(offered.Add);
 
-        game.Game.OnWin.Notify();
+        game.Game.Signals.OnWin.Notify();
         game.StepSeconds(1f);
 
-        Assert.Equal(expected, game.Game.CoinsAmount.Value);
+        Assert.Equal(expected, game.Game.Signals.CoinsAmount.Value);
         Assert.Equal([3 * expected], offered);
     }
 
@@ -155,13 +155,13 @@ public class GameFlowTests
     {
         using var game = StartWithProfile(WithLevels(Level(skipBuilder: true)), coins: 5, moneyGainLevel: 2_000_000_000);
         var offered = new List<int>();
-        game.Game.OnAdditionalCoinsOffered.SubscribeWithSkip(offered.Add);
+        game.Game.Signals.OnAdditionalCoinsOffered.SubscribeWithSkip(offered.Add);
 
-        game.Game.OnWin.Notify();
+        game.Game.Signals.OnWin.Notify();
         game.StepSeconds(1f);
         WatchVideo(game, "AddCoins");
 
-        Assert.Equal(int.MaxValue, game.Game.CoinsAmount.Value);
+        Assert.Equal(int.MaxValue, game.Game.Signals.CoinsAmount.Value);
         Assert.Equal([int.MaxValue], offered);
     }
 
@@ -170,23 +170,23 @@ public class GameFlowTests
     {
         using var game = StartWithProfile(WithLevels(Level(skipBuilder: true)), coins: 0, moneyGainLevel: 1);
         var requested = new List<string>();
-        game.Game.OnRewardedAdRequested.SubscribeWithSkip(requested.Add);
+        game.Game.Signals.OnRewardedAdRequested.SubscribeWithSkip(requested.Add);
         var paid = 0;
-        game.Game.OnAdditionalCoinsGained.Subscribe(() => paid++);
-        game.Game.OnWin.Notify();
+        game.Game.Signals.OnAdditionalCoinsGained.Subscribe(() => paid++);
+        game.Game.Signals.OnWin.Notify();
         game.StepSeconds(1f);
-        Assert.Equal(11, game.Game.CoinsAmount.Value);
+        Assert.Equal(11, game.Game.Signals.CoinsAmount.Value);
 
-        game.Game.OnAdditionalCoinsCalled.Notify();
+        game.Game.Signals.OnAdditionalCoinsCalled.Notify();
         Assert.Equal(["AddCoins"], requested);
         WatchVideo(game, "AddCoins", result: false);
-        game.Game.OnAdWatched.Notify(new AdCallbackInfo((AdCallbackInfo.AdType)7, true, "AddCoins"));
+        game.Game.Signals.OnAdWatched.Notify(new AdCallbackInfo((AdCallbackInfo.AdType)7, true, "AddCoins"));
         WatchVideo(game, "LevelUp_Money");
-        Assert.Equal(11, game.Game.CoinsAmount.Value);
+        Assert.Equal(11, game.Game.Signals.CoinsAmount.Value);
         Assert.Equal(0, paid);
 
         WatchVideo(game, "AddCoins");
-        Assert.Equal(11 + 33, game.Game.CoinsAmount.Value);
+        Assert.Equal(11 + 33, game.Game.Signals.CoinsAmount.Value);
         Assert.Equal(1, paid);
         Assert.Equal(GameState.WIN, game.State);
     }
@@ -195,7 +195,7 @@ public class GameFlowTests
     public void TimersStandStillWhileTimeIsFrozen()
     {
         using var game = GameHarness.Start(WithLevels(Level(skipBuilder: true)));
-        game.Game.OnWin.Notify();
+        game.Game.Signals.OnWin.Notify();
         game.Step(2, TenthSecond);
 
         Time.timeScale = 0f;
@@ -213,14 +213,14 @@ public class GameFlowTests
     public void DisposingTheGameCancelsPendingTimers()
     {
         using var game = GameHarness.Start(WithLevels(Level(skipBuilder: true)));
-        game.Game.OnWin.Notify();
-        game.Game.OnLoss.Notify();
+        game.Game.Signals.OnWin.Notify();
+        game.Game.Signals.OnLoss.Notify();
 
         game.Game.Dispose();
         game.StepSeconds(2f);
 
         Assert.Equal(GameState.ACTION, game.State);
-        Assert.Equal(300, game.Game.CoinsAmount.Value);
+        Assert.Equal(300, game.Game.Signals.CoinsAmount.Value);
     }
 
     [Fact]
@@ -230,9 +230,9 @@ public class GameFlowTests
         using var game = StartWithProfile(content, levelIndex: 19);
         var loads = RecordLoads(game);
 
-        game.Game.OnContinueCalled.Notify();
+        game.Game.Signals.OnContinueCalled.Notify();
 
-        Assert.Equal(20, game.Game.LevelIndex.Value);
+        Assert.Equal(20, game.Game.Signals.LevelIndex.Value);
         Assert.Equal(["unload builder", "level 19", "builder before level 0"], loads);
         Assert.Equal(GameState.BUILDER, game.State);
     }
@@ -245,11 +245,11 @@ public class GameFlowTests
         var loads = RecordLoads(game);
         var states = RecordStates(game);
 
-        game.Game.OnContinueCalled.Notify();
+        game.Game.Signals.OnContinueCalled.Notify();
 
         Assert.Equal(["unload builder", "level 0", "level 1"], loads);
         Assert.Equal([GameState.BUILDER, GameState.ACTION], states);
-        Assert.Equal(1, game.Game.LevelIndex.Value);
+        Assert.Equal(1, game.Game.Signals.LevelIndex.Value);
         Assert.Contains("\"levelIndex\":1", game.Store.GetString(GameEntity.ProfileKey), StringComparison.Ordinal);
     }
 
@@ -259,13 +259,13 @@ public class GameFlowTests
         using var game = GameHarness.Start(WithLevels(Level(), Level()));
         var loads = RecordLoads(game);
 
-        game.Game.UnloadBuilderBlocked.Value = true;
-        game.Game.OnUnloadBuilderCalled.Notify();
+        game.Game.Signals.UnloadBuilderBlocked.Value = true;
+        game.Game.Signals.OnUnloadBuilderCalled.Notify();
         Assert.Equal(GameState.BUILDER, game.State);
         Assert.Empty(loads);
 
-        game.Game.UnloadBuilderBlocked.Value = false;
-        game.Game.OnUnloadBuilderCalled.Notify();
+        game.Game.Signals.UnloadBuilderBlocked.Value = false;
+        game.Game.Signals.OnUnloadBuilderCalled.Notify();
         Assert.Equal(["unload builder", "level 0"], loads);
         Assert.Equal(GameState.ACTION, game.State);
     }
@@ -276,7 +276,7 @@ public class GameFlowTests
         using var game = GameHarness.Start(WithLevels(Level(showPreview: true), Level()));
         var states = RecordStates(game);
 
-        game.Game.OnUnloadBuilderCalled.Notify();
+        game.Game.Signals.OnUnloadBuilderCalled.Notify();
         Assert.Equal(GameState.PREVIEW, game.State);
 
         // The level camera glides from the preview to the battle and then reports the end.
@@ -294,14 +294,14 @@ public class GameFlowTests
         var loads = RecordLoads(game);
         var states = RecordStates(game);
         var requested = new List<string>();
-        game.Game.OnRewardedAdRequested.SubscribeWithSkip(requested.Add);
-        game.Game.OnLoss.Notify();
+        game.Game.Signals.OnRewardedAdRequested.SubscribeWithSkip(requested.Add);
+        game.Game.Signals.OnLoss.Notify();
         game.StepSeconds(0.5f);
 
-        game.Game.OnSkipLevelCalled.Notify();
+        game.Game.Signals.OnSkipLevelCalled.Notify();
         Assert.Equal(["SkipLevel"], requested);
         WatchVideo(game, "SkipLevel", result: false);
-        game.Game.OnAdWatched.Notify(new AdCallbackInfo((AdCallbackInfo.AdType)7, true, "SkipLevel"));
+        game.Game.Signals.OnAdWatched.Notify(new AdCallbackInfo((AdCallbackInfo.AdType)7, true, "SkipLevel"));
         Assert.Equal(GameState.GAMEOVER, game.State);
         Assert.Empty(loads);
 
@@ -309,8 +309,8 @@ public class GameFlowTests
 
         Assert.Equal(["level 1"], loads);
         Assert.Equal([GameState.ACTION, GameState.GAMEOVER, GameState.START, GameState.ACTION], states);
-        Assert.Equal(1, game.Game.LevelIndex.Value);
-        Assert.Equal(301, game.Game.CoinsAmount.Value);
+        Assert.Equal(1, game.Game.Signals.LevelIndex.Value);
+        Assert.Equal(301, game.Game.Signals.CoinsAmount.Value);
         Assert.True(game.Log.Contains("Skipping level"));
     }
 
@@ -319,11 +319,11 @@ public class GameFlowTests
     {
         using var game = GameHarness.Start(WithLevels(Level(skipBuilder: true)));
         var gained = new List<int>();
-        game.Game.CoinsGained.SubscribeWithSkip(gained.Add);
+        game.Game.Signals.CoinsGained.SubscribeWithSkip(gained.Add);
 
-        game.Game.OnChestUnlocked.Notify(250);
+        game.Game.Signals.OnChestUnlocked.Notify(250);
 
-        Assert.Equal(550, game.Game.CoinsAmount.Value);
+        Assert.Equal(550, game.Game.Signals.CoinsAmount.Value);
         Assert.Equal([250], gained);
         Assert.Equal(GameState.ACTION, game.State);
     }
@@ -334,10 +334,10 @@ public class GameFlowTests
         using var game = GameHarness.Start(WithLevels(Level(skipBuilder: true, showPreview: true), Level()));
         var loads = RecordLoads(game);
 
-        game.Game.OnStartCalled.Notify();
+        game.Game.Signals.OnStartCalled.Notify();
         Assert.Equal(GameState.ACTION, game.State);
 
-        game.Game.OnBuilderCalled.Notify();
+        game.Game.Signals.OnBuilderCalled.Notify();
         Assert.Equal(GameState.BUILDER, game.State);
         Assert.Equal(["builder before level 0"], loads);
     }
@@ -349,7 +349,7 @@ public class GameFlowTests
             WithLevels(Level()),
             beforeStart: h => h.Store.SetString("RateUsProfile", "{\"amountOfShows\":1}"));
 
-        game.Game.OnResetAppDataCalled.Notify();
+        game.Game.Signals.OnResetAppDataCalled.Notify();
 
         Assert.False(game.Store.HasKey(GameEntity.ProfileKey));
         Assert.False(game.Store.HasKey("RateUsProfile"));
@@ -362,7 +362,7 @@ public class GameFlowTests
     {
         using var game = GameHarness.Start(WithLevels(Level()));
 
-        game.Game.OnLogConsoleCalled.Notify();
+        game.Game.Signals.OnLogConsoleCalled.Notify();
 
         Assert.True(game.Log.Contains("Debug console requested"));
         Assert.True(game.World.Platform.DebugConsole.IsOpen);

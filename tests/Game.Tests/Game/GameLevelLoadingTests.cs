@@ -27,11 +27,11 @@ public class GameLevelLoadingTests
     {
         using var game = GameHarness.Start(WithLevels(Level(skipBuilder: true), Level()));
         var states = new List<GameState>();
-        game.Game.State.Subscribe(states.Add);
+        game.Game.Signals.State.Subscribe(states.Add);
         var wonAt = -1f;
-        game.Game.OnWin.Subscribe(() => wonAt = Time.time);
+        game.Game.Signals.OnWin.Subscribe(() => wonAt = Time.time);
         var winShownAt = -1f;
-        game.Game.State.Where(state => state == GameState.WIN).Subscribe(_ => winShownAt = Time.time);
+        game.Game.Signals.State.Where(state => state == GameState.WIN).Subscribe(_ => winShownAt = Time.time);
 
         game.FightTheEnemyByDrag();
         game.StepSeconds(3f);
@@ -39,7 +39,7 @@ public class GameLevelLoadingTests
         Assert.True(wonAt >= 0f, "the battle was not won");
         Assert.InRange(winShownAt - wonAt, 0.8f - 1e-4f, 0.8f + GameHarness.FrameSeconds + 1e-4f);
         Assert.Equal([GameState.ACTION, GameState.WIN], states);
-        Assert.Equal(310, game.Game.CoinsAmount.Value);
+        Assert.Equal(310, game.Game.Signals.CoinsAmount.Value);
     }
 
     [Fact]
@@ -47,11 +47,11 @@ public class GameLevelLoadingTests
     {
         using var game = GameHarness.Start(WithLevels(Level(skipBuilder: true, enemyHealth: 9)));
         var states = new List<GameState>();
-        game.Game.State.Subscribe(states.Add);
+        game.Game.Signals.State.Subscribe(states.Add);
         var lostAt = -1f;
-        game.Game.OnLoss.Subscribe(() => lostAt = Time.time);
+        game.Game.Signals.OnLoss.Subscribe(() => lostAt = Time.time);
         var gameOverAt = -1f;
-        game.Game.State.Where(state => state == GameState.GAMEOVER).Subscribe(_ => gameOverAt = Time.time);
+        game.Game.Signals.State.Where(state => state == GameState.GAMEOVER).Subscribe(_ => gameOverAt = Time.time);
 
         game.FightTheEnemyByDrag();
         game.StepSeconds(3f);
@@ -59,7 +59,7 @@ public class GameLevelLoadingTests
         Assert.True(lostAt >= 0f, "the battle was not lost");
         Assert.InRange(gameOverAt - lostAt, 0.3f - 1e-4f, 0.3f + GameHarness.FrameSeconds + 1e-4f);
         Assert.Equal([GameState.ACTION, GameState.GAMEOVER], states);
-        Assert.Equal(301, game.Game.CoinsAmount.Value);
+        Assert.Equal(301, game.Game.Signals.CoinsAmount.Value);
     }
 
     [Fact]
@@ -70,7 +70,7 @@ public class GameLevelLoadingTests
         Assert.NotNull(first);
         game.Step();
 
-        game.Game.OnRestartCalled.Notify();
+        game.Game.Signals.OnRestartCalled.Notify();
         game.Step();
 
         Assert.NotSame(first, game.Game.LevelEntity);
@@ -87,12 +87,12 @@ public class GameLevelLoadingTests
         game.StepSeconds(3f);
         Assert.Equal(GameState.WIN, game.State);
 
-        game.Game.OnContinueCalled.Notify();
+        game.Game.Signals.OnContinueCalled.Notify();
         game.Step();
 
         Assert.Equal(GameState.BUILDER, game.State);
         Assert.Equal(0, LiveLevelViews(game));
-        Assert.Equal(1, game.Game.LevelIndex.Value);
+        Assert.Equal(1, game.Game.Signals.LevelIndex.Value);
     }
 
     [Fact]
@@ -102,19 +102,19 @@ public class GameLevelLoadingTests
         for (var level = 0; level < 2; level++)
         {
             Assert.Equal(GameState.BUILDER, first.State);
-            first.Game.OnUnloadBuilderCalled.Notify();
+            first.Game.Signals.OnUnloadBuilderCalled.Notify();
             Assert.Equal(GameState.ACTION, first.State);
             first.FightTheEnemyByDrag();
             first.StepSeconds(2f);
             Assert.Equal(GameState.WIN, first.State);
-            first.Game.OnContinueCalled.Notify();
+            first.Game.Signals.OnContinueCalled.Notify();
         }
 
         using var reopened = first.Restart();
         first.Dispose();
 
-        Assert.Equal(2, reopened.Game.LevelIndex.Value);
-        Assert.Equal(320, reopened.Game.CoinsAmount.Value);
+        Assert.Equal(2, reopened.Game.Signals.LevelIndex.Value);
+        Assert.Equal(320, reopened.Game.Signals.CoinsAmount.Value);
         Assert.Equal(GameState.BUILDER, reopened.State);
     }
 

@@ -16,7 +16,7 @@ public class GameProfileTests
         Assert.False(game.Store.IsDirty);
         var onDisk = File.ReadAllText(game.Store.FilePath!);
         Assert.Contains("\"GameProfile\":", onDisk, StringComparison.Ordinal);
-        Assert.Equal(300, game.Game.CoinsAmount.Value);
+        Assert.Equal(300, game.Game.Signals.CoinsAmount.Value);
     }
 
     [Fact]
@@ -25,11 +25,11 @@ public class GameProfileTests
         using var game = GameHarness.Start(GameHarnessContent.PlainLevels(2));
 
         // The level index alone is not saved, so it shows whether a later write happened.
-        game.Game.LevelIndex.Value = 7;
-        game.Game.CoinsAmount.Value = 300;
+        game.Game.Signals.LevelIndex.Value = 7;
+        game.Game.Signals.CoinsAmount.Value = 300;
         Assert.Equal(FirstStartProfile, game.Store.GetString(GameEntity.ProfileKey));
 
-        game.Game.CoinsAmount.Value = 310;
+        game.Game.Signals.CoinsAmount.Value = 310;
         Assert.Equal("{\"levelIndex\":7,\"coins\":310,\"towerLevel\":0,\"moneyGainLevel\":0}", game.Store.GetString(GameEntity.ProfileKey));
         Assert.False(game.Store.IsDirty);
     }
@@ -38,16 +38,16 @@ public class GameProfileTests
     public void StoredProgressComesBackOnTheNextStart()
     {
         var first = GameHarness.Start(GameHarnessContent.PlainLevels(3));
-        first.Game.TowerLevel.Value = 2;
-        first.Game.MoneyGainLevel.Value = 1;
-        first.Game.CoinsAmount.Value = 356;
+        first.Game.Signals.TowerLevel.Value = 2;
+        first.Game.Signals.MoneyGainLevel.Value = 1;
+        first.Game.Signals.CoinsAmount.Value = 356;
 
         using var second = first.Restart();
         first.Dispose();
 
-        Assert.Equal(2, second.Game.TowerLevel.Value);
-        Assert.Equal(1, second.Game.MoneyGainLevel.Value);
-        Assert.Equal(356, second.Game.CoinsAmount.Value);
+        Assert.Equal(2, second.Game.Signals.TowerLevel.Value);
+        Assert.Equal(1, second.Game.Signals.MoneyGainLevel.Value);
+        Assert.Equal(356, second.Game.Signals.CoinsAmount.Value);
         Assert.Equal("{\"levelIndex\":0,\"coins\":356,\"towerLevel\":2,\"moneyGainLevel\":1}", second.Store.GetString(GameEntity.ProfileKey));
     }
 
@@ -64,10 +64,10 @@ public class GameProfileTests
             GameHarnessContent.PlainLevels(5),
             beforeStart: h => h.Store.SetString(GameEntity.ProfileKey, stored));
 
-        Assert.Equal(levelIndex, game.Game.LevelIndex.Value);
-        Assert.Equal(coins, game.Game.CoinsAmount.Value);
-        Assert.Equal(towerLevel, game.Game.TowerLevel.Value);
-        Assert.Equal(moneyGainLevel, game.Game.MoneyGainLevel.Value);
+        Assert.Equal(levelIndex, game.Game.Signals.LevelIndex.Value);
+        Assert.Equal(coins, game.Game.Signals.CoinsAmount.Value);
+        Assert.Equal(towerLevel, game.Game.Signals.TowerLevel.Value);
+        Assert.Equal(moneyGainLevel, game.Game.Signals.MoneyGainLevel.Value);
         Assert.Empty(game.Store.KeptAside);
     }
 
@@ -90,8 +90,8 @@ public class GameProfileTests
             GameHarnessContent.PlainLevels(2),
             beforeStart: h => h.Store.SetString(GameEntity.ProfileKey, stored));
 
-        Assert.Equal(300, game.Game.CoinsAmount.Value);
-        Assert.Equal(0, game.Game.LevelIndex.Value);
+        Assert.Equal(300, game.Game.Signals.CoinsAmount.Value);
+        Assert.Equal(0, game.Game.Signals.LevelIndex.Value);
         // Kept once in a file of its own beside the store, not inside the live store.
         var (name, kept) = Assert.Single(game.Store.KeptAside);
         Assert.Equal(stored, kept);
@@ -150,19 +150,19 @@ public class GameProfileTests
         var first = GameHarness.Start(content, beforeStart: h => h.Store.SetString(
             GameEntity.ProfileKey, "{\"levelIndex\":2147483647,\"coins\":2147483647,\"towerLevel\":2147483647,\"moneyGainLevel\":0}"));
         Assert.Same(content.levels[2], first.CurrentLevelInfo);
-        Assert.Equal(int.MaxValue, first.Game.CoinsAmount.Value);
-        Assert.Equal(int.MaxValue, first.Game.TowerLevel.Value);
+        Assert.Equal(int.MaxValue, first.Game.Signals.CoinsAmount.Value);
+        Assert.Equal(int.MaxValue, first.Game.Signals.TowerLevel.Value);
         var loaded = new List<GameData.LevelInfo>();
-        first.Game.NextLevelRequest.SubscribeWithSkip(loaded.Add);
+        first.Game.Signals.NextLevelRequest.SubscribeWithSkip(loaded.Add);
 
-        first.Game.OnContinueCalled.Notify();
+        first.Game.Signals.OnContinueCalled.Notify();
         Assert.Equal([content.levels[3]], loaded);
-        Assert.Equal(3, first.Game.LevelIndex.Value);
+        Assert.Equal(3, first.Game.Signals.LevelIndex.Value);
 
         using var second = first.Restart();
         first.Dispose();
-        Assert.Equal(3, second.Game.LevelIndex.Value);
-        Assert.Equal(int.MaxValue, second.Game.CoinsAmount.Value);
+        Assert.Equal(3, second.Game.Signals.LevelIndex.Value);
+        Assert.Equal(int.MaxValue, second.Game.Signals.CoinsAmount.Value);
         Assert.Empty(second.Store.KeptAside);
     }
 }

@@ -62,15 +62,15 @@ public class LevelMemoryTests
             switch (i % 3)
             {
                 case 0:
-                    game.Game.OnRestartCalled.Notify();
+                    game.Game.Signals.OnRestartCalled.Notify();
                     break;
                 case 1:
-                    game.Game.OnContinueCalled.Notify();
+                    game.Game.Signals.OnContinueCalled.Notify();
                     break;
                 default:
-                    game.Game.OnBuilderCalled.Notify();
+                    game.Game.Signals.OnBuilderCalled.Notify();
                     game.Step();
-                    game.Game.OnUnloadBuilderCalled.Notify();
+                    game.Game.Signals.OnUnloadBuilderCalled.Notify();
                     break;
             }
 

@@ -31,10 +31,10 @@ public class LevelOutcomeTests
             };
             var content = new[] { playable }.Concat(Enumerable.Range(1, levels - 1).Select(_ => GameHarnessContent.Level(skipBuilder: true))).ToArray();
             Game = GameHarness.Start(GameHarnessContent.WithLevels(content));
-            Game.Game.State.Subscribe(States.Add);
-            Game.Game.CoinsGained.SubscribeWithSkip(Gained.Add);
-            Game.Game.OnWin.Subscribe(() => Wins++);
-            Game.Game.OnLoss.Subscribe(() => Losses++);
+            Game.Game.Signals.State.Subscribe(States.Add);
+            Game.Game.Signals.CoinsGained.SubscribeWithSkip(Gained.Add);
+            Game.Game.Signals.OnWin.Subscribe(() => Wins++);
+            Game.Game.Signals.OnLoss.Subscribe(() => Losses++);
             Assert.Equal(GameState.ACTION, Game.State);
             // The camera settles before the first drag.
             Game.StepSeconds(1f);
@@ -75,7 +75,7 @@ public class LevelOutcomeTests
         Assert.Equal(1, p.Wins);
         Assert.Equal([GameState.WIN], p.States);
         Assert.Equal([WinReward], p.Gained);
-        Assert.Equal(300 + WinReward, p.Game.Game.CoinsAmount.Value);
+        Assert.Equal(300 + WinReward, p.Game.Game.Signals.CoinsAmount.Value);
     }
 
     [Fact]
@@ -210,7 +210,7 @@ public class LevelOutcomeTests
         Assert.DoesNotContain(GameState.WIN, p.States);
         Assert.DoesNotContain(GameState.GAMEOVER, p.States);
         Assert.Empty(p.Gained);
-        Assert.Equal(300, p.Game.Game.CoinsAmount.Value);
+        Assert.Equal(300, p.Game.Game.Signals.CoinsAmount.Value);
     }
 
     private static GameState Change(GameHarness game, string change)
@@ -218,16 +218,16 @@ public class LevelOutcomeTests
         switch (change)
         {
             case "restart":
-                game.Game.OnRestartCalled.Notify();
+                game.Game.Signals.OnRestartCalled.Notify();
                 return GameState.ACTION;
             case "skip":
-                game.Game.OnAdWatched.Notify(new AdCallbackInfo(AdCallbackInfo.AdType.REWARDED, true, "SkipLevel"));
+                game.Game.Signals.OnAdWatched.Notify(new AdCallbackInfo(AdCallbackInfo.AdType.REWARDED, true, "SkipLevel"));
                 return GameState.ACTION;
             case "continue":
-                game.Game.OnContinueCalled.Notify();
+                game.Game.Signals.OnContinueCalled.Notify();
                 return GameState.ACTION;
             case "builder":
-                game.Game.OnBuilderCalled.Notify();
+                game.Game.Signals.OnBuilderCalled.Notify();
                 return GameState.BUILDER;
             default:
                 throw new ArgumentOutOfRangeException(nameof(change), change, null);

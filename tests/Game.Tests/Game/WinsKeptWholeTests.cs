@@ -38,23 +38,23 @@ public class WinsKeptWholeTests
 
             // The builder before the fourth level, with its lesson (the coins pay the first castle level).
             Assert.Equal(GameState.BUILDER, game.State);
-            Assert.Equal(3, game.Game.LevelIndex.Value);
-            Assert.Equal(paid, game.Game.CoinsAmount.Value);
-            Assert.True(game.Game.UnloadBuilderBlocked.Value, "the builder's lesson holds the player");
+            Assert.Equal(3, game.Game.Signals.LevelIndex.Value);
+            Assert.Equal(paid, game.Game.Signals.CoinsAmount.Value);
+            Assert.True(game.Game.Signals.UnloadBuilderBlocked.Value, "the builder's lesson holds the player");
 
             // Closed again in the lesson: the same place, nothing paid again.
             game = game.Restart();
             Assert.Equal(GameState.BUILDER, game.State);
-            Assert.Equal(3, game.Game.LevelIndex.Value);
-            Assert.Equal(paid, game.Game.CoinsAmount.Value);
-            Assert.True(game.Game.UnloadBuilderBlocked.Value);
+            Assert.Equal(3, game.Game.Signals.LevelIndex.Value);
+            Assert.Equal(paid, game.Game.Signals.CoinsAmount.Value);
+            Assert.True(game.Game.Signals.UnloadBuilderBlocked.Value);
             Assert.Equal($"{{\"levelIndex\":3,\"coins\":{paid},\"towerLevel\":0,\"moneyGainLevel\":0}}", Profile(game));
 
             // The lesson goes on: buy the castle level, then play the fourth level.
             game.Click(game.Builder.towerLevelUPView.levelUpButton);
             game.Click(game.Builder.playButton);
             Assert.Equal(GameState.ACTION, game.State);
-            Assert.Equal(paid - GameHarnessContent.TowerPrices[0], game.Game.CoinsAmount.Value);
+            Assert.Equal(paid - GameHarnessContent.TowerPrices[0], game.Game.Signals.CoinsAmount.Value);
         }
         finally
         {
@@ -71,19 +71,19 @@ public class WinsKeptWholeTests
             game.Harness.FightTheEnemyByDrag();
             game.StepUntil(GameState.WIN);
             game.StepSeconds(1.5f);
-            Assert.Equal(310, game.Game.CoinsAmount.Value);
+            Assert.Equal(310, game.Game.Signals.CoinsAmount.Value);
             // In play the index moves on only at Continue; the store already holds the next level.
-            Assert.Equal(0, game.Game.LevelIndex.Value);
+            Assert.Equal(0, game.Game.Signals.LevelIndex.Value);
             Assert.Equal("{\"levelIndex\":1,\"coins\":310,\"towerLevel\":0,\"moneyGainLevel\":0}", Profile(game));
 
             game = game.Restart();
             Assert.Equal(GameState.ACTION, game.State);
-            Assert.Equal(1, game.Game.LevelIndex.Value);
-            Assert.Equal(310, game.Game.CoinsAmount.Value);
+            Assert.Equal(1, game.Game.Signals.LevelIndex.Value);
+            Assert.Equal(310, game.Game.Signals.CoinsAmount.Value);
 
             game.Harness.FightTheEnemyByDrag();
             game.StepUntil(GameState.WIN);
-            Assert.Equal(320, game.Game.CoinsAmount.Value);
+            Assert.Equal(320, game.Game.Signals.CoinsAmount.Value);
         }
         finally
         {
@@ -101,13 +101,13 @@ public class WinsKeptWholeTests
         game.Harness.FightTheEnemyByDrag();
         game.StepUntil(GameState.GAMEOVER);
         game.StepSeconds(1f);
-        Assert.Equal(301, game.Game.CoinsAmount.Value);
+        Assert.Equal(301, game.Game.Signals.CoinsAmount.Value);
 
         game.Click(game.GameOver.skipLevelButton);
         game.StepSeconds(0.5f);
 
-        Assert.Equal(3, game.Game.LevelIndex.Value);
-        Assert.Equal(301 + ScreensGame.Chest.reward, game.Game.CoinsAmount.Value);
+        Assert.Equal(3, game.Game.Signals.LevelIndex.Value);
+        Assert.Equal(301 + ScreensGame.Chest.reward, game.Game.Signals.CoinsAmount.Value);
         Assert.True(game.Harness.Log.Contains("The skipped level ends a chest run: its 150 coins are paid"));
     }
 
@@ -125,7 +125,7 @@ public class WinsKeptWholeTests
         game.Click(game.GameOver.skipLevelButton);
         game.StepSeconds(0.5f);
 
-        Assert.Equal(2, game.Game.LevelIndex.Value);
-        Assert.Equal(301, game.Game.CoinsAmount.Value);
+        Assert.Equal(2, game.Game.Signals.LevelIndex.Value);
+        Assert.Equal(301, game.Game.Signals.CoinsAmount.Value);
     }
 }

@@ -30,10 +30,10 @@ public class BuilderLevelTests
         Assert.Equal([0], ShownStages(castle));
         Assert.All(castle.stages, stage => Assert.Equal(0, stage.activationsPlayed));
 
-        game.Game.OnTowerLevelUpCalled.Notify();
+        game.Game.Signals.OnTowerLevelUpCalled.Notify();
         game.Step();
 
-        Assert.Equal(1, game.Game.TowerLevel.Value);
+        Assert.Equal(1, game.Game.Signals.TowerLevel.Value);
         Assert.Equal([1], ShownStages(castle));
         Assert.Equal(1, castle.stages[1].activationsPlayed);
         Assert.All(castle.stages[1].activationParticleSystems, particles => Assert.True(particles.isPlaying));
@@ -48,10 +48,10 @@ public class BuilderLevelTests
         var last = castle.StagesAmount - 1;
         Assert.Equal([last], ShownStages(castle));
 
-        game.Game.OnTowerLevelUpCalled.Notify();
-        game.Game.OnTowerLevelUpCalled.Notify();
+        game.Game.Signals.OnTowerLevelUpCalled.Notify();
+        game.Game.Signals.OnTowerLevelUpCalled.Notify();
 
-        Assert.Equal(16, game.Game.TowerLevel.Value);
+        Assert.Equal(16, game.Game.Signals.TowerLevel.Value);
         Assert.Equal([last], ShownStages(castle));
         Assert.Equal(2, castle.stages[last].activationsPlayed);
     }
@@ -64,11 +64,11 @@ public class BuilderLevelTests
         game.Step();
         var before = recorder.Events.Count;
 
-        game.Game.OnAdWatched.Notify(new Velmar.Ads.AdCallbackInfo(Velmar.Ads.AdCallbackInfo.AdType.REWARDED, true, LevelUpControllerPM.MoneyPlacement));
+        game.Game.Signals.OnAdWatched.Notify(new Velmar.Ads.AdCallbackInfo(Velmar.Ads.AdCallbackInfo.AdType.REWARDED, true, LevelUpControllerPM.MoneyPlacement));
         game.Step();
         Assert.Equal(before, recorder.Events.Count);
 
-        game.Game.OnTowerLevelUpCalled.Notify();
+        game.Game.Signals.OnTowerLevelUpCalled.Notify();
         game.Step();
         Assert.Equal(["OneShot LevelUp"], recorder.Events.Skip(before).Select(e => $"{e.kind} {e.clipName}"));
     }
@@ -77,9 +77,9 @@ public class BuilderLevelTests
     public void ALevelUpTakenForAVideoAlsoGrowsTheCastle()
     {
         using var game = StartInBuilder();
-        game.Game.OnAdWatched.Notify(new Velmar.Ads.AdCallbackInfo(Velmar.Ads.AdCallbackInfo.AdType.REWARDED, true, LevelUpControllerPM.TowerPlacement));
+        game.Game.Signals.OnAdWatched.Notify(new Velmar.Ads.AdCallbackInfo(Velmar.Ads.AdCallbackInfo.AdType.REWARDED, true, LevelUpControllerPM.TowerPlacement));
         Assert.Equal([1], ShownStages(Castle(game)));
-        Assert.Equal(300, game.Game.CoinsAmount.Value);
+        Assert.Equal(300, game.Game.Signals.CoinsAmount.Value);
     }
 
     [Theory]
@@ -108,7 +108,7 @@ public class BuilderLevelTests
         Assert.Same(builderCamera, Camera.main);
 
         // Leaving: the level's camera takes the canvas before the builder's camera is gone, and keeps it.
-        game.Game.OnUnloadBuilderCalled.Notify();
+        game.Game.Signals.OnUnloadBuilderCalled.Notify();
         game.Step(2);
         Assert.Equal(GameState.ACTION, game.State);
         var levelCamera = Camera.main;
@@ -117,11 +117,11 @@ public class BuilderLevelTests
         Assert.Same(levelCamera, canvas.worldCamera);
 
         // Alone, the builder's camera hands the canvas back when it goes.
-        game.Game.OnBuilderCalled.Notify();
+        game.Game.Signals.OnBuilderCalled.Notify();
         game.Step();
         var second = game.Game.BuilderLevelEntity!;
         Assert.Same(second.cameraEntity!.view.viewCamera, canvas.worldCamera);
-        game.Game.UnloadBuilderLevelRequest.Notify();
+        game.Game.Signals.UnloadBuilderLevelRequest.Notify();
         game.Step();
         Assert.Null(canvas.worldCamera);
     }
@@ -133,7 +133,7 @@ public class BuilderLevelTests
         string[] names = ["BuilderCamera", "ProgressingTower", "BuilderLevelEnvironment"];
         Assert.All(names, name => Assert.Contains(game.World.RootTransforms, root => root.name == name));
 
-        game.Game.OnUnloadBuilderCalled.Notify();
+        game.Game.Signals.OnUnloadBuilderCalled.Notify();
         game.Step();
 
         Assert.All(names, name => Assert.DoesNotContain(game.World.RootTransforms, root => root.name == name));
@@ -145,13 +145,13 @@ public class BuilderLevelTests
     {
         using var game = StartInBuilder();
         var first = game.Game.BuilderLevelEntity!;
-        game.Game.OnBuilderCalled.Notify();
+        game.Game.Signals.OnBuilderCalled.Notify();
         game.Step();
 
         Assert.NotSame(first, game.Game.BuilderLevelEntity);
         Assert.Single(game.World.RootTransforms, root => root.name == "ProgressingTower");
         Assert.Single(game.World.RootTransforms, root => root.name == "BuilderCamera");
-        game.Game.OnUnloadBuilderCalled.Notify();
+        game.Game.Signals.OnUnloadBuilderCalled.Notify();
         game.Step();
         Assert.DoesNotContain(game.World.RootTransforms, root => root.name == "ProgressingTower");
     }

@@ -25,35 +25,35 @@ public sealed class BuilderTutorialTests
         Assert.Equal(0, lesson.shownStage);
 
         // Play and the income are refused.
-        game.Game.OnUnloadBuilderCalled.Notify();
+        game.Game.Signals.OnUnloadBuilderCalled.Notify();
         game.Step();
         Assert.Equal(GameState.BUILDER, game.State);
-        game.Game.OnMoneyLevelUpCalled.Notify();
-        Assert.Equal(0, game.Game.MoneyGainLevel.Value);
-        Assert.Equal(5000, game.Game.CoinsAmount.Value);
+        game.Game.Signals.OnMoneyLevelUpCalled.Notify();
+        Assert.Equal(0, game.Game.Signals.MoneyGainLevel.Value);
+        Assert.Equal(5000, game.Game.Signals.CoinsAmount.Value);
 
         // A tower level-up taken for a video grows the tower but teaches nothing: still held.
-        game.Game.OnAdWatched.Notify(new AdCallbackInfo(AdCallbackInfo.AdType.REWARDED, true, LevelUpControllerPM.TowerPlacement));
-        Assert.Equal(1, game.Game.TowerLevel.Value);
+        game.Game.Signals.OnAdWatched.Notify(new AdCallbackInfo(AdCallbackInfo.AdType.REWARDED, true, LevelUpControllerPM.TowerPlacement));
+        Assert.Equal(1, game.Game.Signals.TowerLevel.Value);
         Assert.Equal(0, lesson.shownStage);
-        game.Game.OnUnloadBuilderCalled.Notify();
+        game.Game.Signals.OnUnloadBuilderCalled.Notify();
         game.Step();
         Assert.Equal(GameState.BUILDER, game.State);
 
         // Bought with coins: the lesson points at the play button, which works again; the income stays shut.
-        game.Game.OnTowerLevelUpCalled.Notify();
-        Assert.Equal(2, game.Game.TowerLevel.Value);
+        game.Game.Signals.OnTowerLevelUpCalled.Notify();
+        Assert.Equal(2, game.Game.Signals.TowerLevel.Value);
         Assert.Equal(1, lesson.shownStage);
-        Assert.False(game.Game.UnloadBuilderBlocked.Value);
-        game.Game.OnMoneyLevelUpCalled.Notify();
-        Assert.Equal(0, game.Game.MoneyGainLevel.Value);
+        Assert.False(game.Game.Signals.UnloadBuilderBlocked.Value);
+        game.Game.Signals.OnMoneyLevelUpCalled.Notify();
+        Assert.Equal(0, game.Game.Signals.MoneyGainLevel.Value);
 
-        game.Game.OnUnloadBuilderCalled.Notify();
+        game.Game.Signals.OnUnloadBuilderCalled.Notify();
         game.StepSeconds(0.5f);
         Assert.NotEqual(GameState.BUILDER, game.State);
         Assert.Null(game.Game.BuilderLevelEntity);
-        Assert.False(game.Game.UnloadBuilderBlocked.Value);
-        Assert.False(game.Game.OnMoneyLevelUpBlocked.Value);
+        Assert.False(game.Game.Signals.UnloadBuilderBlocked.Value);
+        Assert.False(game.Game.Signals.OnMoneyLevelUpBlocked.Value);
         Assert.False(lesson.Exists);
     }
 
@@ -62,15 +62,15 @@ public sealed class BuilderTutorialTests
     {
         using var game = StartInBuilder(levelIndex: 3, coins: 5000);
         var held = game.Game.BuilderLevelEntity!;
-        Assert.True(game.Game.UnloadBuilderBlocked.Value);
+        Assert.True(game.Game.Signals.UnloadBuilderBlocked.Value);
 
         // Whatever asks for the next scene, the old builder goes with its lesson: never two at once.
-        game.Game.OnBuilderCalled.Notify();
+        game.Game.Signals.OnBuilderCalled.Notify();
         game.Step();
         Assert.NotSame(held, game.Game.BuilderLevelEntity);
         Assert.False(held.environment.IsAlive());
         Assert.False(held.tutorialEntity!.view.IsAlive());
-        Assert.True(game.Game.UnloadBuilderBlocked.Value, "the new builder's lesson holds the player again");
+        Assert.True(game.Game.Signals.UnloadBuilderBlocked.Value, "the new builder's lesson holds the player again");
     }
 
     [Fact]
@@ -78,9 +78,9 @@ public sealed class BuilderTutorialTests
     {
         using var game = StartInBuilder(levelIndex: 2, coins: 5000);
         Assert.Null(game.Game.BuilderLevelEntity!.tutorialEntity);
-        game.Game.OnMoneyLevelUpCalled.Notify();
-        Assert.Equal(1, game.Game.MoneyGainLevel.Value);
-        game.Game.OnUnloadBuilderCalled.Notify();
+        game.Game.Signals.OnMoneyLevelUpCalled.Notify();
+        Assert.Equal(1, game.Game.Signals.MoneyGainLevel.Value);
+        game.Game.Signals.OnUnloadBuilderCalled.Notify();
         game.StepSeconds(0.5f);
         Assert.NotEqual(GameState.BUILDER, game.State);
     }
@@ -95,7 +95,7 @@ public sealed class BuilderTutorialTests
         Assert.True(roadMap.viewRoot.activeInHierarchy);
         Assert.All(roadMap.cells, cell => Assert.False(cell.view!.isLit));
 
-        game.Game.OnUnloadBuilderCalled.Notify();
+        game.Game.Signals.OnUnloadBuilderCalled.Notify();
         game.StepSeconds(0.5f);
         Assert.False(roadMap.Exists);
     }

@@ -61,24 +61,24 @@ internal sealed class CampaignEconomyReplay : IDisposable
         var game = _game.Game;
         for (var played = 0; played < levels; played++)
         {
-            if (game.State.Value == GameState.BUILDER)
+            if (game.Signals.State.Value == GameState.BUILDER)
             {
                 Build();
-                game.OnUnloadBuilderCalled.Notify();
+                game.Signals.OnUnloadBuilderCalled.Notify();
                 Step(0.2f);
             }
 
-            Assert.True(game.State.Value is GameState.ACTION or GameState.PREVIEW, $"level {played + 1}: in {game.State.Value}");
+            Assert.True(game.Signals.State.Value is GameState.ACTION or GameState.PREVIEW, $"level {played + 1}: in {game.Signals.State.Value}");
             _clock.Advance(TimeSpan.FromSeconds(LevelSeconds));
-            var number = game.LevelIndex.Value + 1;
-            game.OnPreviewEnd.Notify();
-            game.OnWin.Notify();
-            StepUntil(() => game.State.Value == GameState.WIN, 3f);
-            Assert.True(game.State.Value == GameState.WIN, $"level {number}: no win screen, in {game.State.Value}");
+            var number = game.Signals.LevelIndex.Value + 1;
+            game.Signals.OnPreviewEnd.Notify();
+            game.Signals.OnWin.Notify();
+            StepUntil(() => game.Signals.State.Value == GameState.WIN, 3f);
+            Assert.True(game.Signals.State.Value == GameState.WIN, $"level {number}: no win screen, in {game.Signals.State.Value}");
             WinScreen();
-            rows.Add(new Row(number, game.TowerLevel.Value, game.MoneyGainLevel.Value, game.CoinsAmount.Value, VideosWatched,
+            rows.Add(new Row(number, game.Signals.TowerLevel.Value, game.Signals.MoneyGainLevel.Value, game.Signals.CoinsAmount.Value, VideosWatched,
                 string.Join(" ", _game.Content.settings.featureUnlockSettings.UnlockedFeatures(game.KeptLevelIndex).Order(StringComparer.Ordinal))));
-            game.OnContinueCalled.Notify();
+            game.Signals.OnContinueCalled.Notify();
             Step(0.2f);
         }
 
@@ -94,7 +94,7 @@ internal sealed class CampaignEconomyReplay : IDisposable
     {
         var win = Win;
         StepUntil(() => win.addCoinsButton.gameObject.activeInHierarchy || win.continueButton.gameObject.activeInHierarchy, 4f);
-        if (_videos && win.addCoinsButton.gameObject.activeInHierarchy && Watch(() => _game.Game.OnAdditionalCoinsCalled.Notify()))
+        if (_videos && win.addCoinsButton.gameObject.activeInHierarchy && Watch(() => _game.Game.Signals.OnAdditionalCoinsCalled.Notify()))
         {
             StepUntil(() => win.continueButton.gameObject.activeInHierarchy, 2f);
         }
@@ -109,23 +109,23 @@ internal sealed class CampaignEconomyReplay : IDisposable
         var game = _game.Game;
         for (var guard = 0; guard < 200; guard++)
         {
-            var coins = game.CoinsAmount.Value;
-            var tower = game.CurrentTowerLevelUpPrice.Value;
-            var money = game.OnMoneyLevelUpBlocked.Value ? int.MaxValue : game.CurrentMoneyGainLevelUpPrice.Value;
+            var coins = game.Signals.CoinsAmount.Value;
+            var tower = game.Signals.CurrentTowerLevelUpPrice.Value;
+            var money = game.Signals.OnMoneyLevelUpBlocked.Value ? int.MaxValue : game.Signals.CurrentMoneyGainLevelUpPrice.Value;
             var towerPayable = tower >= 0 && coins >= tower;
             var moneyPayable = money >= 0 && coins >= money;
             if (towerPayable && (!moneyPayable || tower <= money))
             {
-                game.OnTowerLevelUpCalled.Notify();
+                game.Signals.OnTowerLevelUpCalled.Notify();
             }
             else if (moneyPayable)
             {
-                game.OnMoneyLevelUpCalled.Notify();
+                game.Signals.OnMoneyLevelUpCalled.Notify();
             }
-            else if (_videos && tower < 0 && Watch(() => game.OnTowerLevelUpCalled.Notify()))
+            else if (_videos && tower < 0 && Watch(() => game.Signals.OnTowerLevelUpCalled.Notify()))
             {
             }
-            else if (_videos && money < 0 && !game.OnMoneyLevelUpBlocked.Value && Watch(() => game.OnMoneyLevelUpCalled.Notify()))
+            else if (_videos && money < 0 && !game.Signals.OnMoneyLevelUpBlocked.Value && Watch(() => game.Signals.OnMoneyLevelUpCalled.Notify()))
             {
             }
             else
@@ -134,7 +134,7 @@ internal sealed class CampaignEconomyReplay : IDisposable
             }
 
             Step(0.1f);
-            if (game.UnloadBuilderBlocked.Value && game.TowerLevel.Value > 0)
+            if (game.Signals.UnloadBuilderBlocked.Value && game.Signals.TowerLevel.Value > 0)
             {
                 // The lesson's one castle level is bought; it lets the player go.
                 Step(0.5f);

@@ -54,17 +54,17 @@ public sealed class FeatureUnlockBarTests
     {
         using var game = ScreensGame.Create(levelIndex: 1, skipBuilder: true);   // level 2 completes the first stage
         var win = game.Win;
-        game.Game.OnWin.Notify();
+        game.Game.Signals.OnWin.Notify();
         var t0 = game.StepUntil(GameState.WIN);
         game.StepTo(t0, 2.5);
         Assert.True(win.UnlockCompleted);
         game.Click(win.continueButton);   // level 3: the chest
-        game.Game.OnWin.Notify();
+        game.Game.Signals.OnWin.Notify();
         t0 = game.StepUntil(GameState.WIN);
         game.StepTo(t0, 2.5);
         game.Click(win.continueButton);   // level 4: no stage covers it
 
-        game.Game.OnWin.Notify();
+        game.Game.Signals.OnWin.Notify();
         t0 = game.StepUntil(GameState.WIN);
         Assert.False(win.featureUnlockUIView.view.activeSelf);
         Assert.False(win.UnlockCompleted);

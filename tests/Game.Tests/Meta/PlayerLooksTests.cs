@@ -99,7 +99,7 @@ public class PlayerLooksTests
         using var game = GameHarness.Start(_shipped.Value, h =>
             h.Store.SetString(GameEntity.ProfileKey, "{\"levelIndex\":20,\"coins\":0,\"towerLevel\":4,\"moneyGainLevel\":0}"));
         Assert.Equal(GameState.BUILDER, game.State);
-        game.Game.OnUnloadBuilderCalled.Notify();
+        game.Game.Signals.OnUnloadBuilderCalled.Notify();
         game.Step(2);
         var decor = PlayerDecor(game.World);
         Assert.True(Shown(decor, "gate") && Shown(decor, "walls") && Shown(PlayerTop(game.World), "banners"));
@@ -140,14 +140,14 @@ public class PlayerLooksTests
     {
         // Level 1 won: the gate's run (levels 1 and 2) is half done, so level 2's battle has no gate yet.
         using var game = Start(levelIndex: 0, towerLevel: 0);
-        game.Game.OnPreviewEnd.Notify();
-        game.Game.OnWin.Notify();
+        game.Game.Signals.OnPreviewEnd.Notify();
+        game.Game.Signals.OnWin.Notify();
         game.StepSeconds(4f);
         Assert.Equal(GameState.WIN, game.State);
-        game.Game.OnContinueCalled.Notify();
+        game.Game.Signals.OnContinueCalled.Notify();
         game.Step(2);
 
-        Assert.Equal(1, game.Game.LevelIndex.Value);
+        Assert.Equal(1, game.Game.Signals.LevelIndex.Value);
         Assert.False(Shown(PlayerDecor(game.World), "gate"));
         Assert.Contains("\"levelIndex\":1,", game.Store.GetString(GameEntity.ProfileKey, ""));
     }

@@ -28,10 +28,10 @@ public sealed class AnalyticsProtocolTests
 
         game.FightTheEnemyByDrag();
         game.StepSeconds(2f);
-        game.Game.OnContinueCalled.Notify();
+        game.Game.Signals.OnContinueCalled.Notify();
         game.Step();
-        game.Game.LevelIndex.Value = 6;
-        game.Game.OnLoss.Notify();
+        game.Game.Signals.LevelIndex.Value = 6;
+        game.Game.Signals.OnLoss.Notify();
 
         Assert.Equal(
             ["report level_start", "send", "report level_complete", "send", "report level_start", "send", "report level_fail", "send"],
@@ -64,9 +64,9 @@ public sealed class AnalyticsProtocolTests
 
         var source = stage switch
         {
-            "available" => game.Game.OnAdAvailableCheck,
-            "started" => game.Game.OnAdStartAttempt,
-            _ => game.Game.OnAdWatched,
+            "available" => game.Game.Signals.OnAdAvailableCheck,
+            "started" => game.Game.Signals.OnAdStartAttempt,
+            _ => game.Game.Signals.OnAdWatched,
         };
         source.Notify(info);
 
@@ -84,7 +84,7 @@ public sealed class AnalyticsProtocolTests
         using var game = StartRecorded(analytics);
         var before = analytics.Calls.Count;
 
-        game.Game.OnAdWatched.Notify(new AdCallbackInfo((AdCallbackInfo.AdType)7, true, "AddCoins"));
+        game.Game.Signals.OnAdWatched.Notify(new AdCallbackInfo((AdCallbackInfo.AdType)7, true, "AddCoins"));
 
         Assert.Equal(before, analytics.Calls.Count);
         Assert.True(game.Log.Contains("Ad stage not reported to analytics"));
@@ -99,9 +99,9 @@ public sealed class AnalyticsProtocolTests
         var before = analytics.Calls.Count;
         var custom = new Dictionary<string, object> { ["level"] = 3, ["why"] = "test", ["free"] = true };
 
-        game.Game.OnRatingSet.Notify(4);
-        game.Game.OnRatingCancel.Notify();
-        game.Game.OnCustomEventRaised.Notify("levelUp_tower", custom);
+        game.Game.Signals.OnRatingSet.Notify(4);
+        game.Game.Signals.OnRatingCancel.Notify();
+        game.Game.Signals.OnCustomEventRaised.Notify("levelUp_tower", custom);
 
         Assert.Equal(["report rating set", "send", "report rating set", "send", "report levelUp_tower", "send"], analytics.Calls.Skip(before));
         var sent = analytics.Sent.TakeLast(3).ToArray();
@@ -134,7 +134,7 @@ public sealed class AnalyticsProtocolTests
         game.FightTheEnemyByDrag();               // a win at level 1
         game.StepSeconds(2f);
         Assert.Equal(GameState.WIN, game.State);
-        game.Game.OnContinueCalled.Notify();
+        game.Game.Signals.OnContinueCalled.Notify();
         game.Step();
         game.FightTheEnemyByDrag();               // a loss at level 2
         game.StepSeconds(1f);
@@ -144,7 +144,7 @@ public sealed class AnalyticsProtocolTests
         video.SetAvailable(true);
         video.ShowOutcome = ScriptedShowOutcome.WatchToEnd;
         game.Step();
-        game.Game.OnSkipLevelCalled.Notify();
+        game.Game.Signals.OnSkipLevelCalled.Notify();
         game.Step(2);
 
         var lines = File.ReadAllLines(Path.Combine(game.DataFolder, JsonLinesEventAnalytics.FileName));

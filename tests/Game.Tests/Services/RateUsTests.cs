@@ -37,7 +37,7 @@ public sealed class RateUsTests
 
     private static void NextLevel(GameHarness game)
     {
-        game.Game.OnContinueCalled.Notify();
+        game.Game.Signals.OnContinueCalled.Notify();
         game.Step();
     }
 
@@ -150,7 +150,7 @@ public sealed class RateUsTests
         try
         {
             var ratings = new List<int>();
-            game.Game.OnRatingSet.SubscribeWithSkip(ratings.Add);
+            game.Game.Signals.OnRatingSet.SubscribeWithSkip(ratings.Add);
             Win(game);
 
             View(game).rateStarButtons[stars - 1].button.Click();
@@ -273,7 +273,7 @@ public sealed class RateUsTests
         var game = StartGame(ServicesContent.OpenAtOnce());
         Win(game);
         View(game).closeButton.Click();
-        game.Game.OnResetAppDataCalled.Notify();
+        game.Game.Signals.OnResetAppDataCalled.Notify();
         game = game.Restart();
         try
         {

@@ -35,7 +35,7 @@ public class LanguageSwitchTests
         var before = AllTexts(game.World).Where(t => chineseOnly.Contains(t.text)).ToList();
         Assert.True(before.Count >= 10, $"only {before.Count} Chinese texts in the scene");
 
-        game.Game.Settings.Value = game.Game.Settings.Value with { language = "en" };
+        game.Game.Signals.Settings.Value = game.Game.Signals.Settings.Value with { language = "en" };
 
         Assert.Equal("en", Strings.Language);
         var left = AllTexts(game.World).Where(t => chineseOnly.Contains(t.text)).Select(t => $"{t.gameObject.name}: {t.text}").ToList();
@@ -45,7 +45,7 @@ public class LanguageSwitchTests
         Assert.Equal("en", PlayerSettings.FromJson(game.Store.GetString(PlayerSettings.Key)).language);
 
         // And back: nothing is left in English that has a Chinese text of its own.
-        game.Game.Settings.Value = game.Game.Settings.Value with { language = "zh" };
+        game.Game.Signals.Settings.Value = game.Game.Signals.Settings.Value with { language = "zh" };
         Assert.Equal(before.Count, AllTexts(game.World).Count(t => chineseOnly.Contains(t.text)));
     }
 
@@ -53,9 +53,9 @@ public class LanguageSwitchTests
     public void AScreenBuiltAfterTheSwitchIsInTheNewLanguage()
     {
         using var game = GameHarness.Start(GameHarnessContent.PlainLevels(3));
-        game.Game.Settings.Value = game.Game.Settings.Value with { language = "en" };
+        game.Game.Signals.Settings.Value = game.Game.Signals.Settings.Value with { language = "en" };
         // A new level builds its views (and its tutorial's texts) after the switch.
-        game.Game.OnRestartCalled.Notify();
+        game.Game.Signals.OnRestartCalled.Notify();
         game.Step(10);
         var chineseOnly = ChineseOnly();
         Assert.DoesNotContain(AllTexts(game.World), t => chineseOnly.Contains(t.text));
@@ -65,7 +65,7 @@ public class LanguageSwitchTests
     public void ALanguageWithoutTextsKeepsTheCurrentOnes()
     {
         using var game = GameHarness.Start(GameHarnessContent.PlainLevels(2));
-        game.Game.Settings.Value = game.Game.Settings.Value with { language = "fr" };
+        game.Game.Signals.Settings.Value = game.Game.Signals.Settings.Value with { language = "fr" };
         Assert.Equal("zh", Strings.Language);
     }
 }

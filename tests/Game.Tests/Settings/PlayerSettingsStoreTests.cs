@@ -10,14 +10,14 @@ public class PlayerSettingsStoreTests
     {
         var first = GameHarness.Start(GameHarnessContent.PlainLevels(2));
         var chosen = new PlayerSettings { soundOn = false, volume = 0.3f, cameraNudge = false, language = "en", fullScreen = true, antiAliasing = "off" };
-        first.Game.Settings.Value = chosen;
+        first.Game.Signals.Settings.Value = chosen;
         Assert.Equal(chosen.ToJson(), first.Store.GetString(PlayerSettings.Key));
         Assert.False(first.Store.IsDirty);
         Assert.Contains("\"PlayerSettings\":", File.ReadAllText(first.Store.FilePath!), StringComparison.Ordinal);
 
         using var second = first.Restart();
         first.Dispose();
-        Assert.Equal(chosen, second.Game.Settings.Value);
+        Assert.Equal(chosen, second.Game.Signals.Settings.Value);
         // Applied at start: silent, no nudge, full screen asked of the window.
         Assert.Equal(0f, ((RecordingAudioOutput)second.World.Audio.Output).MasterVolume);
         Assert.False(second.World.Platform.HapticsEnabled);
@@ -40,10 +40,10 @@ public class PlayerSettingsStoreTests
         });
 
         var expected = storedSettings is null ? PlayerSettings.Defaults : PlayerSettings.Defaults with { volume = 0.5f };
-        Assert.Equal(expected, game.Game.Settings.Value);
+        Assert.Equal(expected, game.Game.Signals.Settings.Value);
         Assert.Equal(expected.volume, ((RecordingAudioOutput)game.World.Audio.Output).MasterVolume);
-        Assert.Equal(3, game.Game.LevelIndex.Value);
-        Assert.Equal(120, game.Game.CoinsAmount.Value);
+        Assert.Equal(3, game.Game.Signals.LevelIndex.Value);
+        Assert.Equal(120, game.Game.Signals.CoinsAmount.Value);
         Assert.Empty(game.Store.KeptAside);
     }
 
@@ -53,7 +53,7 @@ public class PlayerSettingsStoreTests
         const string damage = "{\"volume\":\"loud\"";
         using var game = GameHarness.Start(GameHarnessContent.PlainLevels(2), beforeStart: h => h.Store.SetString(PlayerSettings.Key, damage));
 
-        Assert.Equal(PlayerSettings.Defaults, game.Game.Settings.Value);
+        Assert.Equal(PlayerSettings.Defaults, game.Game.Signals.Settings.Value);
         var (name, kept) = Assert.Single(game.Store.KeptAside);
         Assert.StartsWith("PlayerSettings.unreadable-", name, StringComparison.Ordinal);
         Assert.Equal(damage, kept);
@@ -68,11 +68,11 @@ public class PlayerSettingsStoreTests
         var output = (RecordingAudioOutput)game.World.Audio.Output;
         Assert.Equal(0.8f, output.MasterVolume);
 
-        game.Game.Settings.Value = game.Game.Settings.Value with { volume = 0.25f };
+        game.Game.Signals.Settings.Value = game.Game.Signals.Settings.Value with { volume = 0.25f };
         Assert.Equal(0.25f, output.MasterVolume);
-        game.Game.Settings.Value = game.Game.Settings.Value with { soundOn = false };
+        game.Game.Signals.Settings.Value = game.Game.Signals.Settings.Value with { soundOn = false };
         Assert.Equal(0f, output.MasterVolume);
-        game.Game.Settings.Value = game.Game.Settings.Value with { soundOn = true };
+        game.Game.Signals.Settings.Value = game.Game.Signals.Settings.Value with { soundOn = true };
         Assert.Equal(0.25f, output.MasterVolume);
     }
 
@@ -86,7 +86,7 @@ public class PlayerSettingsStoreTests
         Assert.NotEqual(System.Numerics.Vector3.Zero, platform.CameraNudge);
 
         // Switched off mid-nudge: the camera is still at once, and later pulses give none.
-        game.Game.Settings.Value = game.Game.Settings.Value with { cameraNudge = false };
+        game.Game.Signals.Settings.Value = game.Game.Signals.Settings.Value with { cameraNudge = false };
         Assert.Equal(System.Numerics.Vector3.Zero, platform.CameraNudge);
         platform.HapticPulse();
         game.Step();
@@ -101,7 +101,7 @@ public class PlayerSettingsStoreTests
         // What the window does on F11.
         game.World.Screen.fullScreen = true;
         game.Step();
-        Assert.True(game.Game.Settings.Value.fullScreen);
+        Assert.True(game.Game.Signals.Settings.Value.fullScreen);
         Assert.True(PlayerSettings.FromJson(game.Store.GetString(PlayerSettings.Key)).fullScreen);
     }
 }

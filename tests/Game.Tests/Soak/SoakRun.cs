@@ -323,12 +323,12 @@ internal sealed class SoakRun : IDisposable
 
     // The progress as the game keeps it: on the win screen the win is kept whole (the next level, its chest paid).
     private (int levelIndex, int coins, int towerLevel, int moneyGainLevel) Snapshot() =>
-        (_game.Game.KeptLevelIndex, _game.Game.KeptCoins, _game.Game.TowerLevel.Value, _game.Game.MoneyGainLevel.Value);
+        (_game.Game.KeptLevelIndex, _game.Game.KeptCoins, _game.Game.Signals.TowerLevel.Value, _game.Game.Signals.MoneyGainLevel.Value);
 
     private void Watch()
     {
         // Every state the game passes through, even one that lasts less than a frame.
-        _game.Game.State.Subscribe(state => _seen.Add("state " + state));
+        _game.Game.Signals.State.Subscribe(state => _seen.Add("state " + state));
         _game.Log.Written += entry =>
         {
             if (entry.level >= LogLevel.Error)
@@ -346,12 +346,12 @@ internal sealed class SoakRun : IDisposable
         }
 
         var game = _game.Game;
-        if (game.CoinsAmount.Value < 0)
+        if (game.Signals.CoinsAmount.Value < 0)
         {
-            throw Fault($"the coins are negative: {game.CoinsAmount.Value}");
+            throw Fault($"the coins are negative: {game.Signals.CoinsAmount.Value}");
         }
 
-        if (game.LevelIndex.Value < 0 || game.TowerLevel.Value < 0 || game.MoneyGainLevel.Value < 0)
+        if (game.Signals.LevelIndex.Value < 0 || game.Signals.TowerLevel.Value < 0 || game.Signals.MoneyGainLevel.Value < 0)
         {
             throw Fault($"a count is negative: {Snapshot()}");
         }
@@ -437,7 +437,7 @@ internal sealed class SoakRun : IDisposable
     }
 
     private SoakFault Fault(string what) =>
-        new($"Soak seed {_seed}, event {_event} ({_what}), state {_game.Game.State.Value}: {what}. Replay it with TOWERBATTLE_SOAK_SEED={_seed} dotnet test --filter SoakTests");
+        new($"Soak seed {_seed}, event {_event} ({_what}), state {_game.Game.Signals.State.Value}: {what}. Replay it with TOWERBATTLE_SOAK_SEED={_seed} dotnet test --filter SoakTests");
 
     internal sealed class SoakFault(string message) : Exception(message);
 }

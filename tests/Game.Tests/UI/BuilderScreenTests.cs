@@ -23,7 +23,7 @@ public class BuilderScreenTests
         Assert.Equal(GameState.BUILDER, game.State);
         var builder = game.Builder;
         Assert.True(builder.viewRoot.activeSelf);
-        var (free, priced, price) = game.Game.CurrentTowerLevelUpPrice.Value == -1
+        var (free, priced, price) = game.Game.Signals.CurrentTowerLevelUpPrice.Value == -1
             ? (builder.towerLevelUPView, builder.moneyLevelUPView, "80")
             : (builder.moneyLevelUPView, builder.towerLevelUPView, "100");
 
@@ -39,11 +39,11 @@ public class BuilderScreenTests
 
         // Tapping the free one asks for its video; nothing is bought yet.
         var requests = new List<string>();
-        game.Game.OnRewardedAdRequested.SubscribeWithSkip(requests.Add);
+        game.Game.Signals.OnRewardedAdRequested.SubscribeWithSkip(requests.Add);
         game.Click(free.levelUpButton);
         Assert.Single(requests);
         Assert.StartsWith("LevelUp_", requests[0]);
-        Assert.Equal(50, game.Game.CoinsAmount.Value);
+        Assert.Equal(50, game.Game.Signals.CoinsAmount.Value);
     }
 
     [Fact]
@@ -59,7 +59,7 @@ public class BuilderScreenTests
 
         game.Click(tower.levelUpButton);
 
-        Assert.Equal(200, game.Game.CoinsAmount.Value);
+        Assert.Equal(200, game.Game.Signals.CoinsAmount.Value);
         Assert.Equal("2 等级", Text(tower.currentLevelTexts));
         Assert.Equal("250", Text(tower.priceTexts));
         Assert.All(tower.levelupVfxs, vfx => Assert.True(vfx.isPlaying));
@@ -78,8 +78,8 @@ public class BuilderScreenTests
 
         game.Click(tower.levelUpButton);
 
-        Assert.Equal(1, game.Game.TowerLevel.Value);
-        Assert.Equal(300, game.Game.CoinsAmount.Value);
+        Assert.Equal(1, game.Game.Signals.TowerLevel.Value);
+        Assert.Equal(300, game.Game.Signals.CoinsAmount.Value);
     }
 
     public static TheoryData<string, int, bool, string, bool, bool, bool> CardCases => new()
@@ -98,7 +98,7 @@ public class BuilderScreenTests
     {
         // Tower 100 then 250, income 80.
         using var game = ScreensGame.Create(coins: coins);
-        game.Game.OnMoneyLevelUpBlocked.Value = lesson;
+        game.Game.Signals.OnMoneyLevelUpBlocked.Value = lesson;
         game.Harness.Step();
         var widget = card == "tower" ? game.Builder.towerLevelUPView : game.Builder.moneyLevelUPView;
 
@@ -108,7 +108,7 @@ public class BuilderScreenTests
         if (blocked)
             Assert.Equal("先升级一次城堡", widget.blockedLook.GetComponentInChildren<Text>()!.text);
 
-        var level = card == "tower" ? game.Game.TowerLevel : game.Game.MoneyGainLevel;
+        var level = card == "tower" ? game.Game.Signals.TowerLevel : game.Game.Signals.MoneyGainLevel;
         game.Click(widget.levelUpButton);
         Assert.True(buys == (level.Value == 1), name + ": a press bought");
     }
@@ -122,28 +122,28 @@ public class BuilderScreenTests
         game.Harness.Step();
 
         // 200 coins left, the next castle level costs 250.
-        Assert.Equal(200, game.Game.CoinsAmount.Value);
+        Assert.Equal(200, game.Game.Signals.CoinsAmount.Value);
         Assert.Equal("250", Text(tower.priceTexts));
         Assert.True(Grey(tower));
         Assert.False(tower.feedback!.lifts);
         game.Click(tower.levelUpButton);
-        Assert.Equal(1, game.Game.TowerLevel.Value);
+        Assert.Equal(1, game.Game.Signals.TowerLevel.Value);
     }
 
     [Fact]
     public void AFreeCardIsGreenWithItsVideoIconAndTheCastleCardSaysWhatTheNextLevelAdds()
     {
         using var game = ScreensGame.Create(coins: 50);
-        var free = game.Game.CurrentTowerLevelUpPrice.Value == -1 ? game.Builder.towerLevelUPView : game.Builder.moneyLevelUPView;
+        var free = game.Game.Signals.CurrentTowerLevelUpPrice.Value == -1 ? game.Builder.towerLevelUPView : game.Builder.moneyLevelUPView;
         Assert.False(Grey(free));
         Assert.True(Video(free));
         Assert.True(free.feedback!.lifts);
 
         var tower = game.Builder.towerLevelUPView;
         Assert.Equal("下一级：第一层", tower.nextText!.text);
-        game.Game.TowerLevel.Value = 5;
+        game.Game.Signals.TowerLevel.Value = 5;
         Assert.Equal("下一级：旗帜和挂旗", tower.nextText.text);
-        game.Game.TowerLevel.Value = 40;
+        game.Game.Signals.TowerLevel.Value = 40;
         Assert.Equal("全部建成：放烟花！", tower.nextText.text);
     }
 
@@ -155,8 +155,8 @@ public class BuilderScreenTests
         Assert.Equal(GameState.ACTION, game.State);
         Assert.False(game.Builder.viewRoot.activeSelf);
 
-        game.Game.CoinsAmount.Value = 20;
-        game.Game.MoneyGainLevel.Value = 3;
+        game.Game.Signals.CoinsAmount.Value = 20;
+        game.Game.Signals.MoneyGainLevel.Value = 3;
         Assert.Equal("4 等级", Text(game.Builder.moneyLevelUPView.currentLevelTexts));
         Assert.True(Grey(game.Builder.towerLevelUPView) || Grey(game.Builder.moneyLevelUPView));
     }
@@ -165,11 +165,11 @@ public class BuilderScreenTests
     public void ThePlayButtonIsRefusedWhileLeavingIsBlocked()
     {
         using var game = ScreensGame.Create(coins: 300);
-        game.Game.UnloadBuilderBlocked.Value = true;
+        game.Game.Signals.UnloadBuilderBlocked.Value = true;
         game.Click(game.Builder.playButton);
         Assert.Equal(GameState.BUILDER, game.State);
 
-        game.Game.UnloadBuilderBlocked.Value = false;
+        game.Game.Signals.UnloadBuilderBlocked.Value = false;
         game.Click(game.Builder.playButton);
         Assert.Equal(GameState.ACTION, game.State);
     }

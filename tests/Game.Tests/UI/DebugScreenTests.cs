@@ -17,9 +17,9 @@ public class DebugScreenTests
     {
         var loads = new List<string>();
         string Name(LevelInfo level) => "level " + game.Harness.Content.levels.ToList().IndexOf(level);
-        game.Game.NextLevelRequest.SubscribeWithSkip(level => loads.Add(Name(level)));
-        game.Game.LoadBuilderLevelRequest.SubscribeWithSkip(level => loads.Add("builder before " + Name(level)));
-        game.Game.UnloadBuilderLevelRequest.Subscribe(() => loads.Add("unload builder"));
+        game.Game.Signals.NextLevelRequest.SubscribeWithSkip(level => loads.Add(Name(level)));
+        game.Game.Signals.LoadBuilderLevelRequest.SubscribeWithSkip(level => loads.Add("builder before " + Name(level)));
+        game.Game.Signals.UnloadBuilderLevelRequest.Subscribe(() => loads.Add("unload builder"));
         return loads;
     }
 
@@ -49,14 +49,14 @@ public class DebugScreenTests
         }
 
         AllClickable(GameState.BUILDER);
-        game.Game.OnUnloadBuilderCalled.Notify();
+        game.Game.Signals.OnUnloadBuilderCalled.Notify();
         game.Harness.Step();
         AllClickable(GameState.ACTION);
-        game.Game.OnWin.Notify();
+        game.Game.Signals.OnWin.Notify();
         game.StepUntil(GameState.WIN);
         AllClickable(GameState.WIN);
-        game.Game.OnRestartCalled.Notify();
-        game.Game.OnLoss.Notify();
+        game.Game.Signals.OnRestartCalled.Notify();
+        game.Game.Signals.OnLoss.Notify();
         game.StepUntil(GameState.GAMEOVER);
         AllClickable(GameState.GAMEOVER);
     }
@@ -70,7 +70,7 @@ public class DebugScreenTests
         game.Click(Debug(game).addCoinsButton);
         game.Click(Debug(game).addCoinsButton);
 
-        Assert.Equal(2300, game.Game.CoinsAmount.Value);
+        Assert.Equal(2300, game.Game.Signals.CoinsAmount.Value);
         Assert.Equal("2300", shown.text);
         var onDisk = new PersistentStore(game.Harness.DataFolder, null);
         Assert.Contains("\"coins\":2300", onDisk.GetString(GameEntity.ProfileKey), StringComparison.Ordinal);
@@ -82,15 +82,15 @@ public class DebugScreenTests
         using var game = ScreensGame.Create(debug: true, skipBuilder: true);
         Assert.Equal(GameState.ACTION, game.State);
         var loads = RecordLoads(game);
-        var coins = game.Game.CoinsAmount.Value;
+        var coins = game.Game.Signals.CoinsAmount.Value;
 
         game.Click(Debug(game).skipLevelButton);
         game.Harness.StepSeconds(2f);
 
-        Assert.Equal(1, game.Game.LevelIndex.Value);
+        Assert.Equal(1, game.Game.Signals.LevelIndex.Value);
         Assert.Equal(["level 1"], loads);
         Assert.Equal(GameState.ACTION, game.State);
-        Assert.Equal(coins, game.Game.CoinsAmount.Value);
+        Assert.Equal(coins, game.Game.Signals.CoinsAmount.Value);
         Assert.False(game.Win.viewRoot.activeInHierarchy);
     }
 
@@ -105,7 +105,7 @@ public class DebugScreenTests
 
         Assert.Equal(["unload builder", "level 0", "builder before level 1"], loads);
         Assert.Equal(GameState.BUILDER, game.State);
-        Assert.Equal(1, game.Game.LevelIndex.Value);
+        Assert.Equal(1, game.Game.Signals.LevelIndex.Value);
     }
 
     [Fact]
@@ -182,7 +182,7 @@ public class DebugScreenTests
         Assert.False(debug.resetConfirmPanel.activeInHierarchy);
         Assert.False(game.Settings.panel.activeInHierarchy);
         Assert.False(game.World.Platform.QuitRequested);
-        Assert.Equal(777, game.Game.CoinsAmount.Value);
+        Assert.Equal(777, game.Game.Signals.CoinsAmount.Value);
         Assert.Contains("\"coins\":777", game.Harness.Store.GetString(GameEntity.ProfileKey), StringComparison.Ordinal);
     }
 
@@ -190,7 +190,7 @@ public class DebugScreenTests
     public void TheResetQuestionIsInEnglishAfterTheLanguageSwitch()
     {
         using var game = ScreensGame.Create(debug: true);
-        game.Game.Settings.Value = game.Game.Settings.Value with { language = "en" };
+        game.Game.Signals.Settings.Value = game.Game.Signals.Settings.Value with { language = "en" };
         game.Click(Debug(game).resetAppDataButton);
         var texts = new List<Text>();
         Debug(game).resetConfirmPanel.GetComponentsInChildren(texts);

@@ -15,7 +15,7 @@ public sealed class GameOverScreenTests
         var screen = game.GameOver;
         Assert.Equal(GameState.ACTION, game.State);
 
-        game.Game.OnLoss.Notify();
+        game.Game.Signals.OnLoss.Notify();
         var t0 = game.StepUntil(GameState.GAMEOVER);
         Assert.Equal("+1", screen.gainedCoinsUIView.gainedCoinsText.text);
         Assert.Equal("+1", game.Win.gainedCoinsUIView.gainedCoinsText.text);
@@ -32,10 +32,10 @@ public sealed class GameOverScreenTests
         game.StepTo(t0, 2.5 + Frame);
         Assert.True(game.IsClickable(screen.restartButton));
 
-        var levelIndex = game.Game.LevelIndex.Value;
+        var levelIndex = game.Game.Signals.LevelIndex.Value;
         game.Click(screen.restartButton);
         Assert.Equal(GameState.ACTION, game.State);
-        Assert.Equal(levelIndex, game.Game.LevelIndex.Value);
+        Assert.Equal(levelIndex, game.Game.Signals.LevelIndex.Value);
         Assert.False(screen.viewRoot.activeInHierarchy);
         // The restart passed through START, which clears both labels.
         Assert.Equal(string.Empty, screen.gainedCoinsUIView.gainedCoinsText.text);
@@ -61,8 +61,8 @@ public sealed class GameOverScreenTests
         using var game = ScreensGame.Create(skipBuilder: true);
         var screen = game.GameOver;
         var requests = new List<string>();
-        game.Game.OnRewardedAdRequested.SubscribeWithSkip(requests.Add);
-        game.Game.OnLoss.Notify();
+        game.Game.Signals.OnRewardedAdRequested.SubscribeWithSkip(requests.Add);
+        game.Game.Signals.OnLoss.Notify();
         var t0 = game.StepUntil(GameState.GAMEOVER);
         game.StepTo(t0, 0.5 + Frame);
 
@@ -70,8 +70,8 @@ public sealed class GameOverScreenTests
         Assert.Equal(["SkipLevel"], requests);
         Assert.Equal(GameState.GAMEOVER, game.State);
 
-        game.Game.OnAdWatched.Notify(new AdCallbackInfo(AdCallbackInfo.AdType.REWARDED, true, "SkipLevel"));
-        Assert.Equal(1, game.Game.LevelIndex.Value);
+        game.Game.Signals.OnAdWatched.Notify(new AdCallbackInfo(AdCallbackInfo.AdType.REWARDED, true, "SkipLevel"));
+        Assert.Equal(1, game.Game.Signals.LevelIndex.Value);
         Assert.Equal(GameState.ACTION, game.State);
         Assert.False(screen.viewRoot.activeInHierarchy);
 
@@ -84,11 +84,11 @@ public sealed class GameOverScreenTests
     public void LeavingGameOverBeforeHalfASecondKeepsTheScreenAway()
     {
         using var game = ScreensGame.Create(skipBuilder: true);
-        game.Game.OnLoss.Notify();
+        game.Game.Signals.OnLoss.Notify();
         var t0 = game.StepUntil(GameState.GAMEOVER);
 
         game.StepTo(t0, 0.2);
-        game.Game.OnRestartCalled.Notify();
+        game.Game.Signals.OnRestartCalled.Notify();
         game.StepTo(t0, 1.0);
 
         Assert.Equal(GameState.ACTION, game.State);
@@ -100,15 +100,15 @@ public sealed class GameOverScreenTests
     {
         using var game = ScreensGame.Create(skipBuilder: true);
         var screen = game.GameOver;
-        game.Game.OnLoss.Notify();
+        game.Game.Signals.OnLoss.Notify();
         var t0 = game.StepUntil(GameState.GAMEOVER);
         game.StepTo(t0, 0.5 + Frame);
         Assert.True(screen.viewRoot.activeInHierarchy);
 
         // Skipped while the first screen's restart button is still on its way; the next level is lost at once.
-        game.Game.OnAdWatched.Notify(new AdCallbackInfo(AdCallbackInfo.AdType.REWARDED, true, "SkipLevel"));
+        game.Game.Signals.OnAdWatched.Notify(new AdCallbackInfo(AdCallbackInfo.AdType.REWARDED, true, "SkipLevel"));
         Assert.Equal(GameState.ACTION, game.State);
-        game.Game.OnLoss.Notify();
+        game.Game.Signals.OnLoss.Notify();
         var t1 = game.StepUntil(GameState.GAMEOVER);
         game.StepTo(t1, 0.5 + Frame);
         Assert.True(screen.viewRoot.activeInHierarchy);

@@ -25,7 +25,7 @@ public sealed class MainScreenTests
     {
         using var game = ScreensGame.Create();
         // Only the flow writes the state in the game; here the test stands in for it to reach every state.
-        game.Game.State.Value = state;
+        game.Game.Signals.State.Value = state;
         game.Harness.StepSeconds(1.3f);
 
         Assert.Equal(start, game.Start.viewRoot.activeInHierarchy);
@@ -54,8 +54,8 @@ public sealed class MainScreenTests
         game.StepUntil(GameState.WIN);
         Assert.Equal(2, milestones);
 
-        game.Game.OnRestartCalled.Notify();   // START, then ACTION
-        game.Game.OnLoss.Notify();
+        game.Game.Signals.OnRestartCalled.Notify();   // START, then ACTION
+        game.Game.Signals.OnLoss.Notify();
         game.StepUntil(GameState.GAMEOVER);
         Assert.Equal(2, milestones);
     }
@@ -82,7 +82,7 @@ public sealed class MainScreenTests
         // State changes show and hide; they never create or destroy screens.
         game.PlayToWin();
         game.StepUntil(GameState.WIN);
-        game.Game.OnRestartCalled.Notify();
+        game.Game.Signals.OnRestartCalled.Notify();
         game.Harness.Step(2);
         Assert.Equal(views, Screens());
 
@@ -97,8 +97,8 @@ public sealed class MainScreenTests
         using var harness = GameHarness.Start(GameHarnessContent.PlainLevels(2));
         var root = GameObject.CreateUI("Screens root").rectTransform!;
         using var screens = new MainScreenEntity(ScreensGame.CreateMainScreenCtx(harness.Game, root, new ContentProvider()));
-        harness.Game.OnUnloadBuilderCalled.Notify();
-        harness.Game.OnWin.Notify();
+        harness.Game.Signals.OnUnloadBuilderCalled.Notify();
+        harness.Game.Signals.OnWin.Notify();
         harness.StepSeconds(3f);
 
         Assert.Equal(GameState.WIN, harness.State);

@@ -15,11 +15,11 @@ public sealed class OverlayScreensTests
         Assert.False(overlay.coinsView.activeInHierarchy);
         Assert.Equal("300", overlay.coinsText.text);
 
-        game.Game.CoinsAmount.Value = 1234;
+        game.Game.Signals.CoinsAmount.Value = 1234;
         Assert.Equal("1234", overlay.coinsText.text);
         Assert.False(overlay.coinsView.activeInHierarchy);
 
-        game.Game.OnWin.Notify();
+        game.Game.Signals.OnWin.Notify();
         game.StepUntil(GameState.WIN);
         Assert.True(overlay.coinsView.activeInHierarchy);
         Assert.Equal("1244", overlay.coinsText.text);
@@ -30,12 +30,12 @@ public sealed class OverlayScreensTests
     {
         using var game = ScreensGame.Create(skipBuilder: true, levelIndex: 2);
         var states = new List<GameState>();
-        game.Game.State.Subscribe(state => states.Add(state));
+        game.Game.Signals.State.Subscribe(state => states.Add(state));
 
         game.Click(game.LevelInfo.restartLevelButton);
 
         Assert.Equal([GameState.ACTION, GameState.START, GameState.ACTION], states);
-        Assert.Equal(2, game.Game.LevelIndex.Value);
+        Assert.Equal(2, game.Game.Signals.LevelIndex.Value);
     }
 
     [Fact]
@@ -56,12 +56,12 @@ public sealed class OverlayScreensTests
     public void TheBuilderAlertShowsWhenALevelUpIsAffordable(bool tower, bool money, bool alert)
     {
         using var game = ScreensGame.Create();
-        game.Game.TowerLevelUpAvailableForCoins.Value = tower;
-        game.Game.MoneyLevelUpAvailableForCoins.Value = money;
+        game.Game.Signals.TowerLevelUpAvailableForCoins.Value = tower;
+        game.Game.Signals.MoneyLevelUpAvailableForCoins.Value = money;
         Assert.Equal(alert, game.Start.builderAlertIcon.activeSelf);
 
-        game.Game.TowerLevelUpAvailableForCoins.Value = false;
-        game.Game.MoneyLevelUpAvailableForCoins.Value = false;
+        game.Game.Signals.TowerLevelUpAvailableForCoins.Value = false;
+        game.Game.Signals.MoneyLevelUpAvailableForCoins.Value = false;
         Assert.False(game.Start.builderAlertIcon.activeSelf);
     }
 
@@ -69,13 +69,13 @@ public sealed class OverlayScreensTests
     public void TheStartScreensButtonsStartPlayAndOpenTheBuilder()
     {
         using var game = ScreensGame.Create(skipBuilder: true);
-        game.Game.State.Value = GameState.START;   // a flow resting in START, as the screen expects
+        game.Game.Signals.State.Value = GameState.START;   // a flow resting in START, as the screen expects
         game.Harness.Step();
 
         game.Click(game.Start.builderButton);
         Assert.Equal(GameState.BUILDER, game.State);
 
-        game.Game.State.Value = GameState.START;
+        game.Game.Signals.State.Value = GameState.START;
         game.Harness.Step();
         game.Click(game.Start.playButton);
         Assert.Equal(GameState.ACTION, game.State);

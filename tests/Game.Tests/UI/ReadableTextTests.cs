@@ -23,7 +23,7 @@ public sealed class ReadableTextTests
     public void EveryShownTextIsBigEnoughAndStandsOutFromWhatIsBehindIt(string language)
     {
         using var game = ScreensGame.Create(levelIndex: 4, debug: true);
-        game.Game.Settings.Value = game.Game.Settings.Value with { language = language };
+        game.Game.Signals.Settings.Value = game.Game.Signals.Settings.Value with { language = language };
         game.World.Screen.Resize(Width, Height);
         game.Harness.Step(2);
         var problems = new List<string>();
@@ -37,7 +37,7 @@ public sealed class ReadableTextTests
         game.Harness.Step(5);
         Measure(game, "the battle", problems);
 
-        game.Game.OnWin.Notify();
+        game.Game.Signals.OnWin.Notify();
         game.StepTo(game.StepUntil(GameState.WIN), 4.5);
         Measure(game, "the win screen", problems);
 
@@ -45,10 +45,10 @@ public sealed class ReadableTextTests
         game.Harness.Step(2);
         if (game.State == GameState.BUILDER)
         {
-            game.Game.OnUnloadBuilderCalled.Notify();
+            game.Game.Signals.OnUnloadBuilderCalled.Notify();
         }
 
-        game.Game.OnLoss.Notify();
+        game.Game.Signals.OnLoss.Notify();
         game.StepTo(game.StepUntil(GameState.GAMEOVER), 3.0);
         Measure(game, "the game-over screen", problems);
 

@@ -28,8 +28,8 @@ public sealed class ScreenLayoutTests
         AssertOnScreenAndApart(game, screen, win.addCoinsButton, win.refuseOfferButton);
 
         game.Click(win.refuseOfferButton);
-        game.Game.OnUnloadBuilderCalled.Notify();
-        game.Game.OnLoss.Notify();
+        game.Game.Signals.OnUnloadBuilderCalled.Notify();
+        game.Game.Signals.OnLoss.Notify();
         t0 = game.StepUntil(GameState.GAMEOVER);
         game.StepTo(t0, 3.0);
         AssertOnScreenAndApart(game, screen, game.GameOver.restartButton, game.GameOver.skipLevelButton);

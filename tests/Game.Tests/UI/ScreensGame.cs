@@ -50,7 +50,7 @@ public sealed class ScreensGame : IDisposable
             _mainScreen = new MainScreenEntity(CreateMainScreenCtx(harness.Game, harness.UiRoot, harness.Content));
             _added.Add(_mainScreen);
             _added.Add(new FeatureUnlockEntity(new FeatureUnlockEntity.Ctx(
-                gameState: harness.Game.State, levelIndex: harness.Game.LevelIndex, onUnlockProgressChange: harness.Game.OnUnlockProgressChange, settings: harness.Content.settings.featureUnlockSettings)));
+                gameState: harness.Game.Signals.State, levelIndex: harness.Game.Signals.LevelIndex, onUnlockProgressChange: harness.Game.Signals.OnUnlockProgressChange, settings: harness.Content.settings.featureUnlockSettings)));
         }
         else
         {
@@ -122,35 +122,35 @@ public sealed class ScreensGame : IDisposable
     public void StepSeconds(float seconds) => Harness.StepSeconds(seconds);
 
     public static MainScreenEntity.Ctx CreateMainScreenCtx(GameEntity game, RectTransform uiRoot, ContentProvider content) => new(
-        onStartCalled: game.OnStartCalled,
-        onContinueCalled: game.OnContinueCalled,
-        onRestartCalled: game.OnRestartCalled,
-        onBuilderCalled: game.OnBuilderCalled,
-        unloadBuilderLevelCalled: game.OnUnloadBuilderCalled,
-        logConsoleCalled: game.OnLogConsoleCalled,
-        onResetAppDataCalled: game.OnResetAppDataCalled,
-        onSkipLevelCalled: game.OnSkipLevelCalled,
-        onTowerLevelUpCalled: game.OnTowerLevelUpCalled,
-        onMoneyLevelUpCalled: game.OnMoneyLevelUpCalled,
-        onTowerLevelUp: game.OnTowerLevelUp,
-        onMoneyLevelUp: game.OnMoneyLevelUp,
-        onAdditionalCoinsCalled: game.OnAdditionalCoinsCalled,
-        currentMoneyGainLevelUpPrice: game.CurrentMoneyGainLevelUpPrice,
-        currentTowerLevelUpPrice: game.CurrentTowerLevelUpPrice,
-        gameState: game.State,
-        coinsGained: game.CoinsGained,
-        onAdditionalCoinsOffered: game.OnAdditionalCoinsOffered,
-        onAdditionalCoinsGained: game.OnAdditionalCoinsGained,
-        levelIndex: game.LevelIndex,
-        towerLevel: game.TowerLevel,
-        moneyGainLevel: game.MoneyGainLevel,
-        towerLevelUpAvailableForCoins: game.TowerLevelUpAvailableForCoins,
-        moneyLevelUpAvailableForCoins: game.MoneyLevelUpAvailableForCoins,
-        onRatingSet: game.OnRatingSet,
-        onRatingCancel: game.OnRatingCancel,
-        coinsAmount: game.CoinsAmount,
-        onChestUnlock: game.OnChestUnlocked,
-        onUnlockProgressChange: game.OnUnlockProgressChange,
+        onStartCalled: game.Signals.OnStartCalled,
+        onContinueCalled: game.Signals.OnContinueCalled,
+        onRestartCalled: game.Signals.OnRestartCalled,
+        onBuilderCalled: game.Signals.OnBuilderCalled,
+        unloadBuilderLevelCalled: game.Signals.OnUnloadBuilderCalled,
+        logConsoleCalled: game.Signals.OnLogConsoleCalled,
+        onResetAppDataCalled: game.Signals.OnResetAppDataCalled,
+        onSkipLevelCalled: game.Signals.OnSkipLevelCalled,
+        onTowerLevelUpCalled: game.Signals.OnTowerLevelUpCalled,
+        onMoneyLevelUpCalled: game.Signals.OnMoneyLevelUpCalled,
+        onTowerLevelUp: game.Signals.OnTowerLevelUp,
+        onMoneyLevelUp: game.Signals.OnMoneyLevelUp,
+        onAdditionalCoinsCalled: game.Signals.OnAdditionalCoinsCalled,
+        currentMoneyGainLevelUpPrice: game.Signals.CurrentMoneyGainLevelUpPrice,
+        currentTowerLevelUpPrice: game.Signals.CurrentTowerLevelUpPrice,
+        gameState: game.Signals.State,
+        coinsGained: game.Signals.CoinsGained,
+        onAdditionalCoinsOffered: game.Signals.OnAdditionalCoinsOffered,
+        onAdditionalCoinsGained: game.Signals.OnAdditionalCoinsGained,
+        levelIndex: game.Signals.LevelIndex,
+        towerLevel: game.Signals.TowerLevel,
+        moneyGainLevel: game.Signals.MoneyGainLevel,
+        towerLevelUpAvailableForCoins: game.Signals.TowerLevelUpAvailableForCoins,
+        moneyLevelUpAvailableForCoins: game.Signals.MoneyLevelUpAvailableForCoins,
+        onRatingSet: game.Signals.OnRatingSet,
+        onRatingCancel: game.Signals.OnRatingCancel,
+        coinsAmount: game.Signals.CoinsAmount,
+        onChestUnlock: game.Signals.OnChestUnlocked,
+        onUnlockProgressChange: game.Signals.OnUnlockProgressChange,
         uiRoot: uiRoot,
         contentProvider: content);
 
@@ -159,11 +159,11 @@ public sealed class ScreensGame : IDisposable
     {
         if (State == GameState.BUILDER)
         {
-            Game.OnUnloadBuilderCalled.Notify();
+            Game.Signals.OnUnloadBuilderCalled.Notify();
         }
 
         Assert.Equal(GameState.ACTION, State);
-        Game.OnWin.Notify();
+        Game.Signals.OnWin.Notify();
     }
 
     /// <summary>Steps frames until the state becomes <paramref name="state"/> (at most 5 s); returns the game time then.</summary>

@@ -162,7 +162,7 @@ public sealed class TutorialLayoutTests
         {
             if (stage == 1)
             {
-                game.Game.OnTowerLevelUpCalled.Notify();
+                game.Game.Signals.OnTowerLevelUpCalled.Notify();
                 game.Step(2);
             }
 

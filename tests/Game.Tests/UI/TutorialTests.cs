@@ -70,7 +70,7 @@ public sealed class TutorialTests
         Assert.Equal(GameState.ACTION, game.State);
         Assert.Equal(-1, first.shownStage);
 
-        game.Game.OnRestartCalled.Notify();
+        game.Game.Signals.OnRestartCalled.Notify();
         game.Step();
         Assert.Equal(GameState.ACTION, game.State);
         var second = game.Game.LevelEntity!.tutorialEntity!.view!;

@@ -22,7 +22,7 @@ public sealed class WinScreenTests
         // The coins are added inside the win step; both labels follow every gain.
         Assert.Equal("+10", win.gainedCoinsUIView.gainedCoinsText.text);
         Assert.Equal("+10", game.GameOver.gainedCoinsUIView.gainedCoinsText.text);
-        Assert.Equal(310, game.Game.CoinsAmount.Value);
+        Assert.Equal(310, game.Game.Signals.CoinsAmount.Value);
 
         game.StepTo(t0, 1.2 - Frame);
         Assert.False(win.viewRoot.activeInHierarchy);
@@ -51,7 +51,7 @@ public sealed class WinScreenTests
         Assert.False(win.continueButton.gameObject.activeSelf);
 
         game.Click(win.refuseOfferButton);
-        Assert.Equal(1, game.Game.LevelIndex.Value);
+        Assert.Equal(1, game.Game.Signals.LevelIndex.Value);
         Assert.Equal(GameState.BUILDER, game.State);
         Assert.False(win.viewRoot.activeInHierarchy);
     }
@@ -93,10 +93,10 @@ public sealed class WinScreenTests
         game.StepTo(t0, 6.0);
         Assert.False(win.addCoinsButton.gameObject.activeSelf);
         Assert.False(win.refuseOfferButton.gameObject.activeSelf);
-        Assert.Equal(310, game.Game.CoinsAmount.Value);
+        Assert.Equal(310, game.Game.Signals.CoinsAmount.Value);
 
         game.Click(win.continueButton);
-        Assert.Equal(2, game.Game.LevelIndex.Value);
+        Assert.Equal(2, game.Game.Signals.LevelIndex.Value);
         Assert.False(win.viewRoot.activeInHierarchy);
     }
 
@@ -107,7 +107,7 @@ public sealed class WinScreenTests
         var win = game.Win;
         var bar = win.featureUnlockUIView;
         var chestRewards = new List<int>();
-        game.Game.OnChestUnlocked.SubscribeWithSkip(chestRewards.Add);
+        game.Game.Signals.OnChestUnlocked.SubscribeWithSkip(chestRewards.Add);
         game.PlayToWin();
         var t0 = game.StepUntil(GameState.WIN);
 
@@ -119,7 +119,7 @@ public sealed class WinScreenTests
 
         game.StepTo(t0, 2.2 + Frame);
         Assert.Equal([150], chestRewards);
-        Assert.Equal(460, game.Game.CoinsAmount.Value);
+        Assert.Equal(460, game.Game.Signals.CoinsAmount.Value);
         Assert.True(bar.chest.activeSelf);
         Assert.False(bar.imageFront.enabled);
         Assert.False(bar.imageBack.enabled);
@@ -130,7 +130,7 @@ public sealed class WinScreenTests
 
         game.StepTo(t0, 6.0);
         Assert.Equal([150], chestRewards);
-        Assert.Equal(460, game.Game.CoinsAmount.Value);
+        Assert.Equal(460, game.Game.Signals.CoinsAmount.Value);
         Assert.False(win.refuseOfferButton.gameObject.activeSelf);
     }
 
@@ -138,7 +138,7 @@ public sealed class WinScreenTests
     public void APlayersWinningDragBringsTheWinScreenAndContinueLeadsToTheBuilder()
     {
         using var game = ScreensGame.Create(levelIndex: 0);
-        game.Game.OnUnloadBuilderCalled.Notify();
+        game.Game.Signals.OnUnloadBuilderCalled.Notify();
         Assert.Equal(GameState.ACTION, game.State);
 
         game.Harness.FightTheEnemyByDrag();
@@ -149,7 +149,7 @@ public sealed class WinScreenTests
         Assert.True(game.IsClickable(game.Win.refuseOfferButton));
         game.Click(game.Win.refuseOfferButton);
         Assert.Equal(GameState.BUILDER, game.State);
-        Assert.Equal(1, game.Game.LevelIndex.Value);
+        Assert.Equal(1, game.Game.Signals.LevelIndex.Value);
     }
 
     [Fact]
@@ -158,7 +158,7 @@ public sealed class WinScreenTests
         using var game = ScreensGame.Create(levelIndex: 0);
         var win = game.Win;
         var requests = new List<string>();
-        game.Game.OnRewardedAdRequested.SubscribeWithSkip(requests.Add);
+        game.Game.Signals.OnRewardedAdRequested.SubscribeWithSkip(requests.Add);
         game.PlayToWin();
         var t0 = game.StepUntil(GameState.WIN);
         game.StepTo(t0, 2.0 + Frame);
@@ -167,8 +167,8 @@ public sealed class WinScreenTests
         Assert.Equal(["AddCoins"], requests);
 
         // The ads controller reports the video watched to the end.
-        game.Game.OnAdWatched.Notify(new AdCallbackInfo(AdCallbackInfo.AdType.REWARDED, true, "AddCoins"));
-        Assert.Equal(340, game.Game.CoinsAmount.Value);
+        game.Game.Signals.OnAdWatched.Notify(new AdCallbackInfo(AdCallbackInfo.AdType.REWARDED, true, "AddCoins"));
+        Assert.Equal(340, game.Game.Signals.CoinsAmount.Value);
         Assert.Equal("+30", win.gainedCoinsUIView.gainedCoinsText.text);
         Assert.False(win.addCoinsButton.gameObject.activeSelf);
         Assert.True(game.IsClickable(win.continueButton));

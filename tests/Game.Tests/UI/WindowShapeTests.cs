@@ -57,7 +57,7 @@ public sealed class WindowShapeTests
         Assert.Equal(GameState.ACTION, game.State);
         AssertLaidOut(game, "the battle", game.Harness.UiRoot, null);
 
-        game.Game.OnWin.Notify();
+        game.Game.Signals.OnWin.Notify();
         game.StepTo(game.StepUntil(GameState.WIN), 4.5);
         AssertLaidOut(game, "the win screen", game.Harness.UiRoot, null);
 
@@ -65,10 +65,10 @@ public sealed class WindowShapeTests
         game.Harness.Step(2);
         if (game.State == GameState.BUILDER)
         {
-            game.Game.OnUnloadBuilderCalled.Notify();
+            game.Game.Signals.OnUnloadBuilderCalled.Notify();
         }
 
-        game.Game.OnLoss.Notify();
+        game.Game.Signals.OnLoss.Notify();
         game.StepTo(game.StepUntil(GameState.GAMEOVER), 3.0);
         AssertLaidOut(game, "the game-over screen", game.Harness.UiRoot, null);
 

@@ -33,7 +33,7 @@ public class AdviceLayoutTests
             var restart = info.restartLevelButton.gameObject.rectTransform!.GetScreenRect();
             var roadMap = game.Level.roadMapEntity!.view!.viewRoot.rectTransform!.GetScreenRect();
             var view = game.Advisor.view!;
-            game.Game.BoardLost.Value = true;
+            game.Game.Signals.BoardLost.Value = true;
             game.World.Step(GameHarness.FrameSeconds);
             Assert.True(view.isNoticeShown);
             var notice = view.notice.GetScreenRect();

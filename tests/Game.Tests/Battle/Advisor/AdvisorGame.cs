@@ -50,10 +50,10 @@ internal sealed class AdvisorGame : IDisposable
     /// <summary>Enters level <paramref name="levelNumber"/> afresh, as the restart button does, and waits for play.</summary>
     public void Enter(int levelNumber)
     {
-        Game.LevelIndex.Value = levelNumber - 1;
-        Game.OnRestartCalled.Notify();
-        if (!World.StepUntil(() => Game.State.Value == GameState.ACTION, 10f, GameHarness.FrameSeconds))
-            throw new InvalidOperationException($"Level {levelNumber} did not start; the game is in {Game.State.Value}.");
+        Game.Signals.LevelIndex.Value = levelNumber - 1;
+        Game.Signals.OnRestartCalled.Notify();
+        if (!World.StepUntil(() => Game.Signals.State.Value == GameState.ACTION, 10f, GameHarness.FrameSeconds))
+            throw new InvalidOperationException($"Level {levelNumber} did not start; the game is in {Game.Signals.State.Value}.");
     }
 
     /// <summary>Presses the hint button where it is drawn and lets go there.</summary>
@@ -81,7 +81,7 @@ internal sealed class AdvisorGame : IDisposable
     /// <summary>Steps until the rules model's answer for the board as it is has arrived (or the level is over).</summary>
     public void WaitForAdvice()
     {
-        if (!World.StepUntil(() => Advisor.advice.CurrentValue is not null || Game.State.Value != GameState.ACTION, 10f, GameHarness.FrameSeconds))
+        if (!World.StepUntil(() => Advisor.advice.CurrentValue is not null || Game.Signals.State.Value != GameState.ACTION, 10f, GameHarness.FrameSeconds))
             throw new InvalidOperationException("No answer came for the board.");
     }
 

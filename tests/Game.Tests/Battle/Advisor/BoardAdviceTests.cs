@@ -30,13 +30,13 @@ public class BoardAdviceTests
         // Beating the first enemy at once leaves the other soldier behind when the camera moves on: 12 against 15 at the end.
         game.Drag(game.PlayerUnit(1), game.EnemyFloor(0, 0));
         var dropped = Time.time;
-        Assert.True(game.World.StepUntil(() => game.Game.BoardLost.Value, 1f, GameHarness.FrameSeconds), "the lost board was not told within a second");
+        Assert.True(game.World.StepUntil(() => game.Game.Signals.BoardLost.Value, 1f, GameHarness.FrameSeconds), "the lost board was not told within a second");
         Assert.True(Time.time - dropped <= 1f);
         _output.WriteLine($"level 16's stranding move told lost {Time.time - dropped:0.000} s of game time after the drop");
         game.World.Step(GameHarness.FrameSeconds);
         Assert.True(game.Advisor.view!.isNoticeShown);
         Assert.True(game.LevelInfoScreen.isRestartGlowing);
-        Assert.Equal(GameState.ACTION, game.Game.State.Value);
+        Assert.Equal(GameState.ACTION, game.Game.Signals.State.Value);
 
         // The hint says the same.
         game.World.StepSeconds(game.Advisor.view.showingDuration + 0.5f);
@@ -51,7 +51,7 @@ public class BoardAdviceTests
         game.WaitForAdvice();
         Assert.Equal(BoardOutlook.WINNABLE, game.Advisor.advice.CurrentValue!.outlook);
         game.World.StepSeconds(1f);
-        Assert.False(game.Game.BoardLost.Value);
+        Assert.False(game.Game.Signals.BoardLost.Value);
         Assert.False(game.Advisor.view!.isNoticeShown);
     }
 
@@ -64,7 +64,7 @@ public class BoardAdviceTests
         video.SetAvailable(true);
         video.ShowOutcome = ScriptedShowOutcome.WatchToEnd;
         var wins = 0;
-        game.Game.OnWin.Subscribe(() => wins++);
+        game.Game.Signals.OnWin.Subscribe(() => wins++);
 
         for (var drag = 1; wins == 0; drag++)
         {
@@ -79,7 +79,7 @@ public class BoardAdviceTests
             var hint = game.Advisor.shownHint.CurrentValue;
             Assert.True(hint != null, $"level {levelNumber}: no hint for drag {drag}");
             game.Harness.Drag(hint.unit, hint.target);
-            Assert.False(game.Game.BoardLost.Value, $"level {levelNumber}: drag {drag} of the hints lost the board");
+            Assert.False(game.Game.Signals.BoardLost.Value, $"level {levelNumber}: drag {drag} of the hints lost the board");
         }
 
         Assert.Equal(1, wins);

@@ -26,7 +26,7 @@ public class BoardHintTests
         video.SetAvailable(true);
         video.ShowOutcome = ScriptedShowOutcome.WatchToEnd;
         var watched = new List<string>();
-        game.Game.OnAdWatched.SubscribeWithSkip(info => watched.Add(info.placement));
+        game.Game.Signals.OnAdWatched.SubscribeWithSkip(info => watched.Add(info.placement));
 
         game.PressHint();
         Assert.Equal(drags.Peek(), game.Advisor.shownHint.CurrentValue);
@@ -89,12 +89,12 @@ public class BoardHintTests
         var advisor = new ScriptedBoardAdvisor { answer = _ => BoardAdvice.Lost };
         using var game = AdvisorGame.AtLevel(16, advisor);
         var losses = 0;
-        game.Game.OnLoss.Subscribe(() => losses++);
+        game.Game.Signals.OnLoss.Subscribe(() => losses++);
         game.WaitForAdvice();
         game.World.Step(GameHarness.FrameSeconds);
 
         var view = game.Advisor.view!;
-        Assert.True(game.Game.BoardLost.Value);
+        Assert.True(game.Game.Signals.BoardLost.Value);
         Assert.True(view.isNoticeShown);
         Assert.Equal("这个局面已经赢不了了", view.noticeText.text);
         Assert.True(game.LevelInfoScreen.isRestartGlowing);
@@ -106,7 +106,7 @@ public class BoardHintTests
         var glow = game.LevelInfoScreen.restartGlow!.GetScreenRect().center;
         var restart = game.LevelInfoScreen.restartLevelButton.gameObject.rectTransform!.GetScreenRect().center;
         Assert.True(System.Numerics.Vector2.Distance(glow, restart) < 1f, $"the glow at {glow} is not behind the restart button at {restart}");
-        Assert.Equal(GameState.ACTION, game.Game.State.Value);
+        Assert.Equal(GameState.ACTION, game.Game.Signals.State.Value);
         Assert.Equal(0, losses);
 
         // Asked for a hint now, the button says so again and the free hint stays unused.
@@ -118,7 +118,7 @@ public class BoardHintTests
 
         // A restart brings a fresh board: no glow, no notice.
         game.Enter(16);
-        Assert.False(game.Game.BoardLost.Value);
+        Assert.False(game.Game.Signals.BoardLost.Value);
         Assert.False(game.LevelInfoScreen.isRestartGlowing);
     }
 
@@ -130,7 +130,7 @@ public class BoardHintTests
         game.WaitForAdvice();
         game.World.StepSeconds(0.5f);
         var view = game.Advisor.view!;
-        Assert.False(game.Game.BoardLost.Value);
+        Assert.False(game.Game.Signals.BoardLost.Value);
         Assert.False(view.isNoticeShown);
         Assert.False(game.LevelInfoScreen.isRestartGlowing);
 
@@ -157,7 +157,7 @@ public class BoardHintTests
         WaitUntil(game, () => game.World.Background.Pending == 0);
         game.World.StepFrames(2);
         Assert.Equal(BoardOutlook.WINNABLE, game.Advisor.advice.CurrentValue!.outlook);
-        Assert.False(game.Game.BoardLost.Value);
+        Assert.False(game.Game.Signals.BoardLost.Value);
 
         // A question out when the level is left is dropped too: the next level hears nothing of it.
         var last = new ManualResetEventSlim();
@@ -171,7 +171,7 @@ public class BoardHintTests
         last.Set();
         WaitUntil(game, () => game.World.Background.Pending == 0 && game.Advisor.advice.CurrentValue is not null);
         game.World.StepFrames(2);
-        Assert.False(game.Game.BoardLost.Value);
+        Assert.False(game.Game.Signals.BoardLost.Value);
         Assert.Equal(BoardOutlook.WINNABLE, game.Advisor.advice.CurrentValue!.outlook);
     }
 

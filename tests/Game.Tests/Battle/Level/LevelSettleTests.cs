@@ -1,4 +1,5 @@
 using Enums;
+using LevelDriver;
 using TestSupport;
 using static TestSupport.LevelHarnessLevels;
 
@@ -21,15 +22,13 @@ public class LevelSettleTests
         Assert.True(h.level.isSettled);
 
         h.Drag(hero, h.BlockCentre(first.towerBlocks[0]));
+        // The one settle wait, watched: every frame it looks at the level, what is still busy is noted.
         var seen = LevelWork.None;
-        var frames = 0;
-        while (!h.level.isSettled && frames++ < 60 * 30)
-        {
-            seen |= h.level.pendingWork;
-            h.Step();
-        }
+        var settled = BoardSettle.Wait(
+            (done, limit) => h.world.StepUntil(() => { seen |= h.level.pendingWork; return done(); }, limit, LevelHarness.Frame),
+            () => h.level.pendingWork);
 
-        Assert.True(h.level.isSettled, $"still busy with {h.level.pendingWork}");
+        Assert.True(settled && h.level.isSettled, $"still busy with {h.level.pendingWork}");
         Assert.Equal(LevelWork.Rules | LevelWork.Units | LevelWork.Key | LevelWork.Camera, seen & (LevelWork.Rules | LevelWork.Units | LevelWork.Key | LevelWork.Camera));
         // Settled means done: the lock is open, the absorbed health is in, the camera stands on the next tower.
         Assert.Empty(h.level.lockedBlocks);

@@ -18,24 +18,24 @@ public class BuilderSoundsTests
             h.Store.SetString(GameEntity.ProfileKey, "{\"levelIndex\":0,\"coins\":100000,\"towerLevel\":0,\"moneyGainLevel\":0}"));
         Assert.Equal(GameState.BUILDER, game.State);
 
-        game.Game.OnTowerLevelUpCalled.Notify();
-        game.Game.OnMoneyLevelUpCalled.Notify();
+        game.Game.Signals.OnTowerLevelUpCalled.Notify();
+        game.Game.Signals.OnMoneyLevelUpCalled.Notify();
         game.Step();
-        Assert.Equal((1, 1), (game.Game.TowerLevel.Value, game.Game.MoneyGainLevel.Value));
+        Assert.Equal((1, 1), (game.Game.Signals.TowerLevel.Value, game.Game.Signals.MoneyGainLevel.Value));
         Assert.Equal(["OneShot LevelUp", "OneShot LevelUp"], Heard(game));
 
         // Nothing of a battle sounds in the builder, whatever the game-wide triggers do.
-        game.Game.OnWin.Notify();
-        game.Game.OnLoss.Notify();
+        game.Game.Signals.OnWin.Notify();
+        game.Game.Signals.OnLoss.Notify();
         game.StepSeconds(1f);
         Assert.Equal(["OneShot LevelUp", "OneShot LevelUp"], Heard(game));
 
         // In the battle the level-up slots are fresh triggers: a level-up there is silent.
-        game.Game.OnUnloadBuilderCalled.Notify();
+        game.Game.Signals.OnUnloadBuilderCalled.Notify();
         game.Step();
         Assert.Equal(GameState.ACTION, game.State);
         ((RecordingAudioOutput)game.World.Audio.Output).Clear();
-        game.Game.OnTowerLevelUp.Notify();
+        game.Game.Signals.OnTowerLevelUp.Notify();
         game.Step();
         Assert.DoesNotContain("OneShot LevelUp", Heard(game));
     }

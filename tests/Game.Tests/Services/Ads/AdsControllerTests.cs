@@ -36,7 +36,7 @@ public class AdsControllerTests
         Assert.Equal([(false, "SkipLevel")], AdsGame.Stages(ads.Started));
         Assert.Empty(ads.Watched);
         Assert.Equal(1f, Time.timeScale);
-        Assert.Equal(0, ads.Game.LevelIndex.Value);
+        Assert.Equal(0, ads.Game.Signals.LevelIndex.Value);
         Assert.Equal(["Init", "ValidateIntegration", "IsRewardedVideoAvailable", "ShowRewardedVideo"], ads.Scripted.Calls);
         Assert.True(ads.Harness.Log.Contains("Ad show request. Type: REWARDED, placement: SkipLevel, result: False"));
         Assert.True(ads.Harness.Log.Contains("Ad try to start. Type: REWARDED, placement: SkipLevel, result: False"));
@@ -78,7 +78,7 @@ public class AdsControllerTests
         // A scale set by someone else: without freezing, the controller never touches it.
         Time.timeScale = 0.5f;
         var scaleWhenStarted = -1f;
-        ads.Game.OnAdStartAttempt.SubscribeWithSkip(_ => scaleWhenStarted = Time.timeScale);
+        ads.Game.Signals.OnAdStartAttempt.SubscribeWithSkip(_ => scaleWhenStarted = Time.timeScale);
 
         ads.Request("AddCoins");
         ads.Scripted.Start();
@@ -132,8 +132,8 @@ public class AdsControllerTests
         ads.Scripted.SetAvailable(true);
         ads.Scripted.ShowOutcome = ScriptedShowOutcome.WatchToEnd;
         ads.Step();
-        var coins = ads.Game.CoinsAmount.Value;
-        var state = ads.Game.State.Value;
+        var coins = ads.Game.Signals.CoinsAmount.Value;
+        var state = ads.Game.Signals.State.Value;
 
         ads.Request("Mystery");
         ads.Step(2);
@@ -141,9 +141,9 @@ public class AdsControllerTests
         Assert.Equal([(true, "Mystery")], AdsGame.Stages(ads.Available));
         Assert.Equal([(true, "Mystery")], AdsGame.Stages(ads.Started));
         Assert.Equal([(true, "Mystery")], AdsGame.Stages(ads.Watched));
-        Assert.Equal(coins, ads.Game.CoinsAmount.Value);
-        Assert.Equal(state, ads.Game.State.Value);
-        Assert.Equal(0, ads.Game.LevelIndex.Value);
+        Assert.Equal(coins, ads.Game.Signals.CoinsAmount.Value);
+        Assert.Equal(state, ads.Game.Signals.State.Value);
+        Assert.Equal(0, ads.Game.Signals.LevelIndex.Value);
         Assert.Equal(1f, Time.timeScale);
     }
 

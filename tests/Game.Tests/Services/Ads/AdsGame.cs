@@ -19,9 +19,9 @@ internal sealed class AdsGame : IDisposable
     private AdsGame(GameHarness harness)
     {
         Harness = harness;
-        Game.OnAdAvailableCheck.SubscribeWithSkip(Available.Add);
-        Game.OnAdStartAttempt.SubscribeWithSkip(Started.Add);
-        Game.OnAdWatched.SubscribeWithSkip(Watched.Add);
+        Game.Signals.OnAdAvailableCheck.SubscribeWithSkip(Available.Add);
+        Game.Signals.OnAdStartAttempt.SubscribeWithSkip(Started.Add);
+        Game.Signals.OnAdWatched.SubscribeWithSkip(Watched.Add);
     }
 
     public GameHarness Harness { get; }
@@ -107,9 +107,9 @@ internal sealed class AdsGame : IDisposable
     // The screens are clicked through the UI, which needs its canvas.
     private static void AddCanvas(GameHarness h) => h.UiRoot.gameObject.AddComponent<Canvas>();
 
-    public Enums.GameState State() => Game.State.Value;
+    public Enums.GameState State() => Game.Signals.State.Value;
 
-    public void Request(string placement) => Game.OnRewardedAdRequested.Notify(placement);
+    public void Request(string placement) => Game.Signals.OnRewardedAdRequested.Notify(placement);
 
     public void Step(int frames = 1) => Harness.Step(frames);
 

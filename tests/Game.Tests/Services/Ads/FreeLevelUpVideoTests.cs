@@ -21,19 +21,19 @@ public class FreeLevelUpVideoTests
         video.SetAvailable(true);
         video.ShowOutcome = outcome;
         game.World.Step(GameHarness.FrameSeconds);
-        var towerIsFree = game.Game.CurrentTowerLevelUpPrice.Value == -1;
+        var towerIsFree = game.Game.Signals.CurrentTowerLevelUpPrice.Value == -1;
         var (widget, level, other) = towerIsFree
-            ? (game.Builder.towerLevelUPView, game.Game.TowerLevel, game.Game.MoneyGainLevel)
-            : (game.Builder.moneyLevelUPView, game.Game.MoneyGainLevel, game.Game.TowerLevel);
+            ? (game.Builder.towerLevelUPView, game.Game.Signals.TowerLevel, game.Game.Signals.MoneyGainLevel)
+            : (game.Builder.moneyLevelUPView, game.Game.Signals.MoneyGainLevel, game.Game.Signals.TowerLevel);
         var watched = new List<string>();
-        game.Game.OnAdWatched.SubscribeWithSkip(info => watched.Add(info.placement));
+        game.Game.Signals.OnAdWatched.SubscribeWithSkip(info => watched.Add(info.placement));
 
         game.Click(widget.levelUpButton);
         game.World.StepSeconds(0.5f);
 
         Assert.Equal(raised, level.Value);
         Assert.Equal(0, other.Value);
-        Assert.Equal(50, game.Game.CoinsAmount.Value);
+        Assert.Equal(50, game.Game.Signals.CoinsAmount.Value);
         Assert.Equal(raised == 1 ? [towerIsFree ? "LevelUp_Tower" : "LevelUp_Money"] : [], watched);
         Assert.Equal(1f, Time.timeScale);
         Assert.Equal(1, video.ShowRequests);
@@ -48,8 +48,8 @@ public class FreeLevelUpVideoTests
         Assert.Equal(GameState.BUILDER, ads.State());
         Assert.True(ads.StepUntil(agent.IsRewardedVideoAvailable, 2f));
         var builder = ads.Harness.UiRoot.gameObject.GetComponentInChildren<BuilderScreenView>(includeInactive: true)!;
-        var towerIsFree = ads.Game.CurrentTowerLevelUpPrice.Value == -1;
-        var (widget, level) = towerIsFree ? (builder.towerLevelUPView, ads.Game.TowerLevel) : (builder.moneyLevelUPView, ads.Game.MoneyGainLevel);
+        var towerIsFree = ads.Game.Signals.CurrentTowerLevelUpPrice.Value == -1;
+        var (widget, level) = towerIsFree ? (builder.towerLevelUPView, ads.Game.Signals.TowerLevel) : (builder.moneyLevelUPView, ads.Game.Signals.MoneyGainLevel);
 
         ads.Click(widget.levelUpButton);
         Assert.True(agent.IsShowing);
@@ -59,7 +59,7 @@ public class FreeLevelUpVideoTests
         ads.StepSeconds(0.5f);
 
         Assert.Equal(1, level.Value);
-        Assert.Equal(50, ads.Game.CoinsAmount.Value);
+        Assert.Equal(50, ads.Game.Signals.CoinsAmount.Value);
         Assert.Equal(GameState.BUILDER, ads.State());
         Assert.Equal(1f, Time.timeScale);
         Assert.Contains(towerIsFree ? "\"towerLevel\":1" : "\"moneyGainLevel\":1", ads.Harness.Store.GetString(GameEntity.ProfileKey, ""));

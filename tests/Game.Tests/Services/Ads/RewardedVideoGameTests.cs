@@ -24,21 +24,21 @@ public class RewardedVideoGameTests
 
         ads.Harness.FightTheEnemyByDrag();
         Assert.True(ads.StepUntil(() => gameOver.viewRoot.activeInHierarchy, 2f), "no game-over screen");
-        Assert.Equal(301, ads.Game.CoinsAmount.Value);
+        Assert.Equal(301, ads.Game.Signals.CoinsAmount.Value);
 
         ads.Click(gameOver.skipLevelButton);
         Assert.True(agent.IsShowing);
-        Assert.Equal(GameState.GAMEOVER, ads.Game.State.Value);
+        Assert.Equal(GameState.GAMEOVER, ads.Game.Signals.State.Value);
         ads.StepSeconds(3.2f);
-        Assert.Equal(1, ads.Game.LevelIndex.Value); // skipped on the reward, before the close
+        Assert.Equal(1, ads.Game.Signals.LevelIndex.Value); // skipped on the reward, before the close
         ads.Click(agent.Overlay!.closeButton);
         ads.StepSeconds(1f);
 
         Assert.Equal(GameState.ACTION, ads.State());
-        Assert.Equal(1, ads.Game.LevelIndex.Value);
+        Assert.Equal(1, ads.Game.Signals.LevelIndex.Value);
         Assert.True(ads.Game.LevelEntity!.unitsTransforms.ContainsKey(content.levels[1].playerTower.towerBlocks[0].initialUnitInfo!), "the next level was not built");
         Assert.False(gameOver.viewRoot.activeInHierarchy);
-        Assert.Equal(301, ads.Game.CoinsAmount.Value);
+        Assert.Equal(301, ads.Game.Signals.CoinsAmount.Value);
         Assert.Equal((1, 301), SavedProgress(ads));
         Assert.True(ads.Harness.Log.Contains("Skipping level"));
     }
@@ -53,16 +53,16 @@ public class RewardedVideoGameTests
 
         ads.Harness.FightTheEnemyByDrag();
         Assert.True(ads.StepUntil(() => win.addCoinsButton.gameObject.activeInHierarchy, 4f), "no coin offer");
-        Assert.Equal(310, ads.Game.CoinsAmount.Value);
+        Assert.Equal(310, ads.Game.Signals.CoinsAmount.Value);
         Assert.Equal("获得 +30", win.addCoinsText.text);
 
         ads.Click(win.addCoinsButton);
         ads.StepSeconds(3.2f);
-        Assert.Equal(340, ads.Game.CoinsAmount.Value);
+        Assert.Equal(340, ads.Game.Signals.CoinsAmount.Value);
         ads.Click(agent.Overlay!.closeButton);
         ads.StepSeconds(5f);
 
-        Assert.Equal(340, ads.Game.CoinsAmount.Value);
+        Assert.Equal(340, ads.Game.Signals.CoinsAmount.Value);
         // Kept as the win leaves the player: the next level, with the offer's coins.
         Assert.Equal((1, 340), SavedProgress(ads));
         Assert.Single(ads.Watched);
@@ -71,8 +71,8 @@ public class RewardedVideoGameTests
         Assert.True(win.continueButton.gameObject.activeInHierarchy);
 
         ads.Click(win.continueButton);
-        Assert.Equal(1, ads.Game.LevelIndex.Value);
-        Assert.Equal(340, ads.Game.CoinsAmount.Value);
+        Assert.Equal(1, ads.Game.Signals.LevelIndex.Value);
+        Assert.Equal(340, ads.Game.Signals.CoinsAmount.Value);
     }
 
     [Fact]
@@ -97,14 +97,14 @@ public class RewardedVideoGameTests
         Assert.InRange(bubble.y - tap.Y, 0f, 80f); // just above the finger
         Assert.Same(notice.transform, notice.transform.parent!.GetChild(notice.transform.parent.childCount - 1));
         Assert.Equal(GameState.GAMEOVER, ads.State());
-        Assert.Equal(0, ads.Game.LevelIndex.Value);
-        Assert.Equal(301, ads.Game.CoinsAmount.Value);
+        Assert.Equal(0, ads.Game.Signals.LevelIndex.Value);
+        Assert.Equal(301, ads.Game.Signals.CoinsAmount.Value);
         Assert.False(agent.IsShowing);
 
         ads.StepSeconds(notice.showingDuration + 0.1f);
         Assert.False(notice.IsShown);
         Assert.True(gameOver.viewRoot.activeInHierarchy);
-        Assert.Equal(0, ads.Game.LevelIndex.Value);
+        Assert.Equal(0, ads.Game.Signals.LevelIndex.Value);
     }
 
     private static (int LevelIndex, int Coins) SavedProgress(AdsGame ads)
