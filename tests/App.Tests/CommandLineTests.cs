@@ -1,3 +1,5 @@
+using TestSupport;
+
 namespace TowerBattle.App.Tests;
 
 /// <summary>The executable's answers to its command line, before any window opens.</summary>
@@ -61,22 +63,12 @@ public class CommandLineTests
         }
 
         var environment = new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
-        var dataDir = Path.Combine(Path.GetTempPath(), "towerbattle-nodisplay-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            var result = AppProcess.RunWith(environment, Timeout, "--frames", "1", "--data-dir", dataDir);
+        using var dataDir = new TempFolder("towerbattle-nodisplay-", create: false);
+        var result = AppProcess.RunWith(environment, Timeout, "--frames", "1", "--data-dir", dataDir.Path);
 
-            Assert.Equal(1, result.ExitCode);
-            var lines = result.StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-            Assert.Single(lines);
-            Assert.StartsWith("TowerBattle: cannot open the window: no display", lines[0]);
-        }
-        finally
-        {
-            if (Directory.Exists(dataDir))
-            {
-                Directory.Delete(dataDir, recursive: true);
-            }
-        }
+        Assert.Equal(1, result.ExitCode);
+        var lines = result.StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.StartsWith("TowerBattle: cannot open the window: no display", lines[0]);
     }
 }

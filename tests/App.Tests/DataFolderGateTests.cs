@@ -1,4 +1,5 @@
 using Engine;
+using TestSupport;
 
 namespace TowerBattle.App.Tests;
 
@@ -6,17 +7,11 @@ namespace TowerBattle.App.Tests;
 public sealed class DataFolderGateTests : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
-    private readonly string _root = Path.Combine(Path.GetTempPath(), "towerbattle-gate-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _root = new("towerbattle-gate-", create: false);
 
-    public DataFolderGateTests() => Directory.CreateDirectory(_root);
+    public DataFolderGateTests() => Directory.CreateDirectory(_root.Path);
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_root))
-        {
-            Directory.Delete(_root, recursive: true);
-        }
-    }
+    public void Dispose() => _root.Dispose();
 
     private static string OnlyLine(AppProcess.Result result)
     {
@@ -30,7 +25,7 @@ public sealed class DataFolderGateTests : IDisposable
     [Fact]
     public void A_second_copy_on_the_same_data_folder_says_so_and_touches_nothing()
     {
-        var data = Path.Combine(_root, "data");
+        var data = Path.Combine(_root.Path, "data");
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, PersistentStore.FileName), "{ \"GameProfile\": {\"levelIndex\":7} }");
         // The first copy's hold on the folder, as a running game has it.
@@ -64,17 +59,17 @@ public sealed class DataFolderGateTests : IDisposable
     [InlineData("link", "data", "is a link to ")]
     public void A_data_folder_that_cannot_be_used_is_named_in_the_games_words(string blocker, string dataFolder, string words)
     {
-        var blockerPath = Path.Combine(_root, "data");
+        var blockerPath = Path.Combine(_root.Path, "data");
         if (blocker == "file")
         {
             File.WriteAllText(blockerPath, "in the way");
         }
         else
         {
-            File.CreateSymbolicLink(blockerPath, Path.Combine(_root, "gone"));
+            File.CreateSymbolicLink(blockerPath, Path.Combine(_root.Path, "gone"));
         }
 
-        var data = Path.Combine(_root, dataFolder);
+        var data = Path.Combine(_root.Path, dataFolder);
         var line = OnlyLine(AppProcess.Run(Timeout, "--frames", "1", "--data-dir", data));
 
         Assert.StartsWith($"TowerBattle: cannot start: the data folder {data} ", line, StringComparison.Ordinal);
@@ -90,7 +85,7 @@ public sealed class DataFolderGateTests : IDisposable
             return "/sys";
         }
 
-        var folder = Path.Combine(_root, "readonly");
+        var folder = Path.Combine(_root.Path, "readonly");
         Directory.CreateDirectory(folder);
         if (!OperatingSystem.IsWindows())
         {

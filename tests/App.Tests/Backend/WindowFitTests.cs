@@ -1,4 +1,5 @@
 using Engine.Raylib.Window;
+using TestSupport;
 
 namespace TowerBattle.App.Tests.Backend;
 
@@ -62,27 +63,18 @@ public class WindowFitTests
     [Fact]
     public void The_placement_file_round_trips_and_a_broken_one_is_no_placement()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "towerbattle-window-" + Guid.NewGuid().ToString("N"));
+        using var tempFolder = new TempFolder("towerbattle-window-", create: false);
+        var folder = tempFolder.Path;
         var path = Path.Combine(folder, WindowPlacementFile.FileName);
-        try
-        {
-            Assert.Null(WindowPlacementFile.Read(path, out var none));
-            Assert.Null(none);
+        Assert.Null(WindowPlacementFile.Read(path, out var none));
+        Assert.Null(none);
 
-            WindowPlacementFile.Write(path, new PixelRect(12, 34, 396, 704));
-            Assert.Equal(new PixelRect(12, 34, 396, 704), WindowPlacementFile.Read(path, out _));
-            Assert.False(File.Exists(path + ".tmp"));
+        WindowPlacementFile.Write(path, new PixelRect(12, 34, 396, 704));
+        Assert.Equal(new PixelRect(12, 34, 396, 704), WindowPlacementFile.Read(path, out _));
+        Assert.False(File.Exists(path + ".tmp"));
 
-            File.WriteAllText(path, "{ \"x\": ");
-            Assert.Null(WindowPlacementFile.Read(path, out var problem));
-            Assert.Contains("cannot be read", problem, StringComparison.Ordinal);
-        }
-        finally
-        {
-            if (Directory.Exists(folder))
-            {
-                Directory.Delete(folder, recursive: true);
-            }
-        }
+        File.WriteAllText(path, "{ \"x\": ");
+        Assert.Null(WindowPlacementFile.Read(path, out var problem));
+        Assert.Contains("cannot be read", problem, StringComparison.Ordinal);
     }
 }

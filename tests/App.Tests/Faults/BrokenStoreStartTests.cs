@@ -1,3 +1,5 @@
+using TestSupport;
+
 using TowerBattle.App.Tests.Window;
 
 namespace TowerBattle.App.Tests.Faults;
@@ -9,15 +11,9 @@ public sealed class BrokenStoreStartTests : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
 
-    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "towerbattle-badstore-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _dataDir = new("towerbattle-badstore-", create: false);
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_dataDir))
-        {
-            Directory.Delete(_dataDir, recursive: true);
-        }
-    }
+    public void Dispose() => _dataDir.Dispose();
 
     public static TheoryData<byte[]> BrokenStores => new()
     {
@@ -33,20 +29,20 @@ public sealed class BrokenStoreStartTests : IDisposable
     [MemberData(nameof(BrokenStores))]
     public void A_store_that_is_not_UTF_8_is_kept_aside_with_one_error_and_the_game_starts_fresh_every_time(byte[] store)
     {
-        Directory.CreateDirectory(_dataDir);
-        File.WriteAllBytes(Path.Combine(_dataDir, "store.json"), store);
+        Directory.CreateDirectory(_dataDir.Path);
+        File.WriteAllBytes(Path.Combine(_dataDir.Path, "store.json"), store);
 
-        var first = AppProcess.Run(Timeout, "--data-dir", _dataDir, "--frames", "3");
+        var first = AppProcess.Run(Timeout, "--data-dir", _dataDir.Path, "--frames", "3");
 
         Assert.True(first.ExitCode == 0, $"exit {first.ExitCode}: {first.StandardError}");
         Assert.DoesNotContain("   at ", first.StandardError);
         var errors = first.StandardError.Split('\n').Where(line => line.Contains("ERROR", StringComparison.Ordinal)).ToList();
         Assert.Single(errors);
         Assert.Contains("store.json.unreadable-", errors[0]);
-        var kept = Assert.Single(Directory.GetFiles(_dataDir, "store.json.unreadable-*"));
+        var kept = Assert.Single(Directory.GetFiles(_dataDir.Path, "store.json.unreadable-*"));
         Assert.Equal(store, File.ReadAllBytes(kept));
 
-        var second = AppProcess.Run(Timeout, "--data-dir", _dataDir, "--frames", "3");
+        var second = AppProcess.Run(Timeout, "--data-dir", _dataDir.Path, "--frames", "3");
 
         Assert.True(second.ExitCode == 0, $"exit {second.ExitCode}: {second.StandardError}");
         Assert.DoesNotContain("ERROR", second.StandardError);

@@ -50,10 +50,10 @@ public sealed partial class ContentFuzzTests : IClassFixture<ContentFuzzTests.Ap
         var broken = new Regex(pattern).Replace(original, replacement.Replace("$", "$$", StringComparison.Ordinal), 1);
         Assert.NotEqual(original, broken);
         File.WriteAllText(path, broken);
-        var dataDir = Path.Combine(Path.GetTempPath(), "towerbattle-fuzz-" + Guid.NewGuid().ToString("N"));
+        using var dataDir = new TempFolder("towerbattle-fuzz-", create: false);
         try
         {
-            var result = _app.Run(Timeout, "--data-dir", dataDir, "--frames", "3");
+            var result = _app.Run(Timeout, "--data-dir", dataDir.Path, "--frames", "3");
 
             Assert.Equal(1, result.ExitCode);
             var line = Assert.Single(result.StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries));
@@ -67,10 +67,6 @@ public sealed partial class ContentFuzzTests : IClassFixture<ContentFuzzTests.Ap
         finally
         {
             File.WriteAllText(path, original);
-            if (Directory.Exists(dataDir))
-            {
-                Directory.Delete(dataDir, recursive: true);
-            }
         }
     }
 

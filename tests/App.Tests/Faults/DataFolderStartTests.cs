@@ -1,4 +1,5 @@
 using Engine.Tests.Faults;
+using TestSupport;
 
 namespace TowerBattle.App.Tests.Faults;
 
@@ -6,11 +7,11 @@ namespace TowerBattle.App.Tests.Faults;
 public sealed class DataFolderStartTests : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
-    private readonly string _root = Path.Combine(Path.GetTempPath(), "towerbattle-folderstart-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _root = new("towerbattle-folderstart-", create: false);
 
-    public DataFolderStartTests() => Directory.CreateDirectory(_root);
+    public DataFolderStartTests() => Directory.CreateDirectory(_root.Path);
 
-    public void Dispose() => Directory.Delete(_root, recursive: true);
+    public void Dispose() => _root.Dispose();
 
     [TinyDiskFact]
     public void A_full_disk_at_start_is_said_as_a_full_disk()
@@ -30,9 +31,9 @@ public sealed class DataFolderStartTests : IDisposable
     [Fact]
     public void A_lock_file_that_is_a_dangling_link_is_refused_and_its_target_never_made()
     {
-        var data = Path.Combine(_root, "data");
+        var data = Path.Combine(_root.Path, "data");
         Directory.CreateDirectory(data);
-        var target = Path.Combine(_root, "made-by-the-game");
+        var target = Path.Combine(_root.Path, "made-by-the-game");
         File.CreateSymbolicLink(Path.Combine(data, "game.lock"), target);
 
         var result = AppProcess.Run(Timeout, "--data-dir", data, "--frames", "1");

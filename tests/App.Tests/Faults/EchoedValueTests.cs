@@ -1,3 +1,5 @@
+using TestSupport;
+
 using TowerBattle.App.Tests.Window;
 
 namespace TowerBattle.App.Tests.Faults;
@@ -6,20 +8,14 @@ namespace TowerBattle.App.Tests.Faults;
 [Collection(TowerBattle.App.Tests.Playthrough.PlaythroughCollection.Name)]
 public sealed class EchoedValueTests : IDisposable
 {
-    private readonly string _root = Path.Combine(Path.GetTempPath(), "towerbattle-echo-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _root = new("towerbattle-echo-", create: false);
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_root))
-        {
-            Directory.Delete(_root, recursive: true);
-        }
-    }
+    public void Dispose() => _root.Dispose();
 
     [WindowFact]
     public void A_data_folder_named_with_a_newline_and_escapes_forges_no_line_in_game_log()
     {
-        var dataDir = Path.Combine(_root, "x\n2027-01-01 00:00:00.000 ERROR FORGED fake\u001b[2J\u202e");
+        var dataDir = Path.Combine(_root.Path, "x\n2027-01-01 00:00:00.000 ERROR FORGED fake\u001b[2J\u202e");
 
         var result = AppProcess.Run(TimeSpan.FromSeconds(90), "--data-dir", dataDir, "--frames", "3");
 

@@ -1,22 +1,23 @@
 using Engine.Raylib.Window;
+using TestSupport;
 
 namespace TowerBattle.App.Tests.Faults;
 
 /// <summary>window.json and its temporary file replaced by links: the game writes only its own file.</summary>
 public sealed class WindowFileLinkTests : IDisposable
 {
-    private readonly string _root = Path.Combine(Path.GetTempPath(), "towerbattle-windowlinks-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _root = new("towerbattle-windowlinks-", create: false);
 
-    public WindowFileLinkTests() => Directory.CreateDirectory(_root);
+    public WindowFileLinkTests() => Directory.CreateDirectory(_root.Path);
 
-    public void Dispose() => Directory.Delete(_root, recursive: true);
+    public void Dispose() => _root.Dispose();
 
     [Fact]
     public void A_link_in_place_of_the_temporary_placement_file_is_not_followed()
     {
-        var target = Path.Combine(_root, "victim.txt");
+        var target = Path.Combine(_root.Path, "victim.txt");
         File.WriteAllText(target, "someone else's file");
-        var path = Path.Combine(_root, WindowPlacementFile.FileName);
+        var path = Path.Combine(_root.Path, WindowPlacementFile.FileName);
         File.CreateSymbolicLink(path + ".tmp", target);
 
         WindowPlacementFile.Write(path, new PixelRect(10, 20, 540, 960));
@@ -28,9 +29,9 @@ public sealed class WindowFileLinkTests : IDisposable
     [Fact]
     public void A_placement_file_that_is_a_link_is_not_read()
     {
-        var target = Path.Combine(_root, "elsewhere.json");
+        var target = Path.Combine(_root.Path, "elsewhere.json");
         File.WriteAllText(target, "{ \"x\": 1, \"y\": 2, \"width\": 300, \"height\": 400 }");
-        var path = Path.Combine(_root, WindowPlacementFile.FileName);
+        var path = Path.Combine(_root.Path, WindowPlacementFile.FileName);
         File.CreateSymbolicLink(path, target);
 
         Assert.Null(WindowPlacementFile.Read(path, out var problem));

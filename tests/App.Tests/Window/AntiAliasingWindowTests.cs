@@ -1,4 +1,5 @@
 using Engine;
+using TestSupport;
 
 namespace TowerBattle.App.Tests.Window;
 
@@ -17,30 +18,21 @@ public class AntiAliasingWindowTests
     [MemberData(nameof(Settings))]
     public void The_window_takes_the_stored_anti_aliasing_and_auto_is_the_cheap_one_on_a_software_gl(string? stored, string? forceSoftware, string logged)
     {
-        var dataDir = Path.Combine(Path.GetTempPath(), "towerbattle-aa-" + Guid.NewGuid().ToString("N"));
-        try
+        using var tempDataDir = new TempFolder("towerbattle-aa-", create: false);
+        var dataDir = tempDataDir.Path;
+        if (stored is not null)
         {
-            if (stored is not null)
-            {
-                var store = new PersistentStore(dataDir, null);
-                store.SetString(PlayerSettings.Key, (PlayerSettings.Defaults with { antiAliasing = stored }).ToJson());
-                Assert.True(store.Save());
-            }
-
-            var result = AppProcess.RunWith(
-                new Dictionary<string, string?> { ["LIBGL_ALWAYS_SOFTWARE"] = forceSoftware },
-                TimeSpan.FromMinutes(2), "--frames", "3", "--data-dir", dataDir, "--seed", "1");
-
-            Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.StandardError}");
-            var log = File.ReadAllLines(Path.Combine(dataDir, "game.log"));
-            Assert.Contains(log, line => line.EndsWith("INFO " + logged, StringComparison.Ordinal));
+            var store = new PersistentStore(dataDir, null);
+            store.SetString(PlayerSettings.Key, (PlayerSettings.Defaults with { antiAliasing = stored }).ToJson());
+            Assert.True(store.Save());
         }
-        finally
-        {
-            if (Directory.Exists(dataDir))
-            {
-                Directory.Delete(dataDir, recursive: true);
-            }
-        }
+
+        var result = AppProcess.RunWith(
+            new Dictionary<string, string?> { ["LIBGL_ALWAYS_SOFTWARE"] = forceSoftware },
+            TimeSpan.FromMinutes(2), "--frames", "3", "--data-dir", dataDir, "--seed", "1");
+
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.StandardError}");
+        var log = File.ReadAllLines(Path.Combine(dataDir, "game.log"));
+        Assert.Contains(log, line => line.EndsWith("INFO " + logged, StringComparison.Ordinal));
     }
 }

@@ -8,31 +8,22 @@ public class WindowIdentityTests
     [WindowFact]
     public void The_window_has_the_castle_icon_and_the_TowerBattle_class()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "towerbattle-identity-" + Guid.NewGuid().ToString("N"));
-        try
+        using var tempFolder = new TempFolder("towerbattle-identity-", create: false);
+        var folder = tempFolder.Path;
+        using var screen = VirtualScreen.Start(SuiteDisplay.Width, SuiteDisplay.Height) ?? throw new InvalidOperationException("a second virtual screen would not start");
+        using var x11 = X11Display.Open(screen.Display);
+        using var game = AppProcess.StartWith(new Dictionary<string, string?> { ["DISPLAY"] = screen.Display }, "--data-dir", folder);
+        var deadline = DateTime.UtcNow.AddSeconds(60);
+        while (x11.IconOf("TowerBattle") is null && !game.HasExited && DateTime.UtcNow < deadline)
         {
-            using var screen = VirtualScreen.Start(SuiteDisplay.Width, SuiteDisplay.Height) ?? throw new InvalidOperationException("a second virtual screen would not start");
-            using var x11 = X11Display.Open(screen.Display);
-            using var game = AppProcess.StartWith(new Dictionary<string, string?> { ["DISPLAY"] = screen.Display }, "--data-dir", folder);
-            var deadline = DateTime.UtcNow.AddSeconds(60);
-            while (x11.IconOf("TowerBattle") is null && !game.HasExited && DateTime.UtcNow < deadline)
-            {
-                Thread.Sleep(100);
-            }
+            Thread.Sleep(100);
+        }
 
-            Assert.Equal((128, 128), x11.IconOf("TowerBattle"));
-            // The desktop entry's StartupWMClass names this class.
-            Assert.Equal(("towerbattle", "TowerBattle"), x11.ClassOf("TowerBattle"));
-            x11.RequestClose("TowerBattle");
-            Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(60)).ExitCode);
-        }
-        finally
-        {
-            if (Directory.Exists(folder))
-            {
-                Directory.Delete(folder, recursive: true);
-            }
-        }
+        Assert.Equal((128, 128), x11.IconOf("TowerBattle"));
+        // The desktop entry's StartupWMClass names this class.
+        Assert.Equal(("towerbattle", "TowerBattle"), x11.ClassOf("TowerBattle"));
+        x11.RequestClose("TowerBattle");
+        Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(60)).ExitCode);
     }
 
     [Fact]

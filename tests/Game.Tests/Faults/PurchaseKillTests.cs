@@ -1,5 +1,6 @@
 using Engine;
 using Game.Tests.UI;
+using TestSupport;
 
 namespace Game.Tests.Faults;
 
@@ -9,15 +10,9 @@ namespace Game.Tests.Faults;
 /// </summary>
 public sealed class PurchaseKillTests : IDisposable
 {
-    private readonly string _kills = Path.Combine(Path.GetTempPath(), "towerbattle-kills-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _kills = new("towerbattle-kills-", create: false);
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_kills))
-        {
-            Directory.Delete(_kills, recursive: true);
-        }
-    }
+    public void Dispose() => _kills.Dispose();
 
     [Fact]
     public void AKillAtAnyWriteOfAPurchaseLeavesAStoreTheGameHadAtTheEndOfAFrame()
@@ -29,7 +24,7 @@ public sealed class PurchaseKillTests : IDisposable
         world.Store.WriteStepWatch = step =>
         {
             // What a kill at this instant leaves: the store file as it is now (a temporary one is dropped at the next start).
-            var folder = Path.Combine(_kills, killed.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            var folder = Path.Combine(_kills.Path, killed.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
             Directory.CreateDirectory(folder);
             File.Copy(Path.Combine(game.Harness.DataFolder, PersistentStore.FileName), Path.Combine(folder, PersistentStore.FileName));
             killed.Add((step, folder));
