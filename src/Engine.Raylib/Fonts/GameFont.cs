@@ -16,6 +16,7 @@ public sealed class GameFont : IDisposable
 
     private readonly Font _font;
     private readonly HashSet<int> _codepoints;
+    private readonly OutlinedTextCache _outlined = new();
     private bool _disposed;
 
     private GameFont(Font font, HashSet<int> codepoints)
@@ -90,11 +91,26 @@ public sealed class GameFont : IDisposable
 
     /// <summary>
     /// Draws text with a rim of <paramref name="thickness"/> pixels around each glyph, for text
-    /// that stands over the 3D scene.
+    /// that stands over the 3D scene. Text that stays as it is comes from a picture of its own
+    /// after its second frame (<see cref="OutlinedTextCache"/>).
     /// </summary>
     public void DrawOutlined(string text, Vector2 position, float size, Raylib_cs.Color color, Raylib_cs.Color outline, float thickness)
     {
         thickness = MathF.Max(1f, thickness);
+        if (!_outlined.TryDraw(this, text, position, size, color, outline, thickness))
+        {
+            DrawOutlinedCopies(text, position, size, color, outline, thickness);
+        }
+    }
+
+    /// <summary>Ends a frame of drawing: outlined text no frame has shown lately lets its picture go.</summary>
+    public void EndFrame() => _outlined.EndFrame();
+
+    /// <summary>Pictures of outlined text held now.</summary>
+    public int OutlinedPictureCount => _outlined.Count;
+
+    internal void DrawOutlinedCopies(string text, Vector2 position, float size, Raylib_cs.Color color, Raylib_cs.Color outline, float thickness)
+    {
         var spacing = Spacing(size);
         // Eight copies round the glyphs, plus eight more between them for thick rims.
         var steps = thickness > 3f ? 16 : 8;
@@ -116,6 +132,7 @@ public sealed class GameFont : IDisposable
         }
 
         _disposed = true;
+        _outlined.Dispose();
         Rl.UnloadFont(_font);
     }
 

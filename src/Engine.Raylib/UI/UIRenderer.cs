@@ -73,6 +73,7 @@ public sealed class UIRenderer : IDisposable
         LastGraphicCount = drawn;
         _graphics.Clear();
         DrawScreenParticles(world);
+        _painter.Font.EndFrame();
     }
 
     // Nothing is drawn for a graphic that lies wholly off the screen (the health numbers of a level's
