@@ -357,6 +357,7 @@ public sealed class DesktopHost : IDisposable
         // GLFW names the window's WM_CLASS instance after RESOURCE_NAME (its class after the title).
         Environment.SetEnvironmentVariable("RESOURCE_NAME", options.InstanceName);
         NativeEnvironment.Set("RESOURCE_NAME", options.InstanceName);
+        SoftwareRasterizerThreads.Apply(multisampled, Environment.GetEnvironmentVariable);
         Rl.InitWindow(options.Width, options.Height, options.Title);
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
     }
