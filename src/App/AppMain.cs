@@ -91,6 +91,11 @@ public static class AppMain
 
     private static int RunIn(AppOptions options, string dataDir)
     {
+        // The painted sprites and the synthesised sounds are made on other cores, and the first frame's
+        // code compiles on another while the content loads and the window opens. Neither touches the data
+        // folder, so they start before its checks: a start that stops there only ends them unfinished.
+        var making = Task.Run(Game.Assets.Loading.CodeMadeAssets.MakeAll);
+        var warmingUp = FirstFrameWarmUp.Start(Game.Assets.Loading.ContentFiles.DefaultFolder);
         // One game per data folder, and only one that can be written: checked before anything is loaded or opened.
         var gate = DataFolderGate.Open(dataDir);
         if (gate.Error is { } folderError)
@@ -105,10 +110,6 @@ public static class AppMain
         // with a damaged file.
         var playerSettings = PlayerSettings.ReadFromDataFolder(dataDir);
         var times = new StartupTimes();
-        // The painted sprites and the synthesised sounds are made on other cores; the first frame's code
-        // compiles on another while the content loads and the window opens.
-        var making = Task.Run(Game.Assets.Loading.CodeMadeAssets.MakeAll);
-        var warmingUp = FirstFrameWarmUp.Start(Game.Assets.Loading.ContentFiles.DefaultFolder);
         Task<GameStartup> preparing;
         string language;
         try

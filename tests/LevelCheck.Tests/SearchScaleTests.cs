@@ -46,6 +46,21 @@ public class SearchScaleTests
         Assert.InRange(layout.boardBytes, 1, 400);
     }
 
+    [Fact]
+    public void TheDifficultyMeasuresOfALevelAtTheContentLimitsStopAtTheirBoundAndSaySo()
+    {
+        using var content = TempContent.Of(AtTheLimits(lastEnemy: Unit("SOLDIER", 1)));
+
+        var measures = CampaignCheck.Run(content.Folder, [0], 1, new SearchLimits()).Single().measures;
+
+        // Far too many boards to walk them all: the figures are lower bounds, and the random games
+        // stayed on the boards explored instead of adding more (at most one board's drags past the bound).
+        Assert.NotNull(measures);
+        Assert.False(measures.complete);
+        Assert.InRange(measures.boards, DifficultyCheck.BoardLimit, DifficultyCheck.BoardLimit + 1_000);
+        Assert.Equal(DifficultyCheck.Playouts, measures.playouts);
+    }
+
     [Theory]
     // No player unit is a giant and no potion makes one.
     [InlineData("GIANT", 1)]

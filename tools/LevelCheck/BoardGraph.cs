@@ -6,7 +6,8 @@ namespace LevelCheck;
 /// The boards of one level that a player can reach, numbered as they are found, each with what every
 /// drag on offer does to it: a drag that changes nothing is left out, one that wins or loses ends the
 /// game, any other leads to another board of the graph. A board's drags are played once, when the
-/// board is first expanded, and kept.
+/// board is first expanded, and kept. It counts what it holds and the drags it has played, so a
+/// measure can stop growing it within a memory and time bound.
 /// </summary>
 internal sealed class BoardGraph
 {
@@ -21,6 +22,11 @@ internal sealed class BoardGraph
     private readonly List<int[]?> _drags = new();
     private readonly List<int> _distinctWins = new();
 
+    // What one board found costs beyond its bytes: the key's array header, the model, the table's entry and the lists' slots.
+    private const int BytesPerBoard = 24 + 32 + 24 + 8 + 8 + 4;
+    // What one expanded board's drag list costs beyond its entries.
+    private const int BytesPerDragList = 24;
+
     public BoardGraph(BoardModel start)
     {
         IdOf(start, BoardRules.Key(start));
@@ -30,6 +36,12 @@ internal sealed class BoardGraph
     public int Count => _boards.Count;
 
     public bool IsExpanded(int board) => _drags[board] != null;
+
+    /// <summary>About how many bytes the boards found and their drag lists take.</summary>
+    public long Bytes { get; private set; }
+
+    /// <summary>How many drags have been played to expand boards.</summary>
+    public long Plays { get; private set; }
 
     /// <summary>
     /// What each drag that changes board <paramref name="board"/> leads to, in the drags' order, one
@@ -49,6 +61,7 @@ internal sealed class BoardGraph
         var wins = new HashSet<Board>();
         foreach (var drag in BoardRules.Drags(model))
         {
+            Plays++;
             var (outcome, after) = BoardRules.Play(model, drag);
             switch (outcome)
             {
@@ -73,6 +86,7 @@ internal sealed class BoardGraph
         var result = outcomes.ToArray();
         _drags[board] = result;
         _distinctWins[board] = wins.Count;
+        Bytes += BytesPerDragList + (sizeof(int) * (long)result.Length);
         // The board's drags are known now; its model is no longer needed.
         _boards[board] = null;
         return result;
@@ -90,6 +104,7 @@ internal sealed class BoardGraph
 
         id = _boards.Count;
         _ids.Add(key, id);
+        Bytes += BytesPerBoard + key.bytes.Length;
         _boards.Add(board);
         _drags.Add(null);
         _distinctWins.Add(0);

@@ -5,8 +5,11 @@ namespace LevelCheck;
 
 /// <summary>
 /// Measures how hard a level is: random games with a fixed seed, which first drags still leave a win,
-/// and how many different shortest wins there are. It explores every board a player can reach
-/// (up to a limit), so the figures are exact and the same on every run.
+/// and how many different shortest wins there are. It explores every board a player can reach, so
+/// the figures are exact and the same on every run, up to a bound in boards, in the memory they
+/// take and in the drags played to find them (counted, not timed, so the figures do not depend on
+/// how busy the machine is); past it the figures are lower bounds, and the random games stop where
+/// they leave the boards explored instead of growing the graph without end.
 /// </summary>
 internal static class DifficultyCheck
 {
@@ -20,6 +23,12 @@ internal static class DifficultyCheck
 
     public const int BoardLimit = 400_000;
 
+    /// <summary>The memory the explored boards may take, about.</summary>
+    public const long ByteLimit = 256L << 20;
+
+    /// <summary>The drags the exploring may play: a few seconds on the biggest boards the content allows (a shipped level plays under 200 000).</summary>
+    public const long PlayLimit = 5_000_000;
+
     public static DifficultyMeasures Measure(ContentProvider content, int levelIndex, int boardLimit = BoardLimit)
     {
         BoardModel start;
@@ -31,11 +40,11 @@ internal static class DifficultyCheck
         return Measure(start, boardLimit);
     }
 
-    public static DifficultyMeasures Measure(BoardModel start, int boardLimit = BoardLimit)
+    public static DifficultyMeasures Measure(BoardModel start, int boardLimit = BoardLimit, long byteLimit = ByteLimit, long playLimit = PlayLimit)
     {
         var graph = new BoardGraph(start);
         var depth = new List<int> { 0 };
-        var complete = Explore(graph, depth, boardLimit);
+        var complete = Explore(graph, depth, boardLimit, byteLimit, playLimit);
         var count = graph.Count;
         var winnable = WinnableBoards(graph, count);
 
@@ -49,17 +58,16 @@ internal static class DifficultyCheck
         var firstDrags = firstOutcomes.Count(o => o != BoardGraph.Lost) + (graph.Drags(0).Contains(BoardGraph.Lost) ? DistinctFirstLosses(start) : 0);
         var leavingWin = firstOutcomes.Count(o => o == BoardGraph.Won || (o >= 0 && winnable[o]));
 
-        // Counted before the random games, which may expand boards beyond the limit.
         var shortestWins = ShortestWins(graph, depth, count);
         return new DifficultyMeasures(Playouts, RandomWins(graph), firstDrags, leavingWin, shortestWins, count, complete);
     }
 
     // Breadth first over every reachable board, noting each board's distance from the start.
-    private static bool Explore(BoardGraph graph, List<int> depth, int boardLimit)
+    private static bool Explore(BoardGraph graph, List<int> depth, int boardLimit, long byteLimit, long playLimit)
     {
         for (var board = 0; board < graph.Count; board++)
         {
-            if (graph.Count >= boardLimit)
+            if (graph.Count >= boardLimit || graph.Bytes >= byteLimit || graph.Plays >= playLimit)
             {
                 return false;
             }
@@ -188,7 +196,8 @@ internal static class DifficultyCheck
         for (var game = 0; game < Playouts; game++)
         {
             var board = 0;
-            for (var move = 0; move < PlayoutMoveLimit; move++)
+            // A game that walks off the explored boards is not followed further: it counts as not won.
+            for (var move = 0; move < PlayoutMoveLimit && graph.IsExpanded(board); move++)
             {
                 var drags = graph.Drags(board);
                 if (drags.Length == 0)

@@ -28,7 +28,7 @@ internal static class LevelCheckCommand
           --curve          also print the difficulty by groups of ten levels
           --no-measures    only decide the levels: skip the difficulty measures (random games,
                            first drags that leave a win, shortest wins), which on very big
-                           levels take far longer than the search
+                           levels stop at 400000 boards and give lower bounds (shown with ≥)
           --plot PATH      also draw the measures, level by level, as an SVG picture at PATH
           --help           this text
 

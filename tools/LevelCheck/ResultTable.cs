@@ -43,11 +43,14 @@ internal static class ResultTable
         r.winnable ? r.fewestMoves.ToString(CultureInfo.InvariantCulture) : "-",
         r.firstMoves.ToString(CultureInfo.InvariantCulture),
         r.statesSeen.ToString(CultureInfo.InvariantCulture),
-        r.measures is { } m ? (100 * m.RandomWinShare).ToString("0.0", CultureInfo.InvariantCulture) : "-",
-        r.measures is { } f ? string.Create(CultureInfo.InvariantCulture, $"{f.firstDragsLeavingWin} of {f.firstDrags}") : "-",
-        r.measures is { } w ? (w.complete ? "" : "≥ ") + w.shortestWins.ToString(CultureInfo.InvariantCulture) : "-",
+        r.measures is { } m ? AtLeast(m) + (100 * m.RandomWinShare).ToString("0.0", CultureInfo.InvariantCulture) : "-",
+        r.measures is { } f ? AtLeast(f) + string.Create(CultureInfo.InvariantCulture, $"{f.firstDragsLeavingWin} of {f.firstDrags}") : "-",
+        r.measures is { } w ? AtLeast(w) + w.shortestWins.ToString(CultureInfo.InvariantCulture) : "-",
         r.elapsed.TotalSeconds.ToString("0.0", CultureInfo.InvariantCulture),
     ];
+
+    // Measures of a level explored only up to the bound are lower bounds.
+    private static string AtLeast(DifficultyMeasures measures) => measures.complete ? "" : "≥ ";
 
     private static void AppendRow(StringBuilder text, string[] cells, int[] widths)
     {

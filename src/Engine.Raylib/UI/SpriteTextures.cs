@@ -38,6 +38,8 @@ public sealed class SpriteTextures : IDisposable
         Rl.SetTextureFilter(texture, TextureFilter.Trilinear);
         Rl.SetTextureWrap(texture, TextureWrap.Clamp);
         _textures[sprite.Id] = texture;
+        // The GL holds the picture now; a painted sprite need not keep a second copy.
+        sprite.ReleasePixels();
         return texture;
     }
 

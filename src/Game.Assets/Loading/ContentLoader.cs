@@ -97,8 +97,28 @@ public static class ContentLoader
             throw new ContentException(folder, 0, "", "the levels folder does not exist");
         }
 
+        // The files are read side by side (the start waits for them); the builder is only looked in.
+        // A broken file stops the load as it did one file after another: the first in play order is named.
         var files = LevelFiles(folder);
-        return files.Select(file => LevelReader.Read(ContentJsonParser.ParseFile(file), builder)).ToArray();
+        var levels = new LevelInfo[files.Length];
+        var faults = new Exception?[files.Length];
+        Parallel.For(0, files.Length, i =>
+        {
+            try
+            {
+                levels[i] = LevelReader.Read(ContentJsonParser.ParseFile(files[i]), builder);
+            }
+            catch (Exception exception)
+            {
+                faults[i] = exception;
+            }
+        });
+        if (Array.Find(faults, fault => fault is not null) is { } first)
+        {
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(first).Throw();
+        }
+
+        return levels;
     }
 
     /// <summary>

@@ -27,22 +27,17 @@ public sealed class StageSpriteRegistration : ITemplateRegistration
 
     public void Register(TemplateLibrary library)
     {
-        // The largest pictures the game paints: one core each, added in their fixed order after.
-        var painted = new (Sprite Picture, Sprite White, Sprite Outline)[Pictures.Count];
-        Parallel.For(0, Pictures.Count, i =>
+        // The largest pictures the game paints, and only the win screen and the unlock show them:
+        // each is painted when first shown, and its white and outline images from it.
+        foreach (var (name, paint) in Pictures)
         {
-            var (name, paint) = Pictures[i];
-            var picture = paint(Prefix + name);
-            painted[i] = (picture,
-                SilhouetteSprites.White(picture, Prefix + name + WhiteSuffix, Color.white),
-                SilhouetteSprites.Outline(picture, Prefix + name + OutlineSuffix, UiPalette.Ink, 5));
-        });
-        for (var i = 0; i < Pictures.Count; i++)
-        {
-            var name = Prefix + Pictures[i].Name;
-            library.AddSprite(name, painted[i].Picture);
-            library.AddSprite(name + WhiteSuffix, painted[i].White);
-            library.AddSprite(name + OutlineSuffix, painted[i].Outline);
+            var full = Prefix + name;
+            var picture = new Sprite(full, StagePictures.Size, StagePictures.Size, () => paint(full).Pixels);
+            library.AddSprite(full, picture);
+            library.AddSprite(full + WhiteSuffix, new Sprite(full + WhiteSuffix, StagePictures.Size, StagePictures.Size,
+                () => SilhouetteSprites.White(picture, full + WhiteSuffix, Color.white).Pixels));
+            library.AddSprite(full + OutlineSuffix, new Sprite(full + OutlineSuffix, StagePictures.Size, StagePictures.Size,
+                () => SilhouetteSprites.Outline(picture, full + OutlineSuffix, UiPalette.Ink, 5).Pixels));
         }
     }
 }

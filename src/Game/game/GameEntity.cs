@@ -11,9 +11,9 @@ using Velmar.Reactive;
 namespace Game;
 
 /// <summary>
-/// The composition root of one run of the game. Owns the game-wide state (<see cref="GameSignals"/>),
-/// builds the game-wide features in a fixed order, loads and saves the player's progress, and builds
-/// and disposes the battle level and the builder stage when the game flow asks for them.
+/// The composition root of one run of the game. Owns all game-wide state, builds the
+/// game-wide features in a fixed order, loads and saves the player's progress, and builds and
+/// disposes the battle level and the builder stage when the game flow asks for them.
 /// </summary>
 public sealed class GameEntity : BaseDisposable
 {
@@ -21,8 +21,56 @@ public sealed class GameEntity : BaseDisposable
 
     private readonly Ctx _ctx;
 
-    /// <summary>The game-wide state this entity wires its features with; the tests play screens and services through it.</summary>
-    internal GameSignals Signals { get; } = new();
+    private readonly ReactiveEvent<LevelInfo> _nextLevel;
+    private readonly ReactiveEvent<LevelInfo> _loadBuilderLevel;
+    private readonly ReactiveTrigger _unloadBuilderLevel;
+    private readonly ReactiveProperty<int> _levelIndex;
+    private readonly ReactiveTrigger _onStart;
+    private readonly ReactiveTrigger _onWin;
+    private readonly ReactiveTrigger _onLoss;
+    private readonly ReactiveTrigger _onStartCalled;
+    private readonly ReactiveTrigger _onContinueCalled;
+    private readonly ReactiveTrigger _onRestartCalled;
+    private readonly ReactiveTrigger _onBuilderCalled;
+    private readonly ReactiveTrigger _onUnloadBuilderCalled;
+    private readonly ReactiveTrigger _onTowerLevelUpCalled;
+    private readonly ReactiveTrigger _onMoneyLevelUpCalled;
+    private readonly ReactiveTrigger _onTowerLevelUp;
+    private readonly ReactiveTrigger _onMoneyLevelUp;
+    private readonly ReactiveTrigger _onSkipLevelCalled;
+    private readonly ReactiveTrigger _onLogConsoleCalled;
+    private readonly ReactiveTrigger _onAdditionalCoinsCalled;
+    private readonly ReactiveEvent<string> _onRewardedAdRequested;
+    private readonly ReactiveEvent<int> _onChestUnlocked;
+    private readonly ReactiveEvent<int> _onAdditionalCoinsOffered;
+    private readonly ReactiveTrigger _onAdditionalCoinsGained;
+    private readonly ReactiveProperty<bool> _unloadBuilderBlocked;
+    private readonly ReactiveProperty<bool> _onMoneyLevelUpBlocked;
+    private readonly ReactiveEvent<AdCallbackInfo> _onAdAvailableCheck;
+    private readonly ReactiveEvent<AdCallbackInfo> _onAdStartAttempt;
+    private readonly ReactiveEvent<AdCallbackInfo> _onAdWatched;
+    private readonly ReactiveTrigger _onPreviewEnd;
+    private readonly ReactiveProperty<int> _towerLevel;
+    private readonly ReactiveProperty<int> _moneyGainLevel;
+    private readonly ReactiveProperty<int> _currentMoneyGainLevelUpPrice;
+    private readonly ReactiveProperty<int> _currentTowerLevelUpPrice;
+    private readonly ReactiveProperty<bool> _towerLevelUpAvailableForCoins;
+    private readonly ReactiveProperty<bool> _moneyLevelUpAvailableForCoins;
+    private readonly ReactiveProperty<GameState> _gameState;
+    private readonly ReactiveProperty<int> _coinsAmount;
+    private readonly ReactiveEvent<int> _coinsGained;
+    private readonly ReactiveEvent<FeatureUnlockSettings.Stage, float, float> _onUnlockProgressChange;
+    private readonly ReactiveEvent<string, Dictionary<string, object>> _onCustomEventRaised;
+    private readonly ReactiveEvent<int> _onRatingSet;
+    private readonly ReactiveTrigger _onRatingCancel;
+    private readonly ReactiveTrigger _onResetAppDataCalled;
+    private readonly ReactiveProperty<PlayerSettings> _playerSettings;
+    private readonly ReactiveTrigger _onHintCalled = new();
+    private readonly ReactiveProperty<bool> _boardLost = new(false);
+    private readonly ReactiveProperty<HintPrice> _hintPrice = new(HintPrice.FREE);
+
+    /// <summary>The same signals as one object, for the tests' game driver to play a screen or a service with.</summary>
+    internal GameSignals Signals { get; }
 
     private readonly IBoardAdvisor _boardAdvisor;
     private LevelEntity? _levelEntity;
@@ -43,10 +91,104 @@ public sealed class GameEntity : BaseDisposable
     {
         _ctx = ctx;
         _boardAdvisor = ctx.boardAdvisor ?? RulesBoardAdvisor.Instance;
+        _nextLevel = new ReactiveEvent<LevelInfo>();
+        _loadBuilderLevel = new ReactiveEvent<LevelInfo>();
+        _unloadBuilderLevel = new ReactiveTrigger();
+        _levelIndex = new ReactiveProperty<int>(0);
+        _onStart = new ReactiveTrigger();
+        _onWin = new ReactiveTrigger();
+        _onLoss = new ReactiveTrigger();
+        _onStartCalled = new ReactiveTrigger();
+        _onContinueCalled = new ReactiveTrigger();
+        _onRestartCalled = new ReactiveTrigger();
+        _onBuilderCalled = new ReactiveTrigger();
+        _onUnloadBuilderCalled = new ReactiveTrigger();
+        _onTowerLevelUpCalled = new ReactiveTrigger();
+        _onMoneyLevelUpCalled = new ReactiveTrigger();
+        _onTowerLevelUp = new ReactiveTrigger();
+        _onMoneyLevelUp = new ReactiveTrigger();
+        _onSkipLevelCalled = new ReactiveTrigger();
+        _onLogConsoleCalled = new ReactiveTrigger();
+        _onAdditionalCoinsCalled = new ReactiveTrigger();
+        _onRewardedAdRequested = new ReactiveEvent<string>();
+        _onChestUnlocked = new ReactiveEvent<int>();
+        _onAdditionalCoinsOffered = new ReactiveEvent<int>();
+        _onAdditionalCoinsGained = new ReactiveTrigger();
+        _unloadBuilderBlocked = new ReactiveProperty<bool>(false);
+        _onMoneyLevelUpBlocked = new ReactiveProperty<bool>(false);
+        _onAdAvailableCheck = new ReactiveEvent<AdCallbackInfo>();
+        _onAdStartAttempt = new ReactiveEvent<AdCallbackInfo>();
+        _onAdWatched = new ReactiveEvent<AdCallbackInfo>();
+        _onPreviewEnd = new ReactiveTrigger();
+        _towerLevel = new ReactiveProperty<int>(0);
+        _moneyGainLevel = new ReactiveProperty<int>(0);
+        _currentMoneyGainLevelUpPrice = new ReactiveProperty<int>(0);
+        _currentTowerLevelUpPrice = new ReactiveProperty<int>(0);
+        _towerLevelUpAvailableForCoins = new ReactiveProperty<bool>(false);
+        _moneyLevelUpAvailableForCoins = new ReactiveProperty<bool>(false);
+        _gameState = new ReactiveProperty<GameState>(GameState.NONE);
+        _coinsAmount = new ReactiveProperty<int>(300);
+        _coinsGained = new ReactiveEvent<int>();
+        _onUnlockProgressChange = new ReactiveEvent<FeatureUnlockSettings.Stage, float, float>();
+        _onCustomEventRaised = new ReactiveEvent<string, Dictionary<string, object>>();
+        _onRatingSet = new ReactiveEvent<int>();
+        _onRatingCancel = new ReactiveTrigger();
+        _onResetAppDataCalled = new ReactiveTrigger();
+        _playerSettings = new ReactiveProperty<PlayerSettings>(PlayerSettings.Defaults);
+        Signals = new GameSignals
+        {
+            NextLevelRequest = _nextLevel,
+            LoadBuilderLevelRequest = _loadBuilderLevel,
+            UnloadBuilderLevelRequest = _unloadBuilderLevel,
+            LevelIndex = _levelIndex,
+            OnStart = _onStart,
+            OnWin = _onWin,
+            OnLoss = _onLoss,
+            OnStartCalled = _onStartCalled,
+            OnContinueCalled = _onContinueCalled,
+            OnRestartCalled = _onRestartCalled,
+            OnBuilderCalled = _onBuilderCalled,
+            OnUnloadBuilderCalled = _onUnloadBuilderCalled,
+            OnTowerLevelUpCalled = _onTowerLevelUpCalled,
+            OnMoneyLevelUpCalled = _onMoneyLevelUpCalled,
+            OnTowerLevelUp = _onTowerLevelUp,
+            OnMoneyLevelUp = _onMoneyLevelUp,
+            OnSkipLevelCalled = _onSkipLevelCalled,
+            OnLogConsoleCalled = _onLogConsoleCalled,
+            OnAdditionalCoinsCalled = _onAdditionalCoinsCalled,
+            OnRewardedAdRequested = _onRewardedAdRequested,
+            OnChestUnlocked = _onChestUnlocked,
+            OnAdditionalCoinsOffered = _onAdditionalCoinsOffered,
+            OnAdditionalCoinsGained = _onAdditionalCoinsGained,
+            UnloadBuilderBlocked = _unloadBuilderBlocked,
+            OnMoneyLevelUpBlocked = _onMoneyLevelUpBlocked,
+            OnAdAvailableCheck = _onAdAvailableCheck,
+            OnAdStartAttempt = _onAdStartAttempt,
+            OnAdWatched = _onAdWatched,
+            OnPreviewEnd = _onPreviewEnd,
+            TowerLevel = _towerLevel,
+            MoneyGainLevel = _moneyGainLevel,
+            CurrentMoneyGainLevelUpPrice = _currentMoneyGainLevelUpPrice,
+            CurrentTowerLevelUpPrice = _currentTowerLevelUpPrice,
+            TowerLevelUpAvailableForCoins = _towerLevelUpAvailableForCoins,
+            MoneyLevelUpAvailableForCoins = _moneyLevelUpAvailableForCoins,
+            State = _gameState,
+            CoinsAmount = _coinsAmount,
+            CoinsGained = _coinsGained,
+            OnUnlockProgressChange = _onUnlockProgressChange,
+            OnCustomEventRaised = _onCustomEventRaised,
+            OnRatingSet = _onRatingSet,
+            OnRatingCancel = _onRatingCancel,
+            OnResetAppDataCalled = _onResetAppDataCalled,
+            Settings = _playerSettings,
+            OnHintCalled = _onHintCalled,
+            BoardLost = _boardLost,
+            NextHintPrice = _hintPrice,
+        };
 
-        AddUnsafe(Signals.NextLevelRequest.SubscribeWithSkip(LoadNewLevel));
-        AddUnsafe(Signals.LoadBuilderLevelRequest.SubscribeWithSkip(LoadBuilderLevel));
-        AddUnsafe(Signals.UnloadBuilderLevelRequest.Subscribe(UnloadBuilderLevel));
+        AddUnsafe(_nextLevel.SubscribeWithSkip(LoadNewLevel));
+        AddUnsafe(_loadBuilderLevel.SubscribeWithSkip(LoadBuilderLevel));
+        AddUnsafe(_unloadBuilderLevel.Subscribe(UnloadBuilderLevel));
 
         // The settings come first: the screens are built in their language and the first sounds play at their volume.
         CreatePlayerSettingsEntity();
@@ -57,15 +199,15 @@ public sealed class GameEntity : BaseDisposable
         LoadProfile();
         // A chest completed by a win is known before the win's coins are saved, and forgotten
         // before the game flow adds the chest's own coins (and saves them).
-        AddUnsafe(Signals.OnUnlockProgressChange.SubscribeWithSkip((stage, progress, _) => _chestOnItsWay = stage is { chest: true } && progress >= 1f ? stage.reward : 0));
-        AddUnsafe(Signals.OnChestUnlocked.SubscribeWithSkip(_ => _chestOnItsWay = 0));
+        AddUnsafe(_onUnlockProgressChange.SubscribeWithSkip((stage, progress, _) => _chestOnItsWay = stage is { chest: true } && progress >= 1f ? stage.reward : 0));
+        AddUnsafe(_onChestUnlocked.SubscribeWithSkip(_ => _chestOnItsWay = 0));
         CreatePM();
         CreateAdsControllerEntity();
         // Every change of the tower level, the money-gain level or the coins is saved at once;
         // each property delivers its current value here, so this saves three times right away.
-        AddUnsafe(Observable.Merge(Signals.TowerLevel, Signals.MoneyGainLevel, Signals.CoinsAmount).Subscribe(_ => SaveProfile()));
+        AddUnsafe(Observable.Merge(_towerLevel, _moneyGainLevel, _coinsAmount).Subscribe(_ => SaveProfile()));
         // The win screen's state is saved too: a game closed on it reopens past the level it won.
-        AddUnsafe(Signals.State.Subscribe(state =>
+        AddUnsafe(_gameState.Subscribe(state =>
         {
             if (state != GameState.WIN)
             {
@@ -74,7 +216,7 @@ public sealed class GameEntity : BaseDisposable
             }
             else
             {
-                _wonLevelIndex = Signals.LevelIndex.Value;
+                _wonLevelIndex = _levelIndex.Value;
             }
 
             SaveProfile();
@@ -86,50 +228,50 @@ public sealed class GameEntity : BaseDisposable
     private void CreatePlayerSettingsEntity()
     {
         AddUnsafe(new PlayerSettingsEntity(new PlayerSettingsEntity.Ctx(
-            playerSettings: Signals.Settings,
+            playerSettings: _playerSettings,
             contentProvider: _ctx.contentProvider)));
     }
 
     private void CreateMainScreenUIEntity()
     {
         MainScreen = AddUnsafe(new Game.UI.MainScreenEntity(new Game.UI.MainScreenEntity.Ctx(
-            onStartCalled: Signals.OnStartCalled,
-            onContinueCalled: Signals.OnContinueCalled,
-            onRestartCalled: Signals.OnRestartCalled,
-            onBuilderCalled: Signals.OnBuilderCalled,
-            unloadBuilderLevelCalled: Signals.OnUnloadBuilderCalled,
-            logConsoleCalled: Signals.OnLogConsoleCalled,
-            onResetAppDataCalled: Signals.OnResetAppDataCalled,
-            onSkipLevelCalled: Signals.OnSkipLevelCalled,
-            onTowerLevelUpCalled: Signals.OnTowerLevelUpCalled,
-            onMoneyLevelUpCalled: Signals.OnMoneyLevelUpCalled,
-            onTowerLevelUp: Signals.OnTowerLevelUp,
-            onMoneyLevelUp: Signals.OnMoneyLevelUp,
-            onAdditionalCoinsCalled: Signals.OnAdditionalCoinsCalled,
-            currentMoneyGainLevelUpPrice: Signals.CurrentMoneyGainLevelUpPrice,
-            currentTowerLevelUpPrice: Signals.CurrentTowerLevelUpPrice,
-            gameState: Signals.State,
-            coinsGained: Signals.CoinsGained,
-            onAdditionalCoinsOffered: Signals.OnAdditionalCoinsOffered,
-            onAdditionalCoinsGained: Signals.OnAdditionalCoinsGained,
-            levelIndex: Signals.LevelIndex,
-            towerLevel: Signals.TowerLevel,
-            moneyGainLevel: Signals.MoneyGainLevel,
-            towerLevelUpAvailableForCoins: Signals.TowerLevelUpAvailableForCoins,
-            moneyLevelUpAvailableForCoins: Signals.MoneyLevelUpAvailableForCoins,
-            onRatingSet: Signals.OnRatingSet,
-            onRatingCancel: Signals.OnRatingCancel,
-            coinsAmount: Signals.CoinsAmount,
-            onChestUnlock: Signals.OnChestUnlocked,
-            onUnlockProgressChange: Signals.OnUnlockProgressChange,
+            onStartCalled: _onStartCalled,
+            onContinueCalled: _onContinueCalled,
+            onRestartCalled: _onRestartCalled,
+            onBuilderCalled: _onBuilderCalled,
+            unloadBuilderLevelCalled: _onUnloadBuilderCalled,
+            logConsoleCalled: _onLogConsoleCalled,
+            onResetAppDataCalled: _onResetAppDataCalled,
+            onSkipLevelCalled: _onSkipLevelCalled,
+            onTowerLevelUpCalled: _onTowerLevelUpCalled,
+            onMoneyLevelUpCalled: _onMoneyLevelUpCalled,
+            onTowerLevelUp: _onTowerLevelUp,
+            onMoneyLevelUp: _onMoneyLevelUp,
+            onAdditionalCoinsCalled: _onAdditionalCoinsCalled,
+            currentMoneyGainLevelUpPrice: _currentMoneyGainLevelUpPrice,
+            currentTowerLevelUpPrice: _currentTowerLevelUpPrice,
+            gameState: _gameState,
+            coinsGained: _coinsGained,
+            onAdditionalCoinsOffered: _onAdditionalCoinsOffered,
+            onAdditionalCoinsGained: _onAdditionalCoinsGained,
+            levelIndex: _levelIndex,
+            towerLevel: _towerLevel,
+            moneyGainLevel: _moneyGainLevel,
+            towerLevelUpAvailableForCoins: _towerLevelUpAvailableForCoins,
+            moneyLevelUpAvailableForCoins: _moneyLevelUpAvailableForCoins,
+            onRatingSet: _onRatingSet,
+            onRatingCancel: _onRatingCancel,
+            coinsAmount: _coinsAmount,
+            onChestUnlock: _onChestUnlocked,
+            onUnlockProgressChange: _onUnlockProgressChange,
             uiRoot: _ctx.uiRoot,
             contentProvider: _ctx.contentProvider,
-            onAdStartAttempt: Signals.OnAdStartAttempt,
-            onHintCalled: Signals.OnHintCalled,
-            boardLost: Signals.BoardLost,
-            hintPrice: Signals.NextHintPrice,
-            playerSettings: Signals.Settings,
-            moneyLevelUpBlocked: Signals.OnMoneyLevelUpBlocked)));
+            onAdStartAttempt: _onAdStartAttempt,
+            onHintCalled: _onHintCalled,
+            boardLost: _boardLost,
+            hintPrice: _hintPrice,
+            playerSettings: _playerSettings,
+            moneyLevelUpBlocked: _onMoneyLevelUpBlocked)));
     }
 
     private void CreateAnalyticsControllerEntity()
@@ -138,20 +280,20 @@ public sealed class GameEntity : BaseDisposable
         var onAdWatchRelay = new ReactiveEvent<(AdType adType, string placement, bool result)>();
         var onAdAvailableCheckRelay = new ReactiveEvent<(AdType adType, string placement, bool result)>();
         var onAdStartAttemptRelay = new ReactiveEvent<(AdType adType, string placement, bool result)>();
-        AddUnsafe(Signals.OnAdWatched.SubscribeWithSkip(info => AdTypeMapping.Relay(info, onAdWatchRelay)));
-        AddUnsafe(Signals.OnAdAvailableCheck.SubscribeWithSkip(info => AdTypeMapping.Relay(info, onAdAvailableCheckRelay)));
-        AddUnsafe(Signals.OnAdStartAttempt.SubscribeWithSkip(info => AdTypeMapping.Relay(info, onAdStartAttemptRelay)));
+        AddUnsafe(_onAdWatched.SubscribeWithSkip(info => AdTypeMapping.Relay(info, onAdWatchRelay)));
+        AddUnsafe(_onAdAvailableCheck.SubscribeWithSkip(info => AdTypeMapping.Relay(info, onAdAvailableCheckRelay)));
+        AddUnsafe(_onAdStartAttempt.SubscribeWithSkip(info => AdTypeMapping.Relay(info, onAdStartAttemptRelay)));
         AddUnsafe(new AnalyticsControllerEntity(new AnalyticsControllerEntity.Ctx(
-            onLevelStart: Signals.OnStart,
-            onLevelComplete: Signals.OnWin,
-            onLevelFailed: Signals.OnLoss,
-            levelIndex: Signals.LevelIndex,
+            onLevelStart: _onStart,
+            onLevelComplete: _onWin,
+            onLevelFailed: _onLoss,
+            levelIndex: _levelIndex,
             onAdAvailableCheck: onAdAvailableCheckRelay,
             onAdStartAttempt: onAdStartAttemptRelay,
             onAdWatch: onAdWatchRelay,
-            onRatingSet: Signals.OnRatingSet,
-            onRatingCancel: Signals.OnRatingCancel,
-            onCustomEventRaised: Signals.OnCustomEventRaised)));
+            onRatingSet: _onRatingSet,
+            onRatingCancel: _onRatingCancel,
+            onCustomEventRaised: _onCustomEventRaised)));
     }
 
     private void CreateAppTrackingTransparencyEntity()
@@ -164,79 +306,79 @@ public sealed class GameEntity : BaseDisposable
         // The install-channel report; on the desktop no install comes from a tracking link, so it only logs.
         AddUnsafe(new UserAttributionEntity(new UserAttributionEntity.Ctx(
             apiKey: _ctx.contentProvider.settings.analyticsSettings.AttributionApiKey,
-            onCustomEventRaised: Signals.OnCustomEventRaised)));
+            onCustomEventRaised: _onCustomEventRaised)));
     }
 
     private void CreatePM()
     {
         AddUnsafe(new GamePM(new GamePM.Ctx(
-            nextLevel: Signals.NextLevelRequest,
-            loadBuilderLevel: Signals.LoadBuilderLevelRequest,
-            unloadBuilderLevel: Signals.UnloadBuilderLevelRequest,
-            coinsAmount: Signals.CoinsAmount,
-            onCoinsGained: Signals.CoinsGained,
-            onAdditionalCoinsOffered: Signals.OnAdditionalCoinsOffered,
-            onAdditionalCoinsGained: Signals.OnAdditionalCoinsGained,
-            onRewardedAdRequested: Signals.OnRewardedAdRequested,
-            levelIndex: Signals.LevelIndex,
-            gameState: Signals.State,
-            moneyGainLevel: Signals.MoneyGainLevel,
-            onWin: Signals.OnWin,
-            onLoss: Signals.OnLoss,
-            onStartCalled: Signals.OnStartCalled,
-            onContinueCalled: Signals.OnContinueCalled,
-            onRestartCalled: Signals.OnRestartCalled,
-            onBuilderCalled: Signals.OnBuilderCalled,
-            onUnloadBuilderCalled: Signals.OnUnloadBuilderCalled,
-            unloadBuilderBlocked: Signals.UnloadBuilderBlocked,
-            onChestUnlocked: Signals.OnChestUnlocked,
-            onSkipLevelCalled: Signals.OnSkipLevelCalled,
-            onLogConsoleCalled: Signals.OnLogConsoleCalled,
-            onAdditionalCoinsCalled: Signals.OnAdditionalCoinsCalled,
-            onAdWatched: Signals.OnAdWatched,
-            onPreviewEnd: Signals.OnPreviewEnd,
-            onResetAppDataCalled: Signals.OnResetAppDataCalled,
+            nextLevel: _nextLevel,
+            loadBuilderLevel: _loadBuilderLevel,
+            unloadBuilderLevel: _unloadBuilderLevel,
+            coinsAmount: _coinsAmount,
+            onCoinsGained: _coinsGained,
+            onAdditionalCoinsOffered: _onAdditionalCoinsOffered,
+            onAdditionalCoinsGained: _onAdditionalCoinsGained,
+            onRewardedAdRequested: _onRewardedAdRequested,
+            levelIndex: _levelIndex,
+            gameState: _gameState,
+            moneyGainLevel: _moneyGainLevel,
+            onWin: _onWin,
+            onLoss: _onLoss,
+            onStartCalled: _onStartCalled,
+            onContinueCalled: _onContinueCalled,
+            onRestartCalled: _onRestartCalled,
+            onBuilderCalled: _onBuilderCalled,
+            onUnloadBuilderCalled: _onUnloadBuilderCalled,
+            unloadBuilderBlocked: _unloadBuilderBlocked,
+            onChestUnlocked: _onChestUnlocked,
+            onSkipLevelCalled: _onSkipLevelCalled,
+            onLogConsoleCalled: _onLogConsoleCalled,
+            onAdditionalCoinsCalled: _onAdditionalCoinsCalled,
+            onAdWatched: _onAdWatched,
+            onPreviewEnd: _onPreviewEnd,
+            onResetAppDataCalled: _onResetAppDataCalled,
             contentProvider: _ctx.contentProvider)));
     }
 
     private void CreateAdsControllerEntity()
     {
         AddUnsafe(new AdsControllerEntity(new AdsControllerEntity.Ctx(
-            onRewardedAdRequest: Signals.OnRewardedAdRequested,
-            onAdAvailableCheck: Signals.OnAdAvailableCheck,
-            onAdStartAttempt: Signals.OnAdStartAttempt,
-            onAdWatch: Signals.OnAdWatched,
+            onRewardedAdRequest: _onRewardedAdRequested,
+            onAdAvailableCheck: _onAdAvailableCheck,
+            onAdStartAttempt: _onAdStartAttempt,
+            onAdWatch: _onAdWatched,
             settings: _ctx.contentProvider.settings.adsSettings)));
     }
 
     private void CreateLevelUpControllerEntity()
     {
         AddUnsafe(new LevelUpControllerEntity(new LevelUpControllerEntity.Ctx(
-            coinsAmount: Signals.CoinsAmount,
-            towerLevel: Signals.TowerLevel,
-            moneyGainLevel: Signals.MoneyGainLevel,
-            currentMoneyGainLevelUpPrice: Signals.CurrentMoneyGainLevelUpPrice,
-            currentTowerLevelUpPrice: Signals.CurrentTowerLevelUpPrice,
-            onTowerLevelUpCalled: Signals.OnTowerLevelUpCalled,
-            onMoneyLevelUpCalled: Signals.OnMoneyLevelUpCalled,
-            onTowerLevelUp: Signals.OnTowerLevelUp,
-            onMoneyLevelUp: Signals.OnMoneyLevelUp,
-            moneyLevelUpBlocked: Signals.OnMoneyLevelUpBlocked,
-            onRewardedAdRequested: Signals.OnRewardedAdRequested,
-            onAdWatched: Signals.OnAdWatched,
-            gameState: Signals.State,
-            towerLevelUpAvailableForCoins: Signals.TowerLevelUpAvailableForCoins,
-            moneyLevelUpAvailableForCoins: Signals.MoneyLevelUpAvailableForCoins,
-            onCustomEventRaised: Signals.OnCustomEventRaised,
+            coinsAmount: _coinsAmount,
+            towerLevel: _towerLevel,
+            moneyGainLevel: _moneyGainLevel,
+            currentMoneyGainLevelUpPrice: _currentMoneyGainLevelUpPrice,
+            currentTowerLevelUpPrice: _currentTowerLevelUpPrice,
+            onTowerLevelUpCalled: _onTowerLevelUpCalled,
+            onMoneyLevelUpCalled: _onMoneyLevelUpCalled,
+            onTowerLevelUp: _onTowerLevelUp,
+            onMoneyLevelUp: _onMoneyLevelUp,
+            moneyLevelUpBlocked: _onMoneyLevelUpBlocked,
+            onRewardedAdRequested: _onRewardedAdRequested,
+            onAdWatched: _onAdWatched,
+            gameState: _gameState,
+            towerLevelUpAvailableForCoins: _towerLevelUpAvailableForCoins,
+            moneyLevelUpAvailableForCoins: _moneyLevelUpAvailableForCoins,
+            onCustomEventRaised: _onCustomEventRaised,
             contentProvider: _ctx.contentProvider)));
     }
 
     private void CreateFeatureUnlockEntity()
     {
         AddUnsafe(new FeatureUnlockEntity(new FeatureUnlockEntity.Ctx(
-            gameState: Signals.State,
-            levelIndex: Signals.LevelIndex,
-            onUnlockProgressChange: Signals.OnUnlockProgressChange,
+            gameState: _gameState,
+            levelIndex: _levelIndex,
+            onUnlockProgressChange: _onUnlockProgressChange,
             settings: _ctx.contentProvider.settings.featureUnlockSettings)));
     }
 
@@ -246,13 +388,13 @@ public sealed class GameEntity : BaseDisposable
         // Only one of the two lives at a time: a builder still held by its lesson goes with the new level.
         UnloadBuilderLevel();
         _levelEntity = AddUnsafe(new LevelEntity(new LevelEntity.Ctx(
-            gameState: Signals.State,
-            levelIndex: Signals.LevelIndex,
-            onStart: Signals.OnStart,
-            onWin: Signals.OnWin,
-            onLoss: Signals.OnLoss,
-            onPreviewEnd: Signals.OnPreviewEnd,
-            moneyGainLevel: Signals.MoneyGainLevel,
+            gameState: _gameState,
+            levelIndex: _levelIndex,
+            onStart: _onStart,
+            onWin: _onWin,
+            onLoss: _onLoss,
+            onPreviewEnd: _onPreviewEnd,
+            moneyGainLevel: _moneyGainLevel,
             levelInfo: levelInfo,
             uiRoot: _ctx.uiRoot,
             contentProvider: _ctx.contentProvider,
@@ -269,14 +411,14 @@ public sealed class GameEntity : BaseDisposable
     {
         _boardAdvisorEntity = AddUnsafe(new BoardAdvisorEntity(new BoardAdvisorEntity.Ctx(
             level: level,
-            gameState: Signals.State,
-            onWin: Signals.OnWin,
-            onLoss: Signals.OnLoss,
-            onHintCalled: Signals.OnHintCalled,
-            boardLost: Signals.BoardLost,
-            hintPrice: Signals.NextHintPrice,
-            onRewardedAdRequested: Signals.OnRewardedAdRequested,
-            onAdWatched: Signals.OnAdWatched,
+            gameState: _gameState,
+            onWin: _onWin,
+            onLoss: _onLoss,
+            onHintCalled: _onHintCalled,
+            boardLost: _boardLost,
+            hintPrice: _hintPrice,
+            onRewardedAdRequested: _onRewardedAdRequested,
+            onAdWatched: _onAdWatched,
             advisor: _boardAdvisor,
             uiRoot: _ctx.uiRoot,
             contentProvider: _ctx.contentProvider)));
@@ -316,14 +458,14 @@ public sealed class GameEntity : BaseDisposable
     private void CreateBuilderLevelEntity(LevelInfo currentLevelInfo)
     {
         _builderLevelEntity = AddUnsafe(new BuilderLevelEntity(new BuilderLevelEntity.Ctx(
-            towerLevel: Signals.TowerLevel,
-            coinsAmount: Signals.CoinsAmount,
-            levelIndex: Signals.LevelIndex,
-            onTowerLevelUp: Signals.OnTowerLevelUp,
-            onMoneyLevelUp: Signals.OnMoneyLevelUp,
-            unloadBuilderBlocked: Signals.UnloadBuilderBlocked,
-            moneyLevelUpBlocked: Signals.OnMoneyLevelUpBlocked,
-            gameState: Signals.State,
+            towerLevel: _towerLevel,
+            coinsAmount: _coinsAmount,
+            levelIndex: _levelIndex,
+            onTowerLevelUp: _onTowerLevelUp,
+            onMoneyLevelUp: _onMoneyLevelUp,
+            unloadBuilderBlocked: _unloadBuilderBlocked,
+            moneyLevelUpBlocked: _onMoneyLevelUpBlocked,
+            gameState: _gameState,
             contentProvider: _ctx.contentProvider,
             currentLevelInfo: currentLevelInfo,
             uiCanvas: _ctx.uiRoot,
@@ -368,10 +510,10 @@ public sealed class GameEntity : BaseDisposable
 
     private void ParseProfile(GameProfile profile)
     {
-        Signals.LevelIndex.Value = profile.levelIndex;
-        Signals.CoinsAmount.Value = profile.coins;
-        Signals.TowerLevel.Value = profile.towerLevel;
-        Signals.MoneyGainLevel.Value = profile.moneyGainLevel;
+        _levelIndex.Value = profile.levelIndex;
+        _coinsAmount.Value = profile.coins;
+        _towerLevel.Value = profile.towerLevel;
+        _moneyGainLevel.Value = profile.moneyGainLevel;
         profile.Dispose();
     }
 
@@ -384,8 +526,8 @@ public sealed class GameEntity : BaseDisposable
         {
             levelIndex = KeptLevelIndex,
             coins = KeptCoins,
-            moneyGainLevel = Signals.MoneyGainLevel.Value,
-            towerLevel = Signals.TowerLevel.Value,
+            moneyGainLevel = _moneyGainLevel.Value,
+            towerLevel = _towerLevel.Value,
         };
         KeyValueStore.SetString(ProfileKey, profile.ToJson());
         KeyValueStore.Save();
@@ -394,21 +536,21 @@ public sealed class GameEntity : BaseDisposable
 
     /// <summary>The player's place as it stands: the castle built so far and the features of the levels behind the player.</summary>
     private PlayerLooks CurrentPlayerLooks() => new(
-        Signals.TowerLevel.Value,
+        _towerLevel.Value,
         _ctx.contentProvider.settings.featureUnlockSettings.UnlockedFeatures(KeptLevelIndex));
 
     /// <summary>The level index as stored: on the win screen, already the next level.</summary>
     internal int KeptLevelIndex => IsOnTheWinScreen
-        ? GamePM.NextLevelIndex(Signals.LevelIndex.Value, _ctx.contentProvider.levels.Count)
-        : Signals.LevelIndex.Value;
+        ? GamePM.NextLevelIndex(_levelIndex.Value, _ctx.contentProvider.levels.Count)
+        : _levelIndex.Value;
 
     // In WIN with the index still on the won level: not yet moved on by Continue.
-    private bool IsOnTheWinScreen => Signals.State.Value == GameState.WIN && Signals.LevelIndex.Value == _wonLevelIndex;
+    private bool IsOnTheWinScreen => _gameState.Value == GameState.WIN && _levelIndex.Value == _wonLevelIndex;
 
     /// <summary>The coins as stored: on the win screen, with the chest the win completed even before its bar has paid it.</summary>
     internal int KeptCoins => IsOnTheWinScreen
-        ? (int)Math.Min(int.MaxValue, (long)Signals.CoinsAmount.Value + _chestOnItsWay)
-        : Signals.CoinsAmount.Value;
+        ? (int)Math.Min(int.MaxValue, (long)_coinsAmount.Value + _chestOnItsWay)
+        : _coinsAmount.Value;
 
     // The bad text goes to a file of its own beside the store, once: kept inside the live store it
     // would be written again on every save.

@@ -8,104 +8,104 @@ using Velmar.Reactive;
 namespace Game;
 
 /// <summary>
-/// The game-wide state of one run: the signals the game entity wires its features with (the screens
-/// ask through the *Called triggers, the flow answers through the others) and the values they share.
-/// The game entity builds one and hands its members to every feature's Ctx; the tests' game driver
-/// reads and notifies the same members to play the part of a screen or a service.
+/// The game-wide state of one run gathered in one object: the very signals and values the game entity
+/// holds as its own fields and wires its features with (the screens ask through the *Called triggers,
+/// the flow answers through the others). The tests' game driver reads and notifies these members to
+/// play the part of a screen or a service, so the game entity needs no accessor of its own for each.
 /// </summary>
 internal sealed class GameSignals
 {
-    public ReactiveEvent<LevelInfo> NextLevelRequest { get; } = new();
+    public required ReactiveEvent<LevelInfo> NextLevelRequest { get; init; }
 
-    public ReactiveEvent<LevelInfo> LoadBuilderLevelRequest { get; } = new();
+    public required ReactiveEvent<LevelInfo> LoadBuilderLevelRequest { get; init; }
 
-    public ReactiveTrigger UnloadBuilderLevelRequest { get; } = new();
+    public required ReactiveTrigger UnloadBuilderLevelRequest { get; init; }
 
-    public ReactiveProperty<int> LevelIndex { get; } = new(0);
+    public required ReactiveProperty<int> LevelIndex { get; init; }
 
-    public ReactiveTrigger OnStart { get; } = new();
+    public required ReactiveTrigger OnStart { get; init; }
 
-    public ReactiveTrigger OnWin { get; } = new();
+    public required ReactiveTrigger OnWin { get; init; }
 
-    public ReactiveTrigger OnLoss { get; } = new();
+    public required ReactiveTrigger OnLoss { get; init; }
 
-    public ReactiveTrigger OnStartCalled { get; } = new();
+    public required ReactiveTrigger OnStartCalled { get; init; }
 
-    public ReactiveTrigger OnContinueCalled { get; } = new();
+    public required ReactiveTrigger OnContinueCalled { get; init; }
 
-    public ReactiveTrigger OnRestartCalled { get; } = new();
+    public required ReactiveTrigger OnRestartCalled { get; init; }
 
-    public ReactiveTrigger OnBuilderCalled { get; } = new();
+    public required ReactiveTrigger OnBuilderCalled { get; init; }
 
-    public ReactiveTrigger OnUnloadBuilderCalled { get; } = new();
+    public required ReactiveTrigger OnUnloadBuilderCalled { get; init; }
 
-    public ReactiveTrigger OnTowerLevelUpCalled { get; } = new();
+    public required ReactiveTrigger OnTowerLevelUpCalled { get; init; }
 
-    public ReactiveTrigger OnMoneyLevelUpCalled { get; } = new();
+    public required ReactiveTrigger OnMoneyLevelUpCalled { get; init; }
 
-    public ReactiveTrigger OnTowerLevelUp { get; } = new();
+    public required ReactiveTrigger OnTowerLevelUp { get; init; }
 
-    public ReactiveTrigger OnMoneyLevelUp { get; } = new();
+    public required ReactiveTrigger OnMoneyLevelUp { get; init; }
 
-    public ReactiveTrigger OnSkipLevelCalled { get; } = new();
+    public required ReactiveTrigger OnSkipLevelCalled { get; init; }
 
-    public ReactiveTrigger OnLogConsoleCalled { get; } = new();
+    public required ReactiveTrigger OnLogConsoleCalled { get; init; }
 
-    public ReactiveTrigger OnAdditionalCoinsCalled { get; } = new();
+    public required ReactiveTrigger OnAdditionalCoinsCalled { get; init; }
 
-    public ReactiveEvent<string> OnRewardedAdRequested { get; } = new();
+    public required ReactiveEvent<string> OnRewardedAdRequested { get; init; }
 
-    public ReactiveEvent<int> OnChestUnlocked { get; } = new();
+    public required ReactiveEvent<int> OnChestUnlocked { get; init; }
 
-    public ReactiveEvent<int> OnAdditionalCoinsOffered { get; } = new();
+    public required ReactiveEvent<int> OnAdditionalCoinsOffered { get; init; }
 
-    public ReactiveTrigger OnAdditionalCoinsGained { get; } = new();
+    public required ReactiveTrigger OnAdditionalCoinsGained { get; init; }
 
-    public ReactiveProperty<bool> UnloadBuilderBlocked { get; } = new(false);
+    public required ReactiveProperty<bool> UnloadBuilderBlocked { get; init; }
 
-    public ReactiveProperty<bool> OnMoneyLevelUpBlocked { get; } = new(false);
+    public required ReactiveProperty<bool> OnMoneyLevelUpBlocked { get; init; }
 
-    public ReactiveEvent<AdCallbackInfo> OnAdAvailableCheck { get; } = new();
+    public required ReactiveEvent<AdCallbackInfo> OnAdAvailableCheck { get; init; }
 
-    public ReactiveEvent<AdCallbackInfo> OnAdStartAttempt { get; } = new();
+    public required ReactiveEvent<AdCallbackInfo> OnAdStartAttempt { get; init; }
 
-    public ReactiveEvent<AdCallbackInfo> OnAdWatched { get; } = new();
+    public required ReactiveEvent<AdCallbackInfo> OnAdWatched { get; init; }
 
-    public ReactiveTrigger OnPreviewEnd { get; } = new();
+    public required ReactiveTrigger OnPreviewEnd { get; init; }
 
-    public ReactiveProperty<int> TowerLevel { get; } = new(0);
+    public required ReactiveProperty<int> TowerLevel { get; init; }
 
-    public ReactiveProperty<int> MoneyGainLevel { get; } = new(0);
+    public required ReactiveProperty<int> MoneyGainLevel { get; init; }
 
-    public ReactiveProperty<int> CurrentMoneyGainLevelUpPrice { get; } = new(0);
+    public required ReactiveProperty<int> CurrentMoneyGainLevelUpPrice { get; init; }
 
-    public ReactiveProperty<int> CurrentTowerLevelUpPrice { get; } = new(0);
+    public required ReactiveProperty<int> CurrentTowerLevelUpPrice { get; init; }
 
-    public ReactiveProperty<bool> TowerLevelUpAvailableForCoins { get; } = new(false);
+    public required ReactiveProperty<bool> TowerLevelUpAvailableForCoins { get; init; }
 
-    public ReactiveProperty<bool> MoneyLevelUpAvailableForCoins { get; } = new(false);
+    public required ReactiveProperty<bool> MoneyLevelUpAvailableForCoins { get; init; }
 
-    public ReactiveProperty<GameState> State { get; } = new(GameState.NONE);
+    public required ReactiveProperty<GameState> State { get; init; }
 
-    public ReactiveProperty<int> CoinsAmount { get; } = new(300);
+    public required ReactiveProperty<int> CoinsAmount { get; init; }
 
-    public ReactiveEvent<int> CoinsGained { get; } = new();
+    public required ReactiveEvent<int> CoinsGained { get; init; }
 
-    public ReactiveEvent<FeatureUnlockSettings.Stage, float, float> OnUnlockProgressChange { get; } = new();
+    public required ReactiveEvent<FeatureUnlockSettings.Stage, float, float> OnUnlockProgressChange { get; init; }
 
-    public ReactiveEvent<string, Dictionary<string, object>> OnCustomEventRaised { get; } = new();
+    public required ReactiveEvent<string, Dictionary<string, object>> OnCustomEventRaised { get; init; }
 
-    public ReactiveEvent<int> OnRatingSet { get; } = new();
+    public required ReactiveEvent<int> OnRatingSet { get; init; }
 
-    public ReactiveTrigger OnRatingCancel { get; } = new();
+    public required ReactiveTrigger OnRatingCancel { get; init; }
 
-    public ReactiveTrigger OnResetAppDataCalled { get; } = new();
+    public required ReactiveTrigger OnResetAppDataCalled { get; init; }
 
-    public ReactiveProperty<PlayerSettings> Settings { get; } = new(PlayerSettings.Defaults);
+    public required ReactiveProperty<PlayerSettings> Settings { get; init; }
 
-    public ReactiveTrigger OnHintCalled { get; } = new();
+    public required ReactiveTrigger OnHintCalled { get; init; }
 
-    public ReactiveProperty<bool> BoardLost { get; } = new(false);
+    public required ReactiveProperty<bool> BoardLost { get; init; }
 
-    public ReactiveProperty<HintPrice> NextHintPrice { get; } = new(HintPrice.FREE);
+    public required ReactiveProperty<HintPrice> NextHintPrice { get; init; }
 }

@@ -130,6 +130,10 @@ public class FolderDependencyTests
             "public class Made { }",
             "public static class UseB { public static void Run() => Source.Each(item => item.ToString()); }",
             "public static class Source { public static void Each(System.Action<Made> act) => act(new()); }"),
+        ["an attribute"] = (
+            "[System.AttributeUsage(System.AttributeTargets.Class)] public sealed class MarkedAttribute : System.Attribute { }",
+            "[Marked] public static class UseB { }",
+            ""),
         ["a target-typed new"] = (
             "public class Made { }",
             "public static class UseB { public static void Run() => Source.Take(new()); }",

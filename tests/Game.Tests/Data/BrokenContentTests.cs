@@ -95,6 +95,20 @@ public class BrokenContentTests
     }
 
     [Fact]
+    public void OfSeveralBrokenLevelFilesTheFirstInPlayOrderIsNamed()
+    {
+        using var content = BareContent.Copy();
+        // The level files are read side by side; which one finishes first must not decide the message.
+        content.Write("levels/003.json", "{ \"playerTower\": ");
+        content.Write("levels/001.json", "[ 1, 2 ]");
+        content.Write("levels/002.json", "{ not json");
+
+        var error = Assert.Throws<ContentException>(() => ContentLoader.Load(content.Folder, new TemplateLibrary()));
+
+        Assert.Equal(content.PathOf("levels/001.json"), error.FilePath);
+    }
+
+    [Fact]
     public void TextThatIsNotUTF8IsReportedAsBrokenJSON()
     {
         using var content = BareContent.Copy();

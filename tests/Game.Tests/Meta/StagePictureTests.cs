@@ -6,6 +6,19 @@ namespace Game.Tests.Meta;
 public sealed class StagePictureTests
 {
     [Fact]
+    public void NoStagePictureOrFlagIsPaintedBeforeSomethingShowsIt()
+    {
+        var library = TemplateLibrary.CreateDefault();
+
+        var unpainted = library.RegisteredSpriteNames.Where(name => name.StartsWith("Stage.", StringComparison.Ordinal) || name.StartsWith("Flag.", StringComparison.Ordinal)).ToList();
+
+        Assert.True(unpainted.Count >= StageSpriteRegistration.Pictures.Count * 3 + 10, $"only {unpainted.Count} stage pictures and flags");
+        Assert.All(unpainted, name => Assert.False(library.FindSprite(name)!.HasPixels, name));
+        var flag = library.FindSprite("Flag.GB")!;
+        Assert.Equal(flag.width * flag.height * 4, flag.Pixels.Length);
+    }
+
+    [Fact]
     public void EveryStagePictureComesWithABackdropAndAnOutlineOfTheSameShape()
     {
         var library = new TemplateLibrary();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Enums;
 using Game.Assets.Loading;
@@ -116,6 +117,87 @@ public sealed class TutorialTests
         Assert.False(scene.moneyLevelUpBlocked.Value);
     }
 
+    [Fact]
+    public void EveryStagesHintsPointWhereTheTutorialsMakerSaysTheirTargetsStand()
+    {
+        using var scene = new OverlayScene();
+        var fighter = (point: new Vector2(200f, 400f), half: new Vector2(20f, 30f));
+        var enemy = (point: new Vector2(380f, 520f), half: new Vector2(20f, 30f));
+        var targets = new FixedTargets(new()
+        {
+            [TutorialTarget.PLAYER_FIGHTER] = fighter,
+            [TutorialTarget.FIGHT_TARGET] = enemy,
+        });
+        using var tutorial = scene.Create(TutorialType.NONE, PointThenDrag, targets);
+        var view = tutorial.view!;
+        var pointer = view.viewStages[0].GetComponent<TutorialPointer>()!;
+        var drag = view.viewStages[1].GetComponent<TutorialDragHint>()!;
+
+        pointer.Refresh(0f);
+        Assert.True(pointer.isPointing);
+        var hand = pointer.hand.position;
+        Assert.Equal(fighter.point.X, hand.X, 0.01f);
+        Assert.True(hand.Y < fighter.point.Y - fighter.half.Y, $"the hand at {hand} is not below the fighter");
+
+        // The drag's stage was hidden when the tutorial opened; it got its targets all the same.
+        view.ShowStage(1);
+        drag.Refresh(0f);
+        Assert.True(drag.isShowing);
+        var middle = drag.dots[drag.dots.Length / 2].position;
+        Assert.InRange(middle.X, fighter.point.X, enemy.point.X);
+
+        targets.shown.Remove(TutorialTarget.FIGHT_TARGET);
+        drag.Refresh(0f);
+        Assert.False(drag.isShowing);
+    }
+
+    [Fact]
+    public void ATutorialWhoseMakerGaveNoTargetsShowsItsTextsWithoutAHand()
+    {
+        using var scene = new OverlayScene();
+        using var tutorial = scene.Create(TutorialType.NONE, PointThenDrag, targets: null);
+        var pointer = tutorial.view!.viewStages[0].GetComponent<TutorialPointer>()!;
+
+        pointer.Refresh(0f);
+
+        Assert.Equal(0, tutorial.view.shownStage);
+        Assert.False(pointer.isPointing);
+    }
+
+    // A hand below the player's fighter, then a drag from it to its enemy.
+    private static readonly Template<TutorialView> PointThenDrag = new("PointThenDrag", () =>
+    {
+        var root = GameObject.CreateUI("Point then drag").rectTransform!;
+        var view = root.gameObject.AddComponent<TutorialView>();
+        var point = GameObject.CreateUI("Point", root);
+        var pointer = point.AddComponent<TutorialPointer>();
+        pointer.hand = GameObject.CreateUI("Hand", point.transform).rectTransform!;
+        pointer.hand.sizeDelta = new Vector2(40f, 40f);
+        pointer.target = TutorialTarget.PLAYER_FIGHTER;
+        pointer.side = TutorialPointerSide.BELOW;
+        var carry = GameObject.CreateUI("Drag", root);
+        var drag = carry.AddComponent<TutorialDragHint>();
+        drag.dots = [.. Enumerable.Range(0, 5).Select(i => GameObject.CreateUI("Dot " + i, carry.transform).rectTransform!)];
+        drag.from = TutorialTarget.PLAYER_FIGHTER;
+        drag.to = TutorialTarget.FIGHT_TARGET;
+        // Hidden in the template itself, as a later stage may be.
+        carry.SetActive(false);
+        view.viewStages = [point, carry];
+        return view;
+    });
+
+    private sealed class FixedTargets(Dictionary<TutorialTarget, (Vector2 point, Vector2 half)> shown) : ITutorialTargets
+    {
+        public Dictionary<TutorialTarget, (Vector2 point, Vector2 half)> shown { get; } = shown;
+
+        public bool TryFind(TutorialTarget target, out Vector2 screenPoint, out Vector2 halfSize)
+        {
+            var found = shown.TryGetValue(target, out var where);
+            (screenPoint, halfSize) = where;
+            return found;
+        }
+    }
+
     /// <summary>A world with a canvas, a two-stage overlay template and the inputs a tutorial may take.</summary>
     private sealed class OverlayScene : IDisposable
     {
@@ -143,6 +225,10 @@ public sealed class TutorialTests
         public ReactiveProperty<bool> unloadBuilderBlocked { get; } = new(false);
         public ReactiveProperty<bool> moneyLevelUpBlocked { get; } = new(false);
         public ReactiveTrigger onTowerLevelUp { get; } = new();
+
+        /// <summary>A tutorial of the given type over its own template, handed the given targets.</summary>
+        public TutorialEntity Create(TutorialType type, Template<TutorialView> template, ITutorialTargets? targets) =>
+            new(new TutorialEntity.Ctx(unloadBuilderBlocked: null, unitsByTowerBlocks: units, gameState: gameState, onTowerLevelUp: null, moneyLevelUpBlocked: null, tutorialType: type, tutorialTemplate: template, uiRoot: _uiRoot, targets: targets));
 
         public TutorialEntity Create(TutorialType type) =>
             type == TutorialType.BUILDER

@@ -8,7 +8,8 @@ public sealed class OpponentTemplates : ITemplateRegistration
 {
     public void Register(TemplateLibrary library)
     {
+        // Each flag is painted when first shown.
         foreach (var code in FlagSprites.Codes)
-            library.AddSprite(TemplateNames.FlagPrefix + code, FlagSprites.Paint(code));
+            library.AddSprite(TemplateNames.FlagPrefix + code, new Sprite(TemplateNames.FlagPrefix + code, FlagSprites.Width, FlagSprites.Height, () => FlagSprites.Paint(code).Pixels));
     }
 }
