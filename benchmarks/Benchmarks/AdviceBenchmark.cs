@@ -4,9 +4,8 @@ using Engine;
 using Enums;
 using Game;
 using GameData;
-using R3;
+using LevelDriver;
 using TowerBattle.App.Startup;
-using Velmar.Reactive;
 
 namespace Benchmarks;
 
@@ -80,10 +79,10 @@ internal static class AdviceBenchmark
     // The level built in a headless world, played into, and its board read as the game reads it.
     private static (BoardModel board, double readMs) ReadStartBoard(ContentProvider content, LevelInfo levelInfo)
     {
-        using var level = new HeadlessLevel(content, levelInfo);
-        BoardModel.FromLevel(level.entity);
+        using var level = InPlay(content, levelInfo);
+        BoardModel.FromLevel(level.Level);
         var clock = Stopwatch.GetTimestamp();
-        var board = BoardModel.FromLevel(level.entity);
+        var board = BoardModel.FromLevel(level.Level);
         return (board, Stopwatch.GetElapsedTime(clock).TotalMilliseconds);
     }
 
@@ -116,9 +115,9 @@ internal static class AdviceBenchmark
 
     private static bool OffTheMainThread(ContentProvider content)
     {
-        using var level = new HeadlessLevel(content, content.levels[^1], new ThreadPoolBackgroundRunner());
+        using var level = InPlay(content, content.levels[^1], new ThreadPoolBackgroundRunner());
         var main = Environment.CurrentManagedThreadId;
-        var question = RulesBoardAdvisor.Instance.Prepare(level.entity);
+        var question = RulesBoardAdvisor.Instance.Prepare(level.Level);
         int? workThread = null;
         int? answerThread = null;
         Background.Run(token =>
@@ -129,7 +128,7 @@ internal static class AdviceBenchmark
         var clock = Stopwatch.StartNew();
         while (answerThread is null && clock.Elapsed < TimeSpan.FromSeconds(10))
         {
-            level.world.Step(1f / 60f);
+            level.World.Step(1f / 60f);
             Thread.Sleep(1);
         }
 
@@ -148,40 +147,11 @@ internal static class AdviceBenchmark
         typeof(AdviceBenchmark).Assembly.GetCustomAttributes(typeof(DebuggableAttribute), false) is not [DebuggableAttribute { IsJITOptimizerDisabled: true }];
 
     /// <summary>One real level in a headless portrait world, in play and settled.</summary>
-    private sealed class HeadlessLevel : IDisposable
+    private static HeadlessLevel InPlay(ContentProvider content, LevelInfo levelInfo, IBackgroundRunner? runner = null)
     {
-        private readonly WorldScope _scope;
-
-        public HeadlessLevel(ContentProvider content, LevelInfo levelInfo, IBackgroundRunner? runner = null)
-        {
-            world = new World(new WorldOptions { Seed = Seed, BackgroundRunner = runner }) { Strings = content.strings };
-            _scope = world.MakeCurrent();
-            world.Screen.Resize(540, 960);
-            var gameState = new ReactiveProperty<GameState>(GameState.NONE);
-            entity = new LevelEntity(new LevelEntity.Ctx(
-                gameState: gameState,
-                levelIndex: new ReactiveProperty<int>(0),
-                onStart: new ReactiveTrigger(),
-                onWin: new ReactiveTrigger(),
-                onLoss: new ReactiveTrigger(),
-                onPreviewEnd: new ReactiveTrigger(),
-                moneyGainLevel: new ReactiveProperty<int>(0),
-                levelInfo: levelInfo,
-                uiRoot: null,
-                contentProvider: content));
-            gameState.Value = GameState.ACTION;
-            world.StepUntil(() => entity.isSettled, 30f, 1f / 60f);
-        }
-
-        public World world { get; }
-
-        public LevelEntity entity { get; }
-
-        public void Dispose()
-        {
-            entity.Dispose();
-            _scope.Dispose();
-            world.Dispose();
-        }
+        var level = new HeadlessLevel(new HeadlessLevelSetup { Seed = Seed, BackgroundRunner = runner }, () => content, levelInfo);
+        level.GameState.Value = GameState.ACTION;
+        level.Settle();
+        return level;
     }
 }

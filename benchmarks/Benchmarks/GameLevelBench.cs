@@ -4,6 +4,7 @@ using Engine;
 using Enums;
 using Game;
 using GameData;
+using LevelDriver;
 using R3;
 using Velmar.Reactive;
 using TowerBlockInfo = GameData.LevelInfo.TowerBlockInfo;
@@ -63,7 +64,7 @@ internal sealed class GameLevelBench : IDisposable
         var elapsed = clock.Elapsed.TotalMilliseconds;
         CollectedDuringBuild = GC.CollectionCount(0) != collections;
         _gameState.Value = GameState.ACTION;
-        _world.StepUntil(() => _entity.isSettled, 30f, Frame);
+        BoardSettle.Wait(_world, _entity, Frame);
         return elapsed;
     }
 

@@ -26,7 +26,7 @@ public sealed class HeadlessLevel : IDisposable
     {
         FrameSeconds = setup.FrameSeconds;
         _tearDownWorld = setup.TearDownWorld;
-        World = new World(new WorldOptions { Seed = setup.Seed });
+        World = new World(new WorldOptions { Seed = setup.Seed, BackgroundRunner = setup.BackgroundRunner });
         _scope = World.MakeCurrent();
         World.Screen.Resize(setup.ScreenWidth, setup.ScreenHeight);
         if (setup.WithOverlays)

@@ -1,3 +1,5 @@
+using Engine;
+
 namespace LevelDriver;
 
 /// <summary>How a <see cref="HeadlessLevel"/> is set up: its world's seed and screen, its frame length and its level.</summary>
@@ -17,6 +19,9 @@ public sealed record HeadlessLevelSetup
 
     /// <summary>Builds a UI root with a canvas, so the level's overlays (tutorial, road map) are built too.</summary>
     public bool WithOverlays { get; init; }
+
+    /// <summary>Where the world runs work off the main thread (the advice's board search); the world's own default unless given.</summary>
+    public IBackgroundRunner? BackgroundRunner { get; init; }
 
     /// <summary>Whether disposing tears the level and the world down, or leaves the world to the garbage collector.</summary>
     public bool TearDownWorld { get; init; } = true;

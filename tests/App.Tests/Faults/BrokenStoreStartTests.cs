@@ -1,5 +1,4 @@
 using TestSupport;
-
 using TowerBattle.App.Tests.Window;
 
 namespace TowerBattle.App.Tests.Faults;

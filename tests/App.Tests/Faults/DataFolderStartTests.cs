@@ -1,4 +1,3 @@
-using Engine.Tests.Faults;
 using TestSupport;
 
 namespace TowerBattle.App.Tests.Faults;

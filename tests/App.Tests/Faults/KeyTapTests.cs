@@ -1,5 +1,5 @@
-using TowerBattle.App.Tests.Playthrough;
 using TestSupport;
+using TowerBattle.App.Tests.Playthrough;
 using TowerBattle.App.Tests.Window;
 
 namespace TowerBattle.App.Tests.Faults;

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using TestSupport;
 using Xunit;
 
 namespace Engine.Tests.Analytics;
@@ -6,22 +7,16 @@ namespace Engine.Tests.Analytics;
 public sealed class JsonLinesEventAnalyticsTests : IDisposable
 {
     private static readonly DateTime Noon = new(2026, 12, 23, 12, 0, 0, 250, DateTimeKind.Utc);
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "towerbattle-analytics-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _folder = new("towerbattle-analytics-", create: false);
 
-    private string FilePath => Path.Combine(_folder, JsonLinesEventAnalytics.FileName);
+    private string FilePath => Path.Combine(_folder.Path, JsonLinesEventAnalytics.FileName);
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_folder))
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-    }
+    public void Dispose() => _folder.Dispose();
 
     [Fact]
     public void EachSendAppendsOneLinePerEventWithTypedParametersInOrder()
     {
-        var analytics = new JsonLinesEventAnalytics(_folder, null, () => Noon);
+        var analytics = new JsonLinesEventAnalytics(_folder.Path, null, () => Noon);
         var reused = new Dictionary<string, object> { ["level"] = 3, ["connection"] = false, ["placement"] = "Skip \"it\"", ["ratio"] = 0.5 };
 
         analytics.ReportEvent("video_ads_watch", reused);
@@ -51,7 +46,7 @@ public sealed class JsonLinesEventAnalyticsTests : IDisposable
     [Fact]
     public void AFullFileIsRotatedKeepingOnePreviousFile()
     {
-        var analytics = new JsonLinesEventAnalytics(_folder, null, () => Noon, maxFileBytes: 200);
+        var analytics = new JsonLinesEventAnalytics(_folder.Path, null, () => Noon, maxFileBytes: 200);
         var parameters = new Dictionary<string, object> { ["level"] = 1 };
         for (var i = 0; i < 12; i++)
         {
@@ -59,10 +54,10 @@ public sealed class JsonLinesEventAnalyticsTests : IDisposable
             analytics.SendEventsBuffer();
         }
 
-        var previous = Path.Combine(_folder, JsonLinesEventAnalytics.PreviousFileName);
+        var previous = Path.Combine(_folder.Path, JsonLinesEventAnalytics.PreviousFileName);
         Assert.True(new FileInfo(FilePath).Length <= 200);
         Assert.True(new FileInfo(previous).Length <= 200);
-        Assert.Single(Directory.GetFiles(_folder, "*.jsonl"), f => f != FilePath);
+        Assert.Single(Directory.GetFiles(_folder.Path, "*.jsonl"), f => f != FilePath);
         // Nothing is lost at the seam: the newest events run on from the previous file into the current one.
         var names = File.ReadAllLines(previous).Concat(File.ReadAllLines(FilePath))
             .Select(line => JsonDocument.Parse(line).RootElement.GetProperty("name").GetString())
@@ -74,11 +69,11 @@ public sealed class JsonLinesEventAnalyticsTests : IDisposable
     [Fact]
     public void ADiskThatRefusesKeepsTheEventsForTheNextSendAndSaysSoOnce()
     {
-        Directory.CreateDirectory(_folder);
+        Directory.CreateDirectory(_folder.Path);
         using var log = new GameLog(null, toStandardError: false);
         // A folder where the file should be makes every write fail.
         Directory.CreateDirectory(FilePath);
-        var analytics = new JsonLinesEventAnalytics(_folder, log, () => Noon);
+        var analytics = new JsonLinesEventAnalytics(_folder.Path, log, () => Noon);
         var parameters = new Dictionary<string, object> { ["level"] = 1 };
 
         analytics.ReportEvent("level_start", parameters);
@@ -95,7 +90,7 @@ public sealed class JsonLinesEventAnalyticsTests : IDisposable
     [Fact]
     public void AWorldWithADataFolderWritesTheFileAndOneWithoutKeepsEventsInMemory()
     {
-        using (var t = new TestWorld(new WorldOptions { DataFolder = _folder }))
+        using (var t = new TestWorld(new WorldOptions { DataFolder = _folder.Path }))
         {
             EventAnalytics.ReportEvent("level_start", new Dictionary<string, object> { ["level"] = 1 });
             EventAnalytics.SendEventsBuffer();

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
+using TestSupport;
 using Xunit;
 
 namespace Engine.Tests.Faults;
@@ -10,19 +11,13 @@ namespace Engine.Tests.Faults;
 /// </summary>
 public sealed class AnalyticsFileFaultTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "towerbattle-analytics-faults-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _folder = new("towerbattle-analytics-faults-", create: false);
 
-    public AnalyticsFileFaultTests() => Directory.CreateDirectory(_folder);
+    public AnalyticsFileFaultTests() => Directory.CreateDirectory(_folder.Path);
 
-    private string FilePath => Path.Combine(_folder, JsonLinesEventAnalytics.FileName);
+    private string FilePath => Path.Combine(_folder.Path, JsonLinesEventAnalytics.FileName);
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_folder))
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-    }
+    public void Dispose() => _folder.Dispose();
 
     [TinyDiskFact]
     public void ADiskThatFillsHalfWayThroughASendLeavesEveryEventOneWholeLineOnce()
@@ -51,7 +46,7 @@ public sealed class AnalyticsFileFaultTests : IDisposable
     public void AFragmentLeftByAKilledRunStaysApartAndTheNextEventIsAWholeLine()
     {
         File.WriteAllText(FilePath, "{\"time\":\"2026-12-23T12:00:00.000Z\",\"name\":\"level_st");
-        var analytics = new JsonLinesEventAnalytics(_folder, null);
+        var analytics = new JsonLinesEventAnalytics(_folder.Path, null);
 
         Report(analytics, 0, 2);
         analytics.SendEventsBuffer();
@@ -71,7 +66,7 @@ public sealed class AnalyticsFileFaultTests : IDisposable
 
         MakeFifo(FilePath);
         using var log = new GameLog(null, toStandardError: false);
-        var analytics = new JsonLinesEventAnalytics(_folder, log);
+        var analytics = new JsonLinesEventAnalytics(_folder.Path, log);
 
         var sending = Task.Run(() =>
         {
@@ -90,9 +85,9 @@ public sealed class AnalyticsFileFaultTests : IDisposable
     [Fact]
     public void APreviousFileThatCannotBeReplacedIsSaidOnceAndEventsStillAppend()
     {
-        Directory.CreateDirectory(Path.Combine(_folder, JsonLinesEventAnalytics.PreviousFileName));
+        Directory.CreateDirectory(Path.Combine(_folder.Path, JsonLinesEventAnalytics.PreviousFileName));
         using var log = new GameLog(null, toStandardError: false);
-        var analytics = new JsonLinesEventAnalytics(_folder, log, maxFileBytes: 200);
+        var analytics = new JsonLinesEventAnalytics(_folder.Path, log, maxFileBytes: 200);
 
         for (var i = 0; i < 12; i++)
         {
@@ -107,11 +102,11 @@ public sealed class AnalyticsFileFaultTests : IDisposable
     [Fact]
     public void ALinkInPlaceOfTheFileIsNotFollowed()
     {
-        var outside = Path.Combine(_folder, "outside.txt");
+        var outside = Path.Combine(_folder.Path, "outside.txt");
         File.WriteAllText(outside, "someone else's file\n");
         File.CreateSymbolicLink(FilePath, outside);
         using var log = new GameLog(null, toStandardError: false);
-        var analytics = new JsonLinesEventAnalytics(_folder, log);
+        var analytics = new JsonLinesEventAnalytics(_folder.Path, log);
 
         Report(analytics, 0, 1);
         analytics.SendEventsBuffer();

@@ -1,3 +1,4 @@
+using TestSupport;
 using Xunit;
 
 namespace Engine.Tests.Faults;
@@ -5,7 +6,7 @@ namespace Engine.Tests.Faults;
 /// <summary>Links and other users' files planted in the data folder while the game runs: never followed.</summary>
 public sealed class DataFolderLinkTests : IDisposable
 {
-    private readonly string _root = Path.Combine(Path.GetTempPath(), "towerbattle-links-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _root = new("towerbattle-links-", create: false);
 
     public DataFolderLinkTests()
     {
@@ -13,11 +14,11 @@ public sealed class DataFolderLinkTests : IDisposable
         Directory.CreateDirectory(Outside);
     }
 
-    private string Data => Path.Combine(_root, "data");
+    private string Data => Path.Combine(_root.Path, "data");
 
-    private string Outside => Path.Combine(_root, "outside");
+    private string Outside => Path.Combine(_root.Path, "outside");
 
-    public void Dispose() => Directory.Delete(_root, recursive: true);
+    public void Dispose() => _root.Dispose();
 
     [Fact]
     public void AStoreTemporaryFileReplacedByALinkIsMadeAnewAndTheTargetIsUntouched()

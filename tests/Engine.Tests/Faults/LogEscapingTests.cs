@@ -1,3 +1,4 @@
+using TestSupport;
 using Xunit;
 
 namespace Engine.Tests.Faults;
@@ -5,15 +6,9 @@ namespace Engine.Tests.Faults;
 /// <summary>Every line of the log goes through the one escaping path: control characters and bidi overrides never reach the file or the terminal raw.</summary>
 public sealed class LogEscapingTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "towerbattle-logescape-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _folder = new("towerbattle-logescape-", create: false);
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_folder))
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-    }
+    public void Dispose() => _folder.Dispose();
 
     [Theory]
     [InlineData("caption \u001b[2J cleared", "\\u001B[2J")]
@@ -22,12 +17,12 @@ public sealed class LogEscapingTests : IDisposable
     [InlineData("bell \a and carriage \r return", "\\u000D")]
     public void ControlCharactersInALineAreWrittenAsEscapes(string message, string escaped)
     {
-        using (var log = new GameLog(_folder, toStandardError: false))
+        using (var log = new GameLog(_folder.Path, toStandardError: false))
         {
             log.Warning(message);
         }
 
-        var written = File.ReadAllText(Path.Combine(_folder, GameLog.FileName));
+        var written = File.ReadAllText(Path.Combine(_folder.Path, GameLog.FileName));
         Assert.Contains(escaped, written);
         Assert.DoesNotContain(written, c => char.IsControl(c) && c != '\n');
         Assert.DoesNotContain('\u202e', written);
@@ -36,12 +31,12 @@ public sealed class LogEscapingTests : IDisposable
     [Fact]
     public void ANewlineInAValueCannotStartALineOfItsOwn()
     {
-        using (var log = new GameLog(_folder, toStandardError: false))
+        using (var log = new GameLog(_folder.Path, toStandardError: false))
         {
             log.Info("Data folder: x\n2027-01-01 00:00:00.000 ERROR fake");
         }
 
-        var lines = File.ReadAllLines(Path.Combine(_folder, GameLog.FileName));
+        var lines = File.ReadAllLines(Path.Combine(_folder.Path, GameLog.FileName));
         Assert.Equal(2, lines.Length);
         Assert.StartsWith("    2027-01-01", lines[1]);
     }
@@ -65,7 +60,7 @@ public sealed class LogEscapingTests : IDisposable
         Console.SetError(terminal);
         try
         {
-            log = new GameLog(_folder, toStandardError: true);
+            log = new GameLog(_folder.Path, toStandardError: true);
         }
         finally
         {
@@ -87,6 +82,6 @@ public sealed class LogEscapingTests : IDisposable
         var shown = Assert.Single(terminal.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains("The game stopped: System.InvalidOperationException: broken", shown);
         Assert.Contains("(the rest is in ", shown);
-        Assert.Contains("   at ", File.ReadAllText(Path.Combine(_folder, GameLog.FileName)));
+        Assert.Contains("   at ", File.ReadAllText(Path.Combine(_folder.Path, GameLog.FileName)));
     }
 }

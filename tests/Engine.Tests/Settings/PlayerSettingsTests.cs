@@ -1,18 +1,13 @@
 using System.Text.Json;
+using TestSupport;
 
 namespace Engine.Tests;
 
 public sealed class PlayerSettingsTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "engine-settings-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _folder = new("engine-settings-", create: false);
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_folder))
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-    }
+    public void Dispose() => _folder.Dispose();
 
     [Fact]
     public void TheDefaultsAreSoundOnAtEightTenthsWithTheNudgeTheSystemLanguageAWindowAndAutomaticAntiAliasing()
@@ -69,15 +64,15 @@ public sealed class PlayerSettingsTests : IDisposable
     [Fact]
     public void SettingsAreReadFromTheStoreFileBeforeAWorldExistsWithoutTouchingIt()
     {
-        Assert.Equal(PlayerSettings.Defaults, PlayerSettings.ReadFromDataFolder(_folder));
+        Assert.Equal(PlayerSettings.Defaults, PlayerSettings.ReadFromDataFolder(_folder.Path));
 
-        var store = new PersistentStore(_folder, null);
+        var store = new PersistentStore(_folder.Path, null);
         store.SetString(PlayerSettings.Key, new PlayerSettings { antiAliasing = "off", language = "en", fullScreen = true }.ToJson());
         store.SetString("GameProfile", "{\"levelIndex\":3}");
         Assert.True(store.Save());
         var before = File.ReadAllBytes(store.FilePath!);
 
-        var read = PlayerSettings.ReadFromDataFolder(_folder);
+        var read = PlayerSettings.ReadFromDataFolder(_folder.Path);
         Assert.Equal("off", read.antiAliasing);
         Assert.Equal("en", read.language);
         Assert.True(read.fullScreen);
@@ -89,12 +84,12 @@ public sealed class PlayerSettingsTests : IDisposable
     [InlineData("{\"PlayerSettings\":{\"volume\":7}}")]
     public void AnUnreadableStoreFileOrRecordReadsAsTheDefaultsAndIsLeftForTheStoreToKeepAside(string file)
     {
-        Directory.CreateDirectory(_folder);
-        var path = Path.Combine(_folder, PersistentStore.FileName);
+        Directory.CreateDirectory(_folder.Path);
+        var path = Path.Combine(_folder.Path, PersistentStore.FileName);
         File.WriteAllText(path, file);
 
-        Assert.Equal(PlayerSettings.Defaults, PlayerSettings.ReadFromDataFolder(_folder));
+        Assert.Equal(PlayerSettings.Defaults, PlayerSettings.ReadFromDataFolder(_folder.Path));
         Assert.Equal(file, File.ReadAllText(path));
-        Assert.Single(Directory.GetFiles(_folder));
+        Assert.Single(Directory.GetFiles(_folder.Path));
     }
 }

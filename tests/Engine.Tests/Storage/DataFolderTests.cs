@@ -1,21 +1,17 @@
+using TestSupport;
+
 namespace Engine.Tests;
 
 /// <summary>The data folder's checks, lock and log file, on real folders.</summary>
 public sealed class DataFolderTests : IDisposable
 {
-    private readonly string _root = Path.Combine(Path.GetTempPath(), "engine-datafolder-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _root = new("engine-datafolder-", create: false);
 
-    public DataFolderTests() => Directory.CreateDirectory(_root);
+    public DataFolderTests() => Directory.CreateDirectory(_root.Path);
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_root))
-        {
-            Directory.Delete(_root, recursive: true);
-        }
-    }
+    public void Dispose() => _root.Dispose();
 
-    private string At(string name) => Path.Combine(_root, name);
+    private string At(string name) => Path.Combine(_root.Path, name);
 
     [Fact]
     public void AMissingFolderIsMadeAndAnExistingOneIsFine()
@@ -71,18 +67,18 @@ public sealed class DataFolderTests : IDisposable
     [Fact]
     public void ASecondLockOnTheSameFolderIsRefusedAndChangesNothing()
     {
-        Assert.Equal(DataFolderLock.Outcome.Taken, DataFolderLock.TryTake(_root, out var first));
+        Assert.Equal(DataFolderLock.Outcome.Taken, DataFolderLock.TryTake(_root.Path, out var first));
         var lockFile = new FileInfo(At(DataFolderLock.FileName));
         var before = (lockFile.Length, lockFile.LastWriteTimeUtc);
 
-        Assert.Equal(DataFolderLock.Outcome.HeldByAnother, DataFolderLock.TryTake(_root, out var second));
+        Assert.Equal(DataFolderLock.Outcome.HeldByAnother, DataFolderLock.TryTake(_root.Path, out var second));
         Assert.Null(second);
         lockFile.Refresh();
         Assert.Equal(before, (lockFile.Length, lockFile.LastWriteTimeUtc));
-        Assert.Equal([At(DataFolderLock.FileName)], Directory.GetFileSystemEntries(_root));
+        Assert.Equal([At(DataFolderLock.FileName)], Directory.GetFileSystemEntries(_root.Path));
 
         first!.Dispose();
-        Assert.Equal(DataFolderLock.Outcome.Taken, DataFolderLock.TryTake(_root, out var third));
+        Assert.Equal(DataFolderLock.Outcome.Taken, DataFolderLock.TryTake(_root.Path, out var third));
         third!.Dispose();
     }
 

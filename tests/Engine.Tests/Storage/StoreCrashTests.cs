@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using TestSupport;
 
 namespace Engine.Tests;
 
@@ -10,15 +11,9 @@ public sealed class StoreCrashTests : IDisposable
 {
     internal const string WriterMode = "store-writer";
 
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "engine-crash-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _folder = new("engine-crash-", create: false);
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_folder))
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-    }
+    public void Dispose() => _folder.Dispose();
 
     /// <summary>A few hundred kilobytes, so a kill often lands inside a write.</summary>
     internal static string Payload(int counter) => string.Concat(Enumerable.Repeat($"[{counter}]", 40_000));
@@ -35,13 +30,13 @@ public sealed class StoreCrashTests : IDisposable
             var reported = RunWriterAndKill(TimeSpan.FromMilliseconds(150 + random.Next(250)));
             lastReported = Math.Max(lastReported, reported);
 
-            if (File.Exists(Path.Combine(_folder, PersistentStore.FileName + ".tmp")))
+            if (File.Exists(Path.Combine(_folder.Path, PersistentStore.FileName + ".tmp")))
             {
                 interrupted++;
             }
 
             using var log = new GameLog(null, toStandardError: false);
-            var store = new PersistentStore(_folder, log);
+            var store = new PersistentStore(_folder.Path, log);
 
             Assert.False(log.Contains("could not be read"), $"round {round}: the store was broken");
             var counter = store.GetInt("counter");
@@ -68,7 +63,7 @@ public sealed class StoreCrashTests : IDisposable
         start.ArgumentList.Add("exec");
         start.ArgumentList.Add(typeof(StoreCrashTests).Assembly.Location);
         start.ArgumentList.Add(WriterMode);
-        start.ArgumentList.Add(_folder);
+        start.ArgumentList.Add(_folder.Path);
 
         using var process = Process.Start(start) ?? throw new InvalidOperationException("could not start the writer");
         var lastSaved = 0;

@@ -1,7 +1,6 @@
 using Engine;
-using Engine.Tests.Faults;
-using TestSupport;
 using Game.Tests.UI;
+using TestSupport;
 
 namespace Game.Tests.Faults;
 

@@ -1,8 +1,8 @@
 using Engine;
 using Enums;
-using TestSupport;
 using Game.Tests.UI;
 using GameData;
+using TestSupport;
 
 namespace Game.Tests.Game;
 

@@ -1,8 +1,8 @@
 using Engine;
 using Enums;
-using TestSupport;
 using GameData;
 using R3;
+using TestSupport;
 using Velmar.Ads;
 using static TestSupport.GameHarnessContent;
 

@@ -1,7 +1,7 @@
 using Engine;
 using Enums;
-using TestSupport;
 using R3;
+using TestSupport;
 using static TestSupport.GameHarnessContent;
 
 namespace Game.Tests.Game;

@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using Game.Assets.Loading;
-using TestSupport;
 using GameData;
+using TestSupport;
 using Xunit.Abstractions;
 
 namespace Game.Tests.Game;

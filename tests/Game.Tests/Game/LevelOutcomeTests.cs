@@ -1,7 +1,7 @@
 using Enums;
-using TestSupport;
 using GameData;
 using R3;
+using TestSupport;
 using Velmar.Ads;
 using static TestSupport.LevelHarnessLevels;
 using UnitInfo = GameData.LevelInfo.UnitInfo;

@@ -1,7 +1,7 @@
 using Engine;
 using Enums;
-using TestSupport;
 using GameData;
+using TestSupport;
 using static TestSupport.GameHarnessContent;
 
 namespace Game.Tests.Meta;

@@ -1,9 +1,9 @@
 using Engine;
 using Enums;
 using Game.Assets.Loading;
-using TestSupport;
 using Game.Tests.Services;
 using GameData;
+using TestSupport;
 using UI;
 
 namespace Game.Tests.Meta;

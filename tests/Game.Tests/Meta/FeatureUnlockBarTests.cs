@@ -1,6 +1,6 @@
 using Enums;
-using TestSupport;
 using Game.Tests.UI;
+using TestSupport;
 using UI;
 
 namespace Game.Tests.Meta;

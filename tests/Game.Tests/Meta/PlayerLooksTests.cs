@@ -2,9 +2,9 @@ using System.Numerics;
 using Engine;
 using Enums;
 using Game.Assets.Loading;
-using TestSupport;
 using Game.Tests.UI;
 using GameData;
+using TestSupport;
 
 namespace Game.Tests.Meta;
 

@@ -1,8 +1,8 @@
 using Engine;
 using Enums;
-using TestSupport;
 using GameData;
 using R3;
+using TestSupport;
 using Velmar.Reactive;
 using static TestSupport.LevelHarnessLevels;
 

@@ -1,7 +1,7 @@
 using Engine;
 using Enums;
-using TestSupport;
 using GameData;
+using TestSupport;
 using Velmar.RateUs;
 using Xunit;
 using static TestSupport.GameHarnessContent;

@@ -1,6 +1,6 @@
 using Engine;
-using TestSupport;
 using GameData;
+using TestSupport;
 using Xunit;
 using static TestSupport.GameHarnessContent;
 

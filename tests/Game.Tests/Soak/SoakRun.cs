@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine;
 using Enums;
-using TestSupport;
 using GameData;
 using R3;
+using TestSupport;
 
 namespace Game.Tests.Soak;
 

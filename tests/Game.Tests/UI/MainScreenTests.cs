@@ -1,8 +1,8 @@
 using Engine;
 using Enums;
-using TestSupport;
 using Game.UI;
 using GameData;
+using TestSupport;
 using UI;
 
 namespace Game.Tests.UI;

@@ -2,9 +2,9 @@ using System.Reflection;
 using Engine;
 using Enums;
 using Game.Assets.Sprites;
-using TestSupport;
 using Game.UI;
 using GameData;
+using TestSupport;
 using UI;
 
 namespace Game.Tests.UI;

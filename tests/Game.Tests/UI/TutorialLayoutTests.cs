@@ -4,8 +4,8 @@ using Enums;
 using Game.Assets.Loading;
 using Game.Assets.Templates.RoadMap;
 using Game.Assets.Templates.Screens;
-using TestSupport;
 using GameData;
+using TestSupport;
 using UI;
 
 namespace Game.Tests.UI;

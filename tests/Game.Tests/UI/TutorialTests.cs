@@ -2,9 +2,9 @@ using System.Numerics;
 using Engine;
 using Enums;
 using Game.Assets.Loading;
-using TestSupport;
 using GameData;
 using R3;
+using TestSupport;
 using Velmar.Reactive;
 using static TestSupport.LevelHarnessLevels;
 

@@ -2,8 +2,8 @@ using System.Numerics;
 using Engine;
 using Enums;
 using Game.Assets.Loading;
-using TestSupport;
 using GameData;
+using TestSupport;
 using UI;
 
 namespace Game.Tests.Battle.Advisor;

@@ -1,8 +1,8 @@
 using Engine;
 using Enums;
 using Game.Assets.Loading;
-using TestSupport;
 using GameData;
+using TestSupport;
 
 namespace Game.Tests.Battle.LevelTests;
 

@@ -2,8 +2,8 @@ using static GameData.LevelInfo;
 using Engine;
 using Enums;
 using Game.Assets.Loading;
-using TestSupport;
 using GameData;
+using TestSupport;
 using static TestSupport.LevelHarnessLevels;
 
 namespace Game.Tests.Battle.LevelTests;

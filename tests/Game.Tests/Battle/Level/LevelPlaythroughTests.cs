@@ -1,8 +1,8 @@
 using static GameData.LevelInfo;
 using Engine;
 using Enums;
-using TestSupport;
 using GameData;
+using TestSupport;
 using static TestSupport.LevelHarnessLevels;
 
 namespace Game.Tests.Battle.LevelTests;

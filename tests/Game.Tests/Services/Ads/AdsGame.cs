@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
-using TestSupport;
 using GameData;
+using TestSupport;
 using Velmar.Ads;
 using static TestSupport.GameHarnessContent;
 

@@ -1,7 +1,7 @@
 using Engine;
 using Enums;
-using TestSupport;
 using Game.Tests.UI;
+using TestSupport;
 using UI;
 
 namespace Game.Tests.Services.Ads;

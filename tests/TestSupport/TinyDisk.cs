@@ -1,13 +1,14 @@
 using System.Diagnostics;
+using Xunit;
 
-namespace Engine.Tests.Faults;
+namespace TestSupport;
 
 /// <summary>
 /// A real small disk (a tmpfs of a few hundred kilobytes, mounted for the test) that can be filled
 /// to the last few bytes and emptied again: a disk that refuses half-way through a write.
 /// Needs the right to mount (root, as on the developers' machines and CI); <see cref="TinyDiskFactAttribute"/> skips otherwise.
 /// </summary>
-internal sealed class TinyDisk : IDisposable
+public sealed class TinyDisk : IDisposable
 {
     private readonly string _filler;
 
