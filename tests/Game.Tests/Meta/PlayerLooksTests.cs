@@ -21,19 +21,7 @@ public class PlayerLooksTests
         h.Store.SetString(GameEntity.ProfileKey, $"{{\"levelIndex\":{levelIndex},\"coins\":0,\"towerLevel\":{towerLevel},\"moneyGainLevel\":0}}"));
 
     private static List<T> All<T>(World world, bool includeInactive = false)
-        where T : Component
-    {
-        var found = new List<T>();
-        var scratch = new List<T>();
-        foreach (var root in world.RootTransforms)
-        {
-            scratch.Clear();
-            root.gameObject.GetComponentsInChildren(scratch, includeInactive);
-            found.AddRange(scratch);
-        }
-
-        return found;
-    }
+        where T : Component => SceneQuery.All<T>(world, includeInactive);
 
     private static List<PlayerLooksView> PlayerLooks(World world)
     {

@@ -252,10 +252,7 @@ internal sealed class SoakRun : IDisposable
             .Where(unit => unit is not null && unit.unitSide == UnitSide.PLAYER && level.unitsTransforms.ContainsKey(unit))
             .ToList();
         _blocks.Clear();
-        foreach (var root in _game.World.RootTransforms)
-        {
-            root.gameObject.GetComponentsInChildren(_blocks);
-        }
+        SceneQuery.Collect(_game.World, _blocks);
 
         if (fighters.Count == 0 || _blocks.Count == 0)
         {
