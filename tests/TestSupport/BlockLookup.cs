@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game;
+using LevelDriver;
 using TowerBlockInfo = GameData.LevelInfo.TowerBlockInfo;
 
 namespace TestSupport;

@@ -1,5 +1,6 @@
 using Engine;
 using Enums;
+using LevelDriver;
 using R3;
 using TestSupport;
 using static TestSupport.GameHarnessContent;

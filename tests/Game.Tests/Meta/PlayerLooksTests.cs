@@ -4,6 +4,7 @@ using Enums;
 using Game.Assets.Loading;
 using Game.Tests.UI;
 using GameData;
+using LevelDriver;
 using TestSupport;
 
 namespace Game.Tests.Meta;

@@ -1,4 +1,5 @@
 using Engine;
+using LevelDriver;
 using TestSupport;
 
 namespace Game.Tests.Settings;

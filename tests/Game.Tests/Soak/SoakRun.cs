@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Enums;
 using GameData;
+using LevelDriver;
 using R3;
 using TestSupport;
 

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace TestSupport;
+namespace LevelDriver;
 
 /// <summary>What a running world holds, found the way a test looks at what the game built: every root, depth first.</summary>
 public static class SceneQuery
