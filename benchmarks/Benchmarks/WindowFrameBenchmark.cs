@@ -5,6 +5,7 @@ using Engine.Raylib.Window;
 using Enums;
 using Game;
 using GameData;
+using LevelDriver;
 using TowerBattle.App.Startup;
 using Rl = Raylib_cs.Raylib;
 using TowerBlockInfo = GameData.LevelInfo.TowerBlockInfo;
@@ -131,16 +132,7 @@ internal static class WindowFrameBenchmark
     }
 
     private static List<T> Find<T>(World world)
-        where T : Component
-    {
-        var found = new List<T>();
-        foreach (var root in world.RootTransforms.ToList())
-        {
-            root.gameObject.GetComponentsInChildren(found, includeInactive: true);
-        }
-
-        return found;
-    }
+        where T : Component => SceneQuery.All<T>(world, includeInactive: true);
 
     /// <summary>
     /// A level at the content limits: the player's tower and the most enemy towers, the most floors in

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game;
+using LevelDriver;
 using TowerBlockInfo = GameData.LevelInfo.TowerBlockInfo;
 
 namespace TestSupport;
@@ -11,13 +12,7 @@ public static class BlockLookup
     /// <summary>The one view that shows <paramref name="block"/>, inactive ones included.</summary>
     public static TowerBlockViewBase View(World world, TowerBlockInfo block)
     {
-        var views = new List<TowerBlockViewBase>();
-        foreach (var root in world.RootTransforms)
-        {
-            root.gameObject.GetComponentsInChildren(views, includeInactive: true);
-        }
-
-        return views.Single(view => ReferenceEquals(view.blockInfo, block));
+        return SceneQuery.All<TowerBlockViewBase>(world, includeInactive: true).Single(view => ReferenceEquals(view.blockInfo, block));
     }
 
     /// <summary>The centre of the block's collider, where a release lands on it.</summary>

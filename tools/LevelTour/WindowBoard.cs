@@ -3,6 +3,7 @@ using Engine;
 using Game;
 using GameData;
 using LevelCheck;
+using LevelDriver;
 using UI;
 using TowerBlockInfo = GameData.LevelInfo.TowerBlockInfo;
 
@@ -73,16 +74,7 @@ internal sealed class WindowBoard
     public bool OnScreen(Vector2 point) => LevelPointer.OnScreen(point, _world.Screen.width, _world.Screen.height);
 
     private List<T> Find<T>()
-        where T : Component
-    {
-        var found = new List<T>();
-        foreach (var root in _world.RootTransforms.ToList())
-        {
-            root.gameObject.GetComponentsInChildren(found, includeInactive: true);
-        }
-
-        return found;
-    }
+        where T : Component => SceneQuery.All<T>(_world, includeInactive: true);
 
     private static InvalidOperationException Missing(FloorPlace place) => new($"the window shows no {place}");
 }

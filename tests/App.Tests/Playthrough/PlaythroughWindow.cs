@@ -143,15 +143,8 @@ internal sealed partial class PlaythroughWindow : IDisposable
     public List<T> Find<T>(bool includeInactive = false)
         where T : Component
     {
-        var found = new List<T>();
-        var part = new List<T>();
-        foreach (var root in _world.RootTransforms)
-        {
-            part.Clear();
-            root.gameObject.GetComponentsInChildren(part, includeInactive);
-            found.AddRange(part.Where(component => component.Exists && !component.gameObject.IsDestroyRequested));
-        }
-
+        var found = SceneQuery.All<T>(_world, includeInactive);
+        found.RemoveAll(component => !component.Exists || component.gameObject.IsDestroyRequested);
         return found;
     }
 

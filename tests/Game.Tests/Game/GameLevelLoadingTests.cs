@@ -1,5 +1,6 @@
 using Engine;
 using Enums;
+using LevelDriver;
 using R3;
 using TestSupport;
 using static TestSupport.GameHarnessContent;
@@ -9,18 +10,8 @@ namespace Game.Tests.Game;
 /// <summary>Real battle levels built, played and torn down by the game entity on the flow's requests.</summary>
 public class GameLevelLoadingTests
 {
-    private static int LiveLevelViews(GameHarness game)
-    {
-        var count = 0;
-        foreach (var root in game.World.RootTransforms)
-        {
-            var views = new List<LevelView>();
-            root.gameObject.GetComponentsInChildren(views, includeInactive: true);
-            count += views.Count(view => view.Exists);
-        }
-
-        return count;
-    }
+    private static int LiveLevelViews(GameHarness game) =>
+        SceneQuery.All<LevelView>(game.World, includeInactive: true).Count(view => view.Exists);
 
     [Fact]
     public void AWonBattleShowsTheWinStateEightTenthsOfASecondAfterTheLevelReportsIt()

@@ -4,6 +4,7 @@ using Enums;
 using Game.Assets.Loading;
 using Game.Tests.UI;
 using GameData;
+using LevelDriver;
 using TestSupport;
 
 namespace Game.Tests.Meta;
@@ -21,19 +22,7 @@ public class PlayerLooksTests
         h.Store.SetString(GameEntity.ProfileKey, $"{{\"levelIndex\":{levelIndex},\"coins\":0,\"towerLevel\":{towerLevel},\"moneyGainLevel\":0}}"));
 
     private static List<T> All<T>(World world, bool includeInactive = false)
-        where T : Component
-    {
-        var found = new List<T>();
-        var scratch = new List<T>();
-        foreach (var root in world.RootTransforms)
-        {
-            scratch.Clear();
-            root.gameObject.GetComponentsInChildren(scratch, includeInactive);
-            found.AddRange(scratch);
-        }
-
-        return found;
-    }
+        where T : Component => SceneQuery.All<T>(world, includeInactive);
 
     private static List<PlayerLooksView> PlayerLooks(World world)
     {

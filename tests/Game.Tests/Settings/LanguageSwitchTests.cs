@@ -1,20 +1,12 @@
 using Engine;
+using LevelDriver;
 using TestSupport;
 
 namespace Game.Tests.Settings;
 
 public class LanguageSwitchTests
 {
-    private static List<Text> AllTexts(World world)
-    {
-        var texts = new List<Text>();
-        foreach (var root in world.RootTransforms)
-        {
-            root.gameObject.GetComponentsInChildren(texts, includeInactive: true);
-        }
-
-        return texts;
-    }
+    private static List<Text> AllTexts(World world) => SceneQuery.All<Text>(world, includeInactive: true);
 
     // Texts only the Chinese table has (not also an English text, as numbers and "+{0}" are).
     private static HashSet<string> ChineseOnly()

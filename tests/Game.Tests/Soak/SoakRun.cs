@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Enums;
 using GameData;
+using LevelDriver;
 using R3;
 using TestSupport;
 
@@ -252,10 +253,7 @@ internal sealed class SoakRun : IDisposable
             .Where(unit => unit is not null && unit.unitSide == UnitSide.PLAYER && level.unitsTransforms.ContainsKey(unit))
             .ToList();
         _blocks.Clear();
-        foreach (var root in _game.World.RootTransforms)
-        {
-            root.gameObject.GetComponentsInChildren(_blocks);
-        }
+        SceneQuery.Collect(_game.World, _blocks);
 
         if (fighters.Count == 0 || _blocks.Count == 0)
         {
