@@ -14,12 +14,14 @@ internal static class ProcessMeter
 
     public sealed record Reading(double ResidentMiB, double CpuPercent, string StandardOutput);
 
-    public static Reading Run(ProcessStartInfo info, double settleSeconds)
+    /// <param name="whileSettling">Run on another thread once the process has started (a click that brings up what is to be measured).</param>
+    public static Reading Run(ProcessStartInfo info, double settleSeconds, Action? whileSettling = null)
     {
         info.RedirectStandardOutput = true;
         info.RedirectStandardError = true;
         info.UseShellExecute = false;
         using var process = Process.Start(info)!;
+        var settling = whileSettling is null ? Task.CompletedTask : Task.Run(whileSettling);
         var output = process.StandardOutput.ReadToEndAsync();
         _ = process.StandardError.ReadToEndAsync();
         var clock = Stopwatch.StartNew();
@@ -41,6 +43,7 @@ internal static class ProcessMeter
         var cpu = first is { } a && last is { } b && b.Seconds > a.Seconds
             ? (b.Ticks - a.Ticks) / ClockTicksPerSecond / (b.Seconds - a.Seconds) * 100.0
             : double.NaN;
+        settling.GetAwaiter().GetResult();
         resident.Sort();
         return new Reading(resident.Count > 0 ? resident[resident.Count / 2] : double.NaN, cpu, output.GetAwaiter().GetResult());
     }
