@@ -50,6 +50,7 @@ public static class AppMain
         }
 
         var dataDir = options.DataDir ?? DefaultDataFolder(Environment.GetEnvironmentVariable);
+        NativeHeapLimits.Apply();
         return Guarded(dataDir, () => RunIn(options, dataDir));
     }
 
