@@ -39,9 +39,20 @@ public sealed class WorldPresenter : IDisposable
     public void Draw(World world)
     {
         var view = MainView(world);
-        CollectMeshes(world, new ViewFrustum(view, world.Screen.height > 0 ? (float)world.Screen.width / world.Screen.height : 1f));
-        CollectParticles(world);
-        _host.SceneRenderer.Draw(view, SceneLight.Default, _meshes, _particles);
+        // Under a full-screen veil (a video's) the scene cannot be seen: only the screen is cleared.
+        if (_ui.Prepare(world))
+        {
+            _meshes.Clear();
+            _particles.Clear();
+            Raylib_cs.Raylib.ClearBackground(ColorConversion.ToRaylib(view.Background));
+        }
+        else
+        {
+            CollectMeshes(world, new ViewFrustum(view, world.Screen.height > 0 ? (float)world.Screen.width / world.Screen.height : 1f));
+            CollectParticles(world);
+            _host.SceneRenderer.Draw(view, SceneLight.Default, _meshes, _particles);
+        }
+
         _ui.Draw(world);
         _console.Draw(world);
     }

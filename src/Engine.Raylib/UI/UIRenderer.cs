@@ -14,6 +14,8 @@ public sealed class UIRenderer : IDisposable
     private readonly List<Graphic> _graphics = [];
     private readonly HashSet<int> _reportedMissing = [];
     private Sprite? _warmUpSprite;
+    private bool _prepared;
+    private int _firstShown;
 
     public UIRenderer(UIPainter painter)
     {
@@ -25,14 +27,42 @@ public sealed class UIRenderer : IDisposable
     /// <summary>How many graphics the last frame drew.</summary>
     public int LastGraphicCount { get; private set; }
 
-    public void Draw(World world)
+    /// <summary>
+    /// Gathers the frame's graphics and says whether one of them hides the whole screen: a plain opaque
+    /// block over all of it (a full-screen veil). Then nothing drawn before it, the scene included, can
+    /// be seen, and <see cref="Draw"/> starts from it. Call once a frame, before the scene is drawn.
+    /// </summary>
+    public bool Prepare(World world)
     {
         _graphics.Clear();
         world.UI.CollectDrawables(_graphics);
+        _prepared = true;
+        _firstShown = 0;
+        for (var i = _graphics.Count - 1; i >= 0; i--)
+        {
+            if (CoversScreen(_graphics[i], world.Screen))
+            {
+                _firstShown = i;
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    public void Draw(World world)
+    {
+        if (!_prepared)
+        {
+            Prepare(world);
+        }
+
+        _prepared = false;
         var scale = CanvasMetrics.Scale(world.Screen);
         var drawn = 0;
-        foreach (var graphic in _graphics)
+        for (var i = _firstShown; i < _graphics.Count; i++)
         {
+            var graphic = _graphics[i];
             var gameObject = graphic.gameObject;
             // A health number whose unit is behind the camera is not shown.
             if (gameObject.GetComponentInParent<WorldAnchor>() is { enabled: true, IsInFront: false })
@@ -74,6 +104,25 @@ public sealed class UIRenderer : IDisposable
         _graphics.Clear();
         DrawScreenParticles(world);
         _painter.Font.EndFrame();
+    }
+
+    // A block of one opaque colour (no sprite, not partly filled) whose rect holds the whole screen.
+    private static bool CoversScreen(Graphic graphic, ScreenSize screen)
+    {
+        if (graphic is not Image { sprite: null } image || image.type == ImageType.Filled
+            || graphic.gameObject.GetComponentInParent<WorldAnchor>() is { enabled: true })
+        {
+            return false;
+        }
+
+        var look = ButtonLook.For(graphic.gameObject.GetComponentInParent<Button>());
+        if (look.Apply(image.color).a < 1f || look.Drop != 0f)
+        {
+            return false;
+        }
+
+        var rect = graphic.rectTransform.GetScreenRect();
+        return rect.xMin <= 0f && rect.yMin <= 0f && rect.xMax >= screen.width && rect.yMax >= screen.height;
     }
 
     // Nothing is drawn for a graphic that lies wholly off the screen (the health numbers of a level's

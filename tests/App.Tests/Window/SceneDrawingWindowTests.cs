@@ -61,6 +61,50 @@ public class SceneDrawingWindowTests
         }
     }
 
+    [WindowTheory]
+    [InlineData(1f, true)]
+    [InlineData(0.6f, false)]
+    public void Under_an_opaque_full_screen_veil_the_scene_is_not_drawn_and_the_veil_shows(float veilAlpha, bool hidden)
+    {
+        using var host = new DesktopHost(new DesktopHostOptions
+        {
+            FontPath = GameStartup.FontPath,
+            FontCharacters = GameStartup.FontCharacters(),
+            FitToMonitor = false,
+            PointerFromWindow = false,
+            Unpaced = true,
+            Log = _ => { },
+        });
+        using var world = new World(new WorldOptions { Seed = 1, AudioOutput = host.Audio });
+        using var scope = world.MakeCurrent();
+        var camera = new GameObject("Main Camera");
+        camera.transform.position = Camera.DefaultPosition;
+        camera.AddComponent<Camera>().backgroundColor = Color.black;
+        Box(new Vector3(0f, 0f, 0f), 40f, new Color(0.9f, 0.1f, 0.1f));
+        var canvas = GameObject.CreateUI("Canvas");
+        canvas.AddComponent<Canvas>();
+        var veil = GameObject.CreateUI("Veil", canvas.transform);
+        veil.rectTransform!.Stretch();
+        veil.AddComponent<Image>().color = new Color(0.1f, 0.2f, 0.8f, veilAlpha);
+        using var presenter = new WorldPresenter(host);
+
+        host.RunFrame(world, presenter.Draw, 1f / 60f);
+        host.RunFrame(world, presenter.Draw, 1f / 60f);
+
+        Assert.Equal(hidden ? 0 : 1, presenter.LastMeshCount);
+        var image = Rl.LoadImageFromScreen();
+        try
+        {
+            var middle = Rl.GetImageColor(image, image.Width / 2, image.Height / 2);
+            // The veil's blue over everything; a veil one can see through lets the red box tint it.
+            Assert.True(middle.B > 100 && (hidden ? middle.R < 32 : middle.R > 50), $"the middle is {middle}");
+        }
+        finally
+        {
+            Rl.UnloadImage(image);
+        }
+    }
+
     private static void Box(Vector3 position, float size, Color color)
     {
         var box = new GameObject("Box");
