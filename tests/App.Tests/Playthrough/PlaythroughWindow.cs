@@ -7,6 +7,7 @@ using GameData;
 using LevelDriver;
 using TestSupport;
 using TowerBattle.App.Startup;
+using TowerBattle.App.Tests.Window;
 
 namespace TowerBattle.App.Tests.Playthrough;
 
@@ -61,14 +62,7 @@ internal sealed partial class PlaythroughWindow : IDisposable
         var startup = GameStartup.Prepare(contentFolder, language);
         Content = startup.Content;
 
-        _host = new DesktopHost(new DesktopHostOptions
-        {
-            FontPath = GameStartup.FontPath,
-            FontCharacters = GameStartup.FontCharacters(),
-            PointerFromWindow = false,
-            Unpaced = true,
-            Log = _ => { },
-        });
+        _host = TestWindowHost.Open(fitToMonitor: true);
         try
         {
             _world = GameWorld.Create(_host, dataDir, seed: 1, adsSettings: Content.settings.adsSettings);

@@ -16,15 +16,7 @@ public class OutlinedTextWindowTests
     [WindowFact]
     public void Outlined_text_that_stays_is_drawn_from_a_picture_that_looks_as_the_text_drawn_directly()
     {
-        using var host = new DesktopHost(new DesktopHostOptions
-        {
-            FontPath = GameStartup.FontPath,
-            FontCharacters = GameStartup.FontCharacters(),
-            FitToMonitor = false,
-            PointerFromWindow = false,
-            Unpaced = true,
-            Log = _ => { },
-        });
+        using var host = TestWindowHost.Open(fitToMonitor: false);
         var font = host.Font;
         var place = new Vector2(40f, 60f);
         var white = new Color(255, 255, 255, 255);

@@ -15,15 +15,7 @@ public class SceneDrawingWindowTests
     [WindowFact]
     public void Only_meshes_in_the_cameras_view_are_drawn_and_they_show_in_their_colour()
     {
-        using var host = new DesktopHost(new DesktopHostOptions
-        {
-            FontPath = GameStartup.FontPath,
-            FontCharacters = GameStartup.FontCharacters(),
-            FitToMonitor = false,
-            PointerFromWindow = false,
-            Unpaced = true,
-            Log = _ => { },
-        });
+        using var host = TestWindowHost.Open(fitToMonitor: false);
         using var world = new World(new WorldOptions { Seed = 1, AudioOutput = host.Audio });
         using var scope = world.MakeCurrent();
         var camera = new GameObject("Main Camera");
@@ -66,15 +58,7 @@ public class SceneDrawingWindowTests
     [InlineData(0.6f, false)]
     public void Under_an_opaque_full_screen_veil_the_scene_is_not_drawn_and_the_veil_shows(float veilAlpha, bool hidden)
     {
-        using var host = new DesktopHost(new DesktopHostOptions
-        {
-            FontPath = GameStartup.FontPath,
-            FontCharacters = GameStartup.FontCharacters(),
-            FitToMonitor = false,
-            PointerFromWindow = false,
-            Unpaced = true,
-            Log = _ => { },
-        });
+        using var host = TestWindowHost.Open(fitToMonitor: false);
         using var world = new World(new WorldOptions { Seed = 1, AudioOutput = host.Audio });
         using var scope = world.MakeCurrent();
         var camera = new GameObject("Main Camera");
