@@ -42,21 +42,15 @@ public sealed unsafe class InstancedPrimitives : IDisposable
         }
         """;
 
-    private const string Fragment = """
+    private const string Fragment = $$"""
         #version 330
         in vec3 fragNormal;
         in vec4 fragColor;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 skyAmbient;
-        uniform vec3 groundAmbient;
+        {{LightUniforms.ShaderSource}}
         out vec4 finalColor;
         void main()
         {
-            vec3 n = normalize(fragNormal);
-            float diffuse = max(dot(n, -lightDirection), 0.0);
-            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-            finalColor = vec4(fragColor.rgb * (ambient + lightColor * diffuse), fragColor.a);
+            finalColor = vec4(sceneLit(fragNormal, fragColor.rgb), fragColor.a);
         }
         """;
 

@@ -10,6 +10,24 @@ namespace Engine.Raylib.Rendering;
 /// </summary>
 internal readonly struct LightUniforms
 {
+    /// <summary>
+    /// The light's uniforms and the one lighting function every lit fragment shader includes
+    /// (the same text reads alike in GLSL 1.20 and 3.30): a sun with a sky-to-ground ambient.
+    /// </summary>
+    public const string ShaderSource = """
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 skyAmbient;
+        uniform vec3 groundAmbient;
+        vec3 sceneLit(vec3 normal, vec3 albedo)
+        {
+            vec3 n = normalize(normal);
+            float diffuse = max(dot(n, -lightDirection), 0.0);
+            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+            return albedo * (ambient + lightColor * diffuse);
+        }
+        """;
+
     private readonly Shader _shader;
     private readonly int _direction;
     private readonly int _color;

@@ -25,21 +25,15 @@ public sealed class LitShader : IDisposable
         }
         """;
 
-    private const string Fragment330 = """
+    private const string Fragment330 = $$"""
         #version 330
         in vec3 fragNormal;
         uniform vec4 colDiffuse;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 skyAmbient;
-        uniform vec3 groundAmbient;
+        {{LightUniforms.ShaderSource}}
         out vec4 finalColor;
         void main()
         {
-            vec3 n = normalize(fragNormal);
-            float diffuse = max(dot(n, -lightDirection), 0.0);
-            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-            finalColor = vec4(colDiffuse.rgb * (ambient + lightColor * diffuse), colDiffuse.a);
+            finalColor = vec4(sceneLit(fragNormal, colDiffuse.rgb), colDiffuse.a);
         }
         """;
 
@@ -57,20 +51,14 @@ public sealed class LitShader : IDisposable
         }
         """;
 
-    private const string Fragment120 = """
+    private const string Fragment120 = $$"""
         #version 120
         varying vec3 fragNormal;
         uniform vec4 colDiffuse;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 skyAmbient;
-        uniform vec3 groundAmbient;
+        {{LightUniforms.ShaderSource}}
         void main()
         {
-            vec3 n = normalize(fragNormal);
-            float diffuse = max(dot(n, -lightDirection), 0.0);
-            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-            gl_FragColor = vec4(colDiffuse.rgb * (ambient + lightColor * diffuse), colDiffuse.a);
+            gl_FragColor = vec4(sceneLit(fragNormal, colDiffuse.rgb), colDiffuse.a);
         }
         """;
 
