@@ -230,9 +230,15 @@ internal static class GameBenchmark
         process.WaitForExit();
     }
 
-    // The game's own Release build next to this benchmark's sources (src/App/bin/Release/...).
+    // The game's own Release build next to this benchmark's sources (src/App/bin/Release/...), or the
+    // executable TOWERBATTLE_GAME names (an unpacked players' package, to measure the game as shipped).
     public static string? GameExecutable()
     {
+        if (Environment.GetEnvironmentVariable("TOWERBATTLE_GAME") is { Length: > 0 } named)
+        {
+            return File.Exists(named) ? Path.GetFullPath(named) : null;
+        }
+
         for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
         {
             var release = Path.Combine(folder.FullName, "src", "App", "bin", "Release");

@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
-# Makes the players' packages: self-contained builds of the game, compiled ahead of time
-# (ReadyToRun), that run without the .NET SDK or runtime installed.
+# Makes the players' packages: self-contained builds of the game, compiled ahead of time (native
+# code on Linux, ReadyToRun on Windows), that run without the .NET SDK or runtime installed.
 #
 #   tools/package/package.sh [linux-x64] [win-x64]     (default: both)
 #
@@ -17,12 +17,19 @@ dist=dist
 mkdir -p "$dist"
 
 publish() {
-  local rid=$1 out=$2
+  local rid=$1 out=$2 compile
   rm -rf "$out"
   # The Release build's own ahead-of-time step compiles for this machine only; the package
-  # names its target instead and carries the runtime with it.
-  dotnet publish src/App -c Release -r "$rid" --self-contained true \
-    -p:CompileAheadOfTime=false -p:PublishReadyToRun=true \
+  # names its target instead. On Linux the game is compiled to one native executable (no JIT,
+  # no runtime to load: it starts sooner and holds less memory; needs a C toolchain, gcc or
+  # clang). Native code cannot be cross-compiled to another system, so the Windows package
+  # carries the runtime with its code compiled ahead of time (ReadyToRun).
+  case "$rid" in
+    linux-*) compile=(-p:PublishAot=true) ;;
+    *) compile=(--self-contained true -p:PublishReadyToRun=true) ;;
+  esac
+  dotnet publish src/App -c Release -r "$rid" "${compile[@]}" \
+    -p:CompileAheadOfTime=false \
     -p:DebugType=none -p:GenerateDocumentationFile=false \
     -o "$out" --nologo -v quiet
 }
