@@ -37,7 +37,7 @@ internal static class PlayingBenchmark
 
     private sealed record Case(string Label, string Setting, bool Multisampled, string? Profile = null, int BareBoxes = 0, bool ClickVideo = false);
 
-    public static void Run(string game)
+    public static void Run(string game, string? only = null)
     {
         Console.WriteLine(Invariant($"playing, idle at {ScreenSize.DefaultWidth} × {ScreenSize.DefaultHeight}, {Frames} frames, median of {Rounds} alternating rounds ({game}):"));
         Console.WriteLine("game / bare                resident MiB game / bare / ratio   CPU % game / bare / ratio   fps game / bare");
@@ -52,6 +52,11 @@ internal static class PlayingBenchmark
         ];
         foreach (var item in cases)
         {
+            if (only is not null && !item.Label.StartsWith(only, StringComparison.Ordinal))
+            {
+                continue;
+            }
+
             if (item.ClickVideo && !HasXdotool())
             {
                 Console.WriteLine($"{item.Label,-26} skipped (xdotool is not installed)");

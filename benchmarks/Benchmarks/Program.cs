@@ -12,7 +12,7 @@ return mode switch
     "startup" => Startup(),
     "startup-bare" => StartupProbe.Bare(),
     "bare-loop" => BareWindowLoop.Run(args),
-    "playing" => Playing(),
+    "playing" => Playing(args.Length > 1 ? args[1] : null),
     "frames" => WindowFrameBenchmark.Run(args),
     "pointer" => Pointer(),
     "bare-pointer" => PointerPhotonBenchmark.BareWindow(args),
@@ -27,8 +27,8 @@ static int Startup()
     return 0;
 }
 
-// The playing part of "game" alone.
-static int Playing()
+// The playing part of "game" alone; a second word ("builder", "battle", "video") runs only the rows it starts.
+static int Playing(string? only)
 {
     if (GameBenchmark.GameExecutable() is not { } game)
     {
@@ -36,7 +36,7 @@ static int Playing()
         return 1;
     }
 
-    PlayingBenchmark.Run(game);
+    PlayingBenchmark.Run(game, only);
     return 0;
 }
 

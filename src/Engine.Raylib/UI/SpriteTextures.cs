@@ -7,6 +7,7 @@ namespace Engine.Raylib.UI;
 public sealed class SpriteTextures : IDisposable
 {
     private readonly Dictionary<int, Texture2D> _textures = [];
+    private readonly Dictionary<int, int> _opaqueInsets = [];
 
     public int Count => _textures.Count;
 
@@ -38,9 +39,43 @@ public sealed class SpriteTextures : IDisposable
         Rl.SetTextureFilter(texture, TextureFilter.Trilinear);
         Rl.SetTextureWrap(texture, TextureWrap.Clamp);
         _textures[sprite.Id] = texture;
+        _opaqueInsets[sprite.Id] = FindOpaqueInset(sprite.Pixels, sprite.width, sprite.height);
         // The GL holds the picture now; a painted sprite need not keep a second copy.
         sprite.ReleasePixels();
         return texture;
+    }
+
+    /// <summary>
+    /// How many pixels in from every edge the sprite is wholly opaque (its rounded corners and soft rim
+    /// lie outside), or -1 when no such middle is left.
+    /// </summary>
+    public int OpaqueInset(Sprite sprite)
+    {
+        if (!_opaqueInsets.TryGetValue(sprite.Id, out var inset))
+        {
+            Get(sprite);
+            inset = _opaqueInsets[sprite.Id];
+        }
+
+        return inset;
+    }
+
+    // One past the deepest see-through pixel, measured from its nearest edge.
+    private static int FindOpaqueInset(byte[] rgba, int width, int height)
+    {
+        var inset = 0;
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                if (rgba[(((y * width) + x) * 4) + 3] < 255)
+                {
+                    inset = Math.Max(inset, Math.Min(Math.Min(x, width - 1 - x), Math.Min(y, height - 1 - y)) + 1);
+                }
+            }
+        }
+
+        return (2 * inset) >= Math.Min(width, height) ? -1 : inset;
     }
 
     public void Dispose()
@@ -51,5 +86,6 @@ public sealed class SpriteTextures : IDisposable
         }
 
         _textures.Clear();
+        _opaqueInsets.Clear();
     }
 }

@@ -27,9 +27,10 @@ public sealed class UIPainter
 
     /// <summary>
     /// A sprite (or, without one, a plain block) over <paramref name="rect"/>. <paramref name="sliceScale"/>
-    /// is the screen size of one sprite pixel in the border of a sliced image.
+    /// is the screen size of one sprite pixel in the border of a sliced image. A sliced image leaves out
+    /// the pieces whose bits are set in <paramref name="hiddenPieces"/> (bit row × 3 + column, bottom row first).
     /// </summary>
-    public void Image(Texture2D? texture, Sprite? sprite, Rect rect, Color tint, ImageType type, FillMethod fillMethod, int fillOrigin, bool clockwise, float fillAmount, bool preserveAspect, float sliceScale)
+    public void Image(Texture2D? texture, Sprite? sprite, Rect rect, Color tint, ImageType type, FillMethod fillMethod, int fillOrigin, bool clockwise, float fillAmount, bool preserveAspect, float sliceScale, int hiddenPieces = 0)
     {
         if (tint.a <= 0f || rect.width <= 0f || rect.height <= 0f)
         {
@@ -49,7 +50,7 @@ public sealed class UIPainter
         }
         else if (type == ImageType.Sliced && sprite is not null && !sprite.border.IsEmpty)
         {
-            Sliced(texture!.Value, sprite.border, rect, colour, sliceScale);
+            Sliced(texture!.Value, sprite.border, rect, colour, sliceScale, hiddenPieces);
         }
         else
         {
@@ -278,20 +279,22 @@ public sealed class UIPainter
     }
 
     // Nine pieces: corners keep their size (scaled with the canvas), edges stretch one way, the middle both.
-    private static void Sliced(Texture2D texture, SpriteBorder border, Rect rect, Raylib_cs.Color colour, float scale)
+    private static void Sliced(Texture2D texture, SpriteBorder border, Rect rect, Raylib_cs.Color colour, float scale, int hiddenPieces)
     {
         float[] xs = [0f, border.left, texture.Width - border.right, texture.Width];
         float[] ys = [0f, border.bottom, texture.Height - border.top, texture.Height];
-        var left = MathF.Min(border.left * scale, rect.width / 2f);
-        var right = MathF.Min(border.right * scale, rect.width / 2f);
-        var bottom = MathF.Min(border.bottom * scale, rect.height / 2f);
-        var top = MathF.Min(border.top * scale, rect.height / 2f);
-        float[] sx = [rect.xMin, rect.xMin + left, rect.xMax - right, rect.xMax];
-        float[] sy = [rect.yMin, rect.yMin + bottom, rect.yMax - top, rect.yMax];
+        Span<float> sx = stackalloc float[4];
+        Span<float> sy = stackalloc float[4];
+        SliceLines(border, rect, scale, sx, sy);
         for (var row = 0; row < 3; row++)
         {
             for (var column = 0; column < 3; column++)
             {
+                if ((hiddenPieces & (1 << ((row * 3) + column))) != 0)
+                {
+                    continue;
+                }
+
                 var piece = Rect.FromMinMax(new Vector2(sx[column], sy[row]), new Vector2(sx[column + 1], sy[row + 1]));
                 if (piece.width <= 0f || piece.height <= 0f)
                 {
@@ -305,5 +308,26 @@ public sealed class UIPainter
                 Quad(texture.Id, piece, uv, colour);
             }
         }
+    }
+
+    /// <summary>
+    /// Where a sliced image's pieces meet on screen: four x (left edge, end of the left border, start of
+    /// the right border, right edge) and four y, bottom first. A border keeps its size unless the rect is
+    /// too small for it.
+    /// </summary>
+    public static void SliceLines(SpriteBorder border, Rect rect, float scale, Span<float> xs, Span<float> ys)
+    {
+        var left = MathF.Min(border.left * scale, rect.width / 2f);
+        var right = MathF.Min(border.right * scale, rect.width / 2f);
+        var bottom = MathF.Min(border.bottom * scale, rect.height / 2f);
+        var top = MathF.Min(border.top * scale, rect.height / 2f);
+        xs[0] = rect.xMin;
+        xs[1] = rect.xMin + left;
+        xs[2] = rect.xMax - right;
+        xs[3] = rect.xMax;
+        ys[0] = rect.yMin;
+        ys[1] = rect.yMin + bottom;
+        ys[2] = rect.yMax - top;
+        ys[3] = rect.yMax;
     }
 }

@@ -13,6 +13,7 @@ public sealed class UIRenderer : IDisposable
     private readonly SpriteTextures _textures = new();
     private readonly List<Graphic> _graphics = [];
     private readonly HashSet<int> _reportedMissing = [];
+    private readonly UIOcclusion _occlusion = new();
     private Sprite? _warmUpSprite;
     private bool _prepared;
     private int _firstShown;
@@ -60,6 +61,7 @@ public sealed class UIRenderer : IDisposable
         _prepared = false;
         var scale = CanvasMetrics.Scale(world.Screen);
         var drawn = 0;
+        _occlusion.Gather(_graphics, _firstShown, world.Screen, _textures);
         for (var i = _firstShown; i < _graphics.Count; i++)
         {
             var graphic = _graphics[i];
@@ -82,9 +84,16 @@ public sealed class UIRenderer : IDisposable
             switch (graphic)
             {
                 case Image image:
-                    Texture2D? texture = image.sprite is { } sprite ? _textures.Get(sprite) : null;
                     var sliceScale = scale * MathF.Abs(rect.lossyScale.X);
-                    _painter.Image(texture, image.sprite, screenRect, look.Apply(image.color), image.type, image.fillMethod, image.fillOrigin, image.fillClockwise, image.fillAmount, image.preserveAspect, sliceScale);
+                    // What an opaque image above hides wholly is left out (most of a card's shadow).
+                    var hidden = _occlusion.HiddenPieces(i, graphic, screenRect, sliceScale);
+                    if (hidden == UIOcclusion.AllHidden)
+                    {
+                        continue;
+                    }
+
+                    Texture2D? texture = image.sprite is { } sprite ? _textures.Get(sprite) : null;
+                    _painter.Image(texture, image.sprite, screenRect, look.Apply(image.color), image.type, image.fillMethod, image.fillOrigin, image.fillClockwise, image.fillAmount, image.preserveAspect, sliceScale, hidden);
                     break;
                 case Text text:
                     ReportMissingGlyphs(world, text.text);
