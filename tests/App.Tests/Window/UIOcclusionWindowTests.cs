@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Raylib.Presentation;
 using Game.Assets.Sprites;
+using Game.Assets.Templates.Screens;
 using TowerBattle.App.Tests.Playthrough;
 using Rl = Raylib_cs.Raylib;
 
@@ -30,9 +31,9 @@ public class UIOcclusionWindowTests
         var canvas = GameObject.CreateUI("Canvas");
         canvas.AddComponent<Canvas>();
         var centre = new Vector2(0.5f, 0.5f);
-        var block = Rect("Block", canvas.transform, centre, inCorner ? new Vector2(-230f, -280f) : Vector2.Zero, new Vector2(inCorner ? 40f : 200f));
+        var block = UiKit.Rect("Block", canvas.transform, centre, inCorner ? new Vector2(-230f, -280f) : Vector2.Zero, new Vector2(inCorner ? 40f : 200f));
         block.gameObject.AddComponent<Image>().color = new Color(0.9f, 0.1f, 0.1f);
-        var card = Rect("Card", canvas.transform, centre, Vector2.Zero, new Vector2(500f, 600f));
+        var card = UiKit.Rect("Card", canvas.transform, centre, Vector2.Zero, new Vector2(500f, 600f));
         var face = card.gameObject.AddComponent<Image>();
         face.sprite = UiSprites.Panel;
         face.type = ImageType.Sliced;
@@ -66,16 +67,5 @@ public class UIOcclusionWindowTests
         {
             Rl.UnloadImage(image);
         }
-    }
-
-    private static RectTransform Rect(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var rect = GameObject.CreateUI(name, parent).rectTransform!;
-        rect.anchorMin = anchor;
-        rect.anchorMax = anchor;
-        rect.pivot = anchor;
-        rect.anchoredPosition = position;
-        rect.sizeDelta = size;
-        return rect;
     }
 }
