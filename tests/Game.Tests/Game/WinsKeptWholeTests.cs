@@ -18,6 +18,20 @@ public class WinsKeptWholeTests
         levelIndex,
         [.. Enumerable.Range(0, 3).Select(_ => GameHarnessContent.Level(skipBuilder: true, enemyHealth: enemyHealth)), .. Enumerable.Range(0, 3).Select(_ => GameHarnessContent.Level())]);
 
+    // The level lost to a stronger enemy, on the game-over screen a second later, with a video that
+    // plays to its end ready for the skip button.
+    private static ScreensGame LostWithAVideoToSkip(int levelIndex)
+    {
+        var game = Campaign(levelIndex, enemyHealth: 50);
+        var agent = (ScriptedRewardedVideoAgent)game.World.Platform.RewardedVideo;
+        agent.SetAvailable(true);
+        agent.ShowOutcome = ScriptedShowOutcome.WatchToEnd;
+        game.Harness.FightTheEnemyByDrag();
+        game.StepUntil(GameState.GAMEOVER);
+        game.StepSeconds(1f);
+        return game;
+    }
+
     private static string Profile(ScreensGame game) => game.Harness.Store.GetString(GameEntity.ProfileKey, "");
 
     [Theory]
@@ -94,13 +108,7 @@ public class WinsKeptWholeTests
     [Fact]
     public void SkippingTheLastLevelOfAChestRunPaysTheChest()
     {
-        using var game = Campaign(levelIndex: 2, enemyHealth: 50);
-        var agent = (ScriptedRewardedVideoAgent)game.World.Platform.RewardedVideo;
-        agent.SetAvailable(true);
-        agent.ShowOutcome = ScriptedShowOutcome.WatchToEnd;
-        game.Harness.FightTheEnemyByDrag();
-        game.StepUntil(GameState.GAMEOVER);
-        game.StepSeconds(1f);
+        using var game = LostWithAVideoToSkip(levelIndex: 2);
         Assert.Equal(301, game.Game.Signals.CoinsAmount.Value);
 
         game.Click(game.GameOver.skipLevelButton);
@@ -114,13 +122,7 @@ public class WinsKeptWholeTests
     [Fact]
     public void SkippingALevelThatEndsNoChestRunPaysNothing()
     {
-        using var game = Campaign(levelIndex: 1, enemyHealth: 50);
-        var agent = (ScriptedRewardedVideoAgent)game.World.Platform.RewardedVideo;
-        agent.SetAvailable(true);
-        agent.ShowOutcome = ScriptedShowOutcome.WatchToEnd;
-        game.Harness.FightTheEnemyByDrag();
-        game.StepUntil(GameState.GAMEOVER);
-        game.StepSeconds(1f);
+        using var game = LostWithAVideoToSkip(levelIndex: 1);
 
         game.Click(game.GameOver.skipLevelButton);
         game.StepSeconds(0.5f);
