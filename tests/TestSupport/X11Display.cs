@@ -174,9 +174,12 @@ public sealed unsafe partial class X11Display : IDisposable
     public void Sync() => _ = XSync(_display, 0);
 
     /// <summary>The pixels of a small square of the screen (four bytes each), or null when it cannot be read.</summary>
-    public byte[]? Read(int x, int y, int size)
+    public byte[]? Read(int x, int y, int size) => Read(x, y, size, size);
+
+    /// <summary>The pixels of a rectangle of the screen (four bytes each, B, G, R, X, rows from the top), or null when it cannot be read.</summary>
+    public byte[]? Read(int x, int y, int width, int height)
     {
-        var image = XGetImage(_display, _root, x, y, (uint)size, (uint)size, ulong.MaxValue, ZPixmap);
+        var image = XGetImage(_display, _root, x, y, (uint)width, (uint)height, ulong.MaxValue, ZPixmap);
         if (image == 0)
         {
             return null;
@@ -186,10 +189,10 @@ public sealed unsafe partial class X11Display : IDisposable
         {
             var data = *(byte**)(image + DataOffset);
             var stride = *(int*)(image + BytesPerLineOffset);
-            var pixels = new byte[size * size * 4];
-            for (var row = 0; row < size; row++)
+            var pixels = new byte[width * height * 4];
+            for (var row = 0; row < height; row++)
             {
-                new ReadOnlySpan<byte>(data + (row * stride), size * 4).CopyTo(pixels.AsSpan(row * size * 4));
+                new ReadOnlySpan<byte>(data + (row * stride), width * 4).CopyTo(pixels.AsSpan(row * width * 4));
             }
 
             return pixels;

@@ -14,10 +14,19 @@ public sealed class WorldPresenter : IDisposable
 {
     private readonly DesktopHost _host;
     private readonly List<MeshRenderer> _renderers = [];
-    private readonly List<MeshDraw> _meshes = [];
-    private readonly List<ParticleDraw> _particles = [];
     private readonly UIRenderer _ui;
     private readonly DebugConsoleOverlay _console;
+    private readonly StillLayer _still = new();
+    // This frame's scene and last frame's, to tell whether anything in it moved.
+    private List<MeshDraw> _meshes = [];
+    private List<ParticleDraw> _particles = [];
+    private List<MeshDraw> _lastMeshes = [];
+    private List<ParticleDraw> _lastParticles = [];
+    private SceneFrame _scene;
+    private SceneFrame? _lastScene;
+
+    // What decides the scene's pixels besides its meshes and particles.
+    private readonly record struct SceneFrame(bool Veiled, CameraView View, int Width, int Height);
 
     // The roundness of the game's cylinders, cones and spheres (its units', its towers').
     private static readonly int[] WarmUpSegments = [12, 16];
@@ -36,24 +45,74 @@ public sealed class WorldPresenter : IDisposable
 
     public int LastParticleCount => _particles.Count;
 
+    /// <summary>
+    /// Whether frames lay down a picture of what stood still instead of drawing it again (see
+    /// <see cref="StillLayer"/>); on unless a test compares the two.
+    /// </summary>
+    public bool ReusesStillLayer { get; set; } = true;
+
+    /// <summary>How many UI items the last frame took from the still picture, or -1 when it drew everything.</summary>
+    public int LastItemsFromPicture { get; private set; } = -1;
+
     public void Draw(World world)
     {
         var view = MainView(world);
+        (_lastMeshes, _meshes) = (_meshes, _lastMeshes);
+        (_lastParticles, _particles) = (_particles, _lastParticles);
+        _lastScene = _scene;
         // Under a full-screen veil (a video's) the scene cannot be seen: only the screen is cleared.
-        if (_ui.Prepare(world))
+        var veiled = _ui.Prepare(world);
+        if (veiled)
         {
             _meshes.Clear();
             _particles.Clear();
-            Raylib_cs.Raylib.ClearBackground(ColorConversion.ToRaylib(view.Background));
         }
         else
         {
             CollectMeshes(world, new ViewFrustum(view, world.Screen.height > 0 ? (float)world.Screen.width / world.Screen.height : 1f));
             CollectParticles(world);
+        }
+
+        _ui.Collect(world);
+        _scene = new SceneFrame(veiled, view, world.Screen.width, world.Screen.height);
+        var items = _ui.Items.Count;
+        var same = _ui.SameAsLastFrame;
+        // A picture of a veil alone would cost more to lay down than the veil.
+        var plan = ReusesStillLayer
+            ? _still.Decide(SceneIsAsLastFrame(), same, worthKeeping: !veiled || same > 0, world.Screen.width, world.Screen.height)
+            : new StillLayer.Plan(false, 0, -1);
+        if (!ReusesStillLayer)
+        {
+            // Frames drawn without it are not compared, so what it held may be out of date.
+            _still.Forget();
+        }
+
+        LastItemsFromPicture = plan.FromPicture ? plan.StartAt : -1;
+        if (plan.FromPicture)
+        {
+            _still.Draw();
+        }
+        else if (veiled)
+        {
+            Raylib_cs.Raylib.ClearBackground(ColorConversion.ToRaylib(view.Background));
+        }
+        else
+        {
             _host.SceneRenderer.Draw(view, SceneLight.Default, _meshes, _particles);
         }
 
-        _ui.Draw(world);
+        if (plan.TakeAfter >= 0)
+        {
+            _ui.Paint(plan.StartAt, plan.TakeAfter);
+            _still.Take(plan.TakeAfter, world.Screen.width, world.Screen.height);
+            _ui.Paint(plan.TakeAfter, items);
+        }
+        else
+        {
+            _ui.Paint(plan.StartAt, items);
+        }
+
+        _ui.EndFrame(world);
         _console.Draw(world);
     }
 
@@ -80,7 +139,33 @@ public sealed class WorldPresenter : IDisposable
         Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
     }
 
-    public void Dispose() => _ui.Dispose();
+    public void Dispose()
+    {
+        _still.Dispose();
+        _ui.Dispose();
+    }
+
+    private bool SceneIsAsLastFrame() =>
+        _lastScene == _scene && SameItems(_meshes, _lastMeshes) && SameItems(_particles, _lastParticles);
+
+    private static bool SameItems<T>(List<T> these, List<T> those)
+        where T : IEquatable<T>
+    {
+        if (these.Count != those.Count)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < these.Count; i++)
+        {
+            if (!these[i].Equals(those[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 
     // The main camera as the brain left it this frame (mid-blend included), nudged by a running
     // haptic pulse; the default view without a camera.

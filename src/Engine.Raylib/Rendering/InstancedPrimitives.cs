@@ -24,7 +24,10 @@ public sealed unsafe class InstancedPrimitives : IDisposable
     private const int FirstCapacity = 64;
     private const int GlFloat = 0x1406;
 
-    private const string Vertex = """
+    // Lit per corner: the shapes are flat-coloured and the light has no shine, so a face lit at its
+    // corners and blended across is what lighting every pixel gives (exactly so on a flat face), and a
+    // software GL spends most of a frame on what each pixel costs.
+    private const string Vertex = $$"""
         #version 330
         layout(location = 0) in vec3 vertexPosition;
         layout(location = 2) in vec3 vertexNormal;
@@ -32,25 +35,22 @@ public sealed unsafe class InstancedPrimitives : IDisposable
         layout(location = 12) in vec4 instanceColor;
         layout(location = 13) in mat3 instanceNormalMatrix;
         uniform mat4 viewProjection;
-        out vec3 fragNormal;
+        {{LightUniforms.ShaderSource}}
         out vec4 fragColor;
         void main()
         {
-            fragNormal = normalize(instanceNormalMatrix * vertexNormal);
-            fragColor = instanceColor;
+            fragColor = vec4(sceneLit(instanceNormalMatrix * vertexNormal, instanceColor.rgb), instanceColor.a);
             gl_Position = viewProjection * instanceModel * vec4(vertexPosition, 1.0);
         }
         """;
 
-    private const string Fragment = $$"""
+    private const string Fragment = """
         #version 330
-        in vec3 fragNormal;
         in vec4 fragColor;
-        {{LightUniforms.ShaderSource}}
         out vec4 finalColor;
         void main()
         {
-            finalColor = vec4(sceneLit(fragNormal, fragColor.rgb), fragColor.a);
+            finalColor = fragColor;
         }
         """;
 

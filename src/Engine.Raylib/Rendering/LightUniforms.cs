@@ -11,8 +11,8 @@ namespace Engine.Raylib.Rendering;
 internal readonly struct LightUniforms
 {
     /// <summary>
-    /// The light's uniforms and the one lighting function every lit fragment shader includes
-    /// (the same text reads alike in GLSL 1.20 and 3.30): a sun with a sky-to-ground ambient.
+    /// The light's uniforms and the one lighting function every lit shader includes (the same text
+    /// reads alike in GLSL 1.20 and 3.30): a sun with a sky-to-ground ambient.
     /// </summary>
     public const string ShaderSource = """
         uniform vec3 lightDirection;

@@ -11,54 +11,55 @@ namespace Engine.Raylib.Rendering;
 /// </summary>
 public sealed class LitShader : IDisposable
 {
-    private const string Vertex330 = """
+    // Lit per corner, as the instanced shapes are (see InstancedPrimitives): the same light either way.
+    private const string Vertex330 = $$"""
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         uniform mat4 mvp;
         uniform mat4 matNormal;
-        out vec3 fragNormal;
+        uniform vec4 colDiffuse;
+        {{LightUniforms.ShaderSource}}
+        out vec4 fragColor;
         void main()
         {
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragColor = vec4(sceneLit(vec3(matNormal * vec4(vertexNormal, 0.0)), colDiffuse.rgb), colDiffuse.a);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    private const string Fragment330 = $$"""
+    private const string Fragment330 = """
         #version 330
-        in vec3 fragNormal;
-        uniform vec4 colDiffuse;
-        {{LightUniforms.ShaderSource}}
+        in vec4 fragColor;
         out vec4 finalColor;
         void main()
         {
-            finalColor = vec4(sceneLit(fragNormal, colDiffuse.rgb), colDiffuse.a);
+            finalColor = fragColor;
         }
         """;
 
-    private const string Vertex120 = """
+    private const string Vertex120 = $$"""
         #version 120
         attribute vec3 vertexPosition;
         attribute vec3 vertexNormal;
         uniform mat4 mvp;
         uniform mat4 matNormal;
-        varying vec3 fragNormal;
+        uniform vec4 colDiffuse;
+        {{LightUniforms.ShaderSource}}
+        varying vec4 fragColor;
         void main()
         {
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragColor = vec4(sceneLit(vec3(matNormal * vec4(vertexNormal, 0.0)), colDiffuse.rgb), colDiffuse.a);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    private const string Fragment120 = $$"""
+    private const string Fragment120 = """
         #version 120
-        varying vec3 fragNormal;
-        uniform vec4 colDiffuse;
-        {{LightUniforms.ShaderSource}}
+        varying vec4 fragColor;
         void main()
         {
-            gl_FragColor = vec4(sceneLit(fragNormal, colDiffuse.rgb), colDiffuse.a);
+            gl_FragColor = fragColor;
         }
         """;
 

@@ -14,6 +14,8 @@ public sealed class UIRenderer : IDisposable
     private readonly List<Graphic> _graphics = [];
     private readonly HashSet<int> _reportedMissing = [];
     private readonly UIOcclusion _occlusion = new();
+    private List<UIDrawItem> _items = [];
+    private List<UIDrawItem> _lastItems = [];
     private Sprite? _warmUpSprite;
     private bool _prepared;
     private int _firstShown;
@@ -25,7 +27,7 @@ public sealed class UIRenderer : IDisposable
 
     public int SpriteTextureCount => _textures.Count;
 
-    /// <summary>How many graphics the last frame drew.</summary>
+    /// <summary>How many graphics the last frame drew (or, after <see cref="Collect"/>, this frame draws).</summary>
     public int LastGraphicCount { get; private set; }
 
     /// <summary>
@@ -51,7 +53,40 @@ public sealed class UIRenderer : IDisposable
         return false;
     }
 
+    /// <summary>What this frame paints, in order, once <see cref="Collect"/> has run.</summary>
+    public IReadOnlyList<UIDrawItem> Items => _items;
+
+    /// <summary>
+    /// How many of this frame's items, from the first, are the same as last frame's: what lies beneath
+    /// the first thing that moved.
+    /// </summary>
+    public int SameAsLastFrame
+    {
+        get
+        {
+            var count = Math.Min(_items.Count, _lastItems.Count);
+            var same = 0;
+            while (same < count && _items[same].Equals(_lastItems[same]))
+            {
+                same++;
+            }
+
+            return same;
+        }
+    }
+
     public void Draw(World world)
+    {
+        Collect(world);
+        Paint(0, _items.Count);
+        EndFrame(world);
+    }
+
+    /// <summary>
+    /// Turns the frame's graphics into the items to paint (what is hidden, behind the camera or off the
+    /// screen is left out), keeping last frame's items to compare with.
+    /// </summary>
+    public void Collect(World world)
     {
         if (!_prepared)
         {
@@ -59,8 +94,9 @@ public sealed class UIRenderer : IDisposable
         }
 
         _prepared = false;
+        (_lastItems, _items) = (_items, _lastItems);
+        _items.Clear();
         var scale = CanvasMetrics.Scale(world.Screen);
-        var drawn = 0;
         _occlusion.Gather(_graphics, _firstShown, world.Screen, _textures);
         for (var i = _firstShown; i < _graphics.Count; i++)
         {
@@ -92,25 +128,43 @@ public sealed class UIRenderer : IDisposable
                         continue;
                     }
 
-                    Texture2D? texture = image.sprite is { } sprite ? _textures.Get(sprite) : null;
-                    _painter.Image(texture, image.sprite, screenRect, look.Apply(image.color), image.type, image.fillMethod, image.fillOrigin, image.fillClockwise, image.fillAmount, image.preserveAspect, sliceScale, hidden);
+                    _items.Add(UIDrawItem.ForImage(image, screenRect, look.Apply(image.color), sliceScale, hidden));
                     break;
                 case Text text:
                     ReportMissingGlyphs(world, text.text);
                     var size = text.fontSize * scale * MathF.Abs(rect.lossyScale.Y);
                     Color? outline = text.outline ? text.outlineColor : null;
                     var outlineWidth = text.outlineWidth * scale * MathF.Abs(rect.lossyScale.Y);
-                    _painter.Text(text.text, screenRect, size, look.Apply(text.color), text.alignment, text.wrap, outline, outlineWidth);
+                    _items.Add(UIDrawItem.ForText(text.text, screenRect, look.Apply(text.color), size, text.alignment, text.wrap, outline, outlineWidth));
                     break;
-                default:
-                    continue;
             }
-
-            drawn++;
         }
 
-        LastGraphicCount = drawn;
+        LastGraphicCount = _items.Count;
         _graphics.Clear();
+    }
+
+    /// <summary>Paints the collected items from <paramref name="first"/> up to (not including) <paramref name="end"/>.</summary>
+    public void Paint(int first, int end)
+    {
+        for (var i = first; i < end; i++)
+        {
+            var item = _items[i];
+            if (item.Text is { } text)
+            {
+                _painter.Text(text, item.Rect, item.TextSize, item.Color, item.Alignment, item.Wrap, item.Outline, item.OutlineWidth);
+            }
+            else
+            {
+                Texture2D? texture = item.Sprite is { } sprite ? _textures.Get(sprite) : null;
+                _painter.Image(texture, item.Sprite, item.Rect, item.Color, item.Type, item.FillMethod, item.FillOrigin, item.Clockwise, item.FillAmount, item.PreserveAspect, item.SliceScale, item.HiddenPieces);
+            }
+        }
+    }
+
+    /// <summary>Ends the UI's frame: the bursts on UI objects over everything, then the font's bookkeeping.</summary>
+    public void EndFrame(World world)
+    {
         DrawScreenParticles(world);
         _painter.Font.EndFrame();
     }

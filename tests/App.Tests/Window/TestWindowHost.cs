@@ -1,3 +1,4 @@
+using Engine;
 using Engine.Raylib.Window;
 using TowerBattle.App.Startup;
 
@@ -10,8 +11,10 @@ namespace TowerBattle.App.Tests.Window;
 internal static class TestWindowHost
 {
     /// <param name="fitToMonitor">False keeps the window at its design size, so pixels can be read at fixed places.</param>
-    public static DesktopHost Open(bool fitToMonitor) => new(new DesktopHostOptions
+    /// <param name="antiAliasing">The player's anti-aliasing setting; "auto" is none on a software GL.</param>
+    public static DesktopHost Open(bool fitToMonitor, string antiAliasing = PlayerSettings.AntiAliasingAuto) => new(new DesktopHostOptions
     {
+        AntiAliasing = antiAliasing,
         FontPath = GameStartup.FontPath,
         FontCharacters = GameStartup.FontCharacters(),
         FitToMonitor = fitToMonitor,
