@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Raylib.Rendering;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 
@@ -110,7 +111,7 @@ internal sealed class OutlinedTextCache : IDisposable
 
     // The rims and the text drawn into a texture of their own, its colours kept premultiplied by their
     // alpha so that it is laid over the screen exactly as the copies would have been.
-    private unsafe bool Render(Entry entry, GameFont font, Key key)
+    private bool Render(Entry entry, GameFont font, Key key)
     {
         var (text, size, thickness) = (key.Text, key.Size, key.Thickness);
         var extent = font.Measure(text, size);
@@ -122,26 +123,13 @@ internal sealed class OutlinedTextCache : IDisposable
             return false;
         }
 
-        var framebuffer = Rlgl.LoadFramebuffer();
-        if (framebuffer == 0)
+        var target = ColourTarget.TryMake(width, height);
+        if (!target.IsMade)
         {
             return false;
         }
 
-        var textureId = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
-        Rlgl.FramebufferAttach(framebuffer, textureId, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-        if (textureId == 0 || !Rlgl.FramebufferComplete(framebuffer))
-        {
-            if (textureId != 0)
-            {
-                Rlgl.UnloadTexture(textureId);
-            }
-
-            Rlgl.UnloadFramebuffer(framebuffer);
-            return false;
-        }
-
-        var texture = new Texture2D { Id = textureId, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var (framebuffer, texture) = (target.Framebuffer, target.Texture);
         Rl.BeginTextureMode(new RenderTexture2D { Id = framebuffer, Texture = texture });
         Rl.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
@@ -163,8 +151,7 @@ internal sealed class OutlinedTextCache : IDisposable
             return;
         }
 
-        Rlgl.UnloadTexture(entry.Texture.Id);
-        Rlgl.UnloadFramebuffer(entry.Framebuffer);
+        new ColourTarget(entry.Framebuffer, entry.Texture).Unload();
         entry.Framebuffer = 0;
         _pictures--;
     }

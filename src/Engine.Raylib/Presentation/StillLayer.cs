@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Engine.Raylib.Rendering;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 
@@ -20,8 +21,7 @@ public sealed partial class StillLayer : IDisposable
     private const int GlDrawFramebuffer = 0x8CA9;
     private const int GlColorBufferBit = 0x4000;
 
-    private uint _framebuffer;
-    private Texture2D _texture;
+    private ColourTarget _target;
     private int _held = -1;
     private bool _unavailable;
 
@@ -41,7 +41,7 @@ public sealed partial class StillLayer : IDisposable
     /// </summary>
     public Plan Decide(bool sceneSame, int sameItems, bool worthKeeping, int width, int height)
     {
-        if (!sceneSame || _held > sameItems || _unavailable || _texture.Width != width || _texture.Height != height)
+        if (!sceneSame || _held > sameItems || _unavailable || _target.Texture.Width != width || _target.Texture.Height != height)
         {
             _held = -1;
         }
@@ -56,7 +56,7 @@ public sealed partial class StillLayer : IDisposable
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        Rl.DrawTextureRec(_texture, new Rectangle(0, 0, _texture.Width, -_texture.Height), Vector2.Zero, Raylib_cs.Color.White);
+        Rl.DrawTextureRec(_target.Texture, new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height), Vector2.Zero, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
     }
@@ -72,7 +72,7 @@ public sealed partial class StillLayer : IDisposable
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.BindFramebuffer(GlReadFramebuffer, 0);
-        Rlgl.BindFramebuffer(GlDrawFramebuffer, _framebuffer);
+        Rlgl.BindFramebuffer(GlDrawFramebuffer, _target.Framebuffer);
         BlitFramebuffer(0, 0, width, height, 0, 0, width, height, GlColorBufferBit);
         Rlgl.BindFramebuffer(GlFramebuffer, 0);
         _held = items;
@@ -87,7 +87,7 @@ public sealed partial class StillLayer : IDisposable
     // GL that can copy between framebuffers (before 3.3) there is no picture, and every frame draws all.
     private bool Fits(int width, int height)
     {
-        if (_framebuffer != 0 && _texture.Width == width && _texture.Height == height)
+        if (_target.IsMade && _target.Texture.Width == width && _target.Texture.Height == height)
         {
             return true;
         }
@@ -99,37 +99,15 @@ public sealed partial class StillLayer : IDisposable
             return false;
         }
 
-        var framebuffer = Rlgl.LoadFramebuffer();
-        if (framebuffer == 0)
+        _target = ColourTarget.TryMake(width, height);
+        if (!_target.IsMade)
         {
             _unavailable = true;
             return false;
         }
 
-        unsafe
-        {
-            var textureId = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
-            Rlgl.FramebufferAttach(framebuffer, textureId, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-            if (textureId == 0 || !Rlgl.FramebufferComplete(framebuffer))
-            {
-                if (textureId != 0)
-                {
-                    Rlgl.UnloadTexture(textureId);
-                }
-
-                Rlgl.UnloadFramebuffer(framebuffer);
-                Rlgl.DisableFramebuffer();
-                _unavailable = true;
-                return false;
-            }
-
-            _texture = new Texture2D { Id = textureId, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            // Pixel for pixel: a picture the size of the screen is never filtered.
-            Rl.SetTextureFilter(_texture, TextureFilter.Point);
-        }
-
-        Rlgl.DisableFramebuffer();
-        _framebuffer = framebuffer;
+        // Pixel for pixel: a picture the size of the screen is never filtered.
+        Rl.SetTextureFilter(_target.Texture, TextureFilter.Point);
         return true;
     }
 
@@ -140,15 +118,8 @@ public sealed partial class StillLayer : IDisposable
 
     private void Unload()
     {
-        if (_framebuffer == 0)
-        {
-            return;
-        }
-
-        Rlgl.UnloadTexture(_texture.Id);
-        Rlgl.UnloadFramebuffer(_framebuffer);
-        _framebuffer = 0;
-        _texture = default;
+        _target.Unload();
+        _target = default;
         _held = -1;
     }
 }

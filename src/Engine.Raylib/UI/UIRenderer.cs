@@ -33,7 +33,7 @@ public sealed class UIRenderer : IDisposable
     /// <summary>
     /// Gathers the frame's graphics and says whether one of them hides the whole screen: a plain opaque
     /// block over all of it (a full-screen veil). Then nothing drawn before it, the scene included, can
-    /// be seen, and <see cref="Draw"/> starts from it. Call once a frame, before the scene is drawn.
+    /// be seen, and <see cref="Collect"/> starts from it. Call once a frame, before the scene is drawn.
     /// </summary>
     public bool Prepare(World world)
     {
@@ -73,13 +73,6 @@ public sealed class UIRenderer : IDisposable
 
             return same;
         }
-    }
-
-    public void Draw(World world)
-    {
-        Collect(world);
-        Paint(0, _items.Count);
-        EndFrame(world);
     }
 
     /// <summary>
